@@ -1,0 +1,257 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// Delivers the component hooks and commits structural changes. Activation takes effect at once; removals and
+/// destructions are queued and committed at the end of the frame, so nothing disappears under a running hook.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, bool> FrameHookOverridden = new();
+
+    private readonly SceneHost _host;
+    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _frameReceivers = [];
+    private readonly List<Component> _removeQueue = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+
+    public Lifecycle(SceneHost host) => _host = host;
+
+    /// <summary>A component was added to an object outside a build: it is created and enabled at once.</summary>
+    public void Attached(Component component)
+    {
+        if (component.Owner.IsBuilding)
+            return;
+        Register(component);
+        EnsureCreated(component);
+        Refresh(component);
+    }
+
+    /// <summary>Brings a freshly built scene or template to life: every component is created before any is enabled.</summary>
+    public void Finish(IEnumerable<SceneObject> roots)
+    {
+        var objects = roots.SelectMany(RootSet.Subtree).ToList();
+        foreach (var obj in objects)
+        {
+            obj.IsBuilding = false;
+            obj.IsActiveInHierarchy = obj.IsActive && (obj.Parent?.IsActiveInHierarchy ?? true);
+            foreach (var c in obj.Components)
+                Register(c);
+        }
+        foreach (var obj in objects)
+        {
+            foreach (var c in obj.Components.ToArray())
+                EnsureCreated(c);
+        }
+        foreach (var obj in objects)
+        {
+            foreach (var c in obj.Components.ToArray())
+                Refresh(c);
+        }
+    }
+
+    /// <summary>Recomputes whether the component is live and delivers enable or disable when that changed.</summary>
+    public void Refresh(Component c)
+    {
+        var live = c.Enabled && c.IsCreated && !c.IsDestroyed && !c.Owner.IsBuilding && c.Owner.IsActiveInHierarchy;
+        if (live == c.IsLive)
+            return;
+        c.IsLive = live;
+        if (live)
+        {
+            if (!c.IsStarted && !c.IsQueuedToStart)
+            {
+                c.IsQueuedToStart = true;
+                _startQueue.Add(c);
+            }
+            Deliver(c, static x => x.OnEnabled(), "enable");
+        }
+        else
+        {
+            Deliver(c, static x => x.OnDisabled(), "disable");
+        }
+    }
+
+    /// <summary>An object's own flag or its parent changed: update the subtree, creating before enabling.</summary>
+    public void RefreshHierarchy(SceneObject root)
+    {
+        if (root.IsBuilding || root.IsDestroyed)
+            return;
+        var changed = new List<SceneObject>();
+        Collect(root, changed);
+        if (changed.Count == 0)
+            return;
+        foreach (var obj in changed)
+        {
+            if (!obj.IsActiveInHierarchy)
+                _host.Scheduler.StopRoutines(obj);
+        }
+        foreach (var obj in changed)
+        {
+            if (obj.IsActiveInHierarchy)
+            {
+                foreach (var c in obj.Components.ToArray())
+                    EnsureCreated(c);
+            }
+        }
+        foreach (var obj in changed)
+        {
+            foreach (var c in obj.Components.ToArray())
+                Refresh(c);
+        }
+    }
+
+    private static void Collect(SceneObject obj, List<SceneObject> changed)
+    {
+        var active = obj.IsActive && (obj.Parent?.IsActiveInHierarchy ?? true);
+        if (active == obj.IsActiveInHierarchy)
+            return;
+        obj.IsActiveInHierarchy = active;
+        changed.Add(obj);
+        foreach (var child in obj.Children)
+            Collect(child, changed);
+    }
+
+    /// <summary>Start hooks of the components that became live since the last frame.</summary>
+    public void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.IsQueuedToStart = false;
+            if (!c.IsLive || c.IsStarted)
+                continue;
+            c.IsStarted = true;
+            Deliver(c, static x => x.OnStarted(), "start");
+        }
+        _startQueue.Clear();
+    }
+
+    /// <summary>Frame hooks of every live, started component, in the order they were added.</summary>
+    public void RunFrames()
+    {
+        var count = _frameReceivers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _frameReceivers[i];
+            if (!c.IsLive || !c.IsStarted)
+                continue;
+            try
+            {
+                c.OnFrame();
+            }
+            catch (Exception ex)
+            {
+                _host.Log.Error($"frame hook of {c} failed: {ex.Message}");
+            }
+        }
+    }
+
+    public void QueueRemoval(Component c) => _removeQueue.Add(c);
+
+    public void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
+
+    /// <summary>Commits the queued removals and destructions, including those their own hooks ask for.</summary>
+    public void CommitQueued()
+    {
+        while (_removeQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            if (_removeQueue.Count > 0)
+            {
+                var removals = _removeQueue.ToArray();
+                _removeQueue.Clear();
+                foreach (var c in removals)
+                    DestroyComponent(c);
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var objects = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var obj in objects)
+                    DestroyNow(obj);
+            }
+        }
+        _frameReceivers.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Destroys an object and its subtree at once: disable hooks for all, then destroy hooks for all.</summary>
+    public void DestroyNow(SceneObject root)
+    {
+        if (root.IsDestroyed)
+            return;
+        var objects = RootSet.Subtree(root).ToList();
+        foreach (var obj in objects)
+        {
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (c.IsLive)
+                {
+                    c.IsLive = false;
+                    Deliver(c, static x => x.OnDisabled(), "disable");
+                }
+            }
+        }
+        foreach (var obj in objects)
+        {
+            obj.IsActiveInHierarchy = false;
+            foreach (var c in obj.Components.ToArray())
+            {
+                c.IsDestroyed = true;
+                _host.Scheduler.Forget(c);
+                if (c.IsCreated)
+                    Deliver(c, static x => x.OnDestroyed(), "destroy");
+            }
+            obj.IsDestroyed = true;
+            _host.Index.Remove(obj);
+        }
+        root.DetachFromParentForDestroy();
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            Deliver(c, static x => x.OnDisabled(), "disable");
+        }
+        c.IsDestroyed = true;
+        _host.Scheduler.Forget(c);
+        if (c.IsCreated)
+            Deliver(c, static x => x.OnDestroyed(), "destroy");
+        c.Owner.DetachComponent(c);
+    }
+
+    private void Register(Component c)
+    {
+        var type = c.GetType();
+        var overridden = FrameHookOverridden.GetOrAdd(type, static t =>
+            t.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!
+                .DeclaringType != typeof(Component));
+        if (overridden)
+            _frameReceivers.Add(c);
+    }
+
+    private void EnsureCreated(Component c)
+    {
+        if (c.IsCreated || c.IsDestroyed || !c.Owner.IsActiveInHierarchy)
+            return;
+        c.IsCreated = true;
+        Deliver(c, static x => x.OnCreated(), "create");
+    }
+
+    private void Deliver(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception ex)
+        {
+            _host.Log.Error($"{name} hook of {c} failed: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,266 @@
+namespace RoyalGlow.Engine;
+
+/// <summary>Everything a host needs besides its build list; each part has a headless default.</summary>
+public sealed class HostOptions
+{
+    public SavedSettings? Settings { get; init; }
+
+    public SpriteLibrary? Sprites { get; init; }
+
+    public TemplateLibrary? Templates { get; init; }
+
+    public IPlatformServices? Platform { get; init; }
+
+    /// <summary>Seed of the run's random numbers; the same seed gives the same run.</summary>
+    public int Seed { get; init; }
+}
+
+/// <summary>
+/// Runs the game: owns the loaded scene and the objects kept across loads, and steps frames.
+///
+/// One frame (<see cref="Step"/>), in this order:
+/// <list type="number">
+/// <item>The clock advances by the frame's duration (clamped after a stall, then scaled); the reported input becomes
+/// this frame's pointer and back-key state.</item>
+/// <item>Start hooks of the components that became live since the last frame.</item>
+/// <item>Frame hooks of every live component, in the order the components were added.</item>
+/// <item>Timed calls that are due, then routines whose wait is over.</item>
+/// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
+/// <item>A requested scene load replaces the scene; the new scene's objects are created and enabled, and start
+/// at the beginning of the next frame.</item>
+/// </list>
+/// </summary>
+public sealed class SceneHost
+{
+    [ThreadStatic]
+    private static SceneHost? _current;
+
+    private readonly List<SceneObject> _unbuiltRoots = [];
+    private readonly Random _random;
+    private long _sequence;
+    private int? _pendingLoad;
+
+    public SceneHost(SceneCatalogue catalogue, HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Catalogue = catalogue;
+        Clock = new Clock();
+        Log = new GameLog(Clock);
+        Settings = options.Settings ?? SavedSettings.InMemory();
+        Settings.AttachLog(Log);
+        Sprites = options.Sprites ?? SpriteLibrary.Empty;
+        Templates = options.Templates ?? new TemplateLibrary();
+        Platform = options.Platform ?? new RecordingPlatform("royalglow.headless");
+        _random = new Random(options.Seed);
+        Scheduler = new Scheduler(this);
+        Lifecycle = new Lifecycle(this);
+        Index = new ObjectIndex();
+        Roots = new RootSet();
+    }
+
+    /// <summary>
+    /// The host whose frame is running on this thread (or that was created last on it). Class-level game operations use it
+    /// to reach the loaded scene; each test thread has its own.
+    /// </summary>
+    public static SceneHost Current => _current ?? throw new InvalidOperationException("no scene host is running on this thread");
+
+    public SceneCatalogue Catalogue { get; }
+
+    public Clock Clock { get; }
+
+    public GameLog Log { get; }
+
+    public SavedSettings Settings { get; }
+
+    public SpriteLibrary Sprites { get; }
+
+    public TemplateLibrary Templates { get; }
+
+    public IPlatformServices Platform { get; }
+
+    public Scheduler Scheduler { get; }
+
+    /// <summary>The pointer and back key for the current frame.</summary>
+    public InputState Input { get; } = new();
+
+    public ViewCamera Camera { get; } = new();
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal ObjectIndex Index { get; }
+
+    internal RootSet Roots { get; }
+
+    /// <summary>The loaded scene; null before <see cref="Start"/>.</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>Build index of the loaded scene, or -1 before the first load.</summary>
+    public int CurrentBuildIndex => Scene?.BuildIndex ?? -1;
+
+    /// <summary>Top-level objects of the loaded scene.</summary>
+    public IReadOnlyList<SceneObject> SceneRoots => Roots.SceneRoots;
+
+    /// <summary>Top-level objects kept across loads.</summary>
+    public IReadOnlyList<SceneObject> PersistentRoots => Roots.PersistentRoots;
+
+    /// <summary>Every live object, the loaded scene's first, each subtree depth first.</summary>
+    public IEnumerable<SceneObject> AllObjects => Roots.All();
+
+    /// <summary>Loads the first scene at once (normally build index 0).</summary>
+    public void Start(int buildIndex = 0)
+    {
+        MakeCurrent();
+        if (!Catalogue.Contains(buildIndex))
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), $"the build list has no scene at index {buildIndex}");
+        Replace(buildIndex);
+    }
+
+    /// <summary>Steps one frame of the given duration in seconds.</summary>
+    public void Step(float seconds)
+    {
+        MakeCurrent();
+        Clock.Advance(seconds);
+        Input.BeginFrame();
+        Lifecycle.RunStarts();
+        // frame phase: physics
+        // frame phase: pointer
+        Lifecycle.RunFrames();
+        Scheduler.RunDue();
+        // frame phase: tweens
+        // frame phase: animation
+        // frame phase: effects
+        Lifecycle.CommitQueued();
+        if (_pendingLoad is { } index)
+        {
+            _pendingLoad = null;
+            Replace(index);
+        }
+    }
+
+    /// <summary>Makes this host the one class-level operations reach on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Creates an active top-level object, or a child of the given parent, and brings it to life at once.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        if (parent is { IsBuilding: true })
+            return CreateUnbuilt(name, parent);
+        var obj = NewObject(name);
+        if (parent is null)
+            Roots.Add(obj);
+        else
+            parent.AttachChildWhileBuilding(obj);
+        Lifecycle.RefreshHierarchy(obj);
+        return obj;
+    }
+
+    /// <summary>
+    /// Creates an object as part of a scene or template being built: it stays lifeless (no hooks, not found) until
+    /// <see cref="FinishBuild"/>, so the whole batch is in place before any component hears of it.
+    /// </summary>
+    public SceneObject CreateUnbuilt(string name, SceneObject? parent = null)
+    {
+        var obj = NewObject(name);
+        obj.IsBuilding = true;
+        if (parent is null)
+        {
+            Roots.Add(obj);
+            _unbuiltRoots.Add(obj);
+        }
+        else
+        {
+            parent.AttachChildWhileBuilding(obj);
+        }
+        return obj;
+    }
+
+    /// <summary>Brings every object created by <see cref="CreateUnbuilt"/> since the last call to life.</summary>
+    public void FinishBuild()
+    {
+        var roots = _unbuiltRoots.ToArray();
+        _unbuiltRoots.Clear();
+        Lifecycle.Finish(roots);
+    }
+
+    /// <summary>Builds one copy of a template; null (and an error line) when no template has that name.</summary>
+    public SceneObject? SpawnTemplate(string templateName)
+    {
+        var build = Templates.Find(templateName);
+        if (build is null)
+        {
+            Log.Error($"no template named \"{templateName}\"");
+            return null;
+        }
+        var root = build(this);
+        FinishBuild();
+        return root;
+    }
+
+    /// <summary>The earliest created active object of that exact name.</summary>
+    public SceneObject? FindActive(string name) => Index.FindActive(name);
+
+    /// <summary>The active objects carrying that tag, in scene order.</summary>
+    public IEnumerable<SceneObject> FindAllWithTag(string tag) =>
+        AllObjects.Where(o => o.IsActiveInHierarchy && o.Tag == tag);
+
+    /// <summary>The first active object carrying that tag.</summary>
+    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    /// <summary>The component of that class on an active object (the first, if the scene has several).</summary>
+    public T? FindSingle<T>() where T : class
+    {
+        foreach (var obj in AllObjects)
+        {
+            if (obj.IsActiveInHierarchy && obj.Get<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Asks for the scene at a build index to replace the loaded one after this frame.</summary>
+    public bool RequestLoad(int buildIndex)
+    {
+        if (!Catalogue.Contains(buildIndex))
+        {
+            Log.Error($"cannot load build index {buildIndex}: the build list holds {Catalogue.Count} scenes");
+            return false;
+        }
+        _pendingLoad = buildIndex;
+        return true;
+    }
+
+    /// <summary>Asks for the scene of that exact name to replace the loaded one after this frame.</summary>
+    public bool RequestLoad(string sceneName)
+    {
+        var index = Catalogue.IndexOf(sceneName);
+        if (index < 0)
+        {
+            Log.Error($"cannot load scene \"{sceneName}\": it is not in the build list");
+            return false;
+        }
+        _pendingLoad = index;
+        return true;
+    }
+
+    /// <summary>A number between the two bounds, both included, from the run's seeded generator.</summary>
+    public float RandomBetween(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+
+    private SceneObject NewObject(string name)
+    {
+        var obj = new SceneObject(this, name, ++_sequence);
+        Index.Add(obj);
+        return obj;
+    }
+
+    private void Replace(int buildIndex)
+    {
+        foreach (var root in Roots.SceneRoots.ToArray())
+            Lifecycle.DestroyNow(root);
+        Lifecycle.CommitQueued();
+        var entry = Catalogue[buildIndex];
+        Scene = new Scene(entry.Name, buildIndex);
+        Log.Info($"scene \"{entry.Name}\" loaded (build index {buildIndex})");
+        entry.Build(this);
+        FinishBuild();
+    }
+}

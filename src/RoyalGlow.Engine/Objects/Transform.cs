@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// Where a scene object is: local position, rotation (Euler angles in degrees) and scale relative to its parent,
+/// and the world values derived from them. Matrices use row vectors: world = local × parent's world.
+/// </summary>
+public sealed class Transform
+{
+    private readonly SceneObject _owner;
+
+    internal Transform(SceneObject owner) => _owner = owner;
+
+    public SceneObject Owner => _owner;
+
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation about x, then y, then z, in degrees.</summary>
+    public Vector3 LocalEulerAngles { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(LocalScale)
+        * Matrix4x4.CreateRotationX(Radians(LocalEulerAngles.X))
+        * Matrix4x4.CreateRotationY(Radians(LocalEulerAngles.Y))
+        * Matrix4x4.CreateRotationZ(Radians(LocalEulerAngles.Z))
+        * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 WorldMatrix => _owner.Parent is { } parent ? LocalMatrix * parent.Transform.WorldMatrix : LocalMatrix;
+
+    public Vector3 Position
+    {
+        get => _owner.Parent is { } parent ? parent.Transform.PointToWorld(LocalPosition) : LocalPosition;
+        set => LocalPosition = _owner.Parent is { } parent ? parent.Transform.PointToLocal(value) : value;
+    }
+
+    /// <summary>
+    /// World rotation as the sum of the angles along the parent chain: exact for turns about z, which is all a flat
+    /// scene uses, and a close reading otherwise.
+    /// </summary>
+    public Vector3 EulerAngles
+    {
+        get => _owner.Parent is { } parent ? parent.Transform.EulerAngles + LocalEulerAngles : LocalEulerAngles;
+        set => LocalEulerAngles = _owner.Parent is { } parent ? value - parent.Transform.EulerAngles : value;
+    }
+
+    /// <summary>The product of the local scales along the parent chain.</summary>
+    public Vector3 WorldScale => _owner.Parent is { } parent ? parent.Transform.WorldScale * LocalScale : LocalScale;
+
+    public Vector3 PointToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
+
+    public Vector3 PointToLocal(Vector3 worldPoint) =>
+        Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint - Position;
+
+    private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+}

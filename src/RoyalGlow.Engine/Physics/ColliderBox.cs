@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// A box that takes part in overlaps and pointer hits. Its centre and size are in the object's own space; the world box
+/// follows the object's position and scale (rotation is not applied: boxes stay axis-aligned).
+/// </summary>
+public abstract class ColliderBox : Component
+{
+    public Vector3 Center { get; set; }
+
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>The box in world space.</summary>
+    public virtual Aabb WorldBox
+    {
+        get
+        {
+            var scale = Vector3.Abs(Transform.WorldScale);
+            return Aabb.FromCenter(Transform.PointToWorld(Center), Size * scale);
+        }
+    }
+}
+
+/// <summary>A 3D trigger box.</summary>
+public sealed class ColliderBox3D : ColliderBox
+{
+}
+
+/// <summary>A flat box: it covers every depth, so only x and y decide an overlap.</summary>
+public sealed class ColliderBox2D : ColliderBox
+{
+    public override Aabb WorldBox
+    {
+        get
+        {
+            var box = base.WorldBox;
+            return new Aabb(box.Min with { Z = float.NegativeInfinity }, box.Max with { Z = float.PositiveInfinity });
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// Sprites by key, read from SVG files under an art folder. Only the root element is read here (view box, size and the
+/// optional data-pivot="x y"); drawing the picture is the program's business.
+/// </summary>
+public sealed class SpriteLibrary
+{
+    /// <summary>SVG user units per world unit.</summary>
+    public const float UnitsPerWorldUnit = 100;
+
+    private static readonly Vector2 PlaceholderSize = new(1, 1);
+
+    private readonly string? _root;
+    private readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+
+    public SpriteLibrary(string root) => _root = Path.GetFullPath(root);
+
+    private SpriteLibrary() => _root = null;
+
+    /// <summary>A library with no folder: every sprite is a placeholder.</summary>
+    public static SpriteLibrary Empty { get; } = new();
+
+    public string? Root => _root;
+
+    /// <summary>The file a key names.</summary>
+    public string PathOf(string key) => Path.Combine(_root ?? ".", key + ".svg");
+
+    /// <summary>
+    /// The sprite of that key. A missing or unreadable file gives a placeholder sprite whose <see cref="Sprite.Problem"/>
+    /// names the file; the same key always gives the same instance.
+    /// </summary>
+    public Sprite Get(string key)
+    {
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(key, out var cached))
+                return cached;
+            var sprite = Read(key);
+            _cache[key] = sprite;
+            return sprite;
+        }
+    }
+
+    private Sprite Read(string key)
+    {
+        if (_root is null)
+            return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"no art folder for \"{key}\"");
+        var path = PathOf(key);
+        if (!File.Exists(path))
+            return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"missing file \"{path}\"");
+        try
+        {
+            using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
+            reader.MoveToContent();
+            if (reader.LocalName != "svg")
+                return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is not an SVG file");
+            var size = ReadSize(reader);
+            if (size is not { X: > 0, Y: > 0 })
+                return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" has no usable viewBox or width and height");
+            var pivot = ReadPivot(reader.GetAttribute("data-pivot"));
+            return new Sprite(key, size.Value / UnitsPerWorldUnit, pivot, null);
+        }
+        catch (XmlException ex)
+        {
+            return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is not well-formed: {ex.Message}");
+        }
+    }
+
+    private static Vector2? ReadSize(XmlReader svg)
+    {
+        var viewBox = Numbers(svg.GetAttribute("viewBox"));
+        if (viewBox is { Length: 4 })
+            return new Vector2(viewBox[2], viewBox[3]);
+        var width = Numbers(svg.GetAttribute("width")?.Replace("px", "", StringComparison.Ordinal));
+        var height = Numbers(svg.GetAttribute("height")?.Replace("px", "", StringComparison.Ordinal));
+        return width is { Length: 1 } && height is { Length: 1 } ? new Vector2(width[0], height[0]) : null;
+    }
+
+    private static Vector2 ReadPivot(string? text)
+    {
+        var values = Numbers(text);
+        return values is { Length: 2 } ? new Vector2(Math.Clamp(values[0], 0, 1), Math.Clamp(values[1], 0, 1)) : new Vector2(0.5f);
+    }
+
+    private static float[]? Numbers(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+            return null;
+        var parts = text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+        var values = new float[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+                return null;
+        }
+        return values;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>How a sprite reacts to the mask sprites of its mask layer.</summary>
+public enum MaskInteraction
+{
+    None,
+    VisibleInsideMask,
+    VisibleOutsideMask,
+}
+
+/// <summary>Draws a sprite at its object's transform: colour (with alpha), sorting order and mask interaction.</summary>
+public sealed class SpriteView : Component
+{
+    public Sprite? Sprite { get; set; }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Higher orders draw in front; equal orders keep the order the views were added.</summary>
+    public int SortingOrder { get; set; }
+
+    public MaskInteraction MaskInteraction { get; set; }
+
+    /// <summary>Which mask sprites this view reacts to: those with the same mask layer.</summary>
+    public int MaskLayer { get; set; }
+
+    /// <summary>The sprite's rectangle through the object's world transform, as an axis-aligned box.</summary>
+    public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
+}
+
+/// <summary>A sprite used as a mask: while enabled its shape joins the union its mask layer shows or hides.</summary>
+public sealed class MaskSprite : Component
+{
+    public Sprite? Sprite { get; set; }
+
+    public int MaskLayer { get; set; }
+
+    public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
+}
+
+internal static class SpriteBounds
+{
+    public static Aabb Of(Sprite? sprite, Transform transform)
+    {
+        var world = transform.WorldMatrix;
+        if (sprite is null)
+        {
+            var p = transform.Position;
+            return new Aabb(p, p);
+        }
+        var (min, max) = sprite.LocalRect;
+        Span<Vector3> corners =
+        [
+            Vector3.Transform(new Vector3(min.X, min.Y, 0), world),
+            Vector3.Transform(new Vector3(max.X, min.Y, 0), world),
+            Vector3.Transform(new Vector3(min.X, max.Y, 0), world),
+            Vector3.Transform(new Vector3(max.X, max.Y, 0), world),
+        ];
+        return Aabb.Around(corners);
+    }
+}

@@ -1,0 +1,45 @@
+namespace RoyalGlow.Engine;
+
+/// <summary>Which way a UI image is revealed as its fill amount grows.</summary>
+public enum FillDirection
+{
+    LeftToRight,
+    BottomToTop,
+}
+
+/// <summary>A picture on the UI canvas, with a fill amount that reveals part of it (loading bars).</summary>
+public sealed class UiImage : Component
+{
+    private float _fillAmount = 1;
+
+    public Sprite? Sprite { get; set; }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>How much of the picture shows, 0..1; values outside are clamped.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0, 1);
+    }
+
+    public FillDirection FillDirection { get; set; }
+
+    /// <summary>Drawing order among UI elements of the same canvas; higher is in front.</summary>
+    public int SortingOrder { get; set; }
+
+    public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
+}
+
+/// <summary>Text on the UI canvas.</summary>
+public sealed class UiText : Component
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Letter height in world units.</summary>
+    public float Size { get; set; } = 0.5f;
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public int SortingOrder { get; set; }
+}

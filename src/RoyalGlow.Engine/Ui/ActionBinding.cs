@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// A scene's binding of a control to behaviour: a method of a target component, by its exact name, with an optional
+/// int, float or string argument.
+/// </summary>
+public sealed class ActionBinding
+{
+    public ActionBinding(Component target, string methodName, object? argument = null)
+    {
+        if (argument is not (null or int or float or string))
+            throw new ArgumentException($"a bound argument must be an int, a float or a string, not {argument.GetType().Name}", nameof(argument));
+        Target = target;
+        MethodName = methodName;
+        Argument = argument;
+    }
+
+    public Component Target { get; }
+
+    public string MethodName { get; }
+
+    public object? Argument { get; }
+
+    /// <summary>Calls the method; a missing method is logged at error level with its name.</summary>
+    public void Invoke()
+    {
+        var call = Argument is null ? MethodBinder.FindAction(Target, MethodName) : MethodBinder.FindAction(Target, MethodName, Argument);
+        if (call is null)
+        {
+            Target.Host.Log.Error($"no method named \"{MethodName}\" on {Target.GetType().Name} of \"{Target.Owner.Path}\"");
+            return;
+        }
+        try
+        {
+            call();
+        }
+        catch (System.Reflection.TargetInvocationException ex)
+        {
+            Target.Host.Log.Error($"{Target.GetType().Name}.{MethodName} failed: {ex.InnerException?.Message ?? ex.Message}");
+        }
+    }
+
+    public override string ToString() => Argument is null
+        ? $"{Target.GetType().Name}.{MethodName}()"
+        : string.Create(CultureInfo.InvariantCulture, $"{Target.GetType().Name}.{MethodName}({Argument})");
+}

@@ -1,0 +1,115 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Engine;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Hooks_run_in_lifecycle_order_and_a_scene_is_built_whole_before_any_hook()
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        {
+            var first = h.CreateUnbuilt("first").Add<Recorder>();
+            first.Journal = journal;
+            first.Label = "first";
+            first.RecordFrames = true;
+            var second = h.CreateUnbuilt("second").Add<Recorder>();
+            second.Journal = journal;
+            second.Label = "second";
+        }));
+
+        Assert.Equal(["first.created", "second.created", "first.enabled", "second.enabled"], journal);
+        host.StepFrames(2);
+        Assert.Equal(["first.created", "second.created", "first.enabled", "second.enabled",
+            "first.started", "second.started", "first.frame", "first.frame"], journal);
+
+        host.FindActive("first")!.Destroy();
+        Assert.DoesNotContain("first.destroyed", journal);
+        host.StepFrames(1);
+        Assert.Equal(["first.frame", "first.disabled", "first.destroyed"], journal[^3..]);
+        Assert.Null(host.FindActive("first"));
+    }
+
+    [Fact]
+    public void A_component_disabled_in_its_scene_starts_when_first_enabled()
+    {
+        var journal = new List<string>();
+        Recorder? late = null;
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        {
+            late = h.CreateUnbuilt("tool").Add<Recorder>();
+            late.Journal = journal;
+            late.Enabled = false;
+        }));
+        host.StepFrames(3);
+        Assert.Equal(["r.created"], journal);
+
+        late!.Enabled = true;
+        Assert.Equal(["r.created", "r.enabled"], journal);
+        host.StepFrames(1);
+        Assert.Equal(["r.created", "r.enabled", "r.started"], journal);
+        late.Enabled = false;
+        late.Enabled = true;
+        host.StepFrames(1);
+        Assert.Equal(1, journal.Count(j => j == "r.started"));
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_its_subtree_and_creation_waits_for_first_activation()
+    {
+        var journal = new List<string>();
+        SceneObject? panel = null;
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        {
+            panel = h.CreateUnbuilt("panel");
+            panel.IsActive = false;
+            var button = h.CreateUnbuilt("button", panel).Add<Recorder>();
+            button.Journal = journal;
+        }));
+        Assert.Empty(journal);
+        Assert.Null(host.FindActive("button"));
+
+        panel!.IsActive = true;
+        Assert.Equal(["r.created", "r.enabled"], journal);
+        Assert.NotNull(host.FindActive("button"));
+        panel.IsActive = false;
+        Assert.Equal("r.disabled", journal[^1]);
+        Assert.False(host.FindActive("panel") is not null);
+    }
+
+    [Fact]
+    public void Find_by_name_returns_the_earliest_active_match_and_by_type_the_component_in_the_scene()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        {
+            h.CreateUnbuilt("twin").Tag = "one";
+            h.CreateUnbuilt("twin").Tag = "two";
+            h.CreateUnbuilt("holder").Add<Recorder>();
+        }));
+        Assert.Equal("one", host.FindActive("twin")!.Tag);
+        host.FindActive("twin")!.IsActive = false;
+        Assert.Equal("two", host.FindActive("twin")!.Tag);
+        Assert.Equal("holder", host.FindSingle<Recorder>()!.Owner.Name);
+        Assert.Equal(["twin"], host.FindAllWithTag("two").Select(o => o.Name));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_position()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", _ => { }));
+        var parent = host.CreateObject("parent");
+        parent.Transform.LocalPosition = new(2, 3, 0);
+        parent.Transform.LocalScale = new(2, 2, 1);
+        var child = host.CreateObject("child");
+        child.Transform.LocalPosition = new(4, 5, 0);
+
+        child.SetParent(parent);
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 0), child.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(1, 1, 0), child.Transform.LocalPosition);
+        Assert.Equal("parent/child", child.Path);
+        child.Detach();
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 0), child.Transform.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(1, 1, 1), child.Transform.LocalScale);
+    }
+}
