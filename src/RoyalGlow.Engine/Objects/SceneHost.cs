@@ -258,7 +258,7 @@ public sealed class SceneHost
             Lifecycle.DestroyNow(root);
         Lifecycle.CommitQueued();
         var entry = Catalogue[buildIndex];
-        Scene = new Scene(entry.Name, buildIndex);
+        Scene = new Scene(entry.Name, buildIndex, entry.Gravity);
         Log.Info($"scene \"{entry.Name}\" loaded (build index {buildIndex})");
         entry.Build(this);
         FinishBuild();
