@@ -189,7 +189,7 @@ def short_term_rms(signal, window=0.3):
     return float(np.sqrt(power.max()))
 
 
-def level(signal, loudness_db, max_boost_db=6.0):
+def level(signal, loudness_db, max_boost_db=9.0):
     """Peak at -3 dBFS, and lift quiet-sounding clips towards `loudness_db` by limiting."""
     ceiling = db_to_gain(PEAK_DBFS)
     out = signal - np.mean(signal)

@@ -8,6 +8,8 @@ import numpy as np
 import dsp
 from dsp import SAMPLE_RATE, samples
 
+STEAM_RMS_DBFS = -16.0
+
 
 def _bell(freq, seconds, brightness=1.0):
     """A glassy bell: a few slightly stretched partials, the high ones dying first."""
@@ -29,6 +31,7 @@ def taske():
         dsp.add_at(out, samples(0.07 * i), _bell(dsp.midi_to_hz(note), 1.1 - 0.1 * i) * (0.8 + 0.1 * i))
     shimmer = dsp.seeded_noise(len(out), 101)
     shimmer = dsp.spectral_filter(shimmer, dsp.band(7000, 14000)) * dsp.decay(len(out), 0.6)
+    shimmer *= dsp.attack(len(out), 0.03)
     out += 0.08 * np.roll(shimmer, samples(0.21))
     out += 0.25 * dsp.convolve(out, dsp.room(0.5, 102))[:len(out)]
     return dsp.finish(out, fade_out=0.15)
@@ -42,17 +45,17 @@ def click2():
     body = np.sin(2 * np.pi * 620 * t) * dsp.decay(length, 0.05) * 0.6
     grain = dsp.spectral_filter(dsp.seeded_noise(length, 201), dsp.band(1500, 5000)) * dsp.decay(length, 0.012)
     out = (tick + body + 0.5 * grain) * dsp.attack(length, 0.0015)
-    return dsp.finish(out, loudness_db=-16.0, fade_in=0.0015, fade_out=0.02)
+    return dsp.finish(out, loudness_db=-18.0, fade_in=0.0015, fade_out=0.02)
 
 
 def cartoon():
     """Boing: a spring whose pitch wobbles and sags as it settles."""
     length = samples(0.8)
     t = np.arange(length) / SAMPLE_RATE
-    wobble = 1.0 + 0.18 * np.sin(2 * np.pi * 11.0 * t) * np.exp(-t * 2.5)
-    freq = (140.0 + 260.0 * np.exp(-t * 7.0)) * wobble
+    wobble = 1.0 + 0.3 * np.sin(2 * np.pi * 12.0 * t) * np.exp(-t * 1.8)
+    freq = (180.0 + 220.0 * np.exp(-t * 6.0)) * wobble
     phase = 2 * np.pi * np.cumsum(freq) / SAMPLE_RATE
-    tone = np.sin(phase) + 0.45 * np.sin(2 * phase) + 0.2 * np.sin(3 * phase)
+    tone = sum(np.sin(k * phase) / k for k in range(1, 7))
     out = tone * dsp.decay(length, 0.8) * dsp.attack(length, 0.004)
     return dsp.finish(out, fade_out=0.08)
 
@@ -88,7 +91,7 @@ def tap():
     blip = dsp.sine_sweep(freq) * dsp.decay(length, 0.06)
     air = dsp.spectral_filter(dsp.seeded_noise(length, 501), dsp.band(4000, 12000)) * dsp.decay(length, 0.02)
     out = (blip + 0.2 * air) * dsp.attack(length, 0.002)
-    return dsp.finish(out, loudness_db=-16.0, fade_out=0.03)
+    return dsp.finish(out, loudness_db=-17.0, fade_out=0.03)
 
 
 def _snare_hit(strength, seed):
@@ -112,13 +115,13 @@ def drum_sound():
     """Short drum roll that swells into a cymbal crash."""
     out = np.zeros(samples(1.45))
     rng = dsp.seeded_rng(601)
-    when, gap, hit = 0.0, 0.075, 0
+    when, gap, hit = 0.0, 0.06, 0
     while when < 0.62:
-        strength = 0.35 + 0.65 * when / 0.62
-        jitter = rng.uniform(-0.004, 0.004)
+        strength = 0.3 + 0.7 * when / 0.62
+        jitter = rng.uniform(0.0, 0.004)
         dsp.add_at(out, samples(when + jitter), _snare_hit(strength, 610 + hit))
         when += gap
-        gap = max(0.04, gap * 0.93)
+        gap = max(0.028, gap * 0.92)
         hit += 1
     crash_at = samples(0.66)
     dsp.add_at(out, crash_at, _snare_hit(1.2, 690))
@@ -169,8 +172,10 @@ def scream():
     envelope = dsp.attack(length, 0.02) * np.clip((0.34 - t) / 0.05, 0.0, 1.0)
     voice = _vowel_ee(glide * vibrato, envelope)
     k_len = samples(0.05)
-    k_burst = dsp.spectral_filter(dsp.seeded_noise(k_len, 801), dsp.resonance(3000.0, 0.5)) * dsp.decay(k_len, 0.03)
-    out = voice
+    k_burst = dsp.spectral_filter(dsp.seeded_noise(k_len, 801), dsp.resonance(3000.0, 0.5))
+    k_burst *= dsp.decay(k_len, 0.03) * dsp.attack(k_len, 0.003)
+    breath = dsp.spectral_filter(dsp.seeded_noise(length, 803), dsp.resonance(2800.0, 0.4)) * envelope
+    out = voice + 0.3 * breath * np.max(np.abs(voice)) / np.max(np.abs(breath))
     dsp.add_at(out, samples(0.345), 0.6 * k_burst * np.max(np.abs(voice)) / np.max(np.abs(k_burst)))
     out += 0.15 * dsp.convolve(out, dsp.room(0.3, 802))[:length]
     return dsp.finish(out, fade_in=0.01, fade_out=0.03)
@@ -192,7 +197,7 @@ def ketchup():
         base = rng.uniform(350.0, 900.0)
         b_len = samples(0.05)
         b_t = np.arange(b_len) / SAMPLE_RATE
-        bubble = dsp.sine_sweep(base * (1.0 + 0.8 * b_t / 0.05)) * dsp.decay(b_len, 0.04)
+        bubble = dsp.sine_sweep(base * (1.0 + 0.8 * b_t / 0.05)) * dsp.decay(b_len, 0.04) * dsp.attack(b_len, 0.002)
         dsp.add_at(bubbles, samples(start), bubble * rng.uniform(0.4, 0.8))
     squelch /= np.max(np.abs(squelch))
     out = squelch + 0.5 * bubbles
@@ -206,7 +211,7 @@ def sparkle():
     scale = [84, 86, 88, 91, 93, 96, 98, 100, 103]  # C major pentatonic, high
     for i in range(12):
         when = 0.035 * i + rng.uniform(0.0, 0.02)
-        note = scale[min(len(scale) - 1, i * len(scale) // 12 + rng.randint(-1, 1))]
+        note = scale[min(len(scale) - 1, max(0, i * len(scale) // 12 + rng.randint(-1, 1)))]
         ping = _bell(dsp.midi_to_hz(note), 0.5, brightness=0.6) * rng.uniform(0.35, 0.6)
         dsp.add_at(out, samples(when), ping)
     shimmer = dsp.spectral_filter(dsp.seeded_noise(len(out), 1002), dsp.band(6000, 13000))
@@ -225,7 +230,8 @@ def steams():
     # Gentle puffing; whole cycles over the loop length, so the swell also loops cleanly.
     puffs = 1.0 + 0.18 * np.sin(2 * np.pi * 3 * t) + 0.08 * np.sin(2 * np.pi * 7 * t + 1.0)
     out = (hiss + 0.35 * rumble * np.max(np.abs(hiss)) / np.max(np.abs(rumble))) * puffs
-    out = dsp.level(out, -18.0, max_boost_db=0.0)
+    # A steady hiss sounds louder than a short effect at the same peak, so it sits at a matching RMS instead.
+    out = (out - np.mean(out)) * dsp.db_to_gain(STEAM_RMS_DBFS) / np.sqrt(np.mean(out ** 2))
     return dsp.to_zero_crossing(out)
 
 

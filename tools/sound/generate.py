@@ -38,7 +38,7 @@ ROLES = {
     "drag_towel": "towel drying a drop",
     "scream": "cute squeak when a pimple pops or a hair is plucked",
     "Ketchup": "foam squelch while foaming",
-    "steams": "steamer hiss, set the source to loop",
+    "steams": "steamer hiss; a seamless loop starting on a zero crossing, set the source to loop",
     "tap": "touch burst on every press",
     "sparkle": "magic twinkle when a product goes on",
 }
@@ -63,24 +63,23 @@ def write_music(path):
 
 
 def build(out_dir):
-    """Writes every clip; returns README lines keyed by file name."""
+    """Writes every clip; returns (use, how it was made) keyed by file name."""
     out_dir.mkdir(parents=True, exist_ok=True)
     notes = {}
     for name, builder in effects.BUILDERS.items():
         dsp.write_wav(out_dir / f"{name}.wav", builder())
         how = " ".join(builder.__doc__.split())
-        extra = " Seamless loop starting on a zero crossing." if name == "steams" else ""
-        notes[f"{name}.wav"] = f"{ROLES[name]}. {how} Synthesised in tools/sound/effects.py.{extra}"
+        notes[f"{name}.wav"] = (ROLES[name], f"{how} Synthesised in tools/sound/effects.py.")
     for name, (text, cents, _) in speech.PHRASES.items():
         clip, voice = speech.speak(name)
         dsp.write_wav(out_dir / f"{name}.wav", clip)
-        notes[f"{name}.wav"] = (f'{ROLES[name]}: "{text}" Spoken by the {voice}, pitched up {cents} cents, '
-                                f"EQ for brightness, compand, light reverb, faded (tools/sound/speech.py).")
+        notes[f"{name}.wav"] = (ROLES[name], f'"{text}" spoken by the {voice}, pitched up {cents} cents, '
+                                "EQ for brightness, compand, light reverb, faded (tools/sound/speech.py).")
     write_music(out_dir / MUSIC_NAME)
-    notes[MUSIC_NAME] = (f"menu music, {len(music.PROGRESSION)} bars at {music.TEMPO_BPM} BPM in C major: music-box "
-                         "lead, marimba, soft bass, kick, snap and shaker; tails and reverb wrap round so the "
-                         "loop is seamless. Synthesised in tools/sound/music.py, Vorbis quality "
-                         f"{VORBIS_QUALITY}. Set the source to loop.")
+    notes[MUSIC_NAME] = ("menu music, set the source to loop",
+                         f"{len(music.PROGRESSION)} bars at {music.TEMPO_BPM} BPM in C major: music-box lead, "
+                         "marimba, soft bass, kick, snap and shaker; note tails and reverb wrap round so the "
+                         f"loop is seamless. Synthesised in tools/sound/music.py, Vorbis quality {VORBIS_QUALITY}.")
     return notes
 
 
@@ -88,20 +87,24 @@ def write_readme(out_dir, notes):
     lines = ["# Sounds", "",
              "Every file here was made for this game by `/usr/bin/python3 tools/sound/generate.py`",
              "(synthesis with fixed seeds, festival voice, sox). Licence: made here for this game.",
-             "All files: mono, 44.1 kHz, 16-bit PCM (music: Vorbis), peaks at about -3 dBFS.", "",
-             "| File | Seconds | RMS (dBFS) | What it is and how it was made |", "|---|---|---|---|"]
+             "All files: mono, 44.1 kHz, 16-bit PCM (the music: Vorbis), peaks at about -3 dBFS.",
+             "RMS is over the whole file, as `sox FILE -n stat` reports it.", "",
+             "| File | Seconds | RMS (dBFS) | Used for | How it was made |", "|---|---|---|---|---|"]
     for file_name in sorted(notes, key=str.lower):
-        length, high, low, rms = sox_stat(out_dir / file_name)
-        lines.append(f"| {file_name} | {length:.2f} | {dsp.gain_to_db(rms):.1f} | {notes[file_name]} |")
+        length, _, _, rms = sox_stat(out_dir / file_name)
+        role, how = notes[file_name]
+        lines.append(f"| {file_name} | {length:.2f} | {dsp.gain_to_db(rms):.1f} | {role} | {how} |")
     (out_dir / "README.md").write_text("\n".join(lines) + "\n")
 
 
 def report(out_dir, notes):
-    print(f"{'file':18} {'seconds':>7} {'peak dBFS':>9} {'RMS':>8} {'RMS dBFS':>8}")
+    print(f"{'file':18} {'seconds':>7} {'peak dBFS':>9} {'RMS':>8} {'RMS dBFS':>8} {'loudest 0.3 s':>9}")
     for file_name in sorted(notes, key=str.lower):
         length, high, low, rms = sox_stat(out_dir / file_name)
         peak = max(high, -low)
-        print(f"{file_name:18} {length:7.2f} {dsp.gain_to_db(peak):9.1f} {rms:8.4f} {dsp.gain_to_db(rms):8.1f}")
+        loud = dsp.short_term_rms(dsp.read_wav(out_dir / file_name)) if file_name.endswith(".wav") else rms
+        print(f"{file_name:18} {length:7.2f} {dsp.gain_to_db(peak):9.1f} {rms:8.4f} {dsp.gain_to_db(rms):8.1f}"
+              f" {dsp.gain_to_db(loud):9.1f}")
 
 
 def main():

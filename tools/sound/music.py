@@ -143,7 +143,7 @@ def menu_music():
         for step, tone in enumerate([triad[0], triad[2], triad[1], triad[2]] * 2):
             _place(backing, first + 0.5 * step, marimba(tone), 0.22 if step % 2 == 0 else 0.16)
         for offset, length, note in [(0, 1.5, root), (1.5, 0.5, root), (2, 1, root + 7), (3, 1, root)]:
-            _place(backing, first + offset, bass(note, length * _beat_seconds() * 0.9), 0.34)
+            _place(backing, first + offset, bass(note, length * _beat_seconds() * 0.9), 0.27)
         for beat in (0, 2):
             _place(drums, first + beat, kick(), 0.3)
         for beat in (1, 3):
