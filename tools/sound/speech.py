@@ -18,12 +18,13 @@ PHRASES = {
     "ThankYou": ("Thank you!", 300, 1.0),
 }
 
-# Brighter and lighter than the bare voice, evened out, with a small room around it.
+# Brighter and lighter than the bare voice without the synthetic fizz on top, evened out, in a small room.
 SHAPING = [
     "highpass", "140",
     "equalizer", "220", "1.0q", "-3",
     "equalizer", "2800", "1.2q", "+4",
-    "treble", "+3", "7000",
+    "equalizer", "5500", "1.0q", "+1.5",
+    "lowpass", "10500",
     "compand", "0.005,0.15", "6:-70,-70,-40,-24,-20,-14,0,-8", "-2", "-40", "0.01",
     "reverb", "22", "60", "35", "100", "8",
     "rate", "-v", str(dsp.SAMPLE_RATE),
