@@ -32,7 +32,7 @@ def taske():
     shimmer = dsp.seeded_noise(len(out), 101)
     shimmer = dsp.spectral_filter(shimmer, dsp.band(7000, 14000)) * dsp.decay(len(out), 0.6)
     shimmer *= dsp.attack(len(out), 0.03)
-    out += 0.08 * np.roll(shimmer, samples(0.21))
+    dsp.add_at(out, samples(0.21), 0.08 * shimmer)
     out += 0.25 * dsp.convolve(out, dsp.room(0.5, 102))[:len(out)]
     return dsp.finish(out, fade_out=0.15)
 

@@ -22,6 +22,8 @@ CHORDS = {
 }
 PROGRESSION = ["C", "G", "Am", "F", "C", "G", "F", "G",
                "F", "G", "Em", "Am", "F", "G", "C", "G"]
+# Bars (from, to) of the bridge, where the marimba doubles the tune an octave down for a warmer middle.
+BRIDGE_BARS = (8, 12)
 
 # Melody, one bar per line: note name and length in beats.
 MELODY = """
@@ -136,6 +138,8 @@ def menu_music():
 
     for beat, length, note in _parse_melody():
         _place(lead, beat, music_box(note), 0.5 if length >= 1 else 0.42)
+        if BRIDGE_BARS[0] * BEATS_PER_BAR <= beat < BRIDGE_BARS[1] * BEATS_PER_BAR:
+            _place(lead, beat, marimba(note - 12), 0.2)
 
     for bar, name in enumerate(PROGRESSION):
         root, triad = CHORDS[name]
