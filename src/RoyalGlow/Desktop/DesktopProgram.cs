@@ -107,7 +107,7 @@ public static class DesktopProgram
             _masks = new MaskLayers();
             _text = new TextDrawer(Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf"), host.Log);
             _drawer = new SceneDrawer(_atlas, _masks, _text);
-            _audio = DesktopAudio.Open(Path.Combine(assets, "sounds"), host.Log);
+            _audio = DesktopAudio.Open(host.Log);
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }
 
@@ -122,7 +122,7 @@ public static class DesktopProgram
                 _input.Report(_host);
                 _options.BeforeStep?.Invoke(_host);
                 _host.Step(firstFrame ? 0 : Raylib.GetFrameTime());
-                _audio.Update();
+                _audio.Follow(_host.Audio);
                 FollowWindowScale();
                 _drawer.Prepare(_host);
                 Raylib.BeginDrawing();

@@ -29,7 +29,7 @@ public sealed class SpriteAtlas : IDisposable
         _cache = cache;
         _log = log;
         Scale = scale;
-        Placeholder = AddPlaceholder();
+        AddBuiltIns();
     }
 
     /// <summary>Pixels per world unit the pictures are rasterised at.</summary>
@@ -40,6 +40,9 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>The magenta and white checker drawn for a sprite that could not be read.</summary>
     public AtlasRegion Placeholder { get; private set; }
+
+    /// <summary>A plain white square, for shapes drawn without a picture.</summary>
+    public AtlasRegion White { get; private set; }
 
     public int PageCount => _pages.Count;
 
@@ -92,7 +95,7 @@ public sealed class SpriteAtlas : IDisposable
         ReleasePages();
         _pending.UnionWith(_regions.Keys);
         _regions.Clear();
-        Placeholder = AddPlaceholder();
+        AddBuiltIns();
         Generation++;
     }
 
@@ -150,6 +153,15 @@ public sealed class SpriteAtlas : IDisposable
         return page;
     }
 
+    private void AddBuiltIns()
+    {
+        Placeholder = AddPlaceholder();
+        var white = new byte[8 * 8 * 4];
+        Array.Fill(white, (byte)255);
+        White = Upload(8, 8, white);
+        FinishPages();
+    }
+
     private AtlasRegion AddPlaceholder()
     {
         const int side = PlaceholderCells * PlaceholderCellPixels;
@@ -166,9 +178,7 @@ public sealed class SpriteAtlas : IDisposable
                 pixels[at + 3] = 255;
             }
         }
-        var region = Upload(side, side, pixels);
-        FinishPages();
-        return region;
+        return Upload(side, side, pixels);
     }
 
     /// <summary>Pages written to get their mipmaps made again, with smooth filtering and clamped edges.</summary>

@@ -4,23 +4,25 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Audio;
 
 /// <summary>
-/// Sound through the machine's audio device: effects by name from the sounds folder (name.wav or name.ogg), several
-/// copies of one effect at once, looping music and the global volume. Without a device every call is a quiet no-op.
+/// Makes the game's sound sources audible through the machine's audio device. The engine keeps each source's state
+/// (playing, restarts, volume); once a frame this follows it: a new start plays the clip (effects from memory, looping
+/// sources streamed), a stop or a source that left the scene silences it, and the global volume is applied live.
+/// Without a device it does nothing.
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
-    private const int VoicesPerEffect = 4;
+    private const int VoicesPerClip = 4;
 
-    private readonly string _folder;
     private readonly GameLog _log;
-    private readonly Dictionary<string, List<Sound>?> _effects = new(StringComparer.Ordinal);
-    private Music? _music;
-    private string? _musicName;
-    private float _volume = 1;
+    private readonly Dictionary<string, List<Sound>?> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<SoundSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SoundSource> _gone = [];
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private float _masterVolume = -1;
+    private int _frame;
 
-    private DesktopAudio(string folder, GameLog log, bool ready)
+    private DesktopAudio(GameLog log, bool ready)
     {
-        _folder = folder;
         _log = log;
         IsReady = ready;
     }
@@ -28,99 +30,48 @@ public sealed class DesktopAudio : IDisposable
     /// <summary>False when the machine has no audio device; the game then runs silently.</summary>
     public bool IsReady { get; }
 
-    /// <summary>The global volume, 0..1, applied at once to everything playing.</summary>
-    public float Volume
-    {
-        get => _volume;
-        set
-        {
-            _volume = Math.Clamp(value, 0, 1);
-            if (IsReady)
-                Raylib.SetMasterVolume(_volume);
-        }
-    }
-
-    /// <summary>Opens the audio device; logs one information line when there is none.</summary>
-    public static DesktopAudio Open(string soundsFolder, GameLog log)
+    /// <summary>Opens the audio device; one information line when there is none.</summary>
+    public static DesktopAudio Open(GameLog log)
     {
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready)
             log.Info("no audio device: the game runs silently");
-        return new DesktopAudio(soundsFolder, log, ready);
+        return new DesktopAudio(log, ready);
     }
 
-    /// <summary>Plays an effect once; a copy of it starts if it is already playing.</summary>
-    public void PlayEffect(string name)
-    {
-        if (!IsReady || VoicesOf(name) is not { } voices)
-            return;
-        foreach (var voice in voices)
-        {
-            if (!Raylib.IsSoundPlaying(voice))
-            {
-                Raylib.PlaySound(voice);
-                return;
-            }
-        }
-        if (voices.Count >= VoicesPerEffect)
-        {
-            Raylib.PlaySound(voices[0]);
-            return;
-        }
-        // A copy shares the first voice's samples; only a valid voice is ever copied.
-        var copy = Raylib.LoadSoundAlias(voices[0]);
-        voices.Add(copy);
-        Raylib.PlaySound(copy);
-    }
-
-    /// <summary>Starts a piece of music, looping or not; the same piece already playing goes on undisturbed.</summary>
-    public void PlayMusic(string name, bool loop)
+    /// <summary>Brings the device in line with the sources after a frame's step.</summary>
+    public void Follow(AudioSystem audio)
     {
         if (!IsReady)
             return;
-        if (_musicName == name && _music is { } playing && Raylib.IsMusicStreamPlaying(playing))
-            return;
-        StopMusic();
-        var path = FileOf(name);
-        if (path is null)
+        _frame++;
+        if (audio.GlobalVolume != _masterVolume)
         {
-            _log.Error($"no music named \"{name}\" in \"{_folder}\" (.wav or .ogg)");
-            return;
+            _masterVolume = audio.GlobalVolume;
+            Raylib.SetMasterVolume(_masterVolume);
         }
-        var music = Raylib.LoadMusicStream(path);
-        if (!Raylib.IsMusicValid(music))
+        foreach (var source in audio.LiveSources)
+            FollowSource(source);
+        foreach (var (source, voice) in _voices)
         {
-            _log.Error($"could not read music \"{path}\"");
-            return;
+            if (voice.Frame != _frame)
+                _gone.Add(source);
         }
-        music.Looping = loop;
-        Raylib.PlayMusicStream(music);
-        _music = music;
-        _musicName = name;
-    }
-
-    public void StopMusic()
-    {
-        if (_music is not { } music)
-            return;
-        Raylib.StopMusicStream(music);
-        Raylib.UnloadMusicStream(music);
-        _music = null;
-        _musicName = null;
-    }
-
-    /// <summary>Feeds the music stream; called once a frame.</summary>
-    public void Update()
-    {
-        if (_music is { } music)
-            Raylib.UpdateMusicStream(music);
+        foreach (var source in _gone)
+        {
+            _voices[source].Silence();
+            _voices.Remove(source);
+        }
+        _gone.Clear();
     }
 
     public void Dispose()
     {
-        StopMusic();
-        foreach (var voices in _effects.Values)
+        foreach (var voice in _voices.Values)
+            voice.Silence();
+        _voices.Clear();
+        foreach (var voices in _clips.Values)
         {
             if (voices is null)
                 continue;
@@ -128,41 +79,132 @@ public sealed class DesktopAudio : IDisposable
                 Raylib.UnloadSoundAlias(voices[i]);
             Raylib.UnloadSound(voices[0]);
         }
-        _effects.Clear();
+        _clips.Clear();
         if (IsReady)
             Raylib.CloseAudioDevice();
     }
 
-    private List<Sound>? VoicesOf(string name)
+    private void FollowSource(SoundSource source)
     {
-        if (_effects.TryGetValue(name, out var known))
-            return known;
-        List<Sound>? voices = null;
-        var path = FileOf(name);
-        if (path is null)
+        if (!_voices.TryGetValue(source, out var voice))
         {
-            _log.Error($"no sound named \"{name}\" in \"{_folder}\" (.wav or .ogg)");
+            voice = new Voice();
+            _voices[source] = voice;
         }
-        else
+        voice.Frame = _frame;
+        if (!source.IsPlaying)
         {
-            var sound = Raylib.LoadSound(path);
-            if (Raylib.IsSoundValid(sound))
-                voices = [sound];
-            else
-                _log.Error($"could not read sound \"{path}\"");
+            voice.Silence();
+            voice.Starts = source.Starts;
+            return;
         }
-        _effects[name] = voices;
-        return voices;
+        if (voice.Starts != source.Starts)
+        {
+            voice.Silence();
+            voice.Starts = source.Starts;
+            Start(source, voice);
+        }
+        voice.Feed(source.Volume);
     }
 
-    private string? FileOf(string name)
+    private void Start(SoundSource source, Voice voice)
     {
-        foreach (var extension in (ReadOnlySpan<string>)[".wav", ".ogg"])
+        var clip = source.Clip;
+        if (clip is null)
+            return;
+        if (clip.Problem is not null)
         {
-            var path = Path.Combine(_folder, name + extension);
-            if (File.Exists(path))
-                return path;
+            ReportOnce(clip.Key, clip.Problem);
+            return;
         }
-        return null;
+        if (source.Loop)
+        {
+            var music = Raylib.LoadMusicStream(clip.FilePath);
+            if (!Raylib.IsMusicValid(music))
+            {
+                ReportOnce(clip.Key, $"could not stream \"{clip.FilePath}\"");
+                return;
+            }
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, source.Volume);
+            Raylib.PlayMusicStream(music);
+            voice.Music = music;
+            return;
+        }
+        if (FreeVoiceOf(clip) is not { } sound)
+            return;
+        Raylib.SetSoundVolume(sound, source.Volume);
+        Raylib.PlaySound(sound);
+        voice.Sound = sound;
+    }
+
+    /// <summary>A copy of the clip that is not playing, made when all are busy (up to a few); null if the clip is unreadable.</summary>
+    private Sound? FreeVoiceOf(SoundClip clip)
+    {
+        if (!_clips.TryGetValue(clip.FilePath, out var voices))
+        {
+            var sound = Raylib.LoadSound(clip.FilePath);
+            voices = Raylib.IsSoundValid(sound) ? [sound] : null;
+            if (voices is null)
+                ReportOnce(clip.Key, $"could not read \"{clip.FilePath}\"");
+            _clips[clip.FilePath] = voices;
+        }
+        if (voices is null)
+            return null;
+        foreach (var voice in voices)
+        {
+            if (!Raylib.IsSoundPlaying(voice))
+                return voice;
+        }
+        if (voices.Count >= VoicesPerClip)
+            return voices[0];
+        // A copy shares the first voice's samples; only a valid sound is ever copied.
+        var copy = Raylib.LoadSoundAlias(voices[0]);
+        voices.Add(copy);
+        return copy;
+    }
+
+    private void ReportOnce(string key, string problem)
+    {
+        if (_reported.Add(key))
+            _log.Error($"sound \"{key}\" stays silent: {problem}");
+    }
+
+    /// <summary>What one source is playing on the device.</summary>
+    private sealed class Voice
+    {
+        public int Starts { get; set; }
+
+        public int Frame { get; set; }
+
+        public Sound? Sound { get; set; }
+
+        public Music? Music { get; set; }
+
+        public void Feed(float volume)
+        {
+            if (Music is { } music)
+            {
+                Raylib.SetMusicVolume(music, volume);
+                Raylib.UpdateMusicStream(music);
+            }
+            else if (Sound is { } sound)
+            {
+                Raylib.SetSoundVolume(sound, volume);
+            }
+        }
+
+        public void Silence()
+        {
+            if (Sound is { } sound)
+                Raylib.StopSound(sound);
+            if (Music is { } music)
+            {
+                Raylib.StopMusicStream(music);
+                Raylib.UnloadMusicStream(music);
+            }
+            Sound = null;
+            Music = null;
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace RoyalGlow.Desktop.Drawing;
 public readonly record struct DrawEntry(Component Component, int Order, long Sequence, int Slot);
 
 /// <summary>
-/// What the frame draws, gathered from the live objects: scene sprites, mask pieces (sorted by layer) and UI
+/// What the frame draws, gathered from the live objects: scene sprites and particles, mask pieces (sorted by layer) and UI
 /// elements, each list in drawing order. The lists are kept between frames so gathering allocates nothing.
 /// </summary>
 public sealed class DrawList
@@ -52,6 +52,9 @@ public sealed class DrawList
             {
                 case SpriteView view:
                     _sprites.Add(new DrawEntry(view, view.SortingOrder, obj.Sequence, i));
+                    break;
+                case ParticleEmitter emitter when emitter.ParticleCount > 0:
+                    _sprites.Add(new DrawEntry(emitter, emitter.SortingOrder, obj.Sequence, i));
                     break;
                 case MaskSprite mask:
                     _masks.Add(mask);

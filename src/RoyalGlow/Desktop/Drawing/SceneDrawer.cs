@@ -39,7 +39,12 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         var sprites = _list.Sprites;
         for (var i = 0; i < sprites.Count; i++)
-            DrawSprite((SpriteView)sprites[i].Component);
+        {
+            if (sprites[i].Component is SpriteView view)
+                DrawSprite(view);
+            else
+                DrawParticles((ParticleEmitter)sprites[i].Component);
+        }
         Masks.End();
         var ui = _list.Ui;
         for (var i = 0; i < ui.Count; i++)
@@ -60,6 +65,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
             {
                 SpriteView view => view.Sprite,
                 UiImage image => image.Sprite,
+                ParticleEmitter emitter => emitter.Sprite,
                 _ => null,
             };
             if (sprite is not null)
@@ -84,6 +90,26 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         }
         var world = view.Transform.WorldMatrix;
         QuadWriter.Sprite(_map, view.Sprite, world, region, QuadWriter.Premultiplied(view.Color), Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>Each particle is its sprite (or a plain square) scaled so its larger side is the particle's size.</summary>
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        Masks.End();
+        var sprite = emitter.Sprite;
+        var region = sprite is null ? Atlas.White : Atlas.Find(sprite);
+        var side = sprite is null ? 1 : MathF.Max(sprite.Size.X, sprite.Size.Y);
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var life = particle.Lifetime > 0 ? particle.Age / particle.Lifetime : 1;
+            var colour = emitter.ColorAt(life);
+            if (colour.A <= 0)
+                continue;
+            var world = Matrix4x4.CreateScale(emitter.SizeAt(life) / side)
+                * Matrix4x4.CreateRotationZ(particle.Rotation * (MathF.PI / 180))
+                * Matrix4x4.CreateTranslation(particle.Position);
+            QuadWriter.Sprite(_map, sprite, world, region, QuadWriter.Premultiplied(colour), Vector2.Zero, Vector2.One);
+        }
     }
 
     private void DrawImage(UiImage image)
