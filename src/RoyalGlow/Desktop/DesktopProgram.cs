@@ -116,8 +116,10 @@ public static class DesktopProgram
             if (_host.Scene is null)
                 _host.Start();
             var firstFrame = true;
+            var frames = 0;
             while (!Raylib.WindowShouldClose() && platform?.QuitRequested != true)
             {
+                frames++;
                 _host.Camera.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _input.Report(_host);
                 _options.BeforeStep?.Invoke(_host);
@@ -138,6 +140,8 @@ public static class DesktopProgram
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)
                     break;
             }
+            _host.Log.Info(
+                $"window closed after {frames} frames: mask textures redrawn {_masks.Redraws} times, {_atlas.RasterisedCount} pictures rasterised");
         }
 
         public void Dispose()
