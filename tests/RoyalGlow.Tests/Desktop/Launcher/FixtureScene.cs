@@ -5,16 +5,17 @@ namespace RoyalGlow.DesktopLauncher;
 
 /// <summary>
 /// A scene that uses everything the window draws: a backdrop, turned, flipped and tinted sprites, a mask layer of many
-/// small pieces that switch one by one, a sprite shown outside a mask, particles, a half-filled bar, text, and two
-/// sprites whose pictures cannot be read.
+/// small pieces that switch one by one, a sprite shown outside a mask, particles, a half-filled bar, text, looping
+/// music with a repeated effect, and two sprites whose pictures cannot be read.
 /// </summary>
 public static class FixtureScene
 {
     public const string Name = "DesktopFixture";
 
-    public static SceneEntry Entry => new(Name, Build);
+    /// <summary>The scene, its sounds read from the given folder.</summary>
+    public static SceneEntry Entry(SoundLibrary sounds) => new(Name, host => Build(host, sounds));
 
-    private static void Build(SceneHost host)
+    private static void Build(SceneHost host, SoundLibrary sounds)
     {
         var art = host.Sprites;
         View(host, "Backdrop", art.Get("backdrop"), Vector3.Zero, order: -100);
@@ -74,6 +75,15 @@ public static class FixtureScene
         image.Sprite = art.Get("bar");
         image.FillAmount = 0.5f;
 
+        var music = host.CreateUnbuilt("Music").Add<SoundSource>();
+        music.Clip = sounds.Get("menu_music");
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.PlayOnStart = true;
+        var chime = host.CreateUnbuilt("Chime");
+        chime.Add<SoundSource>().Clip = sounds.Get("sparkle");
+        chime.Add<Repeater>();
+
         Label(host, "Title", "Royal Glow", new Vector3(0, 4.4f, 0), 0.7f);
         Label(host, "Caption", "Masks, sprites, text and a bar at half", new Vector3(0, -3.2f, 0), 0.3f);
     }
@@ -100,6 +110,21 @@ public static class FixtureScene
         label.Text = text;
         label.Size = size;
         label.Color = new Rgba(0.35f, 0.1f, 0.45f, 1);
+    }
+}
+
+/// <summary>Plays its object's sound again every half second, so copies of one effect overlap.</summary>
+public sealed class Repeater : Component
+{
+    private float _since = float.MaxValue;
+
+    protected override void OnFrame()
+    {
+        _since += Host.Clock.DeltaTime;
+        if (_since < 0.5f)
+            return;
+        _since = 0;
+        Get<SoundSource>()?.Play();
     }
 }
 

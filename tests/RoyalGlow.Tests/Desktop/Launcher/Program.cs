@@ -43,7 +43,7 @@ internal static class Program
         options = options with { Screenshots = screenshots };
         var platform = new DesktopPlatform("royalglow.desktop.fixture");
         var host = new SceneHost(
-            new SceneCatalogue([FixtureScene.Entry]),
+            new SceneCatalogue([FixtureScene.Entry(new SoundLibrary(Path.Combine(DesktopProgram.FindAssets(null), "sounds")))]),
             new HostOptions { Sprites = new SpriteLibrary(art), Platform = platform });
         host.Log.AddSink((_, line) => Console.WriteLine(line));
         return DesktopProgram.Run(options, host);
