@@ -16,6 +16,9 @@ public static class DesktopBenchmark
 {
     private const int WarmupFrames = 30;
     private const int MeasuredFrames = 200;
+
+    /// <summary>Each sprite's larger side in world units (about 30 pixels), so the frame measures drawing calls, not fill.</summary>
+    private const float SpriteSide = 0.4f;
     private static readonly int[] Counts = [1_000, 10_000];
 
     /// <summary>Opens its own window; the art folder must hold a few SVG files.</summary>
@@ -105,9 +108,10 @@ public static class DesktopBenchmark
                         var obj = host.CreateUnbuilt($"Sprite {i}");
                         obj.Transform.LocalPosition = new Vector3(random.NextSingle() * 15 - 7.5f, random.NextSingle() * 10 - 5, 0);
                         obj.Transform.LocalEulerAngles = new Vector3(0, 0, random.NextSingle() * 360);
-                        obj.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
                         var view = obj.Add<SpriteView>();
                         view.Sprite = host.Sprites.Get(keys[i % keys.Length]);
+                        var scale = SpriteSide / MathF.Max(view.Sprite.Size.X, view.Sprite.Size.Y);
+                        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
                         view.SortingOrder = i % 5;
                         _views.Add(view);
                     }
@@ -142,7 +146,7 @@ public static class DesktopBenchmark
             foreach (var view in _views)
             {
                 var region = _atlas.Find(view.Sprite);
-                var size = view.Sprite!.Size * 0.4f * map.PixelsPerUnit;
+                var size = view.Sprite!.Size * view.Transform.LocalScale.X * map.PixelsPerUnit;
                 var centre = map.ToScreen(view.Transform.LocalPosition);
                 Raylib.DrawTexturePro(region.Page, region.PixelRect, new Rectangle(centre, size), size / 2, -view.Transform.LocalEulerAngles.Z, Color.White);
             }
