@@ -12,6 +12,9 @@ public sealed class UiButton : Component
     /// <summary>The scale the renderer gives the button's image while <see cref="IsPressed"/>, about its centre.</summary>
     public const float PressedScale = 0.93f;
 
+    // Went down on this button, and neither a release nor switching the button off has ended that hold since.
+    private bool _armed;
+
     /// <summary>What the button does, run in list order.</summary>
     public List<ActionBinding> OnPress { get; set; } = [];
 
@@ -22,21 +25,21 @@ public sealed class UiButton : Component
     public bool Covers(Vector2 worldPoint) =>
         Get<UiImage>() is { Sprite: not null } face && face.WorldBounds.ContainsXY(worldPoint);
 
-    protected internal override void OnPointerPressed() => IsPressed = true;
+    protected internal override void OnPointerPressed() => _armed = IsPressed = true;
 
-    protected internal override void OnPointerDragged() => IsPressed = StillOnButton();
+    protected internal override void OnPointerDragged() => IsPressed = _armed && StillOnButton();
 
     protected internal override void OnPointerReleased()
     {
-        var fire = StillOnButton();
-        IsPressed = false;
+        var fire = _armed && StillOnButton();
+        _armed = IsPressed = false;
         if (!fire)
             return;
         for (var i = 0; i < OnPress.Count; i++)
             OnPress[i].Invoke();
     }
 
-    protected internal override void OnDisabled() => IsPressed = false;
+    protected internal override void OnDisabled() => _armed = IsPressed = false;
 
     private bool StillOnButton() => !Host.Pointer.IsScrolling && Covers(Host.Pointer.WorldPoint);
 }

@@ -12,12 +12,30 @@ public sealed class UiScrollView : Component
     private float _horizontal;
     private float _vertical;
     private Vector2 _contentSize;
+    private Vector2 _viewportSize = Vector2.One;
+    private SceneObject? _content;
 
     /// <summary>The object that scrolls; its position is the centre of its <see cref="ContentSize"/> rectangle.</summary>
-    public SceneObject? Content { get; set; }
+    public SceneObject? Content
+    {
+        get => _content;
+        set
+        {
+            _content = value;
+            PlaceContent();
+        }
+    }
 
     /// <summary>Width and height of the visible area, in this object's own units.</summary>
-    public Vector2 ViewportSize { get; set; } = Vector2.One;
+    public Vector2 ViewportSize
+    {
+        get => _viewportSize;
+        set
+        {
+            _viewportSize = value;
+            PlaceContent();
+        }
+    }
 
     /// <summary>Width and height of the content, in this object's own units.</summary>
     public Vector2 ContentSize
@@ -64,12 +82,12 @@ public sealed class UiScrollView : Component
         get
         {
             var scale = Vector3.Abs(Transform.WorldScale);
-            return Aabb.FromCenter(Transform.Position, new Vector3(ViewportSize.X * scale.X, ViewportSize.Y * scale.Y, 0));
+            return Aabb.FromCenter(Transform.Position, new Vector3(_viewportSize.X * scale.X, _viewportSize.Y * scale.Y, 0));
         }
     }
 
     /// <summary>How far the content can travel on each axis, in this object's units (zero when it fits).</summary>
-    private Vector2 Travel => Vector2.Max(Vector2.Zero, _contentSize - ViewportSize);
+    private Vector2 Travel => Vector2.Max(Vector2.Zero, _contentSize - _viewportSize);
 
     /// <summary>Moves the content with the pointer by a world-space step, along the axes that scroll.</summary>
     internal void DragBy(Vector2 worldStep)
@@ -89,11 +107,11 @@ public sealed class UiScrollView : Component
     // right (top) edge does. Content that fits is aligned the same way.
     private void PlaceContent()
     {
-        if (Content is null)
+        if (_content is null)
             return;
-        var overhang = _contentSize - ViewportSize;
+        var overhang = _contentSize - _viewportSize;
         var local = new Vector3(overhang.X * (0.5f - _horizontal), overhang.Y * (0.5f - _vertical), 0);
         var world = Transform.PointToWorld(local);
-        Content.Transform.Position = world with { Z = Content.Transform.Position.Z };
+        _content.Transform.Position = world with { Z = _content.Transform.Position.Z };
     }
 }

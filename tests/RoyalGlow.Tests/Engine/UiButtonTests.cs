@@ -54,17 +54,19 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void A_button_switched_off_during_a_hold_does_not_fire_and_a_missing_method_is_logged()
+    public void A_button_switched_off_during_a_hold_does_not_fire_even_when_switched_back_on_and_a_missing_method_is_logged()
     {
         var (host, button, picker, log) = Menu();
 
         host.PressAt(0, 0);
         button.Enabled = false;
         Assert.False(button.IsPressed);
+        button.Enabled = true;
+        host.HoldAt(0, 0);
+        Assert.False(button.IsPressed);
         host.ReleaseAt(0, 0);
         Assert.Empty(picker.Picks);
 
-        button.Enabled = true;
         button.OnPress.Add(new ActionBinding(picker, "Pick_Missing"));
         host.TapAt(0, 0);
         Assert.Equal(["pick 3"], picker.Picks);
