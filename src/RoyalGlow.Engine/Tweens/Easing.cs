@@ -121,6 +121,6 @@ public static class Easing
         return 1 - left * left * MathF.Cos(2.5f * MathF.PI * t);
     }
 
-    /// <summary>Two swings about the start, shrinking to nothing: the first reaches most of the way to the end value.</summary>
-    private static float Punch(float t) => MathF.Sin(4 * MathF.PI * t) * (1 - t);
+    /// <summary>Shrinking swings about the start: most of the way to the end value, half as far the other way, then back.</summary>
+    private static float Punch(float t) => MathF.Sin(3 * MathF.PI * t) * (1 - t);
 }

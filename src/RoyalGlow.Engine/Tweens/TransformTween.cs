@@ -38,8 +38,9 @@ internal sealed class TransformTween : Tween
     {
         _from = Read();
         _to = _target.Over(_from);
+        // Restate the start as the same orientation next to the end, so the turn is short and still lands on the end exactly.
         if (_shortestTurn)
-            _to = _from + new Vector3(ShortTurn(_to.X - _from.X), ShortTurn(_to.Y - _from.Y), ShortTurn(_to.Z - _from.Z));
+            _from = _to - new Vector3(ShortTurn(_to.X - _from.X), ShortTurn(_to.Y - _from.Y), ShortTurn(_to.Z - _from.Z));
     }
 
     private protected override void Apply(float eased, float time)

@@ -80,6 +80,18 @@ public abstract class Tween
     /// <summary>For tweens that read their start value when made, not when the delay ends.</summary>
     private protected void MarkBegun() => _begun = true;
 
+    /// <summary>
+    /// Reads the start value if the delay is over. The runner does this for every tween before any writes, so tweens that
+    /// start in the same frame all start from the values the frame began with.
+    /// </summary>
+    internal void BeginIfDue(double now)
+    {
+        if (_begun || IsDone || IsGone || Elapsed(now) < -Tolerance)
+            return;
+        _begun = true;
+        Begin();
+    }
+
     /// <summary>Writes the value for the moment <paramref name="now"/>; returns the completion callback if it just finished.</summary>
     internal Action? Advance(double now)
     {
@@ -90,21 +102,18 @@ public abstract class Tween
             IsDone = true;
             return null;
         }
-        var elapsed = now - _madeAt - Delay;
-        if (elapsed < -Tolerance)
-            return null;
+        BeginIfDue(now);
         if (!_begun)
-        {
-            _begun = true;
-            Begin();
-        }
-        var time = Progress(Math.Max(0, elapsed), Duration, Loop, out var finished);
+            return null;
+        var time = Progress(Math.Max(0, Elapsed(now)), Duration, Loop, out var finished);
         Apply(Easing.Evaluate(Ease, time), time);
         if (!finished)
             return null;
         IsDone = true;
         return _onDone;
     }
+
+    private double Elapsed(double now) => now - _madeAt - Delay;
 
     /// <summary>Where in its leg a tween is after that many seconds; back legs count down from 1 to 0.</summary>
     internal static float Progress(double elapsed, float duration, LoopMode loop, out bool finished)

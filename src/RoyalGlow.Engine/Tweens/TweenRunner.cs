@@ -132,6 +132,8 @@ public sealed class TweenRunner
     internal void Advance()
     {
         var now = _clock.PreciseTime;
+        foreach (var tween in _tweens)
+            tween.BeginIfDue(now);
         // A callback may make tweens; they join this pass and write their first value at once.
         for (var i = 0; i < _tweens.Count; i++)
         {
