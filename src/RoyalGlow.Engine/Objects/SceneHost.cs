@@ -23,9 +23,12 @@ public sealed class HostOptions
 /// <item>The clock advances by the frame's duration (clamped after a stall, then scaled); the reported input becomes
 /// this frame's pointer and back-key state.</item>
 /// <item>Start hooks of the components that became live since the last frame.</item>
+/// <item>Pointer: a press goes to the front-most control or collider under the pointer; that object then hears one drag
+/// step per frame while the pointer is held, and the release (<see cref="PointerRouter"/>).</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
 /// <item>Tweens write their values for the frame's game time; completion callbacks of those that finished run here.</item>
+/// <item>Clip players advance and fire their events; particle emitters advance; sound sources advance in real time.</item>
 /// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
 /// <item>A requested scene load replaces the scene; the new scene's objects are created and enabled, and start
 /// at the beginning of the next frame.</item>
@@ -58,6 +61,7 @@ public sealed class SceneHost
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
         Roots = new RootSet();
+        Pointer = new PointerRouter(this);
     }
 
     /// <summary>
@@ -89,6 +93,18 @@ public sealed class SceneHost
     public InputState Input { get; } = new();
 
     public ViewCamera Camera { get; } = new();
+
+    /// <summary>Who the pointer is pressing, dragging and releasing, and the interface control pressed last.</summary>
+    public PointerRouter Pointer { get; }
+
+    /// <summary>The clip players that run this frame.</summary>
+    public AnimationSystem Animation { get; } = new();
+
+    /// <summary>The particle emitters that run this frame.</summary>
+    public EffectsSystem Effects { get; } = new();
+
+    /// <summary>The sound sources and the global volume.</summary>
+    public AudioSystem Audio { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 
@@ -128,12 +144,13 @@ public sealed class SceneHost
         Input.BeginFrame();
         Lifecycle.RunStarts();
         // frame phase: physics
-        // frame phase: pointer
+        Pointer.Step();
         Lifecycle.RunFrames();
         Scheduler.RunDue();
         Tweens.Advance();
-        // frame phase: animation
-        // frame phase: effects
+        Animation.Advance(Clock.DeltaTime);
+        Effects.Advance(Clock.DeltaTime);
+        Audio.Advance(Clock.UnscaledDeltaTime);
         Lifecycle.CommitQueued();
         if (_pendingLoad is { } index)
         {
