@@ -121,6 +121,6 @@ public static class Easing
         return 1 - left * left * MathF.Cos(2.5f * MathF.PI * t);
     }
 
-    /// <summary>Shrinking swings about the start: most of the way to the end value, half as far the other way, then back.</summary>
+    /// <summary>Shrinking swings about the start: most of the way to the end, half as far the other way, then back.</summary>
     private static float Punch(float t) => MathF.Sin(3 * MathF.PI * t) * (1 - t);
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace RoyalGlow.Engine;
 
-/// <summary>Tweens the given coordinates of one transform property; jumps add hops on y, turns may take the short way.</summary>
+/// <summary>Tweens the given coordinates of one transform property; jumps add hops on y, turns may go the short way.</summary>
 internal sealed class TransformTween : Tween
 {
     private readonly TweenedProperty _property;
@@ -38,9 +38,12 @@ internal sealed class TransformTween : Tween
     {
         _from = Read();
         _to = _target.Over(_from);
-        // Restate the start as the same orientation next to the end, so the turn is short and still lands on the end exactly.
+        // Restate the start as the same orientation next to the end: the turn is short and still lands on the end exactly.
         if (_shortestTurn)
-            _from = _to - new Vector3(ShortTurn(_to.X - _from.X), ShortTurn(_to.Y - _from.Y), ShortTurn(_to.Z - _from.Z));
+        {
+            var turn = _to - _from;
+            _from = _to - new Vector3(ShortTurn(turn.X), ShortTurn(turn.Y), ShortTurn(turn.Z));
+        }
     }
 
     private protected override void Apply(float eased, float time)

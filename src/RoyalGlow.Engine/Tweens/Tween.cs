@@ -8,7 +8,7 @@ namespace RoyalGlow.Engine;
 /// </summary>
 public abstract class Tween
 {
-    /// <summary>Game time is summed from float frame steps; this absorbs the rounding so a 0.5 s tween ends on its 30th frame at 60 fps.</summary>
+    /// <summary>Absorbs the rounding of game time summed from float steps: a 0.5 s tween ends on its 30th frame at 60 fps.</summary>
     private const double Tolerance = 1e-5;
 
     private readonly double _madeAt;
@@ -19,7 +19,7 @@ public abstract class Tween
     {
         Target = target;
         _madeAt = madeAt;
-        Duration = Math.Max(0, seconds);
+        Duration = seconds > 0 ? seconds : 0;
         Ease = ease;
     }
 
@@ -32,13 +32,16 @@ public abstract class Tween
     /// <summary>Game seconds between making the tween and its start.</summary>
     public float Delay { get; private set; }
 
+    /// <summary>The curve the tween follows (see <see cref="WithEase"/>).</summary>
     public Ease Ease { get; private set; }
 
+    /// <summary>What happens at the end value (see <see cref="Looping"/>).</summary>
     public LoopMode Loop { get; private set; }
 
     /// <summary>Finished, stopped, or dropped because its object is gone.</summary>
     public bool IsDone { get; private set; }
 
+    /// <summary>Picks the curve; without it, end-value tweens follow out-quad and coordinate tweens are linear.</summary>
     public Tween WithEase(Ease ease)
     {
         Ease = ease;
@@ -48,17 +51,18 @@ public abstract class Tween
     /// <summary>Waits that many game seconds before starting; the start value is read when the wait ends.</summary>
     public Tween After(float seconds)
     {
-        Delay = Math.Max(0, seconds);
+        Delay = seconds > 0 ? seconds : 0;
         return this;
     }
 
+    /// <summary>Picks what happens at the end value; without it the tween stops there.</summary>
     public Tween Looping(LoopMode mode)
     {
         Loop = mode;
         return this;
     }
 
-    /// <summary>Calls back when the tween reaches its end (never for endless loops, stopped tweens or destroyed objects).</summary>
+    /// <summary>Calls back when the tween reaches its end; never for endless loops, stopped tweens or destroyed objects.</summary>
     public Tween Then(Action onDone)
     {
         _onDone += onDone;
@@ -92,7 +96,7 @@ public abstract class Tween
         Begin();
     }
 
-    /// <summary>Writes the value for the moment <paramref name="now"/>; returns the completion callback if it just finished.</summary>
+    /// <summary>Writes the value for the moment <paramref name="now"/>; returns the callback if the tween just finished.</summary>
     internal Action? Advance(double now)
     {
         if (IsDone)

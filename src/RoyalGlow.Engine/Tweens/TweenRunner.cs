@@ -6,6 +6,7 @@ namespace RoyalGlow.Engine;
 /// Makes and runs the tweens of the host's objects, in game time (scaled, so a paused clock pauses them). Each tween
 /// belongs to the object it changes: it is dropped, without its callback, once that object is destroyed (and so with
 /// its scene). Tweens on one object do not replace each other: all run, and the one made last writes last each frame.
+/// They keep running while their object is switched off; <see cref="StopAll"/> ends them.
 ///
 /// Two kinds:
 /// <list type="bullet">
@@ -45,19 +46,22 @@ public sealed class TweenRunner
     }
 
     /// <summary>Moves the object's world position to <paramref name="to"/>.</summary>
-    public Tween Position(SceneObject obj, Vector3 to, float seconds) => Vector(obj, TweenedProperty.Position, to, seconds);
+    public Tween Position(SceneObject obj, Vector3 to, float seconds) => EndValue(obj, TweenedProperty.Position, to, seconds);
 
     /// <inheritdoc cref="Position(SceneObject, Vector3, float)"/>
     public Tween Position(SceneObject obj, Vector2 to, float seconds) => Position(obj, new Vector3(to, 0), seconds);
 
     /// <summary>Moves the object's position relative to its parent to <paramref name="to"/>.</summary>
     public Tween LocalPosition(SceneObject obj, Vector3 to, float seconds) =>
-        Vector(obj, TweenedProperty.LocalPosition, to, seconds);
+        EndValue(obj, TweenedProperty.LocalPosition, to, seconds);
 
     /// <inheritdoc cref="LocalPosition(SceneObject, Vector3, float)"/>
     public Tween LocalPosition(SceneObject obj, Vector2 to, float seconds) => LocalPosition(obj, new Vector3(to, 0), seconds);
 
-    /// <summary>Moves the object's world position to <paramref name="to"/> in <paramref name="count"/> hops of <paramref name="height"/> on world y.</summary>
+    /// <summary>
+    /// Moves the object's world position to <paramref name="to"/> in <paramref name="count"/> hops of
+    /// <paramref name="height"/> on world y.
+    /// </summary>
     public Tween Jumps(SceneObject obj, Vector3 to, float height, int count, float seconds) =>
         Jumping(obj, TweenedProperty.Position, to, height, count, seconds);
 
@@ -65,7 +69,7 @@ public sealed class TweenRunner
     public Tween Jumps(SceneObject obj, Vector2 to, float height, int count, float seconds) =>
         Jumps(obj, new Vector3(to, 0), height, count, seconds);
 
-    /// <summary>Like <see cref="Jumps(SceneObject, Vector3, float, int, float)"/> with the position relative to the parent (hops on its y).</summary>
+    /// <summary>Jumps relative to the parent: the local position moves, the hops rise on the parent's y.</summary>
     public Tween LocalJumps(SceneObject obj, Vector3 to, float height, int count, float seconds) =>
         Jumping(obj, TweenedProperty.LocalPosition, to, height, count, seconds);
 
@@ -74,18 +78,19 @@ public sealed class TweenRunner
         LocalJumps(obj, new Vector3(to, 0), height, count, seconds);
 
     /// <summary>Scales the object (its local scale) to <paramref name="to"/>.</summary>
-    public Tween LocalScale(SceneObject obj, Vector3 to, float seconds) => Vector(obj, TweenedProperty.LocalScale, to, seconds);
+    public Tween LocalScale(SceneObject obj, Vector3 to, float seconds) =>
+        EndValue(obj, TweenedProperty.LocalScale, to, seconds);
 
     /// <inheritdoc cref="LocalScale(SceneObject, Vector3, float)"/>
     public Tween LocalScale(SceneObject obj, Vector2 to, float seconds) => LocalScale(obj, new Vector3(to, 0), seconds);
 
     /// <summary>Turns the object's world rotation to the Euler angles (degrees), each angle the short way round.</summary>
     public Tween Rotation(SceneObject obj, Vector3 degrees, float seconds) =>
-        Add(new TransformTween(obj, _clock.PreciseTime, seconds, DefaultEase, TweenedProperty.Rotation, AxisTarget.All(degrees), shortestTurn: true));
+        Turn(obj, TweenedProperty.Rotation, degrees, seconds);
 
-    /// <summary>Turns the object's rotation relative to its parent to the Euler angles (degrees), the short way round.</summary>
+    /// <summary>Turns the rotation relative to the parent to the Euler angles (degrees), the short way round.</summary>
     public Tween LocalRotation(SceneObject obj, Vector3 degrees, float seconds) =>
-        Add(new TransformTween(obj, _clock.PreciseTime, seconds, DefaultEase, TweenedProperty.LocalRotation, AxisTarget.All(degrees), shortestTurn: true));
+        Turn(obj, TweenedProperty.LocalRotation, degrees, seconds);
 
     /// <summary>Fades the sprite's colour alpha to <paramref name="alpha"/>.</summary>
     public Tween Opacity(SpriteView view, float alpha, float seconds) =>
@@ -112,7 +117,10 @@ public sealed class TweenRunner
         float unitsPerSecond)
     {
         if (!(unitsPerSecond > 0))
-            throw new ArgumentOutOfRangeException(nameof(unitsPerSecond), unitsPerSecond, $"a tween of \"{obj.Path}\" needs a positive speed");
+        {
+            throw new ArgumentOutOfRangeException(nameof(unitsPerSecond), unitsPerSecond,
+                $"a tween of \"{obj.Path}\" needs a positive speed");
+        }
         var current = obj.Transform.Read(property);
         var seconds = Vector3.Distance(current, target.Over(current)) / unitsPerSecond;
         return Axes(obj, property, target, direction, seconds);
@@ -153,14 +161,22 @@ public sealed class TweenRunner
         _tweens.RemoveAll(static t => t.IsDone);
     }
 
-    private Tween Vector(SceneObject obj, TweenedProperty property, Vector3 to, float seconds) =>
+    private Tween EndValue(SceneObject obj, TweenedProperty property, Vector3 to, float seconds) =>
         Add(new TransformTween(obj, _clock.PreciseTime, seconds, DefaultEase, property, AxisTarget.All(to)));
+
+    private Tween Turn(SceneObject obj, TweenedProperty property, Vector3 degrees, float seconds) =>
+        Add(new TransformTween(obj, _clock.PreciseTime, seconds, DefaultEase, property, AxisTarget.All(degrees),
+            shortestTurn: true));
 
     private Tween Jumping(SceneObject obj, TweenedProperty property, Vector3 to, float height, int count, float seconds)
     {
         if (count < 1)
-            throw new ArgumentOutOfRangeException(nameof(count), count, $"a jump tween of \"{obj.Path}\" needs at least one jump");
-        return Add(new TransformTween(obj, _clock.PreciseTime, seconds, DefaultEase, property, AxisTarget.All(to), jumpHeight: height, jumps: count));
+        {
+            throw new ArgumentOutOfRangeException(nameof(count), count,
+                $"a jump tween of \"{obj.Path}\" needs at least one jump");
+        }
+        return Add(new TransformTween(obj, _clock.PreciseTime, seconds, DefaultEase, property, AxisTarget.All(to),
+            jumpHeight: height, jumps: count));
     }
 
     private Tween Add(Tween tween)
