@@ -25,6 +25,7 @@ public sealed class HostOptions
 /// <item>Start hooks of the components that became live since the last frame.</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
+/// <item>Clip players advance and fire their events; particle emitters advance; sound sources advance in real time.</item>
 /// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
 /// <item>A requested scene load replaces the scene; the new scene's objects are created and enabled, and start
 /// at the beginning of the next frame.</item>
@@ -85,6 +86,15 @@ public sealed class SceneHost
 
     public ViewCamera Camera { get; } = new();
 
+    /// <summary>The clip players that run this frame.</summary>
+    public AnimationSystem Animation { get; } = new();
+
+    /// <summary>The particle emitters that run this frame.</summary>
+    public EffectsSystem Effects { get; } = new();
+
+    /// <summary>The sound sources and the global volume.</summary>
+    public AudioSystem Audio { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     internal ObjectIndex Index { get; }
@@ -127,8 +137,9 @@ public sealed class SceneHost
         Lifecycle.RunFrames();
         Scheduler.RunDue();
         // frame phase: tweens
-        // frame phase: animation
-        // frame phase: effects
+        Animation.Advance(Clock.DeltaTime);
+        Effects.Advance(Clock.DeltaTime);
+        Audio.Advance(Clock.UnscaledDeltaTime);
         Lifecycle.CommitQueued();
         if (_pendingLoad is { } index)
         {
