@@ -33,7 +33,7 @@ internal sealed class ComponentTypes
         }
         if (types.Count > 1)
         {
-            problem = $"component type \"{name}\" is ambiguous: {string.Join(", ", types.Select(t => t.FullName))}";
+            problem = $"component type \"{name}\" is ambiguous: {string.Join(", ", types.Select(t => t.FullName).Order(StringComparer.Ordinal))}";
             return null;
         }
         return types[0];

@@ -199,7 +199,8 @@ public sealed class SceneDataReader
         {
             var message = ex.Message;
             var position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-            report.Error(site, $"line {ex.LineNumber + 1}: malformed JSON: {(position < 0 ? message : message[..position])}");
+            var line = ex.LineNumber is { } number ? $"line {number + 1}: " : "";
+            report.Error(site, $"{line}malformed JSON: {(position < 0 ? message : message[..position])}");
         }
         catch (IOException ex)
         {
