@@ -17,7 +17,7 @@ internal sealed class AssetFiles(string root)
     /// <summary>The template names that have a file, in ordinal order.</summary>
     public IEnumerable<string> TemplateFiles() => NamesIn(_templates);
 
-    /// <summary>The path from the assets folder's parent ("assets/scenes/MainMenu.json"), the way designers see it.</summary>
+    /// <summary>The path from the assets folder's parent ("assets/scenes/Menu.json"), the way designers see it.</summary>
     public string Display(string path) => Path.GetRelativePath(_shownFrom, path).Replace('\\', '/');
 
     /// <summary>A name that stays a single file inside its folder (no separators, no "." or "..").</summary>

@@ -1,15 +1,15 @@
 namespace RoyalGlow.Engine;
 
 /// <summary>The designed objects of one scene or template file, and how to build a fresh copy of them into a host.</summary>
-internal sealed class ObjectTree(IReadOnlyList<ObjectSpec> roots)
+internal sealed class ObjectTree(IReadOnlyList<DesignedObject> roots)
 {
-    public IReadOnlyList<ObjectSpec> Roots { get; } = roots;
+    public IReadOnlyList<DesignedObject> Roots { get; } = roots;
 
     /// <summary>The object at a '/'-separated path from the file's roots; null with the reason when there is none.</summary>
-    public ObjectSpec? Find(string path, out string? problem)
+    public DesignedObject? Find(string path, out string? problem)
     {
         var level = Roots;
-        ObjectSpec? found = null;
+        DesignedObject? found = null;
         var walked = "";
         foreach (var name in path.Split('/'))
         {
@@ -47,30 +47,30 @@ internal sealed class ObjectTree(IReadOnlyList<ObjectSpec> roots)
         var built = new List<SceneObject>(Roots.Count);
         foreach (var root in Roots)
             built.Add(Create(host, root, null, context));
-        foreach (var (spec, component) in context.Components)
+        foreach (var (designed, component) in context.Components)
         {
-            foreach (var field in spec.Fields)
+            foreach (var field in designed.Fields)
                 field.Apply(component, context);
         }
         return built;
     }
 
-    private static SceneObject Create(SceneHost host, ObjectSpec spec, SceneObject? parent, BuildContext context)
+    private static SceneObject Create(SceneHost host, DesignedObject designed, SceneObject? parent, BuildContext context)
     {
-        var obj = host.CreateUnbuilt(spec.Name, parent);
-        obj.Tag = spec.Tag;
-        obj.IsActive = spec.Active;
-        obj.Transform.LocalPosition = spec.Position;
-        obj.Transform.LocalEulerAngles = spec.Rotation;
-        obj.Transform.LocalScale = spec.Scale;
-        context.Objects.Add(spec, obj);
-        foreach (var componentSpec in spec.Components)
+        var obj = host.CreateUnbuilt(designed.Name, parent);
+        obj.Tag = designed.Tag;
+        obj.IsActive = designed.Active;
+        obj.Transform.LocalPosition = designed.Position;
+        obj.Transform.LocalEulerAngles = designed.Rotation;
+        obj.Transform.LocalScale = designed.Scale;
+        context.Objects.Add(designed, obj);
+        foreach (var part in designed.Components)
         {
-            var component = obj.Add(componentSpec.Type);
-            component.Enabled = componentSpec.Enabled;
-            context.Components.Add(componentSpec, component);
+            var component = obj.Add(part.Type);
+            component.Enabled = part.Enabled;
+            context.Components.Add(part, component);
         }
-        foreach (var child in spec.Children)
+        foreach (var child in designed.Children)
             Create(host, child, obj, context);
         return obj;
     }

@@ -9,20 +9,20 @@ namespace RoyalGlow.Engine;
 /// </summary>
 internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values, LoadReport report, string file)
 {
-    private readonly List<(ComponentSpec Spec, JsonElement Json)> _fieldsToRead = [];
+    private readonly List<(DesignedComponent Component, JsonElement Json)> _fieldsToRead = [];
 
     public ObjectTree Read(IEnumerable<JsonElement> rootObjects)
     {
         var roots = ReadObjects(rootObjects, null);
         var tree = new ObjectTree(roots);
-        foreach (var (spec, json) in _fieldsToRead)
-            ReadFields(spec, json, tree);
+        foreach (var (designed, json) in _fieldsToRead)
+            ReadFields(designed, json, tree);
         return tree;
     }
 
-    private List<ObjectSpec> ReadObjects(IEnumerable<JsonElement> items, ObjectSpec? parent)
+    private List<DesignedObject> ReadObjects(IEnumerable<JsonElement> items, DesignedObject? parent)
     {
-        var objects = new List<ObjectSpec>();
+        var objects = new List<DesignedObject>();
         var index = 0;
         foreach (var item in items)
         {
@@ -32,7 +32,7 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
         return objects;
     }
 
-    private ObjectSpec? ReadObject(JsonElement json, ObjectSpec? parent, int index)
+    private DesignedObject? ReadObject(JsonElement json, DesignedObject? parent, int index)
     {
         var unnamed = new Site(file, parent is null ? $"#{index}" : $"{parent.Path}/#{index}");
         if (json.ValueKind != JsonValueKind.Object)
@@ -49,7 +49,7 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
         if (name.Contains('/') || name.Contains(':'))
             report.Error(site, "an object name may not hold '/' or ':' (they separate references)");
 
-        var obj = new ObjectSpec(name, site.ObjectPath!);
+        var obj = new DesignedObject(name, site.ObjectPath!);
         foreach (var property in json.EnumerateObject())
         {
             var value = property.Value;
@@ -108,7 +108,7 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
         return fallback;
     }
 
-    private void ReadComponent(JsonElement json, ObjectSpec obj, Site site)
+    private void ReadComponent(JsonElement json, DesignedObject obj, Site site)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("type", out var typeJson) || typeJson.ValueKind != JsonValueKind.String)
         {
@@ -121,14 +121,14 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
             report.Error(site, problem!);
             return;
         }
-        var spec = new ComponentSpec(type, obj);
-        obj.Components.Add(spec);
-        _fieldsToRead.Add((spec, json));
+        var designed = new DesignedComponent(type, obj);
+        obj.Components.Add(designed);
+        _fieldsToRead.Add((designed, json));
     }
 
-    private void ReadFields(ComponentSpec spec, JsonElement json, ObjectTree tree)
+    private void ReadFields(DesignedComponent designed, JsonElement json, ObjectTree tree)
     {
-        var site = new Site(file, spec.Owner.Path).In(spec.Type.Name);
+        var site = new Site(file, designed.Owner.Path).In(designed.Type.Name);
         foreach (var property in json.EnumerateObject())
         {
             switch (property.Name)
@@ -137,18 +137,18 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
                     continue;
                 case "enabled":
                     if (property.Value.ValueKind is JsonValueKind.True or JsonValueKind.False)
-                        spec.Enabled = property.Value.GetBoolean();
+                        designed.Enabled = property.Value.GetBoolean();
                     else
                         report.Error(site, "\"enabled\" expects true or false");
                     continue;
             }
-            if (FieldMembers.Find(spec.Type, property.Name) is not { } found)
+            if (FieldMembers.Find(designed.Type, property.Name) is not { } found)
             {
                 report.Error(site, $"unknown field \"{property.Name}\"");
                 continue;
             }
             if (values.Read(property.Value, found.ValueType, tree, report, site.At(property.Name)) is { } plan)
-                spec.Fields.Add(new FieldAssignment(found.Member, plan));
+                designed.Fields.Add(new FieldAssignment(found.Member, plan));
         }
     }
 }

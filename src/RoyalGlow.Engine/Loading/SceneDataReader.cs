@@ -40,7 +40,7 @@ public sealed class SceneDataReader
     {
         ArgumentNullException.ThrowIfNull(resolve);
         if (typeof(T) == typeof(string) || typeof(T) == typeof(Sprite) || typeof(T) == typeof(SceneObject)
-            || typeof(T) == typeof(Transform) || typeof(T).IsSubclassOf(typeof(Component)))
+            || typeof(T) == typeof(Transform) || typeof(Component).IsAssignableFrom(typeof(T)))
             throw new ArgumentException($"{typeof(T).Name} already has its own form in scene data", nameof(resolve));
         _assetKinds[typeof(T)] = key => resolve(key);
     }

@@ -5,9 +5,9 @@ namespace RoyalGlow.Engine;
 /// <summary>The instances of one build, by the designed object or component they came from.</summary>
 internal sealed class BuildContext
 {
-    public Dictionary<ObjectSpec, SceneObject> Objects { get; } = [];
+    public Dictionary<DesignedObject, SceneObject> Objects { get; } = [];
 
-    public Dictionary<ComponentSpec, Component> Components { get; } = [];
+    public Dictionary<DesignedComponent, Component> Components { get; } = [];
 }
 
 /// <summary>How to produce a checked field value for one build; references find that build's own objects.</summary>
@@ -46,22 +46,22 @@ internal sealed class ListPlan(Type listType, IValuePlan[] items) : IValuePlan
     }
 }
 
-internal sealed class ObjectReferencePlan(ObjectSpec target) : IValuePlan
+internal sealed class ObjectReferencePlan(DesignedObject target) : IValuePlan
 {
     public object Make(BuildContext context) => context.Objects[target];
 }
 
-internal sealed class TransformReferencePlan(ObjectSpec target) : IValuePlan
+internal sealed class TransformReferencePlan(DesignedObject target) : IValuePlan
 {
     public object Make(BuildContext context) => context.Objects[target].Transform;
 }
 
-internal sealed class ComponentReferencePlan(ComponentSpec target) : IValuePlan
+internal sealed class ComponentReferencePlan(DesignedComponent target) : IValuePlan
 {
     public object Make(BuildContext context) => context.Components[target];
 }
 
-internal sealed class BindingPlan(ComponentSpec target, string methodName, object? argument) : IValuePlan
+internal sealed class BindingPlan(DesignedComponent target, string methodName, object? argument) : IValuePlan
 {
     public object Make(BuildContext context) => new ActionBinding(context.Components[target], methodName, argument);
 }

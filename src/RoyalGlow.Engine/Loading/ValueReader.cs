@@ -45,7 +45,7 @@ internal sealed class ValueReader(SpriteLibrary sprites, IReadOnlyDictionary<Typ
             return ReadSprite(json, at);
         if (assetKinds.TryGetValue(type, out var resolve))
             return ReadAsset(json, type, resolve, at);
-        if (type == typeof(SceneObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component)))
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
             return ReadReference(json, type, at);
         if (type == typeof(ActionBinding))
             return ReadBinding(json, at);
@@ -122,7 +122,7 @@ internal sealed class ValueReader(SpriteLibrary sprites, IReadOnlyDictionary<Typ
             return at.Expected("a binding {\"target\": \"@path:Type\", \"method\": \"name\", \"arg\": ...}", json);
         string? method = null;
         object? argument = null;
-        ComponentSpec? target = null;
+        DesignedComponent? target = null;
         foreach (var property in json.EnumerateObject())
         {
             switch (property.Name)

@@ -38,6 +38,7 @@ public sealed class LoadingProbe : Component
     public SpriteView? view;
     public LoadingProbe? peer;
     public ColliderBox? box;
+    public Component? part;
     public SceneObject[] stops = [];
     public List<SpriteView> views = [];
     public List<int> counts = [];

@@ -105,6 +105,7 @@ public class LoadingTests
         Assert.Same(canvas.Get<SpriteView>(), play.view);
         Assert.Same(music.Get<LoadingProbe>(), play.peer);
         Assert.Same(music.Get<ColliderBox2D>(), play.box);
+        Assert.Same(music.Get<ColliderBox2D>(), play.part);
         Assert.Equal([canvas, canvas.FindDescendant("Hidden/Deep")!, music], play.stops);
         Assert.Equal([canvas.Get<SpriteView>()!], play.views);
         Assert.Same(canvas.FindChild("Play"), music.Get<LoadingProbe>()!.partner);
@@ -137,6 +138,14 @@ public class LoadingTests
             binding.Invoke();
 
         Assert.Equal(["select_scene 2", "Fade 0.5", "Say hi", "Ping"], music.Calls);
+    }
+
+    [Fact]
+    public void An_asset_kind_cannot_take_over_a_form_scene_data_already_has()
+    {
+        var reader = Reader();
+        Assert.Throws<ArgumentException>(() => reader.RegisterAssetKind<Sprite>(_ => null));
+        Assert.Throws<ArgumentException>(() => reader.RegisterAssetKind<SpriteView>(_ => null));
     }
 
     [Fact]

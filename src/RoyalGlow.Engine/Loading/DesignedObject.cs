@@ -4,7 +4,7 @@ using System.Reflection;
 namespace RoyalGlow.Engine;
 
 /// <summary>One designed object as read from a file: kept after the load, so every build starts from this state.</summary>
-internal sealed class ObjectSpec(string name, string path)
+internal sealed class DesignedObject(string name, string path)
 {
     public string Name { get; } = name;
 
@@ -21,17 +21,17 @@ internal sealed class ObjectSpec(string name, string path)
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
-    public List<ComponentSpec> Components { get; } = [];
+    public List<DesignedComponent> Components { get; } = [];
 
-    public List<ObjectSpec> Children { get; } = [];
+    public List<DesignedObject> Children { get; } = [];
 }
 
 /// <summary>One designed component: its class, its own switch and the field values set on it.</summary>
-internal sealed class ComponentSpec(Type type, ObjectSpec owner)
+internal sealed class DesignedComponent(Type type, DesignedObject owner)
 {
     public Type Type { get; } = type;
 
-    public ObjectSpec Owner { get; } = owner;
+    public DesignedObject Owner { get; } = owner;
 
     public bool Enabled { get; set; } = true;
 
