@@ -23,6 +23,8 @@ public sealed class HostOptions
 /// <item>The clock advances by the frame's duration (clamped after a stall, then scaled); the reported input becomes
 /// this frame's pointer and back-key state.</item>
 /// <item>Start hooks of the components that became live since the last frame.</item>
+/// <item>Pointer: a press goes to the front-most control or collider under the pointer; that object then hears one drag
+/// step per frame while the pointer is held, and the release (<see cref="PointerRouter"/>).</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
 /// <item>Clip players advance and fire their events; particle emitters advance; sound sources advance in real time.</item>
@@ -57,6 +59,7 @@ public sealed class SceneHost
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
         Roots = new RootSet();
+        Pointer = new PointerRouter(this);
     }
 
     /// <summary>
@@ -85,6 +88,9 @@ public sealed class SceneHost
     public InputState Input { get; } = new();
 
     public ViewCamera Camera { get; } = new();
+
+    /// <summary>Who the pointer is pressing, dragging and releasing, and the interface control pressed last.</summary>
+    public PointerRouter Pointer { get; }
 
     /// <summary>The clip players that run this frame.</summary>
     public AnimationSystem Animation { get; } = new();
@@ -133,7 +139,7 @@ public sealed class SceneHost
         Input.BeginFrame();
         Lifecycle.RunStarts();
         // frame phase: physics
-        // frame phase: pointer
+        Pointer.Step();
         Lifecycle.RunFrames();
         Scheduler.RunDue();
         // frame phase: tweens
