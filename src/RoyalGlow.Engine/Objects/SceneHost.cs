@@ -23,6 +23,8 @@ public sealed class HostOptions
 /// <item>The clock advances by the frame's duration (clamped after a stall, then scaled); the reported input becomes
 /// this frame's pointer and back-key state.</item>
 /// <item>Start hooks of the components that became live since the last frame.</item>
+/// <item>Physics steps that are due (<see cref="PhysicsWorld"/>: fixed steps of scaled time): falling bodies move, then
+/// overlap ends, begins and continues are delivered.</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
 /// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
@@ -56,6 +58,7 @@ public sealed class SceneHost
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
         Roots = new RootSet();
+        Physics = new PhysicsWorld(this);
     }
 
     /// <summary>
@@ -84,6 +87,9 @@ public sealed class SceneHost
     public InputState Input { get; } = new();
 
     public ViewCamera Camera { get; } = new();
+
+    /// <summary>Overlaps, falling bodies and camera rays.</summary>
+    public PhysicsWorld Physics { get; }
 
     internal Lifecycle Lifecycle { get; }
 
@@ -122,7 +128,7 @@ public sealed class SceneHost
         Clock.Advance(seconds);
         Input.BeginFrame();
         Lifecycle.RunStarts();
-        // frame phase: physics
+        Physics.Advance(Clock.DeltaTime);
         // frame phase: pointer
         Lifecycle.RunFrames();
         Scheduler.RunDue();
