@@ -33,7 +33,7 @@ public sealed class PhysicsWorld
     private readonly List<ColliderBox> _colliders = [];
     private readonly List<GravityBody> _bodies = [];
     private readonly OverlapTracker _overlaps;
-    private float _unsteppedSeconds;
+    private double _unsteppedSeconds;
     private int _createdColliders;
 
     internal PhysicsWorld(SceneHost host)
