@@ -41,7 +41,7 @@ public class OverlapBenchmarks
             obj.Transform.LocalPosition = _homes[i];
             _boxes[i] = obj.Add<ColliderBox3D>();
         }
-        _host.Step(PhysicsWorld.StepSeconds);
+        _host.Step(ScenePhysics.StepSeconds);
     }
 
     [Benchmark]
@@ -50,7 +50,7 @@ public class OverlapBenchmarks
         _step++;
         for (var i = 0; i < _boxes.Length; i++)
             _boxes[i].Transform.LocalPosition = _homes[i] + _jitter[(i * 31 + _step) % JitterCount];
-        _host.Step(PhysicsWorld.StepSeconds);
+        _host.Step(ScenePhysics.StepSeconds);
         return _host.Physics.Steps;
     }
 

@@ -23,7 +23,7 @@ public sealed class HostOptions
 /// <item>The clock advances by the frame's duration (clamped after a stall, then scaled); the reported input becomes
 /// this frame's pointer and back-key state.</item>
 /// <item>Start hooks of the components that became live since the last frame.</item>
-/// <item>Physics steps that are due (<see cref="PhysicsWorld"/>: fixed steps of scaled time): falling bodies move, then
+/// <item>Physics steps that are due (<see cref="ScenePhysics"/>: fixed steps of scaled time): falling bodies move, then
 /// overlap ends, begins and continues are delivered.</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
@@ -58,7 +58,7 @@ public sealed class SceneHost
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
         Roots = new RootSet();
-        Physics = new PhysicsWorld(this);
+        Physics = new ScenePhysics(this);
     }
 
     /// <summary>
@@ -89,7 +89,7 @@ public sealed class SceneHost
     public ViewCamera Camera { get; } = new();
 
     /// <summary>Overlaps, falling bodies and camera rays.</summary>
-    public PhysicsWorld Physics { get; }
+    public ScenePhysics Physics { get; }
 
     internal Lifecycle Lifecycle { get; }
 

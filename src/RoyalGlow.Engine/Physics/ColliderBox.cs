@@ -5,7 +5,7 @@ namespace RoyalGlow.Engine;
 /// <summary>
 /// A box that takes part in overlaps and pointer hits. Its centre and size are in the object's own space; the world box
 /// follows the object's position and scale (rotation is not applied: boxes stay axis-aligned).
-/// It joins the host's <see cref="PhysicsWorld"/> when it is created and takes part while it is live.
+/// It joins the host's <see cref="ScenePhysics"/> when it is created and takes part while it is live.
 /// </summary>
 public abstract class ColliderBox : Component
 {

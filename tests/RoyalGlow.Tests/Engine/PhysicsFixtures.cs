@@ -37,7 +37,7 @@ internal static class PhysicsFixtures
     public static void PhysicsSteps(this SceneHost host, int steps)
     {
         for (var i = 0; i < steps; i++)
-            host.Step(PhysicsWorld.StepSeconds);
+            host.Step(ScenePhysics.StepSeconds);
     }
 }
 

@@ -14,11 +14,11 @@ public class PhysicsQueryTests
     [InlineData(9.5f, true)]
     [InlineData(9.49f, false)]
     [InlineData(100f, true)]
-    public void A_ray_hits_a_box_only_within_the_maximum_distance(float maxDistance, bool hits)
+    public void A_camera_ray_hits_a_box_only_within_the_maximum_distance(float maxDistance, bool hits)
     {
         var box = _host.Box<ColliderBox3D>("bubble", Vector3.Zero);
 
-        var hit = _host.Physics.RayCast(ScreenCentre, maxDistance);
+        var hit = _host.Physics.CastCameraRay(ScreenCentre, maxDistance);
 
         Assert.Equal(hits, hit is not null);
         if (hit is { } h)
@@ -29,7 +29,7 @@ public class PhysicsQueryTests
     }
 
     [Fact]
-    public void A_ray_returns_the_nearest_live_3d_box_under_the_screen_point()
+    public void A_camera_ray_returns_the_nearest_live_3d_box_under_the_screen_point()
     {
         _host.Box<ColliderBox3D>("far", new(0, 0, 5));
         var near = _host.Box<ColliderBox3D>("near", new(0, 0, 1));
@@ -39,17 +39,17 @@ public class PhysicsQueryTests
         _host.Box<ColliderBox3D>("behind", new(0, 0, -20));
         _host.Box<ColliderBox3D>("aside", new(0, 0, -4)).Center = new(2, 0, 0);
 
-        Assert.Same(near, _host.Physics.RayCast(ScreenCentre, 100)?.Collider);
+        Assert.Same(near, _host.Physics.CastCameraRay(ScreenCentre, 100)?.Collider);
         // The left edge of the screen is 7.5 units left of the camera: nothing there.
-        Assert.Null(_host.Physics.RayCast(new Vector2(0, 400), 100));
+        Assert.Null(_host.Physics.CastCameraRay(new Vector2(0, 400), 100));
     }
 
     [Fact]
-    public void A_ray_starting_inside_a_box_hits_it_at_distance_zero()
+    public void A_camera_ray_starting_inside_a_box_hits_it_at_distance_zero()
     {
         var around = _host.Box<ColliderBox3D>("room", new(0, 0, -10), new Vector3(2, 2, 2));
 
-        Assert.Equal(new RayHit(around, 0), _host.Physics.RayCast(ScreenCentre, 0));
+        Assert.Equal(new RayHit(around, 0), _host.Physics.CastCameraRay(ScreenCentre, 0));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ namespace RoyalGlow.Engine;
 /// <item>A collider switched off by a hook earlier in the same step begins no pair in that step (and ends those it had).</item>
 /// </list>
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class ScenePhysics
 {
     public const int StepsPerSecond = 50;
 
@@ -36,7 +36,7 @@ public sealed class PhysicsWorld
     private double _unsteppedSeconds;
     private int _createdColliders;
 
-    internal PhysicsWorld(SceneHost host)
+    internal ScenePhysics(SceneHost host)
     {
         _host = host;
         _overlaps = new OverlapTracker(host.Log);
@@ -62,7 +62,7 @@ public sealed class PhysicsWorld
     /// Casts a ray from a screen point (pixels, y down) on the camera's plane along +z, against the live 3D colliders
     /// within <paramref name="maxDistance"/> world units; the nearest hit, the earliest created on a tie, or null.
     /// </summary>
-    public RayHit? RayCast(Vector2 screenPoint, float maxDistance)
+    public RayHit? CastCameraRay(Vector2 screenPoint, float maxDistance)
     {
         var origin = _host.Camera.ScreenToWorld(new Vector3(screenPoint, 0));
         var point = new Vector2(origin.X, origin.Y);
