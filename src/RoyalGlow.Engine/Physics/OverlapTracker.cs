@@ -6,7 +6,7 @@ namespace RoyalGlow.Engine;
 /// </summary>
 internal sealed class OverlapTracker
 {
-    private readonly SweepBroadphase _broadphase = new();
+    private readonly GridBroadphase _broadphase = new();
     private readonly GameLog _log;
     private List<OverlapPair> _previous = [];
     private List<OverlapPair> _current = [];

@@ -5,8 +5,12 @@ namespace RoyalGlow.Tests.Engine;
 
 public class PhysicsBroadphaseTests
 {
-    [Fact]
-    public void The_broadphase_finds_the_same_pairs_as_comparing_every_box_with_every_other()
+    // Snapped boxes sit on a half-unit lattice, so many just touch, often on a cell boundary of the grid; every
+    // thirtieth box is a wide area that covers too many cells to be filed and is compared with every box.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_broadphase_finds_the_same_pairs_as_comparing_every_box_with_every_other(bool snapped)
     {
         var host = PhysicsFixtures.EmptyHost();
         var random = new Random(20261222);
@@ -20,8 +24,10 @@ public class PhysicsBroadphaseTests
             for (var k = 0; k < count; k++)
             {
                 ColliderBox box = random.Next(4) == 0 ? obj.Add<ColliderBox2D>() : obj.Add<ColliderBox3D>();
-                box.Size = new Vector3(Between(random, 0.1f, 2), Between(random, 0.1f, 2), Between(random, 0.1f, 2));
-                box.Center = new Vector3(Between(random, -0.5f, 0.5f), 0, 0);
+                box.Size = i % 30 == 7 ? new Vector3(Between(random, 10, 30), Between(random, 10, 30), 2)
+                    : snapped ? new Vector3(random.Next(1, 3) / 2f, random.Next(1, 3) / 2f, 1)
+                    : new Vector3(Between(random, 0.1f, 2), Between(random, 0.1f, 2), Between(random, 0.1f, 2));
+                box.Center = snapped ? Vector3.Zero : new Vector3(Between(random, -0.5f, 0.5f), 0, 0);
                 boxes.Add(box);
             }
         }
@@ -29,12 +35,16 @@ public class PhysicsBroadphaseTests
         for (var step = 0; step < 5; step++)
         {
             foreach (var box in boxes)
-                box.Transform.LocalPosition = new Vector3(Between(random, -12, 12), Between(random, -12, 12), Between(random, -3, 3));
+            {
+                box.Transform.LocalPosition = snapped
+                    ? new Vector3(random.Next(-24, 24) / 2f, random.Next(-24, 24) / 2f, random.Next(-3, 3) / 2f)
+                    : new Vector3(Between(random, -12, 12), Between(random, -12, 12), Between(random, -3, 3));
+            }
             host.PhysicsSteps(1);
 
             var expected = AllPairsByBruteForce(boxes);
             Assert.True(expected.Count > 100, "the field should be dense enough to test something");
-            Assert.Equal(expected.OrderBy(Describe), heard.Where(h => h.Value != 0).OrderBy(Describe));
+            Assert.Equal(expected, heard.Where(h => h.Value != 0).ToDictionary());
         }
     }
 
@@ -54,9 +64,6 @@ public class PhysicsBroadphaseTests
         }
         return pairs;
     }
-
-    private static string Describe(KeyValuePair<(SceneObject Listener, ColliderBox Other), int> entry) =>
-        $"{entry.Key.Listener.Name} {entry.Key.Other.Owner.Name} {entry.Key.Other.Size} {entry.Value}";
 
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 
