@@ -18,6 +18,9 @@ public sealed class Clock
     /// <summary>Scaled seconds the current frame covers.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Unscaled seconds the current frame covers (sound runs on these).</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
     /// <summary>Unscaled seconds since the run started.</summary>
     public float UnscaledTime { get; private set; }
 
@@ -30,6 +33,7 @@ public sealed class Clock
     internal void Advance(float unscaledSeconds)
     {
         var step = Math.Clamp(unscaledSeconds, 0, MaxFrameSeconds);
+        UnscaledDeltaTime = step;
         UnscaledTime += step;
         DeltaTime = step * TimeScale;
         PreciseTime += DeltaTime;

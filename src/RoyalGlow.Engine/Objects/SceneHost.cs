@@ -25,8 +25,11 @@ public sealed class HostOptions
 /// <item>Start hooks of the components that became live since the last frame.</item>
 /// <item>Physics steps that are due (<see cref="ScenePhysics"/>: fixed steps of scaled time): falling bodies move, then
 /// overlap ends, begins and continues are delivered.</item>
+/// <item>Pointer: a press goes to the front-most control or collider under the pointer; that object then hears one drag
+/// step per frame while the pointer is held, and the release (<see cref="PointerRouter"/>).</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
+/// <item>Clip players advance and fire their events; particle emitters advance; sound sources advance in real time.</item>
 /// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
 /// <item>A requested scene load replaces the scene; the new scene's objects are created and enabled, and start
 /// at the beginning of the next frame.</item>
@@ -59,6 +62,7 @@ public sealed class SceneHost
         Index = new ObjectIndex();
         Roots = new RootSet();
         Physics = new ScenePhysics(this);
+        Pointer = new PointerRouter(this);
     }
 
     /// <summary>
@@ -90,6 +94,18 @@ public sealed class SceneHost
 
     /// <summary>Overlaps, falling bodies and camera rays.</summary>
     public ScenePhysics Physics { get; }
+
+    /// <summary>Who the pointer is pressing, dragging and releasing, and the interface control pressed last.</summary>
+    public PointerRouter Pointer { get; }
+
+    /// <summary>The clip players that run this frame.</summary>
+    public AnimationSystem Animation { get; } = new();
+
+    /// <summary>The particle emitters that run this frame.</summary>
+    public EffectsSystem Effects { get; } = new();
+
+    /// <summary>The sound sources and the global volume.</summary>
+    public AudioSystem Audio { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
 
@@ -129,12 +145,13 @@ public sealed class SceneHost
         Input.BeginFrame();
         Lifecycle.RunStarts();
         Physics.Advance(Clock.DeltaTime);
-        // frame phase: pointer
+        Pointer.Step();
         Lifecycle.RunFrames();
         Scheduler.RunDue();
         // frame phase: tweens
-        // frame phase: animation
-        // frame phase: effects
+        Animation.Advance(Clock.DeltaTime);
+        Effects.Advance(Clock.DeltaTime);
+        Audio.Advance(Clock.UnscaledDeltaTime);
         Lifecycle.CommitQueued();
         if (_pendingLoad is { } index)
         {

@@ -1,0 +1,45 @@
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// The members of a frame phase (players, emitters, sources), in the order they joined. Members may join or leave
+/// while the phase walks the set; leavers are skipped at once and swept out afterwards, without allocating.
+/// </summary>
+internal sealed class LiveSet<T> where T : class
+{
+    private readonly List<T?> _items = [];
+    private int _holes;
+
+    public int Count => _items.Count - _holes;
+
+    public void Add(T item)
+    {
+        if (!_items.Contains(item))
+            _items.Add(item);
+    }
+
+    public void Remove(T item)
+    {
+        var index = _items.IndexOf(item);
+        if (index < 0)
+            return;
+        _items[index] = null;
+        _holes++;
+    }
+
+    /// <summary>Calls the action for every member, including those that join during the walk.</summary>
+    public void ForEach<TState>(TState state, Action<T, TState> action)
+    {
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (_items[i] is { } item)
+                action(item, state);
+        }
+        if (_holes > 0)
+        {
+            _items.RemoveAll(static x => x is null);
+            _holes = 0;
+        }
+    }
+
+    public IEnumerable<T> Members => _items.Where(x => x is not null)!;
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace RoyalGlow.Cli;
+
+/// <summary>A moment of the run and the file to write then (dumps and screenshots).</summary>
+public sealed record TimedFile(float Time, string File);
+
+/// <summary>What the command line asks for. <see cref="Parse"/> rejects anything it does not understand.</summary>
+public sealed record RunOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>How long a headless run lasts, in game seconds.</summary>
+    public float Seconds { get; init; } = 10;
+
+    /// <summary>Frames per game second of a headless run.</summary>
+    public int Fps { get; init; } = 60;
+
+    /// <summary>The scene to open instead of build index 0: a name or an index.</summary>
+    public string? Scene { get; init; }
+
+    public string? InputFile { get; init; }
+
+    public IReadOnlyList<TimedFile> Dumps { get; init; } = [];
+
+    public IReadOnlyList<TimedFile> Screenshots { get; init; } = [];
+
+    public string? SettingsFile { get; init; }
+
+    public int Seed { get; init; }
+
+    public int WindowWidth { get; init; } = 1200;
+
+    public int WindowHeight { get; init; } = 800;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: RoyalGlow [options]
+          (no options)             play in a window
+          --window WxH             window size in pixels (default 1200x800)
+          --fullscreen             play full screen
+          --screenshot T=FILE      save the window's picture at game time T as PNG (repeatable)
+          --headless               run without a window, at a fixed frame step
+          --seconds S              length of a headless run in game seconds (default 10)
+          --fps N                  frames per second of a headless run, 10 to 1000 (default 60)
+          --scene NAME|INDEX       open this scene instead of build index 0
+          --input FILE             replay a script of timed pointer and back-key events
+          --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
+          --settings FILE          keep the saved settings in FILE
+          --seed N                 seed of the run's random numbers (default 0)
+          --help                   show this text
+        """;
+
+    /// <summary>Reads the arguments; a bad one is reported by name in the exception's message.</summary>
+    public static RunOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new RunOptions();
+        var dumps = new List<TimedFile>();
+        var screenshots = new List<TimedFile>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new OptionException($"{name} needs a value");
+            options = name switch
+            {
+                "--headless" => options with { Headless = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--help" or "-h" => options with { Help = true },
+                "--seconds" => options with { Seconds = PositiveFloat(name, Value()) },
+                "--fps" => options with { Fps = FrameRate(name, Value()) },
+                "--scene" => options with { Scene = Value() },
+                "--input" => options with { InputFile = Value() },
+                "--settings" => options with { SettingsFile = Value() },
+                "--seed" => options with { Seed = Int(name, Value()) },
+                "--window" => WithWindow(options, name, Value()),
+                "--dump" => Add(options, dumps, Timed(name, Value())),
+                "--screenshot" => Add(options, screenshots, Timed(name, Value())),
+                _ => throw new OptionException($"unknown option \"{name}\""),
+            };
+        }
+        return options with { Dumps = dumps, Screenshots = screenshots };
+    }
+
+    private static RunOptions Add(RunOptions options, List<TimedFile> list, TimedFile item)
+    {
+        list.Add(item);
+        return options;
+    }
+
+    private static RunOptions WithWindow(RunOptions options, string name, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width < 64 || height < 64)
+            throw new OptionException($"{name} wants WIDTHxHEIGHT in pixels, at least 64x64, not \"{value}\"");
+        return options with { WindowWidth = width, WindowHeight = height };
+    }
+
+    private static TimedFile Timed(string name, string value)
+    {
+        var equals = value.IndexOf('=', StringComparison.Ordinal);
+        if (equals <= 0 || equals == value.Length - 1)
+            throw new OptionException($"{name} wants T=FILE, not \"{value}\"");
+        var time = value[..equals];
+        if (!float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
+            throw new OptionException($"{name}: \"{time}\" is not a time in seconds");
+        return new TimedFile(seconds, value[(equals + 1)..]);
+    }
+
+    private static float PositiveFloat(string name, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && float.IsFinite(v)
+            ? v
+            : throw new OptionException($"{name}: \"{value}\" is not a positive number");
+
+    /// <summary>Below 10 frames per second a frame would exceed the clock's clamp and game time would drift.</summary>
+    private static int FrameRate(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 10 and <= 1000
+            ? v
+            : throw new OptionException($"{name}: \"{value}\" is not a frame rate from 10 to 1000");
+
+    private static int Int(string name, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new OptionException($"{name}: \"{value}\" is not a whole number");
+}
+
+/// <summary>A command line the program cannot follow.</summary>
+public sealed class OptionException(string message) : Exception(message);

@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Headless;
+
+/// <summary>
+/// Writes the state of a host as JSON: the loaded scene, every object (path, name, tag, active flags, transform) with
+/// its components (type, enabled flag and public fields and properties; references as object paths), the saved settings,
+/// the global volume and the sound sources that are playing. The same state always gives the same bytes.
+/// </summary>
+public static class StateDump
+{
+    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly;
+
+    public static void Write(SceneHost host, Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("time", Round(host.Clock.Time));
+        json.WriteNumber("frame", host.Clock.Frame);
+        json.WriteStartObject("scene");
+        json.WriteString("name", host.Scene?.Name);
+        json.WriteNumber("buildIndex", host.CurrentBuildIndex);
+        json.WriteEndObject();
+        json.WriteStartObject("settings");
+        foreach (var (key, value) in host.Settings.Values)
+            json.WriteNumber(key, value);
+        json.WriteEndObject();
+        json.WriteNumber("timeScale", Round(host.Clock.TimeScale));
+        json.WriteNumber("volume", Round(host.Audio.GlobalVolume));
+        json.WriteStartArray("playing");
+        foreach (var source in host.Audio.LiveSources)
+        {
+            if (source.IsPlaying)
+                json.WriteStringValue(source.Owner.Path);
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("objects");
+        foreach (var obj in host.AllObjects)
+            WriteObject(json, obj);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    public static void WriteFile(SceneHost host, string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+            Directory.CreateDirectory(folder);
+        using var file = File.Create(path);
+        Write(host, file);
+    }
+
+    private static void WriteObject(Utf8JsonWriter json, SceneObject obj)
+    {
+        var t = obj.Transform;
+        json.WriteStartObject();
+        json.WriteString("path", obj.Path);
+        json.WriteString("name", obj.Name);
+        json.WriteString("tag", obj.Tag);
+        json.WriteBoolean("active", obj.IsActive);
+        json.WriteBoolean("activeInHierarchy", obj.IsActiveInHierarchy);
+        if (obj.SurvivesLoads)
+            json.WriteBoolean("survivesLoads", true);
+        WriteVector(json, "position", t.Position);
+        WriteVector(json, "localPosition", t.LocalPosition);
+        WriteVector(json, "localScale", t.LocalScale);
+        WriteVector(json, "rotation", t.LocalEulerAngles);
+        json.WriteStartArray("components");
+        foreach (var c in obj.Components)
+            WriteComponent(json, c);
+        json.WriteEndArray();
+        json.WriteEndObject();
+    }
+
+    private static void WriteComponent(Utf8JsonWriter json, Component c)
+    {
+        json.WriteStartObject();
+        json.WriteString("type", c.GetType().Name);
+        json.WriteBoolean("enabled", c.Enabled);
+        for (var type = c.GetType(); type != typeof(Component) && type is not null; type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(Members))
+            {
+                if (!typeof(Delegate).IsAssignableFrom(field.FieldType))
+                    WriteValue(json, field.Name, field.GetValue(c));
+            }
+            foreach (var property in type.GetProperties(Members))
+            {
+                if (property.GetIndexParameters().Length == 0 && property.GetMethod is { IsPublic: true } && !typeof(Delegate).IsAssignableFrom(property.PropertyType))
+                    WriteValue(json, property.Name, property.GetValue(c));
+            }
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, string name, object? value)
+    {
+        json.WritePropertyName(name);
+        WriteValue(json, value);
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                json.WriteNullValue();
+                break;
+            case bool b:
+                json.WriteBooleanValue(b);
+                break;
+            case int or long or short or byte:
+                json.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case float f:
+                json.WriteNumberValue(Round(f));
+                break;
+            case double d:
+                json.WriteNumberValue(Math.Round(d, 4));
+                break;
+            case string s:
+                json.WriteStringValue(s);
+                break;
+            case Enum e:
+                json.WriteStringValue(e.ToString());
+                break;
+            case Vector2 v:
+                WriteNumbers(json, v.X, v.Y);
+                break;
+            case Vector3 v:
+                WriteNumbers(json, v.X, v.Y, v.Z);
+                break;
+            case Aabb box:
+                json.WriteStartObject();
+                WriteVector(json, "min", box.Min);
+                WriteVector(json, "max", box.Max);
+                json.WriteEndObject();
+                break;
+            case SceneObject o:
+                json.WriteStringValue(o.IsDestroyed ? null : o.Path);
+                break;
+            case Component c:
+                json.WriteStringValue(c.IsDestroyed ? null : $"{c.Owner.Path}:{c.GetType().Name}");
+                break;
+            case Transform t:
+                json.WriteStringValue(t.Owner.IsDestroyed ? null : $"{t.Owner.Path}:Transform");
+                break;
+            case IEnumerable list:
+                json.WriteStartArray();
+                foreach (var item in list)
+                    WriteValue(json, item);
+                json.WriteEndArray();
+                break;
+            default:
+                json.WriteStringValue(value.ToString());
+                break;
+        }
+    }
+
+    private static void WriteVector(Utf8JsonWriter json, string name, Vector3 v)
+    {
+        json.WritePropertyName(name);
+        WriteNumbers(json, v.X, v.Y, v.Z);
+    }
+
+    private static void WriteNumbers(Utf8JsonWriter json, params ReadOnlySpan<float> values)
+    {
+        json.WriteStartArray();
+        foreach (var v in values)
+            json.WriteNumberValue(Round(v));
+        json.WriteEndArray();
+    }
+
+    /// <summary>Four decimals keep dumps readable; negative zero is written as zero.</summary>
+    private static double Round(float value)
+    {
+        var rounded = Math.Round(value, 4);
+        return rounded == 0 ? 0 : rounded;
+    }
+}

@@ -1,0 +1,103 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Engine;
+
+/// <summary>A component with a routine and timed calls that write what happened into a journal.</summary>
+internal sealed class Sequencer : Component
+{
+    public List<string> Journal { get; } = [];
+
+    public IEnumerator<Wait> Steps()
+    {
+        Journal.Add("step 0");
+        yield return Wait.Seconds(1);
+        Journal.Add("step 1");
+        yield return Wait.NextFrame;
+        Journal.Add("step 2");
+    }
+
+    public void Ring() => Journal.Add($"ring at frame {Host.Clock.Frame}");
+}
+
+public class RoutineTests
+{
+    private static (SceneHost Host, Sequencer Sequencer, List<string> Log) Start()
+    {
+        var (host, log) = Fixtures.Host(Fixtures.Scene("a", h => h.CreateUnbuilt("seq").Add<Sequencer>()), Fixtures.Scene("b", _ => { }));
+        return (host, host.FindSingle<Sequencer>()!, log);
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_wait_at_once_then_resumes_after_its_waits()
+    {
+        var (host, seq, _) = Start();
+        seq.StartRoutine("Steps");
+        Assert.Equal(["step 0"], seq.Journal);
+        host.StepFrames(59);
+        Assert.Equal(["step 0"], seq.Journal);
+        host.StepFrames(1);
+        Assert.Equal(["step 0", "step 1"], seq.Journal);
+        host.StepFrames(1);
+        Assert.Equal(["step 0", "step 1", "step 2"], seq.Journal);
+    }
+
+    [Fact]
+    public void Several_routines_of_one_component_wait_at_once_and_a_handle_stops_one()
+    {
+        var (host, seq, _) = Start();
+        var first = seq.StartRoutine(seq.Steps());
+        seq.StartRoutine(seq.Steps());
+        first.Stop();
+        host.StepSeconds(1.1f);
+        Assert.Equal(["step 0", "step 0", "step 1", "step 2"], seq.Journal);
+        Assert.False(first.IsRunning);
+    }
+
+    [Theory]
+    [InlineData("disable component", true, true)]
+    [InlineData("deactivate object", false, true)]
+    [InlineData("destroy component", false, false)]
+    [InlineData("destroy object", false, false)]
+    [InlineData("replace scene", false, false)]
+    public void Routines_and_timed_calls_end_with_what_owns_them(string change, bool routineGoesOn, bool timedCallGoesOn)
+    {
+        var (host, seq, _) = Start();
+        seq.StartRoutine("Steps");
+        seq.CallLater(nameof(Sequencer.Ring), 0.5f);
+        host.StepFrames(1);
+        switch (change)
+        {
+            case "disable component": seq.Enabled = false; break;
+            case "deactivate object": seq.Owner.IsActive = false; break;
+            case "destroy component": seq.Owner.Remove(seq); break;
+            case "destroy object": seq.Owner.Destroy(); break;
+            case "replace scene": host.RequestLoad("b"); break;
+        }
+        host.StepSeconds(2);
+        Assert.Equal(routineGoesOn, seq.Journal.Contains("step 2"));
+        Assert.Equal(timedCallGoesOn, seq.Journal.Any(j => j.StartsWith("ring", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_timed_call_runs_after_its_delay_and_a_missing_method_is_logged_by_name()
+    {
+        var (host, seq, log) = Start();
+        seq.CallLater(nameof(Sequencer.Ring), 0.5f);
+        seq.CallLater("Rnig", 0.5f);
+        host.StepFrames(31);
+        Assert.Equal(["ring at frame 30"], seq.Journal);
+        Assert.Contains(log, l => l.Contains("error: no method named \"Rnig\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Timed_calls_follow_the_global_time_scale()
+    {
+        var (host, seq, _) = Start();
+        host.Clock.TimeScale = 0.5f;
+        seq.CallLater(nameof(Sequencer.Ring), 0.5f);
+        host.StepFrames(59);
+        Assert.Empty(seq.Journal);
+        host.StepFrames(1);
+        Assert.Single(seq.Journal);
+    }
+}
