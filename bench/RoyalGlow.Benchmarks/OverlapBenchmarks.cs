@@ -17,6 +17,7 @@ public class OverlapBenchmarks
     private SceneHost _host = null!;
     private ColliderBox[] _boxes = [];
     private Vector3[] _homes = [];
+    private Aabb[] _worldBoxes = [];
     private int _step;
 
     [Params(100, 1_000, 10_000)]
@@ -34,6 +35,7 @@ public class OverlapBenchmarks
         var side = MathF.Sqrt(Colliders) * 2;
         _boxes = new ColliderBox[Colliders];
         _homes = new Vector3[Colliders];
+        _worldBoxes = new Aabb[Colliders];
         for (var i = 0; i < Colliders; i++)
         {
             var obj = _host.CreateObject($"box{i}");
@@ -47,11 +49,35 @@ public class OverlapBenchmarks
     [Benchmark]
     public long MoveAndStep()
     {
+        Move();
+        _host.Step(ScenePhysics.StepSeconds);
+        return _host.Physics.Steps;
+    }
+
+    /// <summary>What the step would cost if every box were compared with every other: the yardstick for the grid.</summary>
+    [Benchmark]
+    public int MoveAndCompareEveryPair()
+    {
+        Move();
+        for (var i = 0; i < _boxes.Length; i++)
+            _worldBoxes[i] = _boxes[i].WorldBox;
+        var overlaps = 0;
+        for (var i = 0; i < _worldBoxes.Length; i++)
+        {
+            for (var j = i + 1; j < _worldBoxes.Length; j++)
+            {
+                if (_worldBoxes[i].Overlaps(_worldBoxes[j]))
+                    overlaps++;
+            }
+        }
+        return overlaps;
+    }
+
+    private void Move()
+    {
         _step++;
         for (var i = 0; i < _boxes.Length; i++)
             _boxes[i].Transform.LocalPosition = _homes[i] + _jitter[(i * 31 + _step) % JitterCount];
-        _host.Step(ScenePhysics.StepSeconds);
-        return _host.Physics.Steps;
     }
 
     private static float Between(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

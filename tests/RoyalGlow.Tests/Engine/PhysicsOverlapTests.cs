@@ -68,6 +68,24 @@ public class PhysicsOverlapTests
     }
 
     [Fact]
+    public void A_scene_load_ends_the_overlaps_of_kept_objects_with_the_old_scene_and_begins_those_with_the_new()
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(
+            Fixtures.Scene("spa", h => h.CreateUnbuilt("foam").Add<ColliderBox3D>()),
+            Fixtures.Scene("makeup", h => h.CreateUnbuilt("lips").Add<ColliderBox3D>()));
+        var sparkle = host.Box<ColliderBox2D>("sparkle", Vector3.Zero);
+        sparkle.Owner.KeepAcrossLoads();
+        sparkle.Record(journal);
+        host.PhysicsSteps(1);
+
+        host.RequestLoad("makeup");
+        host.PhysicsSteps(2);
+
+        Assert.Equal(["sparkle.begin(foam)", "sparkle.continue(foam)", "sparkle.end(foam)", "sparkle.begin(lips)"], journal);
+    }
+
+    [Fact]
     public void A_collider_enabled_again_begins_a_new_overlap()
     {
         var tool = _host.Box<ColliderBox3D>("tool", Vector3.Zero);
