@@ -21,6 +21,7 @@ namespace RoyalGlow.Engine;
 /// </summary>
 public sealed class ScenePhysics
 {
+    /// <summary>Steps per second of scaled time: often enough that a dragged tool misses no piece it crosses.</summary>
     public const int StepsPerSecond = 50;
 
     /// <summary>A frame never runs more steps than this; time beyond them (a long stall at high time scale) is dropped.</summary>
