@@ -29,6 +29,7 @@ public sealed class HostOptions
 /// step per frame while the pointer is held, and the release (<see cref="PointerRouter"/>).</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
+/// <item>Tweens write their values for the frame's game time; completion callbacks of those that finished run here.</item>
 /// <item>Clip players advance and fire their events; particle emitters advance; sound sources advance in real time.</item>
 /// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
 /// <item>A requested scene load replaces the scene; the new scene's objects are created and enabled, and start
@@ -58,6 +59,7 @@ public sealed class SceneHost
         Platform = options.Platform ?? new RecordingPlatform("royalglow.headless");
         _random = new Random(options.Seed);
         Scheduler = new Scheduler(this);
+        Tweens = new TweenRunner(Clock, Log);
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
         Roots = new RootSet();
@@ -86,6 +88,9 @@ public sealed class SceneHost
     public IPlatformServices Platform { get; }
 
     public Scheduler Scheduler { get; }
+
+    /// <summary>The tweens of the host's objects; each ends with the object it changes.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>The pointer and back key for the current frame.</summary>
     public InputState Input { get; } = new();
@@ -148,7 +153,7 @@ public sealed class SceneHost
         Pointer.Step();
         Lifecycle.RunFrames();
         Scheduler.RunDue();
-        // frame phase: tweens
+        Tweens.Advance();
         Animation.Advance(Clock.DeltaTime);
         Effects.Advance(Clock.DeltaTime);
         Audio.Advance(Clock.UnscaledDeltaTime);
