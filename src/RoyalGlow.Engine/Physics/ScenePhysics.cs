@@ -21,7 +21,7 @@ namespace RoyalGlow.Engine;
 /// </summary>
 public sealed class ScenePhysics
 {
-    /// <summary>Steps per second of scaled time: often enough that a dragged tool misses no piece it crosses.</summary>
+    /// <summary>Steps per second of scaled time; a fixed rate makes overlap counts the same whatever the frame rate.</summary>
     public const int StepsPerSecond = 50;
 
     /// <summary>A frame never runs more steps than this; time beyond them (a long stall at high time scale) is dropped.</summary>
