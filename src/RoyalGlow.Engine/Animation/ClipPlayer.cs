@@ -11,6 +11,8 @@ public sealed class ClipPlayer : Component
 {
     private readonly Dictionary<(SceneObject Target, AnimatedProperty Property), Keyframe> _designed = [];
     private readonly Dictionary<AnimationClip, SceneObject?[]> _targets = [];
+    private const float EndTolerance = 1e-4f;
+
     private bool _atStart = true;
 
     /// <summary>The clips this player can play; the first is the default state.</summary>
@@ -86,7 +88,8 @@ public sealed class ClipPlayer : Component
         }
         else
         {
-            to = Math.Min(to, clip.Length);
+            // Frame steps sum in floats: a time within a hair of the end is the end, so its last-frame events fire.
+            to = to >= clip.Length - EndTolerance ? clip.Length : to;
             if (to <= from && !_atStart)
                 return;
             Time = to;

@@ -8,8 +8,8 @@ namespace RoyalGlow.Headless;
 
 /// <summary>
 /// Writes the state of a host as JSON: the loaded scene, every object (path, name, tag, active flags, transform) with
-/// its components (type, enabled flag and public fields and properties; references as object paths), the saved settings
-/// and whatever the host's reporters add (sound, for one). The same state always gives the same bytes.
+/// its components (type, enabled flag and public fields and properties; references as object paths), the saved settings,
+/// the global volume and the sound sources that are playing. The same state always gives the same bytes.
 /// </summary>
 public static class StateDump
 {
@@ -30,6 +30,14 @@ public static class StateDump
             json.WriteNumber(key, value);
         json.WriteEndObject();
         json.WriteNumber("timeScale", Round(host.Clock.TimeScale));
+        json.WriteNumber("volume", Round(host.Audio.GlobalVolume));
+        json.WriteStartArray("playing");
+        foreach (var source in host.Audio.LiveSources)
+        {
+            if (source.IsPlaying)
+                json.WriteStringValue(source.Owner.Path);
+        }
+        json.WriteEndArray();
         json.WriteStartArray("objects");
         foreach (var obj in host.AllObjects)
             WriteObject(json, obj);
@@ -77,17 +85,20 @@ public static class StateDump
         {
             foreach (var field in type.GetFields(Members))
             {
-                if (!typeof(Delegate).IsAssignableFrom(field.FieldType))
+                if (IsDumpable(field.FieldType))
                     WriteValue(json, field.Name, field.GetValue(c));
             }
             foreach (var property in type.GetProperties(Members))
             {
-                if (property.GetIndexParameters().Length == 0 && property.GetMethod is { IsPublic: true } && !typeof(Delegate).IsAssignableFrom(property.PropertyType))
+                if (property.GetIndexParameters().Length == 0 && property.GetMethod is { IsPublic: true } && IsDumpable(property.PropertyType))
                     WriteValue(json, property.Name, property.GetValue(c));
             }
         }
         json.WriteEndObject();
     }
+
+    /// <summary>Callbacks and views into buffers (particles) are behaviour, not state.</summary>
+    private static bool IsDumpable(Type type) => !typeof(Delegate).IsAssignableFrom(type) && !type.IsByRefLike;
 
     private static void WriteValue(Utf8JsonWriter json, string name, object? value)
     {

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// A pressable control on a canvas. Its face is the <see cref="UiImage"/> on the same object; its own enabled flag is
+/// whether it can be pressed. The bound actions run when the pointer comes up over the button after going down on it,
+/// so a child who slides off a button before letting go changes nothing.
+/// </summary>
+public sealed class UiButton : Component
+{
+    /// <summary>The scale the renderer gives the button's image while <see cref="IsPressed"/>, about its centre.</summary>
+    public const float PressedScale = 0.93f;
+
+    // Went down on this button, and neither a release nor switching the button off has ended that hold since.
+    private bool _armed;
+
+    /// <summary>What the button does, run in list order.</summary>
+    public List<ActionBinding> OnPress { get; set; } = [];
+
+    /// <summary>Held down and still under the pointer: the renderer draws the pressed look.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Whether a world point lies on the button's face.</summary>
+    public bool Covers(Vector2 worldPoint) =>
+        Get<UiImage>() is { Sprite: not null } face && face.WorldBounds.ContainsXY(worldPoint);
+
+    protected internal override void OnPointerPressed() => _armed = IsPressed = true;
+
+    protected internal override void OnPointerDragged() => IsPressed = _armed && StillOnButton();
+
+    protected internal override void OnPointerReleased()
+    {
+        var fire = _armed && StillOnButton();
+        _armed = IsPressed = false;
+        if (!fire)
+            return;
+        for (var i = 0; i < OnPress.Count; i++)
+            OnPress[i].Invoke();
+    }
+
+    protected internal override void OnDisabled() => _armed = IsPressed = false;
+
+    private bool StillOnButton() => !Host.Pointer.IsScrolling && Covers(Host.Pointer.WorldPoint);
+}

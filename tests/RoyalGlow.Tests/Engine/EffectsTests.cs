@@ -1,0 +1,73 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Engine;
+
+public class EffectsTests
+{
+    private static readonly SoundClip Chime = new("chime", "chime.wav", 0.5f, null);
+
+    [Fact]
+    public void A_sound_plays_for_its_length_in_real_time_unless_it_loops()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        {
+            h.CreateUnbuilt("once").Add<SoundSource>().Clip = Chime;
+            var loop = h.CreateUnbuilt("loop").Add<SoundSource>();
+            loop.Clip = Chime;
+            loop.Loop = true;
+        }));
+        var once = host.FindActive("once")!.Get<SoundSource>()!;
+        var looping = host.FindActive("loop")!.Get<SoundSource>()!;
+        host.Clock.TimeScale = 0;
+        once.Play();
+        looping.Play();
+        host.StepFrames(29);
+        Assert.True(once.IsPlaying);
+        host.StepFrames(2);
+        Assert.False(once.IsPlaying);
+        host.StepFrames(60);
+        Assert.True(looping.IsPlaying);
+        once.Stop();
+        Assert.False(once.IsPlaying);
+    }
+
+    [Fact]
+    public void Deactivating_a_sound_stops_it_and_the_global_volume_stays_within_range()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h => h.CreateUnbuilt("music").Add<SoundSource>().Clip = Chime));
+        var music = host.FindSingle<SoundSource>()!;
+        music.Play();
+        music.Owner.IsActive = false;
+        Assert.False(music.IsPlaying);
+        host.Audio.GlobalVolume = 3;
+        Assert.Equal(1, host.Audio.GlobalVolume);
+        host.Audio.GlobalVolume = -1;
+        Assert.Equal(0, host.Audio.GlobalVolume);
+    }
+
+    [Fact]
+    public void Particles_burst_live_their_lifetime_and_the_same_seed_gives_the_same_particles()
+    {
+        static float[] Run()
+        {
+            var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+            {
+                var emitter = h.CreateUnbuilt("sparkles").Add<ParticleEmitter>();
+                emitter.Burst = 10;
+                emitter.Duration = 0;
+                emitter.Lifetime = 0.5f;
+                emitter.Gravity = 9;
+            }));
+            var sparkles = host.FindSingle<ParticleEmitter>()!;
+            sparkles.Play();
+            Assert.Equal(10, sparkles.ParticleCount);
+            host.StepFrames(10);
+            var ys = sparkles.Particles.ToArray().Select(p => p.Position.Y).ToArray();
+            host.StepFrames(30);
+            Assert.False(sparkles.IsPlaying);
+            return ys;
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using static RoyalGlow.Tests.Engine.PointerFixtures;
+
+namespace RoyalGlow.Tests.Engine;
+
+public class PointerHitTests
+{
+    /// <summary>
+    /// A button on a canvas over two overlapping tools ("back" at order 0, "front" at order 5), all under the pointer.
+    /// </summary>
+    [Theory]
+    [InlineData("live", true, "button")]
+    [InlineData("absent", true, "front")]
+    [InlineData("absent", false, "back")]
+    [InlineData("switched off", true, null)]
+    [InlineData("inactive", true, "front")]
+    [InlineData("off canvas", true, "front")]
+    public void A_press_goes_to_the_front_most_target(string button, bool frontColliderEnabled, string? expected)
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        {
+            Tool(h, "back", journal, sortingOrder: 0);
+            Tool(h, "front", journal, sortingOrder: 5, size: 2).Get<ColliderBox2D>()!.Enabled = frontColliderEnabled;
+            if (button == "absent")
+                return;
+            var canvas = button == "off canvas" ? h.CreateUnbuilt("plain") : Canvas(h);
+            var control = Button(h, "button", journal, canvas);
+            control.Enabled = button != "switched off";
+            control.Owner.IsActive = button != "inactive";
+        }));
+
+        host.TapAt(0.2f, 0.1f);
+
+        Assert.Equal(expected is null ? [] : [$"{expected}.pressed", $"{expected}.released"], journal);
+    }
+
+    [Theory]
+    [InlineData(0, 5, "second")]
+    [InlineData(5, 0, "first")]
+    [InlineData(3, 3, "second")]
+    public void Among_scene_objects_the_higher_sorting_order_wins_and_ties_go_to_the_later_created(int firstOrder, int secondOrder, string expected)
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        {
+            Tool(h, "first", journal, firstOrder);
+            // A 3D box far along z is still hit: only x and y decide.
+            var second = Logged(h, "second", journal);
+            second.Transform.LocalPosition = new Vector3(0.3f, 0, 40);
+            second.Add<ColliderBox3D>();
+            second.Add<SpriteView>().SortingOrder = secondOrder;
+        }));
+
+        host.PressAt(0.1f, 0);
+
+        Assert.Equal([$"{expected}.pressed"], journal);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, "later")]
+    [InlineData(0, 3, 0, 0, "earlier")]
+    [InlineData(1, 0, 0, 9, "earlier")]
+    public void Among_images_the_canvas_order_comes_first_then_the_image_order_then_the_tree(
+        int earlierCanvas, int earlierImage, int laterCanvas, int laterImage, string expected)
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        {
+            Button(h, "earlier", journal, Canvas(h, "canvas 1", earlierCanvas), sortingOrder: earlierImage);
+            Button(h, "later", journal, Canvas(h, "canvas 2", laterCanvas), sortingOrder: laterImage);
+        }));
+
+        host.PressAt(0, 0);
+
+        Assert.Equal([$"{expected}.pressed"], journal);
+    }
+
+    [Fact]
+    public void An_image_drawn_on_a_button_passes_its_press_to_the_button_and_a_bare_image_covers_the_scene()
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        {
+            Tool(h, "tool", journal, sortingOrder: 100, x: 3);
+            var canvas = Canvas(h);
+            var button = Button(h, "button", journal, canvas);
+            Image(h, "label", journal, button.Owner, x: 0.2f, size: 0.5f);
+            Image(h, "overlay", journal, canvas, x: 3);
+        }));
+
+        host.TapAt(0.3f, 0);
+        host.TapAt(3, 0);
+
+        Assert.Equal(["button.pressed", "button.released", "overlay.pressed", "overlay.released"], journal);
+    }
+
+    [Fact]
+    public void A_hold_drags_once_per_frame_after_the_press_and_releases_to_its_object_wherever_the_pointer_is()
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(Fixtures.Scene("hold", h =>
+        {
+            Tool(h, "held", journal);
+            Tool(h, "other", journal, x: 4);
+        }));
+
+        host.PressAt(0, 0);
+        Assert.Equal(["held.pressed"], journal);
+        host.HoldAt(0, 0);
+        host.HoldAt(2, 0);
+        host.HoldAt(4, 0);
+        host.ReleaseAt(4, 0);
+        host.StepFrames(2);
+
+        Assert.Equal(["held.pressed", "held.dragged", "held.dragged", "held.dragged", "held.released"], journal);
+        Assert.Null(host.Pointer.Target);
+    }
+
+    [Fact]
+    public void A_press_on_nothing_reaches_nobody_and_a_component_removed_during_a_hold_hears_no_release()
+    {
+        var journal = new List<string>();
+        var (host, _) = Fixtures.Host(Fixtures.Scene("hold", h => Tool(h, "tool", journal)));
+        var tool = host.FindActive("tool")!;
+
+        host.TapAt(3, 3);
+        Assert.Empty(journal);
+
+        host.PressAt(0, 0);
+        tool.Remove(tool.Get<PointerLog>()!);
+        host.HoldAt(1, 0);
+        host.ReleaseAt(1, 0);
+
+        Assert.Equal(["tool.pressed", "tool.dragged"], journal);
+    }
+}

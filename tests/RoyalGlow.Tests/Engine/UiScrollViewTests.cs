@@ -1,0 +1,110 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using static RoyalGlow.Tests.Engine.PointerFixtures;
+
+namespace RoyalGlow.Tests.Engine;
+
+public class UiScrollViewTests
+{
+    /// <summary>
+    /// A 4 × 4 viewport at the origin with a 10 × 10 content (6 units of travel each way). The content's item button is
+    /// out of view to the right at the start and at (-0.5, -1.5) from half way across; a tool lies behind its first place.
+    /// </summary>
+    private static (SceneHost Host, UiScrollView View, SceneObject Content, Picker Picker) Row(bool horizontal = true, bool vertical = true)
+    {
+        UiScrollView? view = null;
+        SceneObject? content = null;
+        Picker? picker = null;
+        var (host, _) = Fixtures.Host(Fixtures.Scene("row", h =>
+        {
+            picker = h.CreateUnbuilt("controller").Add<Picker>();
+            Tool(h, "behind", [], x: 2.5f, y: -1.5f);
+            var row = h.CreateUnbuilt("row", Canvas(h));
+            Image(h, "backdrop", [], row, size: 4);
+            content = h.CreateUnbuilt("content", row);
+            Button(h, "item", [], content, x: -0.5f, y: -4.5f).OnPress.Add(new ActionBinding(picker, nameof(Picker.Pick), 7));
+            view = row.Add<UiScrollView>();
+            view.Content = content;
+            view.ViewportSize = new Vector2(4, 4);
+            view.ContentSize = new Vector2(10, 10);
+            view.Horizontal = horizontal;
+            view.Vertical = vertical;
+        }));
+        return (host, view!, content!, picker!);
+    }
+
+    private static void DragInside(SceneHost host, float dx, float dy)
+    {
+        host.PressAt(1, 1);
+        host.HoldAt(1 + dx / 2, 1 + dy / 2);
+        host.HoldAt(1 + dx, 1 + dy);
+        host.ReleaseAt(1 + dx, 1 + dy);
+    }
+
+    [Fact]
+    public void Positions_place_the_content_so_0_shows_its_left_and_bottom_ends_and_are_clamped()
+    {
+        var (_, view, content, _) = Row();
+        Assert.Equal(new Vector3(3, 3, 0), content.Transform.Position);
+
+        view.HorizontalPosition = 1.7f;
+        view.VerticalPosition = 0.5f;
+        Assert.Equal(1, view.HorizontalPosition);
+        Assert.Equal(new Vector3(-3, 0, 0), content.Transform.Position);
+        view.HorizontalPosition = -0.2f;
+        Assert.Equal(0, view.HorizontalPosition);
+        Assert.Equal(new Aabb(new Vector3(-2, -2, 0), new Vector3(2, 2, 0)), view.ViewportWorldRect);
+    }
+
+    [Theory]
+    [InlineData(true, true, -3, -3, 0.5f, 0.5f)]
+    [InlineData(true, false, -3, -3, 0.5f, 0)]
+    [InlineData(false, true, -3, -3, 0, 0.5f)]
+    [InlineData(true, true, -30, 30, 1, 0)]
+    [InlineData(true, true, 1.5f, -1.5f, 0, 0.25f)]
+    public void Dragging_inside_the_viewport_scrolls_the_free_axes_with_the_pointer_within_0_to_1(
+        bool horizontal, bool vertical, float dx, float dy, float expectedHorizontal, float expectedVertical)
+    {
+        var (host, view, _, _) = Row(horizontal, vertical);
+
+        DragInside(host, dx, dy);
+
+        Assert.Equal(expectedHorizontal, view.HorizontalPosition, 4);
+        Assert.Equal(expectedVertical, view.VerticalPosition, 4);
+    }
+
+    [Fact]
+    public void A_drag_that_starts_on_an_item_scrolls_instead_of_pressing_it_and_a_still_tap_presses_it()
+    {
+        var (host, view, _, picker) = Row();
+        view.HorizontalPosition = 0.5f;
+
+        host.PressAt(-0.5f, -1.5f);
+        host.HoldAt(-0.5f, -1.5f);
+        Assert.False(host.Pointer.IsScrolling);
+        host.HoldAt(-1.5f, -1.5f);
+        Assert.True(host.Pointer.IsScrolling);
+        host.ReleaseAt(-1.5f, -1.5f);
+        Assert.Empty(picker.Picks);
+        Assert.Equal(0.5f + 1f / 6, view.HorizontalPosition, 4);
+
+        host.TapAt(-1.5f, -1.5f);
+        Assert.Equal(["pick 7"], picker.Picks);
+    }
+
+    [Fact]
+    public void Content_scrolled_out_of_the_viewport_cannot_be_pressed()
+    {
+        var (host, view, _, picker) = Row();
+        var journal = new List<string>();
+        host.FindActive("behind")!.Get<PointerLog>()!.Journal = journal;
+
+        host.TapAt(2.5f, -1.5f);
+        Assert.Empty(picker.Picks);
+        Assert.Equal(["behind.pressed", "behind.released"], journal);
+
+        view.HorizontalPosition = 0.5f;
+        host.TapAt(-0.5f, -1.5f);
+        Assert.Equal(["pick 7"], picker.Picks);
+    }
+}

@@ -1,0 +1,76 @@
+using RoyalGlow.Cli;
+using RoyalGlow.Headless;
+
+namespace RoyalGlow.Tests.Runner;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = RunOptions.Parse(["--headless", "--seconds", "2.5", "--fps", "30", "--scene", "MainMenu", "--input", "in.txt",
+            "--dump", "1=a.json", "--dump", "0.5=b.json", "--settings", "s.json", "--seed", "-4", "--window", "900x600", "--fullscreen",
+            "--screenshot", "1.25=shot.png"]);
+        Assert.True(options.Headless);
+        Assert.Equal(2.5f, options.Seconds);
+        Assert.Equal(30, options.Fps);
+        Assert.Equal("MainMenu", options.Scene);
+        Assert.Equal("in.txt", options.InputFile);
+        Assert.Equal([new TimedFile(1, "a.json"), new TimedFile(0.5f, "b.json")], options.Dumps);
+        Assert.Equal("s.json", options.SettingsFile);
+        Assert.Equal(-4, options.Seed);
+        Assert.Equal((900, 600), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.Fullscreen);
+        Assert.Equal([new TimedFile(1.25f, "shot.png")], options.Screenshots);
+    }
+
+    [Theory]
+    [InlineData("--speed", "unknown option \"--speed\"")]
+    [InlineData("--seconds", "--seconds needs a value")]
+    [InlineData("--seconds x", "--seconds: \"x\" is not a positive number")]
+    [InlineData("--seconds -1", "--seconds: \"-1\" is not a positive number")]
+    [InlineData("--fps 5", "--fps: \"5\" is not a frame rate from 10 to 1000")]
+    [InlineData("--dump out.json", "--dump wants T=FILE")]
+    [InlineData("--dump x=out.json", "--dump: \"x\" is not a time")]
+    [InlineData("--window 800", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--seed one", "--seed: \"one\" is not a whole number")]
+    public void A_bad_argument_is_named_in_the_error(string arguments, string message)
+    {
+        var error = Assert.Throws<OptionException>(() => RunOptions.Parse(arguments.Split(' ')));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_script_reads_every_action_in_time_order()
+    {
+        var script = InputScript.Parse("""
+            # a comment
+            1.5 tap Play Button
+            0 down 1 -2
+            0.5 move 1.5 -2
+            0.5 up 1.5 -2
+            2 drag sponge 0.5 -1 0.75
+            3 back-down
+            3.1 back-up
+            """, "script.txt");
+        Assert.Equal([ScriptAction.Down, ScriptAction.Move, ScriptAction.Up, ScriptAction.Tap, ScriptAction.Drag, ScriptAction.BackDown, ScriptAction.BackUp],
+            script.Events.Select(e => e.Action));
+        Assert.Equal("Play Button", script.Events[3].ObjectName);
+        Assert.Equal(new ScriptEvent(6, 2, ScriptAction.Drag, new(0.5f, -1), "sponge", 0.75f), script.Events[4]);
+    }
+
+    [Theory]
+    [InlineData("down 1 2", "script.txt:1: \"down\" is not a number")]
+    [InlineData("1 jump 1 2", "script.txt:1: unknown action \"jump\"")]
+    [InlineData("1 down 1", "script.txt:1: down wants x and y")]
+    [InlineData("-1 back-up", "script.txt:1: times start at 0")]
+    [InlineData("1 back-up now", "script.txt:1: back-up takes nothing more")]
+    [InlineData("1 tap", "script.txt:1: tap wants an object name")]
+    [InlineData("1 drag sponge 1 2", "script.txt:1: drag wants an object name, x, y and seconds")]
+    [InlineData("1 drag sponge 1 2 x", "script.txt:1: \"x\" is not a number")]
+    public void A_bad_script_line_is_named_with_its_file_and_line(string line, string message)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(line, "script.txt"));
+        Assert.Contains(message, error.Message);
+    }
+}
