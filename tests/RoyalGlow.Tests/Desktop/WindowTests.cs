@@ -42,6 +42,9 @@ public sealed class WindowTests : IDisposable
         // The second stripes show only outside the star, which lets the backdrop through.
         AssertBackdrop(At(picture, 1.5f, -1));
         Assert.True(IsStripe(At(picture, 3, -1)), $"{At(picture, 3, -1)} is not a stripe colour");
+        // The row of stars is clipped to its viewport: the fourth star is cut, the sixth not drawn at all.
+        AssertNear(new SKColor(0xff, 0xcf, 0x3f), At(picture, 4.7f, -4));
+        AssertBackdrop(At(picture, 7.1f, -4));
         // A missing and a broken picture draw as the checker, and each is reported once, by file.
         AssertNear(new SKColor(0xff, 0, 0xff), At(picture, 4.125f, 3.375f));
         AssertNear(new SKColor(0xff, 0, 0xff), At(picture, 5.625f, 3.375f));
