@@ -44,11 +44,11 @@ public static class DesktopBenchmark
             var cached = StartTime(artFolder, keys, Path.Combine(cacheRoot, "shared"));
             output.WriteLine(Invariant($"start to first frame ({keys.Length} pictures, 1,000 sprites): cold {cold:0.0} ms, cached {cached:0.0} ms"));
             output.WriteLine($"frame cost over {MeasuredFrames} frames, window 1200x800, no vsync:");
-            output.WriteLine("  sprites | engine ms/frame | bare raylib ms/frame");
+            output.WriteLine("  sprites | engine ms/frame | bare raylib ms/frame | engine bytes allocated/frame");
             foreach (var count in Counts)
             {
                 var (engine, bare) = FrameCosts(artFolder, keys, Path.Combine(cacheRoot, "shared"), count);
-                output.WriteLine(Invariant($"  {count,7} | {engine,15:0.00} | {bare,20:0.00}"));
+                output.WriteLine(Invariant($"  {count,7} | {engine.Milliseconds,15:0.00} | {bare.Milliseconds,20:0.00} | {engine.Bytes,28}"));
             }
         }
         finally
@@ -67,7 +67,7 @@ public static class DesktopBenchmark
         return clock.Elapsed.TotalMilliseconds;
     }
 
-    private static (double Engine, double Bare) FrameCosts(string artFolder, string[] keys, string cacheFolder, int count)
+    private static ((double Milliseconds, long Bytes) Engine, (double Milliseconds, long Bytes) Bare) FrameCosts(string artFolder, string[] keys, string cacheFolder, int count)
     {
         using var scene = new BenchScene(artFolder, keys, cacheFolder, count);
         var engine = Measure(scene.EngineFrame);
@@ -75,14 +75,15 @@ public static class DesktopBenchmark
         return (engine, bare);
     }
 
-    private static double Measure(Action frame)
+    private static (double Milliseconds, long Bytes) Measure(Action frame)
     {
         for (var i = 0; i < WarmupFrames; i++)
             frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < MeasuredFrames; i++)
             frame();
-        return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        return (clock.Elapsed.TotalMilliseconds / MeasuredFrames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -72,6 +72,22 @@ public sealed class WindowTests : IDisposable
         Assert.True(coldFrames > 10, cold.Output);
     }
 
+    [SkippableFact]
+    public void A_large_resize_redraws_the_scene_at_the_new_size_with_art_rasterised_for_it()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        var shot = Path.Combine(_folder, "resized.png");
+
+        var run = Launch($"--window {Width}x{Height} --resize 0.3=900x600 --screenshot 1.2={shot} --quit --cache {Path.Combine(_folder, "cache")}");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Single(run.Lines, l => l.Contains("info: art rasterised again", StringComparison.Ordinal));
+        using var picture = SKBitmap.Decode(shot);
+        Assert.Equal((900, 600), (picture.Width, picture.Height));
+        AssertNear(new SKColor(0xff, 0x7a, 0xb8), At(picture, -1.5f, -4));
+        AssertBackdrop(At(picture, 1.5f, -1));
+    }
+
     private static (int Frames, int Redraws, int Rasterised) Summary(Run run)
     {
         var line = run.Lines.Single(l => l.Contains("window closed after", StringComparison.Ordinal));
@@ -105,7 +121,7 @@ public sealed class WindowTests : IDisposable
 
     /// <summary>The pixel at a world point of the fixture's camera (15 by 10 units around the origin).</summary>
     private static SKColor At(SKBitmap picture, float x, float y) =>
-        picture.GetPixel((int)((x + 7.5f) / 15 * Width), (int)((5 - y) / 10 * Height));
+        picture.GetPixel((int)((x + 7.5f) / 15 * picture.Width), (int)((5 - y) / 10 * picture.Height));
 
     private static int DistinctColours(SKBitmap picture)
     {
