@@ -41,7 +41,8 @@ public sealed class WindowTests : IDisposable
         AssertBackdrop(At(picture, 1.5f, -4));
         // The second stripes show only outside the star, which lets the backdrop through.
         AssertBackdrop(At(picture, 1.5f, -1));
-        Assert.True(IsStripe(At(picture, 3, -1)), $"{At(picture, 3, -1)} is not a stripe colour");
+        // (A point in the middle of a pink stripe, away from any edge.)
+        Assert.True(IsStripe(At(picture, 3, -0.82f)), $"{At(picture, 3, -0.82f)} is not a stripe colour");
         // The row of stars is clipped to its viewport: the fourth star is cut, the sixth not drawn at all.
         AssertNear(new SKColor(0xff, 0xcf, 0x3f), At(picture, 4.7f, -4));
         AssertBackdrop(At(picture, 7.1f, -4));

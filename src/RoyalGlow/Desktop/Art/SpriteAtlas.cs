@@ -18,8 +18,8 @@ public sealed class SpriteAtlas : IDisposable
     private readonly SpriteLibrary _library;
     private readonly RasterCache _cache;
     private readonly GameLog _log;
-    private readonly Dictionary<Sprite, AtlasRegion> _regions = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Sprite> _pending = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Placed> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, float> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<Page> _pages = [];
 
@@ -49,39 +49,46 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
 
-    /// <summary>Notes a sprite the frame will draw; it is loaded by the next <see cref="LoadPending"/>.</summary>
-    public void Request(Sprite sprite)
+    /// <summary>
+    /// Notes a sprite the frame will draw, enlarged <paramref name="magnification"/> times by its object; it is loaded
+    /// by the next <see cref="LoadPending"/>. A sprite shown larger than it was rasterised for is rasterised again, a
+    /// step finer; one shown smaller keeps its picture (the mipmaps serve it).
+    /// </summary>
+    public void Request(Sprite sprite, float magnification = 1)
     {
-        if (!_regions.ContainsKey(sprite))
-            _pending.Add(sprite);
+        var wanted = magnification > 1 ? RasterScale.Bucket(Scale * magnification) : Scale;
+        if (_regions.TryGetValue(sprite, out var placed) && placed.Scale >= wanted)
+            return;
+        if (!_pending.TryGetValue(sprite, out var queued) || queued < wanted)
+            _pending[sprite] = wanted;
     }
 
     /// <summary>The sprite's region, or the placeholder if it has not been loaded.</summary>
     public AtlasRegion Find(Sprite? sprite) =>
-        sprite is not null && _regions.TryGetValue(sprite, out var region) ? region : Placeholder;
+        sprite is not null && _regions.TryGetValue(sprite, out var placed) ? placed.Region : Placeholder;
 
     /// <summary>Rasterises (in parallel) or reads from the cache every requested sprite, then uploads them.</summary>
     public void LoadPending()
     {
         if (_pending.Count == 0)
             return;
-        var sprites = _pending.ToArray();
+        var sprites = _pending.Keys.ToArray();
+        var scales = _pending.Values.ToArray();
         _pending.Clear();
         var rasters = new Raster?[sprites.Length];
-        var scale = Scale;
-        Parallel.For(0, sprites.Length, i => rasters[i] = Prepare(sprites[i], scale));
+        Parallel.For(0, sprites.Length, i => rasters[i] = Prepare(sprites[i], scales[i]));
         for (var i = 0; i < sprites.Length; i++)
         {
             var raster = rasters[i]!;
             if (raster.Problem is not null)
             {
                 ReportOnce(sprites[i].Key, raster.Problem);
-                _regions[sprites[i]] = Placeholder;
+                _regions[sprites[i]] = new Placed(Placeholder, float.PositiveInfinity);
                 continue;
             }
             if (raster.Rasterised)
                 RasterisedCount++;
-            _regions[sprites[i]] = Upload(raster.Width, raster.Height, raster.Pixels!);
+            _regions[sprites[i]] = new Placed(Upload(raster.Width, raster.Height, raster.Pixels!), scales[i]);
         }
         FinishPages();
     }
@@ -93,7 +100,8 @@ public sealed class SpriteAtlas : IDisposable
             return;
         Scale = scale;
         ReleasePages();
-        _pending.UnionWith(_regions.Keys);
+        // The frame's requests bring back what is still shown.
+        _pending.Clear();
         _regions.Clear();
         AddBuiltIns();
         Generation++;
@@ -203,6 +211,8 @@ public sealed class SpriteAtlas : IDisposable
             Raylib.UnloadTexture(page.Texture);
         _pages.Clear();
     }
+
+    private readonly record struct Placed(AtlasRegion Region, float Scale);
 
     private sealed class Page(Texture2D texture, ShelfPacker packer)
     {

@@ -32,7 +32,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         foreach (var mask in _list.Masks)
         {
             if (mask.Sprite is { } sprite)
-                Atlas.Request(sprite);
+                Atlas.Request(sprite, Magnification(mask));
         }
         Atlas.LoadPending();
         Masks.Refresh(_list.Masks, _map, Atlas);
@@ -52,7 +52,8 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     {
         for (var i = 0; i < entries.Count; i++)
         {
-            var sprite = entries[i].Component switch
+            var component = entries[i].Component;
+            var sprite = component switch
             {
                 SpriteView view => view.Sprite,
                 UiImage image => image.Sprite,
@@ -60,8 +61,17 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 _ => null,
             };
             if (sprite is not null)
-                Atlas.Request(sprite);
+                Atlas.Request(sprite, Magnification(component));
         }
+    }
+
+    /// <summary>How many times larger than its own size a sprite shows (particles: their largest size).</summary>
+    private static float Magnification(Component component)
+    {
+        if (component is ParticleEmitter { Sprite: { } particle } emitter)
+            return MathF.Max(emitter.StartSize, emitter.EndSize) / MathF.Max(particle.Size.X, particle.Size.Y);
+        var scale = component.Transform.WorldScale;
+        return MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
     private void DrawAll(IReadOnlyList<DrawEntry> entries)
