@@ -35,7 +35,7 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Pixels per world unit the pictures are rasterised at.</summary>
     public float Scale { get; private set; }
 
-    /// <summary>Changes whenever regions move (a new scale); users that cache drawings compare it.</summary>
+    /// <summary>Changes whenever regions move (a new scale, a picture rasterised finer); users that cache drawings compare it.</summary>
     public int Generation { get; private set; }
 
     /// <summary>The magenta and white checker drawn for a sprite that could not be read.</summary>
@@ -43,8 +43,6 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>A plain white square, for shapes drawn without a picture.</summary>
     public AtlasRegion White { get; private set; }
-
-    public int PageCount => _pages.Count;
 
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
@@ -88,6 +86,8 @@ public sealed class SpriteAtlas : IDisposable
             }
             if (raster.Rasterised)
                 RasterisedCount++;
+            if (_regions.ContainsKey(sprites[i]))
+                Generation++;
             _regions[sprites[i]] = new Placed(Upload(raster.Width, raster.Height, raster.Pixels!), scales[i]);
         }
         FinishPages();
