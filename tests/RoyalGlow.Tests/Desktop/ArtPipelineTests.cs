@@ -88,6 +88,32 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_visible_part_of_a_picture_is_kept_with_a_pixel_of_margin()
+    {
+        const int width = 10, height = 8;
+        var pixels = new byte[width * height * 4];
+        pixels[(2 * width + 4) * 4 + 3] = 1;
+        pixels[(5 * width + 6) * 4 + 3] = 255;
+        pixels[(5 * width + 6) * 4] = 77;
+
+        var box = TransparentBorder.VisibleBox(pixels, width, height);
+
+        Assert.Equal((3, 1, 8, 7), box);
+        var cropped = TransparentBorder.Crop(pixels, width, box!.Value);
+        Assert.Equal(5 * 6 * 4, cropped.Length);
+        Assert.Equal(77, cropped[((5 - 1) * 5 + (6 - 3)) * 4]);
+    }
+
+    [Fact]
+    public void A_picture_touching_its_edges_keeps_its_size_and_an_invisible_one_keeps_nothing()
+    {
+        var opaque = Enumerable.Repeat((byte)255, 4 * 3 * 4).ToArray();
+
+        Assert.Equal((0, 0, 4, 3), TransparentBorder.VisibleBox(opaque, 4, 3));
+        Assert.Null(TransparentBorder.VisibleBox(new byte[4 * 3 * 4], 4, 3));
+    }
+
+    [Fact]
     public void The_cache_returns_what_was_written_for_the_same_content_and_size_only()
     {
         var cache = new RasterCache(Path.Combine(_folder, "cache"));

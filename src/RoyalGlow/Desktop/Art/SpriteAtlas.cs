@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RoyalGlow.Engine;
 
@@ -88,7 +89,7 @@ public sealed class SpriteAtlas : IDisposable
                 RasterisedCount++;
             if (_regions.ContainsKey(sprites[i]))
                 Generation++;
-            _regions[sprites[i]] = new Placed(Upload(raster.Width, raster.Height, raster.Pixels!), scales[i]);
+            _regions[sprites[i]] = new Placed(UploadVisiblePart(raster.Width, raster.Height, raster.Pixels!), scales[i]);
         }
         FinishPages();
     }
@@ -138,6 +139,21 @@ public sealed class SpriteAtlas : IDisposable
             _log.Error($"sprite \"{key}\" shows a placeholder: {problem}");
     }
 
+    /// <summary>Stores only the picture's visible part, and notes which part of the sprite that is.</summary>
+    private AtlasRegion UploadVisiblePart(int width, int height, byte[] pixels)
+    {
+        if (TransparentBorder.VisibleBox(pixels, width, height) is not { } box)
+            return Placeholder with { TrimMin = Vector2.Zero, TrimMax = Vector2.Zero };
+        var cropped = TransparentBorder.Crop(pixels, width, box);
+        var region = Upload(box.Right - box.Left, box.Bottom - box.Top, cropped);
+        // Pixel rows run from the top, the sprite's fractions from its bottom.
+        return region with
+        {
+            TrimMin = new Vector2((float)box.Left / width, (float)(height - box.Bottom) / height),
+            TrimMax = new Vector2((float)box.Right / width, (float)(height - box.Top) / height),
+        };
+    }
+
     private unsafe AtlasRegion Upload(int width, int height, byte[] pixels)
     {
         var page = PageWithRoom(width, height, out var x, out var y);
@@ -145,7 +161,7 @@ public sealed class SpriteAtlas : IDisposable
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, width, height), data);
         page.Dirty = true;
         var size = (float)PageSize;
-        return new AtlasRegion(page.Texture, x / size, y / size, (x + width) / size, (y + height) / size);
+        return new AtlasRegion(page.Texture, x / size, y / size, (x + width) / size, (y + height) / size, Vector2.Zero, Vector2.One);
     }
 
     private Page PageWithRoom(int width, int height, out int x, out int y)
