@@ -89,6 +89,15 @@ public sealed class WindowTests : IDisposable
         AssertBackdrop(At(picture, 1.5f, -1));
     }
 
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_instead_of_crashing()
+    {
+        var run = Launch("--quit", withoutDisplay: true);
+
+        Assert.Equal(DesktopProgram.NoDisplayExitCode, run.ExitCode);
+        Assert.Single(run.Lines, l => l.Contains("cannot open its window: no display", StringComparison.Ordinal));
+    }
+
     private static (int Frames, int Redraws, int Rasterised) Summary(Run run)
     {
         var line = run.Lines.Single(l => l.Contains("window closed after", StringComparison.Ordinal));
@@ -96,7 +105,7 @@ public sealed class WindowTests : IDisposable
         return (int.Parse(numbers[0].Value), int.Parse(numbers[1].Value), int.Parse(numbers[2].Value));
     }
 
-    private static Run Launch(string arguments)
+    private static Run Launch(string arguments, bool withoutDisplay = false)
     {
         var launcher = Path.Combine(AppContext.BaseDirectory, "RoyalGlow.DesktopLauncher.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -105,6 +114,11 @@ public sealed class WindowTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         start.ArgumentList.Add(launcher);
         foreach (var argument in arguments.Split(' '))
             start.ArgumentList.Add(argument);
