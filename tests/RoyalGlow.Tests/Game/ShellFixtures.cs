@@ -185,3 +185,10 @@ internal static class MenuScene
 
     public static bool IsOpen(this GameRun run, string panel) => run.Host.AllObjects.Single(o => o.Name == panel).IsActive;
 }
+
+internal static class BuildLookups
+{
+    /// <summary>The component of that class on an object of the scene being built (before any hook ran).</summary>
+    public static T FindSingleInBuild<T>(this SceneHost host) where T : class =>
+        host.SceneRoots.Select(o => o.Get<T>()).First(c => c is not null)!;
+}
