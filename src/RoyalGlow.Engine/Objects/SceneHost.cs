@@ -23,10 +23,13 @@ public sealed class HostOptions
 /// <item>The clock advances by the frame's duration (clamped after a stall, then scaled); the reported input becomes
 /// this frame's pointer and back-key state.</item>
 /// <item>Start hooks of the components that became live since the last frame.</item>
+/// <item>Physics steps that are due (<see cref="ScenePhysics"/>: fixed steps of scaled time): falling bodies move, then
+/// overlap ends, begins and continues are delivered.</item>
 /// <item>Pointer: a press goes to the front-most control or collider under the pointer; that object then hears one drag
 /// step per frame while the pointer is held, and the release (<see cref="PointerRouter"/>).</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
+/// <item>Tweens write their values for the frame's game time; completion callbacks of those that finished run here.</item>
 /// <item>Clip players advance and fire their events; particle emitters advance; sound sources advance in real time.</item>
 /// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
 /// <item>A requested scene load replaces the scene; the new scene's objects are created and enabled, and start
@@ -56,9 +59,11 @@ public sealed class SceneHost
         Platform = options.Platform ?? new RecordingPlatform("royalglow.headless");
         _random = new Random(options.Seed);
         Scheduler = new Scheduler(this);
+        Tweens = new TweenRunner(Clock, Log);
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
         Roots = new RootSet();
+        Physics = new ScenePhysics(this);
         Pointer = new PointerRouter(this);
     }
 
@@ -84,10 +89,16 @@ public sealed class SceneHost
 
     public Scheduler Scheduler { get; }
 
+    /// <summary>The tweens of the host's objects; each ends with the object it changes.</summary>
+    public TweenRunner Tweens { get; }
+
     /// <summary>The pointer and back key for the current frame.</summary>
     public InputState Input { get; } = new();
 
     public ViewCamera Camera { get; } = new();
+
+    /// <summary>Overlaps, falling bodies and camera rays.</summary>
+    public ScenePhysics Physics { get; }
 
     /// <summary>Who the pointer is pressing, dragging and releasing, and the interface control pressed last.</summary>
     public PointerRouter Pointer { get; }
@@ -138,11 +149,11 @@ public sealed class SceneHost
         Clock.Advance(seconds);
         Input.BeginFrame();
         Lifecycle.RunStarts();
-        // frame phase: physics
+        Physics.Advance(Clock.DeltaTime);
         Pointer.Step();
         Lifecycle.RunFrames();
         Scheduler.RunDue();
-        // frame phase: tweens
+        Tweens.Advance();
         Animation.Advance(Clock.DeltaTime);
         Effects.Advance(Clock.DeltaTime);
         Audio.Advance(Clock.UnscaledDeltaTime);

@@ -51,8 +51,18 @@ public sealed class Transform
 
     public Vector3 PointToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
 
-    public Vector3 PointToLocal(Vector3 worldPoint) =>
-        Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint - Position;
+    public Vector3 PointToLocal(Vector3 worldPoint)
+    {
+        var world = WorldMatrix;
+        if (Matrix4x4.Invert(world, out var inverse))
+            return Vector3.Transform(worldPoint, inverse);
+        // A flat scale (z = 0, which scale tweens to two-dimensional values give) leaves no inverse: keep the flat
+        // part exact and let depth pass through unscaled.
+        world.M31 = 0;
+        world.M32 = 0;
+        world.M33 = 1;
+        return Matrix4x4.Invert(world, out inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint - Position;
+    }
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
 }

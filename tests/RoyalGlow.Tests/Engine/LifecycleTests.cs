@@ -112,4 +112,27 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(4, 5, 0), child.Transform.LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(1, 1, 1), child.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_child_of_a_flat_scaled_parent_is_placed_exactly_in_x_and_y()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", _ => { }));
+        var stage = host.CreateObject("stage");
+        stage.Transform.LocalScale = new(1.2f, 1.2f, 0);
+        stage.Transform.LocalPosition = new(1, 0, 0);
+        var item = host.CreateObject("item", stage);
+
+        item.Transform.Position = new(4, 2.2f, 0);
+        Assert.Equal(new System.Numerics.Vector3(2.5f, 1.8333f, 0), item.Transform.LocalPosition, new VectorTolerance(1e-3f));
+        Assert.Equal(4, item.Transform.Position.X, 3);
+    }
+}
+
+/// <summary>Compares vectors coordinate by coordinate within a tolerance.</summary>
+internal sealed class VectorTolerance(float tolerance) : IEqualityComparer<System.Numerics.Vector3>
+{
+    public bool Equals(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        MathF.Abs(a.X - b.X) <= tolerance && MathF.Abs(a.Y - b.Y) <= tolerance && MathF.Abs(a.Z - b.Z) <= tolerance;
+
+    public int GetHashCode(System.Numerics.Vector3 v) => 0;
 }

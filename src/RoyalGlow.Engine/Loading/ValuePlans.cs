@@ -1,0 +1,67 @@
+using System.Collections;
+
+namespace RoyalGlow.Engine;
+
+/// <summary>The instances of one build, by the designed object or component they came from.</summary>
+internal sealed class BuildContext
+{
+    public Dictionary<DesignedObject, SceneObject> Objects { get; } = [];
+
+    public Dictionary<DesignedComponent, Component> Components { get; } = [];
+}
+
+/// <summary>How to produce a checked field value for one build; references find that build's own objects.</summary>
+internal interface IValuePlan
+{
+    object? Make(BuildContext context);
+}
+
+/// <summary>A value that never changes at run time (numbers, text, colours, vectors, sprites and other assets).</summary>
+internal sealed class ConstantPlan(object? value) : IValuePlan
+{
+    public object? Make(BuildContext context) => value;
+}
+
+/// <summary>A fresh array per build, so one copy's changes never reach another.</summary>
+internal sealed class ArrayPlan(Type elementType, IValuePlan[] items) : IValuePlan
+{
+    public object Make(BuildContext context)
+    {
+        var array = Array.CreateInstance(elementType, items.Length);
+        for (var i = 0; i < items.Length; i++)
+            array.SetValue(items[i].Make(context), i);
+        return array;
+    }
+}
+
+/// <summary>A fresh list per build.</summary>
+internal sealed class ListPlan(Type listType, IValuePlan[] items) : IValuePlan
+{
+    public object Make(BuildContext context)
+    {
+        var list = (IList)Activator.CreateInstance(listType)!;
+        foreach (var item in items)
+            list.Add(item.Make(context));
+        return list;
+    }
+}
+
+internal sealed class ObjectReferencePlan(DesignedObject target) : IValuePlan
+{
+    public object Make(BuildContext context) => context.Objects[target];
+}
+
+internal sealed class TransformReferencePlan(DesignedObject target) : IValuePlan
+{
+    public object Make(BuildContext context) => context.Objects[target].Transform;
+}
+
+internal sealed class ComponentReferencePlan(DesignedComponent target) : IValuePlan
+{
+    public object Make(BuildContext context) => context.Components[target];
+}
+
+internal sealed class BindingPlan(DesignedComponent target, string methodName, object? argument) : IValuePlan
+{
+    public object Make(BuildContext context) => new ActionBinding(context.Components[target], methodName, argument);
+}
