@@ -233,7 +233,6 @@ public sealed class MenuMainMenuTests : ShellTest
             Assert.True(entrance.Enabled);
             run.Host.RequestLoad("MainMenu");
             run.Frames(2); // the load, then the new menu's first frame
-
         }
     }
 
