@@ -203,6 +203,33 @@ public sealed class MenuMainMenuTests : ShellTest
     }
 
     [Fact]
+    public void One_button_switches_sound_on_and_off_again_on_an_interface_picture()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["MainMenu"] = h =>
+            {
+                MenuScene.Build(h);
+                var uiSwitch = h.Object("UiSound");
+                uiSwitch.With<UiImage>();
+                h.FindSingleInBuild<MainMenuButton>().soundBtn = uiSwitch;
+            },
+        }, startIndex: 1);
+        run.Frames(1);
+        var picture = run.Host.FindActive("UiSound")!.Get<UiImage>()!;
+
+        Assert.Same(MenuScene.SoundOff, picture.Sprite); // nothing saved yet reads as sound off
+
+        run.Buttons().SwitchSound();
+        Assert.Equal((1f, 1), (run.Host.Audio.GlobalVolume, run.Settings.ReadInt("sounds")));
+        Assert.Same(MenuScene.SoundOn, picture.Sprite);
+
+        run.Buttons().SwitchSound();
+        Assert.Equal((0f, 0), (run.Host.Audio.GlobalVolume, run.Settings.ReadInt("sounds")));
+        Assert.Same(MenuScene.SoundOff, picture.Sprite);
+    }
+
+    [Fact]
     public void Sound_switched_off_in_an_earlier_run_is_on_again_after_the_start_scene()
     {
         var settings = SavedSettings.InMemory();
