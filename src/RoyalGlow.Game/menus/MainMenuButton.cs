@@ -14,7 +14,7 @@ public sealed class MainMenuButton : Component
 
     public SceneObject RateUs = null!;
 
-    /// <summary>The sound switch; its sprite shows whether sound is on.</summary>
+    /// <summary>The sound switch; its picture (sprite view or UI image) shows whether sound is on.</summary>
     public SceneObject soundBtn = null!;
 
     /// <summary>The menu's own buttons, made untouchable while a panel is open.</summary>
@@ -108,6 +108,15 @@ public sealed class MainMenuButton : Component
         SoundSwitch.Set(Host, false);
     }
 
+    /// <summary>One button for the sound switch: off while sound is heard, on while it is silent.</summary>
+    public void SwitchSound()
+    {
+        if (Host.Audio.GlobalVolume > 0)
+            Disable_Sound();
+        else
+            Enable_Sound();
+    }
+
     /// <summary>Plays after a second, with the buttons off meanwhile so nothing else can start.</summary>
     public void playgame()
     {
@@ -133,5 +142,5 @@ public sealed class MainMenuButton : Component
         Host.Audio.GlobalVolume = on ? 1 : 0;
     }
 
-    private void ShowSwitch(bool on) => soundBtn.Get<SpriteView>()!.Sprite = on ? soundOn : soundOff;
+    private void ShowSwitch(bool on) => Pictures.Show(soundBtn, on ? soundOn : soundOff);
 }

@@ -39,18 +39,10 @@ public sealed class Toggle_Sprite : Component
         while (true)
         {
             yield return Wait.Seconds(onOffAfterTime);
-            Show(spritesToToggle[1]);
+            Pictures.Show(Owner, spritesToToggle[1]);
             yield return Wait.Seconds(onOffAfterTime);
-            Show(spritesToToggle[0]);
+            Pictures.Show(Owner, spritesToToggle[0]);
             Get<SoundSource>()?.Play();
         }
-    }
-
-    private void Show(Sprite sprite)
-    {
-        if (Get<SpriteView>() is { } view)
-            view.Sprite = sprite;
-        else if (Get<UiImage>() is { } image)
-            image.Sprite = sprite;
     }
 }
