@@ -92,11 +92,7 @@ public sealed record RunOptions
 
     private static RunOptions WithWindow(RunOptions options, string name, string value)
     {
-        var parts = value.Split('x');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width < 64 || height < 64)
+        if (!Desktop.DesktopOptions.TryParseWindowSize(value, out var width, out var height))
             throw new OptionException($"{name} wants WIDTHxHEIGHT in pixels, at least 64x64, not \"{value}\"");
         return options with { WindowWidth = width, WindowHeight = height };
     }

@@ -17,6 +17,7 @@ public sealed class WebAddressTests
     [InlineData("mailto:someone@example.org", false)]
     [InlineData("ftp://example.org/file", false)]
     [InlineData("https://", false)]
+    [InlineData("--help", false)]
     public void Only_absolute_web_addresses_can_be_opened(string? address, bool openable) =>
         Assert.Equal(openable, WebAddress.IsOpenable(address));
 
