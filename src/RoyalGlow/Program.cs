@@ -34,7 +34,7 @@ internal static class Program
         {
             assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder());
         }
-        catch (Exception ex) when (ex is SceneDataException or ClipDataException or DirectoryNotFoundException)
+        catch (Exception ex) when (ex is SceneDataException or ClipDataException or InvalidDataException or IOException)
         {
             Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
             return BadData;
