@@ -27,8 +27,10 @@ public sealed class ExitDialog : Component
         SlideTo(OutX);
     }
 
+    /// <summary>Quits the game.</summary>
     public void NoBtn() => Host.Platform.Quit();
 
+    /// <summary>Closes the prompt.</summary>
     public void XBtn() => SlideTo(OutX);
 
     private void SlideTo(float x)

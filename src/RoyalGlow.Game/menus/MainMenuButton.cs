@@ -10,8 +10,10 @@ public sealed class MainMenuButton : Component
 {
     public const float PlayDelay = 1;
 
+    /// <summary>The exit panel, hidden in the scene.</summary>
     public SceneObject ExistPanel = null!;
 
+    /// <summary>The rate-us panel, hidden in the scene.</summary>
     public SceneObject RateUs = null!;
 
     /// <summary>The sound switch; its picture (sprite view or UI image) shows whether sound is on.</summary>
@@ -20,8 +22,10 @@ public sealed class MainMenuButton : Component
     /// <summary>The menu's own buttons, made untouchable while a panel is open.</summary>
     public List<SceneObject> Buttons = [];
 
+    /// <summary>The switch's picture while sound is on.</summary>
     public Sprite? soundOn;
 
+    /// <summary>The switch's picture while sound is off.</summary>
     public Sprite? soundOff;
 
     /// <summary>A panel is open.</summary>
@@ -71,6 +75,7 @@ public sealed class MainMenuButton : Component
 
     public void RateUsShow() => ShowPanels(exit: false, rate: true);
 
+    /// <summary>Closes both panels and makes the menu's buttons touchable again.</summary>
     public void HideAllPanel()
     {
         DialgouOpen = false;
@@ -125,6 +130,7 @@ public sealed class MainMenuButton : Component
         CallLater(nameof(loadnextlevel), PlayDelay);
     }
 
+    /// <summary>Opens the selection screen, by its place in the build list.</summary>
     public void loadnextlevel() => Host.RequestLoad(SceneFlow.SelectionIndex);
 
     private void ShowPanels(bool exit, bool rate)

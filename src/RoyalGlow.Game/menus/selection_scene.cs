@@ -28,6 +28,7 @@ public sealed class selection_scene : Component
     /// <summary>The four entries, placed below full size in the scene.</summary>
     public List<SceneObject> btns = [];
 
+    /// <summary>The tick marks of the four entries, hidden once an entry is picked.</summary>
     public List<SceneObject> ticks = [];
 
     /// <summary>The hold at three quarters is still to come.</summary>
@@ -60,6 +61,7 @@ public sealed class selection_scene : Component
             call_next();
     }
 
+    /// <summary>Slides the next button into view and hides the ticks.</summary>
     public void call_next()
     {
         Host.Tweens.LocalPosition(next, NextTarget, NextSlideSeconds).WithEase(Ease.BackOut);
@@ -67,12 +69,14 @@ public sealed class selection_scene : Component
             tick.IsActive = false;
     }
 
+    /// <summary>Covers the screen with the loading overlay; its bar then fills frame by frame.</summary>
     public IEnumerator<Wait> click_next()
     {
         Host.SpawnTemplate(OverlayTemplate);
         yield return Wait.Seconds(0.001f);
     }
 
+    /// <summary>The hold at three quarters: the bar fills on after it.</summary>
     public IEnumerator<Wait> play_it()
     {
         yield return Wait.Seconds(HoldSeconds);
