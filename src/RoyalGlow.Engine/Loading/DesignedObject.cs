@@ -21,6 +21,12 @@ internal sealed class DesignedObject(string name, string path)
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// Set when this entry places a template: the copy takes the template root's components and children, and this
+    /// entry's name, active flag and transform.
+    /// </summary>
+    public DesignedObject? Template { get; init; }
+
     public List<DesignedComponent> Components { get; } = [];
 
     public List<DesignedObject> Children { get; } = [];

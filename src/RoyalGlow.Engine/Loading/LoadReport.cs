@@ -38,9 +38,18 @@ internal sealed class LoadReport
 
     public void Error(Site site, string problem) => Errors.Add($"{site}: {problem}");
 
-    public void Warn(Site site, string problem)
+    public void Warn(Site site, string problem) => AddWarning($"{site}: {problem}");
+
+    /// <summary>Lists another report's problems after this one's.</summary>
+    public void Append(LoadReport other)
     {
-        var line = $"{site}: {problem}";
+        Errors.AddRange(other.Errors);
+        foreach (var line in other.Warnings)
+            AddWarning(line);
+    }
+
+    private void AddWarning(string line)
+    {
         if (!Warnings.Contains(line))
             Warnings.Add(line);
     }

@@ -43,19 +43,23 @@ internal sealed class ObjectTree(IReadOnlyList<DesignedObject> roots)
     /// </summary>
     public List<SceneObject> Build(SceneHost host)
     {
-        var context = new BuildContext();
+        var contexts = new List<BuildContext> { new() };
         var built = new List<SceneObject>(Roots.Count);
         foreach (var root in Roots)
-            built.Add(Create(host, root, null, context));
-        foreach (var (designed, component) in context.Components)
+            built.Add(Create(host, root, null, contexts[0], contexts));
+        foreach (var context in contexts)
         {
-            foreach (var field in designed.Fields)
-                field.Apply(component, context);
+            foreach (var (designed, component) in context.Components)
+            {
+                foreach (var field in designed.Fields)
+                    field.Apply(component, context);
+            }
         }
         return built;
     }
 
-    private static SceneObject Create(SceneHost host, DesignedObject designed, SceneObject? parent, BuildContext context)
+    private static SceneObject Create(SceneHost host, DesignedObject designed, SceneObject? parent, BuildContext context,
+        List<BuildContext> contexts)
     {
         var obj = host.CreateUnbuilt(designed.Name, parent);
         obj.Tag = designed.Tag;
@@ -64,14 +68,23 @@ internal sealed class ObjectTree(IReadOnlyList<DesignedObject> roots)
         obj.Transform.LocalEulerAngles = designed.Rotation;
         obj.Transform.LocalScale = designed.Scale;
         context.Objects.Add(designed, obj);
-        foreach (var part in designed.Components)
+        var body = designed;
+        if (designed.Template is { } template)
+        {
+            // A placed template is a copy of its own: its references resolve among the copy's objects.
+            context = new BuildContext();
+            contexts.Add(context);
+            context.Objects.Add(template, obj);
+            body = template;
+        }
+        foreach (var part in body.Components)
         {
             var component = obj.Add(part.Type);
             component.Enabled = part.Enabled;
             context.Components.Add(part, component);
         }
-        foreach (var child in designed.Children)
-            Create(host, child, obj, context);
+        foreach (var child in body.Children)
+            Create(host, child, obj, context, contexts);
         return obj;
     }
 }

@@ -5,10 +5,14 @@ namespace RoyalGlow.Engine;
 
 /// <summary>
 /// Reads the objects of one file. First the whole tree and its component classes, then every field, so a reference can
-/// name any object of the file, before or after its own.
+/// name any object of the file, before or after its own. An entry with "instance" places a copy of a template; the
+/// templates that scenes may place are given, and null (inside a template) refuses placing.
 /// </summary>
-internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values, LoadReport report, string file)
+internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values, LoadReport report, string file,
+    IReadOnlyDictionary<string, DesignedObject>? templateRoots)
 {
+    private const string InstanceKey = "instance";
+
     private readonly List<(DesignedComponent Component, JsonElement Json)> _fieldsToRead = [];
 
     public ObjectTree Read(IEnumerable<JsonElement> rootObjects)
@@ -40,6 +44,8 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
             report.Error(unnamed, "an object must be a JSON object");
             return null;
         }
+        if (json.TryGetProperty(InstanceKey, out var instance))
+            return ReadInstance(json, instance, parent, unnamed);
         if (!json.TryGetProperty("name", out var nameJson) || nameJson.ValueKind != JsonValueKind.String || nameJson.GetString() is not { Length: > 0 } name)
         {
             report.Error(unnamed, "an object needs a \"name\" string");
@@ -84,6 +90,76 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
                     break;
                 default:
                     report.Error(site, $"unknown key \"{property.Name}\"");
+                    break;
+            }
+        }
+        return obj;
+    }
+
+    private DesignedObject? ReadInstance(JsonElement json, JsonElement instance, DesignedObject? parent, Site unnamed)
+    {
+        if (instance.ValueKind != JsonValueKind.String || instance.GetString() is not { Length: > 0 } templateName)
+        {
+            report.Error(unnamed, "\"instance\" expects a template name");
+            return null;
+        }
+        var name = json.TryGetProperty("name", out var nameJson) && nameJson.ValueKind == JsonValueKind.String
+            ? nameJson.GetString()!
+            : templateName;
+        var site = new Site(file, parent is null ? name : $"{parent.Path}/{name}");
+        if (name.Length == 0 || name.Contains('/') || name.Contains(':'))
+        {
+            report.Error(site, "an object name must be non-empty and may not hold '/' or ':' (they separate references)");
+            return null;
+        }
+        if (templateRoots is null)
+        {
+            report.Error(site, "a template cannot place another template");
+            return null;
+        }
+        if (!templateRoots.TryGetValue(templateName, out var template))
+        {
+            report.Error(site, $"unknown template \"{templateName}\"");
+            return null;
+        }
+        var obj = new DesignedObject(name, site.ObjectPath!)
+        {
+            Template = template,
+            Tag = template.Tag,
+            Active = template.Active,
+            Position = template.Position,
+            Rotation = template.Rotation,
+            Scale = template.Scale,
+        };
+        foreach (var property in json.EnumerateObject())
+        {
+            var value = property.Value;
+            switch (property.Name)
+            {
+                case InstanceKey:
+                    break;
+                case "name" when value.ValueKind == JsonValueKind.String:
+                    break;
+                case "active" when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                    obj.Active = value.GetBoolean();
+                    break;
+                case "position":
+                    obj.Position = ReadVector(value, site, "position", obj.Position);
+                    break;
+                case "rotation":
+                    obj.Rotation = ReadVector(value, site, "rotation", obj.Rotation);
+                    break;
+                case "scale":
+                    obj.Scale = ReadVector(value, site, "scale", obj.Scale);
+                    break;
+                case "name":
+                    report.Error(site, "\"name\" expects a string");
+                    break;
+                case "active":
+                    report.Error(site, "\"active\" expects true or false");
+                    break;
+                default:
+                    report.Error(site, $"a placed template takes only name, active, position, rotation and scale, not \"{property.Name}\"");
                     break;
             }
         }

@@ -52,14 +52,17 @@ public sealed class SceneDataReader
         var report = new LoadReport();
         var values = new ValueReader(_sprites, _assetKinds);
 
+        // Templates are read first so scenes can place them, but their problems are listed after the scenes'.
+        var templateReport = new LoadReport();
+        var (templates, templateRoots) = ReadTemplates(files, values, templateReport);
         var names = ReadCatalogue(files, report);
         var entries = new List<SceneEntry>();
         foreach (var name in names)
         {
-            if (ReadScene(files, name, values, report) is { } entry)
+            if (ReadScene(files, name, values, templateRoots, report) is { } entry)
                 entries.Add(entry);
         }
-        var templates = ReadTemplates(files, values, report);
+        report.Append(templateReport);
         if (report.Errors.Count > 0)
             throw new SceneDataException(report.Errors);
         return new GameData(new SceneCatalogue(entries), templates, report.Warnings);
@@ -102,7 +105,8 @@ public sealed class SceneDataReader
         return names;
     }
 
-    private SceneEntry? ReadScene(AssetFiles files, string name, ValueReader values, LoadReport report)
+    private SceneEntry? ReadScene(AssetFiles files, string name, ValueReader values,
+        IReadOnlyDictionary<string, DesignedObject> templateRoots, LoadReport report)
     {
         var path = files.Scene(name + ".json");
         var site = new Site(files.Display(path));
@@ -144,14 +148,15 @@ public sealed class SceneDataReader
         }
         if (!named)
             report.Error(site, $"missing \"scene\": \"{name}\"");
-        var tree = new ObjectTreeReader(_types, values, report, site.File).Read(objects);
+        var tree = new ObjectTreeReader(_types, values, report, site.File, templateRoots).Read(objects);
         var entry = new SceneEntry(name, host => tree.Build(host));
         return gravity is { } pull ? entry with { Gravity = pull } : entry;
     }
 
-    private TemplateLibrary ReadTemplates(AssetFiles files, ValueReader values, LoadReport report)
+    private (TemplateLibrary Library, Dictionary<string, DesignedObject> Roots) ReadTemplates(AssetFiles files, ValueReader values, LoadReport report)
     {
         var library = new TemplateLibrary();
+        var roots = new Dictionary<string, DesignedObject>(StringComparer.Ordinal);
         foreach (var name in files.TemplateFiles())
         {
             var path = files.Template(name + ".json");
@@ -174,11 +179,14 @@ public sealed class SceneDataReader
             }
             if (!root.TryGetProperty("template", out _))
                 report.Error(site, $"missing \"template\": \"{name}\"");
-            var tree = new ObjectTreeReader(_types, values, report, site.File).Read([obj]);
+            var tree = new ObjectTreeReader(_types, values, report, site.File, templateRoots: null).Read([obj]);
             if (tree.Roots.Count == 1)
+            {
                 library.Register(name, host => tree.Build(host)[0]);
+                roots.Add(name, tree.Roots[0]);
+            }
         }
-        return library;
+        return (library, roots);
     }
 
     private static Vector3? ReadVector(JsonElement json)
