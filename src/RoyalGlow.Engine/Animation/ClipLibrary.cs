@@ -29,6 +29,18 @@ public sealed class ClipLibrary
         _sprites = sprites;
     }
 
+    /// <summary>The keys of every clip file in the folder, so a game can check them all at start.</summary>
+    public IReadOnlyList<string> AllKeys() =>
+        Directory.Exists(_root)
+            ? Directory.EnumerateFiles(_root, "*.json", SearchOption.AllDirectories)
+                .Select(f => Path.GetRelativePath(_root, f)[..^".json".Length].Replace('\\', '/'))
+                .Order(StringComparer.Ordinal)
+                .ToList()
+            : [];
+
+    /// <summary>Whether a clip file of that key exists.</summary>
+    public bool Contains(string key) => File.Exists(Path.Combine(_root, key + ".json"));
+
     /// <summary>The clip of that key; throws <see cref="ClipDataException"/> naming the file when it is missing or wrong.</summary>
     public AnimationClip Get(string key)
     {

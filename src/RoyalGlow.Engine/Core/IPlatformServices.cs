@@ -6,14 +6,14 @@ public interface IPlatformServices
     /// <summary>The running application's package identifier.</summary>
     string ApplicationId { get; }
 
-    /// <summary>Hands an address to the system browser or store app.</summary>
+    /// <summary>Hands an address to the system browser or store app; only <see cref="WebAddress.IsOpenable"/> ones open.</summary>
     void OpenAddress(string address);
 
     /// <summary>Asks the program to end after the current frame.</summary>
     void Quit();
 }
 
-/// <summary>Platform services for a run without a window: links and quitting are only recorded.</summary>
+/// <summary>Platform services for a run without a window: links and quitting are only recorded (links that would open).</summary>
 public sealed class RecordingPlatform(string applicationId) : IPlatformServices
 {
     private readonly List<string> _opened = [];
@@ -24,7 +24,11 @@ public sealed class RecordingPlatform(string applicationId) : IPlatformServices
 
     public bool QuitRequested { get; private set; }
 
-    public void OpenAddress(string address) => _opened.Add(address);
+    public void OpenAddress(string address)
+    {
+        if (WebAddress.IsOpenable(address))
+            _opened.Add(address);
+    }
 
     public void Quit() => QuitRequested = true;
 }

@@ -24,8 +24,8 @@ public sealed class SceneObject
 
     public SceneHost Host { get; }
 
-    /// <summary>Creation order across the run; finds by name return the earliest match.</summary>
-    internal long Sequence { get; }
+    /// <summary>Creation order across the run; finds by name return the earliest match, and equal draw orders keep it.</summary>
+    public long Sequence { get; }
 
     public string Name
     {

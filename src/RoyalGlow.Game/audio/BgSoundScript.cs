@@ -1,0 +1,30 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// Keeps the menu music's object alive across scene loads. Each visit of the main menu brings a fresh copy; once one copy
+/// is kept, later copies remove themselves, since the music is started only once per run and one copy is all that plays.
+/// </summary>
+public sealed class BgSoundScript : Component
+{
+    protected override void OnStarted()
+    {
+        if (KeptCopyExists())
+        {
+            Owner.Destroy();
+            return;
+        }
+        Owner.KeepAcrossLoads();
+    }
+
+    private bool KeptCopyExists()
+    {
+        foreach (var root in Host.PersistentRoots)
+        {
+            if (root != Owner && root.Has<BgSoundScript>())
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,23 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>Opens the game's outgoing links in the system browser or store app.</summary>
+public static class GameLinks
+{
+    /// <summary>Opens a web address; anything else (an empty or unpublished link, a file, a command) is skipped and logged.</summary>
+    public static void Open(SceneHost host, string address)
+    {
+        if (!WebAddress.IsOpenable(address))
+        {
+            host.Log.Info($"link \"{address}\" is not a web address; not opened");
+            return;
+        }
+        host.Platform.OpenAddress(address);
+    }
+
+    /// <summary>The app's own store page, from the configured store host and the running app's identifier.</summary>
+    public static string StorePageAddress(SceneHost host) => LinkSettings.Current.StorePage(host.Platform.ApplicationId);
+
+    public static void OpenStorePage(SceneHost host) => Open(host, StorePageAddress(host));
+}

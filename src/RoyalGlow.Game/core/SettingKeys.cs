@@ -1,0 +1,14 @@
+namespace RoyalGlow.Game;
+
+/// <summary>The keys of the saved integer settings; a key never written reads 0.</summary>
+public static class SettingKeys
+{
+    /// <summary>1 = sound on, 0 = sound off.</summary>
+    public const string Sounds = "sounds";
+
+    /// <summary>1 once the player has followed a rate link to the store page.</summary>
+    public const string RateUs = "RateUs";
+
+    /// <summary>1 while a menu panel opened by the back key has not been closed by it.</summary>
+    public const string EscapeButton = "escbtn";
+}

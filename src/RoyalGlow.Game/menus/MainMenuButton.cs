@@ -1,0 +1,137 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// The main menu's buttons: the sound switch and its saved setting, the exit and rate-us panels and the back key that opens
+/// and closes them, the delayed play, the links and quitting.
+/// </summary>
+public sealed class MainMenuButton : Component
+{
+    public const float PlayDelay = 1;
+
+    public SceneObject ExistPanel = null!;
+
+    public SceneObject RateUs = null!;
+
+    /// <summary>The sound switch; its sprite shows whether sound is on.</summary>
+    public SceneObject soundBtn = null!;
+
+    /// <summary>The menu's own buttons, made untouchable while a panel is open.</summary>
+    public List<SceneObject> Buttons = [];
+
+    public Sprite? soundOn;
+
+    public Sprite? soundOff;
+
+    /// <summary>A panel is open.</summary>
+    public bool DialgouOpen;
+
+    protected override void OnCreated()
+    {
+        var saved = Host.Settings.ReadInt(SettingKeys.Sounds);
+        if (saved == 0)
+            ApplySaved(false);
+        if (saved == 1)
+            ApplySaved(true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Host.Input.BackReleased)
+            AnswerBackKey();
+    }
+
+    /// <summary>The first back press asks for a rating (or, once rated, offers to quit); the next one closes the panel.</summary>
+    private void AnswerBackKey()
+    {
+        var settings = Host.Settings;
+        if (DialgouOpen)
+        {
+            settings.WriteInt(SettingKeys.EscapeButton, 0);
+            HideAllPanel();
+            return;
+        }
+        if (Host.CurrentBuildIndex != SceneFlow.MainMenuIndex)
+            return;
+        if (settings.ReadInt(SettingKeys.EscapeButton) != 0)
+        {
+            settings.WriteInt(SettingKeys.EscapeButton, 0);
+            HideAllPanel();
+            return;
+        }
+        settings.WriteInt(SettingKeys.EscapeButton, 1);
+        if (settings.ReadInt(SettingKeys.RateUs) != 0)
+            ExitPanelShow();
+        else
+            RateUsShow();
+    }
+
+    public void ExitPanelShow() => ShowPanels(exit: true, rate: false);
+
+    public void RateUsShow() => ShowPanels(exit: false, rate: true);
+
+    public void HideAllPanel()
+    {
+        DialgouOpen = false;
+        EnableAllButons();
+        ExistPanel.IsActive = false;
+        RateUs.IsActive = false;
+    }
+
+    public void DisableAllButtons() => ButtonSwitch.SetTouchable(Buttons, false);
+
+    public void EnableAllButons() => ButtonSwitch.SetTouchable(Buttons, true);
+
+    public void ExitApplication() => Host.Platform.Quit();
+
+    public void PrivacyPolicy() => GameLinks.Open(Host, AppLinks.PrivacyPolicy);
+
+    /// <summary>Opens the store page and remembers for good that the player went to rate.</summary>
+    public void GoingToStore()
+    {
+        Host.Settings.WriteInt(SettingKeys.RateUs, 1);
+        GameLinks.OpenStorePage(Host);
+    }
+
+    public void MoreGames() => GameLinks.Open(Host, AppLinks.moreGames);
+
+    public void Enable_Sound()
+    {
+        ShowSwitch(true);
+        SoundSwitch.Set(Host, true);
+    }
+
+    public void Disable_Sound()
+    {
+        ShowSwitch(false);
+        SoundSwitch.Set(Host, false);
+    }
+
+    /// <summary>Plays after a second, with the buttons off meanwhile so nothing else can start.</summary>
+    public void playgame()
+    {
+        Host.Log.Info("play game");
+        DisableAllButtons();
+        CallLater(nameof(loadnextlevel), PlayDelay);
+    }
+
+    public void loadnextlevel() => Host.RequestLoad(SceneFlow.SelectionIndex);
+
+    private void ShowPanels(bool exit, bool rate)
+    {
+        DialgouOpen = true;
+        DisableAllButtons();
+        ExistPanel.IsActive = exit;
+        RateUs.IsActive = rate;
+    }
+
+    /// <summary>Follows the saved setting without writing it: the switch's picture and the global volume.</summary>
+    private void ApplySaved(bool on)
+    {
+        ShowSwitch(on);
+        Host.Audio.GlobalVolume = on ? 1 : 0;
+    }
+
+    private void ShowSwitch(bool on) => soundBtn.Get<SpriteView>()!.Sprite = on ? soundOn : soundOff;
+}

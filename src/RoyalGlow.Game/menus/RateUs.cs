@@ -1,0 +1,39 @@
+using System.Globalization;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// The rate prompt. Every start of one in a run counts; the panel shows on the third start and then on every second one,
+/// until the player has once followed a rate link.
+/// </summary>
+public sealed class RateUs : Component
+{
+    /// <summary>Starts of rate prompts in this run, from 1 at application start.</summary>
+    public static int counter = 1;
+
+    /// <summary>The rate panel, inactive in the scene.</summary>
+    public SceneObject oth = null!;
+
+    protected override void OnStarted()
+    {
+        if (Host.Settings.ReadInt(SettingKeys.RateUs) == 1)
+            return;
+        counter++;
+        Host.Log.Info(counter.ToString(CultureInfo.InvariantCulture));
+        if (counter % 4 == 0)
+        {
+            counter = 2;
+            oth.IsActive = true;
+        }
+    }
+
+    public void HideAllPanel() => oth.IsActive = false;
+
+    /// <summary>Opens the store page and stops the prompts for good; the panel stays open.</summary>
+    public void GoingToStore()
+    {
+        Host.Settings.WriteInt(SettingKeys.RateUs, 1);
+        GameLinks.OpenStorePage(Host);
+    }
+}

@@ -1,0 +1,56 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// Alternates its object between a resting and an alternate picture, each shown for the same time, with an optional sound
+/// on every return to rest. The pace can be drawn at random each time the object is enabled.
+/// </summary>
+public sealed class Toggle_Sprite : Component
+{
+    /// <summary>Entry 0: the resting picture; entry 1: the alternate picture.</summary>
+    public List<Sprite> spritesToToggle = [];
+
+    /// <summary>Seconds each picture stays.</summary>
+    public float onOffAfterTime = 1;
+
+    public bool onOffRandomly;
+
+    public float minRange = 1;
+
+    public float maxRange = 3;
+
+    private RoutineHandle _toggling;
+
+    protected override void OnEnabled()
+    {
+        if (onOffRandomly)
+            onOffAfterTime = Host.RandomBetween(minRange, maxRange);
+        _toggling = StartRoutine(Toggle());
+    }
+
+    // Disabling the component alone must end the alternation too, or enabling it again would run two at once.
+    protected override void OnDisabled() => _toggling.Stop();
+
+    private IEnumerator<Wait> Toggle()
+    {
+        if (spritesToToggle.Count < 2)
+            yield break;
+        while (true)
+        {
+            yield return Wait.Seconds(onOffAfterTime);
+            Show(spritesToToggle[1]);
+            yield return Wait.Seconds(onOffAfterTime);
+            Show(spritesToToggle[0]);
+            Get<SoundSource>()?.Play();
+        }
+    }
+
+    private void Show(Sprite sprite)
+    {
+        if (Get<SpriteView>() is { } view)
+            view.Sprite = sprite;
+        else if (Get<UiImage>() is { } image)
+            image.Sprite = sprite;
+    }
+}

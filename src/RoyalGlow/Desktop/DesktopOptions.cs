@@ -1,0 +1,44 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Desktop;
+
+/// <summary>A picture of the window to save once game time reaches <see cref="GameTime"/> seconds.</summary>
+public sealed record ScheduledScreenshot(float GameTime, string File);
+
+/// <summary>How the desktop window runs; the command line fills it in.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The window's client size in pixels (3:2 by default).</summary>
+    public int Width { get; init; } = 1200;
+
+    public int Height { get; init; } = 800;
+
+    /// <summary>Opens on the whole monitor instead of a window.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Pictures to save while the game runs, each once.</summary>
+    public IReadOnlyList<ScheduledScreenshot> Screenshots { get; init; } = [];
+
+    /// <summary>Closes the window once every scheduled picture is saved (for scripted runs).</summary>
+    public bool QuitAfterScreenshots { get; init; }
+
+    /// <summary>Called before every frame's step, after the window's own input is reported (input replay).</summary>
+    public Action<SceneHost>? BeforeStep { get; init; }
+
+    /// <summary>The folder holding fonts/ and sounds/; found next to the program or above it when null.</summary>
+    public string? AssetsFolder { get; init; }
+
+    /// <summary>Where rasterised art is kept between runs; the user's cache folder when null.</summary>
+    public string? CacheFolder { get; init; }
+
+    /// <summary>Parses "WxH" (e.g. "1200x800"); false for anything else or a side under 64 pixels.</summary>
+    public static bool TryParseWindowSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)
+            && width >= 64 && height >= 64;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Desktop;
+
+/// <summary>The machine seen from the desktop window: quitting closes the window, links go to the system browser.</summary>
+public sealed class DesktopPlatform(string applicationId) : IPlatformServices
+{
+    private GameLog? _log;
+
+    public string ApplicationId { get; } = applicationId;
+
+    /// <summary>Set by <see cref="Quit"/>; the window closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Where refused links and browser failures are reported.</summary>
+    public void AttachLog(GameLog log) => _log = log;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Opens an absolute http or https address with xdg-open. The address is passed as one argument, never through a
+    /// shell, so nothing in it can become a command; anything else is logged and ignored.
+    /// </summary>
+    public void OpenAddress(string address)
+    {
+        if (!IsWebAddress(address))
+        {
+            Report($"not opening \"{address}\": only absolute http and https addresses are opened");
+            return;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(address);
+            using var process = Process.Start(start);
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Report($"could not open \"{address}\" in the browser: {ex.Message}");
+        }
+    }
+
+    /// <summary>An absolute http or https address with a host.</summary>
+    public static bool IsWebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0;
+
+    private void Report(string text)
+    {
+        if (_log is null)
+            Console.Error.WriteLine(text);
+        else
+            _log.Error(text);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+using RoyalGlow.Desktop.Art;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Desktop.Drawing;
+
+/// <summary>
+/// Writes textured quads into Raylib's batch. Consecutive quads from one atlas page share a draw call, which is why the
+/// art lives in a few pages.
+/// </summary>
+public static class QuadWriter
+{
+    private const int Quads = 0x0007;
+
+    /// <summary>
+    /// Draws the part of a sprite between the local fractions <paramref name="from"/> and <paramref name="to"/> of its
+    /// rectangle (0,0 bottom-left; the whole sprite is 0..1) through a world matrix.
+    /// </summary>
+    public static void Sprite(
+        in ScreenMapping map, Sprite? sprite, in Matrix4x4 world, in AtlasRegion region, Color tint, Vector2 from, Vector2 to)
+    {
+        var (min, max) = sprite?.LocalRect ?? (new Vector2(-0.5f), new Vector2(0.5f));
+        var size = max - min;
+        var low = min + size * from;
+        var high = min + size * to;
+        var du = region.U1 - region.U0;
+        var dv = region.V1 - region.V0;
+        // Texture rows run from the picture's top, local y from its bottom.
+        var u0 = region.U0 + du * from.X;
+        var u1 = region.U0 + du * to.X;
+        var vTop = region.V0 + dv * (1 - to.Y);
+        var vBottom = region.V0 + dv * (1 - from.Y);
+
+        var topLeft = map.ToScreen(Vector2.Transform(new Vector2(low.X, high.Y), world));
+        var bottomLeft = map.ToScreen(Vector2.Transform(low, world));
+        var bottomRight = map.ToScreen(Vector2.Transform(new Vector2(high.X, low.Y), world));
+        var topRight = map.ToScreen(Vector2.Transform(high, world));
+
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(region.Page.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(u0, vTop);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, vBottom);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, vBottom);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, vTop);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+    }
+
+    /// <summary>A colour as premultiplied bytes, for pictures drawn with the premultiplied blend.</summary>
+    public static Color Premultiplied(Rgba colour)
+    {
+        var a = Math.Clamp(colour.A, 0, 1);
+        return new Color(Byte(colour.R * a), Byte(colour.G * a), Byte(colour.B * a), Byte(a));
+    }
+
+    /// <summary>A colour as straight bytes (text, whose glyphs are not premultiplied).</summary>
+    public static Color Straight(Rgba colour) => new(Byte(colour.R), Byte(colour.G), Byte(colour.B), Byte(colour.A));
+
+    private static byte Byte(float value) => (byte)MathF.Round(Math.Clamp(value, 0, 1) * 255);
+}

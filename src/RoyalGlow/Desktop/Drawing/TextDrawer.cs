@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Desktop.Drawing;
+
+/// <summary>
+/// Draws UI text in the game's rounded font, loaded at the exact pixel size each text needs so letters stay crisp at
+/// every window size.
+/// </summary>
+public sealed class TextDrawer : IDisposable
+{
+    private const int SmallestPixels = 6;
+    private const int LargestPixels = 400;
+    private const float Spacing = 0;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly string? _fontPath;
+    private readonly Dictionary<int, Font> _fonts = [];
+
+    public TextDrawer(string? fontPath, GameLog log)
+    {
+        _fontPath = fontPath is not null && File.Exists(fontPath) ? fontPath : null;
+        if (_fontPath is null)
+            log.Error($"font \"{fontPath}\" is missing: text uses the built-in font");
+    }
+
+    /// <summary>Draws the text centred on its object's position, its letters <see cref="UiText.Size"/> world units tall.</summary>
+    public void Draw(UiText text, in ScreenMapping map)
+    {
+        if (text.Text.Length == 0)
+            return;
+        var pixels = text.Size * MathF.Abs(text.Transform.WorldScale.Y) * map.VerticalPixelsPerUnit;
+        if (pixels < 1)
+            return;
+        var font = FontAt((int)MathF.Round(Math.Clamp(pixels, SmallestPixels, LargestPixels)));
+        var extent = Raylib.MeasureTextEx(font, text.Text, pixels, Spacing);
+        var centre = map.ToScreen(text.Transform.Position);
+        Raylib.DrawTextEx(font, text.Text, centre - extent / 2, pixels, Spacing, QuadWriter.Straight(text.Color));
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _fonts.Values)
+            Raylib.UnloadFont(font);
+        _fonts.Clear();
+    }
+
+    private Font FontAt(int pixels)
+    {
+        if (_fontPath is null)
+            return Raylib.GetFontDefault();
+        if (_fonts.TryGetValue(pixels, out var font))
+            return font;
+        font = Raylib.LoadFontEx(_fontPath, pixels, Codepoints, Codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[pixels] = font;
+        return font;
+    }
+
+    /// <summary>Printable ASCII and Latin-1, which covers the game's texts.</summary>
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+            list.Add(c);
+        for (var c = 160; c < 256; c++)
+            list.Add(c);
+        return [.. list];
+    }
+}

@@ -1,0 +1,69 @@
+using System.Reflection;
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow;
+
+/// <summary>Everything the game reads from its assets folder, checked whole before anything runs.</summary>
+public sealed record GameAssets(string Root, SpriteLibrary Sprites, SoundLibrary Sounds, ClipLibrary Clips, GameData Data);
+
+/// <summary>Finds and loads the game's assets and makes hosts that play them, for the window and for headless runs.</summary>
+public static class GameBoot
+{
+    /// <summary>The package identifier, from the program's own metadata.</summary>
+    public static string ApplicationId { get; } =
+        typeof(GameBoot).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ApplicationId")?.Value
+        ?? "royalglow";
+
+    /// <summary>
+    /// The assets folder: beside the program when it was published with them, otherwise the nearest "assets" folder with a
+    /// build list above the program (a checkout run with dotnet run or dotnet test).
+    /// </summary>
+    public static string FindAssetsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(candidate, "scenes", "catalogue.json")))
+                return candidate;
+        }
+        throw new DirectoryNotFoundException($"no assets folder with scenes/catalogue.json above {AppContext.BaseDirectory}");
+    }
+
+    /// <summary>Reads and checks every scene, template and clip; throws with every problem named when one is wrong.</summary>
+    public static GameAssets LoadAssets(string root)
+    {
+        var sprites = new SpriteLibrary(Path.Combine(root, "art"));
+        var sounds = new SoundLibrary(Path.Combine(root, "sounds"));
+        var clips = new ClipLibrary(Path.Combine(root, "clips"), sprites);
+        foreach (var key in clips.AllKeys())
+            clips.Get(key);
+        var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(ClassLevelState).Assembly], sprites);
+        reader.RegisterAssetKind(key => sounds.Get(key) is { Problem: null } clip ? clip : null);
+        reader.RegisterAssetKind(key => clips.Contains(key) ? clips.Get(key) : null);
+        return new GameAssets(root, sprites, sounds, clips, reader.Load(root));
+    }
+
+    /// <summary>A host for a new run of the game: class-level state back to its start values, warnings logged.</summary>
+    public static SceneHost CreateHost(GameAssets assets, SavedSettings settings, IPlatformServices platform, int seed)
+    {
+        ClassLevelState.ResetForNewRun();
+        var host = new SceneHost(assets.Data.Catalogue, new HostOptions
+        {
+            Settings = settings,
+            Sprites = assets.Sprites,
+            Templates = assets.Data.Templates,
+            Platform = platform,
+            Seed = seed,
+        });
+        host.MakeCurrent();
+        return host;
+    }
+
+    /// <summary>Writes the load's warnings (missing sprite files and the like) to the host's log.</summary>
+    public static void ReportWarnings(GameAssets assets, SceneHost host)
+    {
+        foreach (var warning in assets.Data.Warnings)
+            host.Log.Info(warning);
+    }
+}

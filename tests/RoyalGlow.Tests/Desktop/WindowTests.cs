@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using RoyalGlow.Desktop;
+using SkiaSharp;
+
+namespace RoyalGlow.Tests.Desktop;
+
+/// <summary>
+/// Opens the real window on the fixture scene in a child process (Raylib must stay on the thread that opened it) and
+/// checks what it saved. Skipped where there is no display; CI runs the tests under xvfb-run.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private const int Width = 600;
+    private const int Height = 400;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"royal-glow-window-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [SkippableFact]
+    public void The_window_draws_the_fixture_scene_and_saves_its_picture()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        var shot = Path.Combine(_folder, "pictures", "one-second.png");
+
+        var run = Launch($"--window {Width}x{Height} --screenshot 1={shot} --quit --cache {Path.Combine(_folder, "cache")}");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        using var picture = SKBitmap.Decode(shot);
+        Assert.NotNull(picture);
+        Assert.Equal((Width, Height), (picture.Width, picture.Height));
+        Assert.True(DistinctColours(picture) >= 50, $"only {DistinctColours(picture)} colours: the picture looks blank");
+
+        // The bar is filled to half: its left half is drawn, its right half shows the backdrop.
+        AssertNear(new SKColor(0xff, 0x7a, 0xb8), At(picture, -1.5f, -4));
+        AssertBackdrop(At(picture, 1.5f, -4));
+        // The second stripes show only outside the star, which lets the backdrop through.
+        AssertBackdrop(At(picture, 1.5f, -1));
+        Assert.True(IsStripe(At(picture, 3, -1)), $"{At(picture, 3, -1)} is not a stripe colour");
+        // A missing and a broken picture draw as the checker, and each is reported once, by file.
+        AssertNear(new SKColor(0xff, 0, 0xff), At(picture, 4.125f, 3.375f));
+        AssertNear(new SKColor(0xff, 0, 0xff), At(picture, 5.625f, 3.375f));
+        Assert.Single(run.Lines, l => l.Contains("error: sprite \"no-such-picture\"", StringComparison.Ordinal) && l.Contains("no-such-picture.svg", StringComparison.Ordinal));
+        Assert.Single(run.Lines, l => l.Contains("error: sprite \"broken\"", StringComparison.Ordinal) && l.Contains("broken.svg", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void A_second_start_reads_the_art_from_the_cache_and_masks_redraw_only_on_change()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        var cache = Path.Combine(_folder, "cache");
+        var arguments = $"--window {Width}x{Height} --screenshot 1={Path.Combine(_folder, "shot.png")} --quit --cache {cache}";
+
+        var cold = Launch(arguments);
+        var warm = Launch(arguments);
+
+        Assert.True(cold.ExitCode == 0 && warm.ExitCode == 0, cold.Output + warm.Output);
+        var (coldFrames, _, coldRasterised) = Summary(cold);
+        var (frames, redraws, rasterised) = Summary(warm);
+        Assert.True(coldRasterised > 0, cold.Output);
+        Assert.Equal(0, rasterised);
+        // The fixture switches one mask piece every 0.05 s, so a layer's texture changes on about one frame in three.
+        Assert.True(redraws < frames * 2 / 3, $"{redraws} mask redraws in {frames} frames");
+        Assert.True(coldFrames > 10, cold.Output);
+    }
+
+    private static (int Frames, int Redraws, int Rasterised) Summary(Run run)
+    {
+        var line = run.Lines.Single(l => l.Contains("window closed after", StringComparison.Ordinal));
+        var numbers = System.Text.RegularExpressions.Regex.Matches(line[line.IndexOf("after", StringComparison.Ordinal)..], @"\d+");
+        return (int.Parse(numbers[0].Value), int.Parse(numbers[1].Value), int.Parse(numbers[2].Value));
+    }
+
+    private static Run Launch(string arguments)
+    {
+        var launcher = Path.Combine(AppContext.BaseDirectory, "RoyalGlow.DesktopLauncher.dll");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(launcher);
+        foreach (var argument in arguments.Split(' '))
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the window did not close within {Patience.TotalSeconds} s");
+        }
+        var text = output.Result + errors.Result;
+        return new Run(process.ExitCode, text, text.Split('\n'));
+    }
+
+    /// <summary>The pixel at a world point of the fixture's camera (15 by 10 units around the origin).</summary>
+    private static SKColor At(SKBitmap picture, float x, float y) =>
+        picture.GetPixel((int)((x + 7.5f) / 15 * Width), (int)((5 - y) / 10 * Height));
+
+    private static int DistinctColours(SKBitmap picture)
+    {
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < picture.Height; y += 2)
+        {
+            for (var x = 0; x < picture.Width; x += 2)
+                colours.Add((uint)picture.GetPixel(x, y));
+        }
+        return colours.Count;
+    }
+
+    /// <summary>The backdrop runs from pale pink at the top to lilac at the bottom: all of its colours are light, with blue high.</summary>
+    private static void AssertBackdrop(SKColor colour) =>
+        Assert.True(colour.Red > 190 && colour.Green > 170 && colour.Blue > 225, $"{colour} is not the backdrop");
+
+    private static bool IsStripe(SKColor colour) => Near(colour, new SKColor(0x2b, 0xb6, 0x73)) || Near(colour, new SKColor(0xff, 0x5f, 0xa2));
+
+    private static void AssertNear(SKColor expected, SKColor actual) => Assert.True(Near(expected, actual), $"expected about {expected}, found {actual}");
+
+    private static bool Near(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) <= 12 && Math.Abs(a.Green - b.Green) <= 12 && Math.Abs(a.Blue - b.Blue) <= 12;
+
+    private sealed record Run(int ExitCode, string Output, string[] Lines);
+}
