@@ -1,10 +1,78 @@
+using RoyalGlow.Cli;
+using RoyalGlow.Desktop;
+using RoyalGlow.Engine;
+using RoyalGlow.Headless;
+
 namespace RoyalGlow;
 
+/// <summary>Starts the game: in a window by default, headless with --headless.</summary>
 internal static class Program
 {
+    private const int BadArguments = 2;
+    private const int BadData = 1;
+
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("Royal Glow: the program is being put together.");
-        return args.Length == 0 ? 0 : 2;
+        RunOptions options;
+        try
+        {
+            options = RunOptions.Parse(args);
+        }
+        catch (OptionException ex)
+        {
+            Console.Error.WriteLine($"royal-glow: {ex.Message} (see --help)");
+            return BadArguments;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(RunOptions.Usage);
+            return 0;
+        }
+
+        GameAssets assets;
+        try
+        {
+            assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder());
+        }
+        catch (Exception ex) when (ex is SceneDataException or ClipDataException or DirectoryNotFoundException)
+        {
+            Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
+            return BadData;
+        }
+        var settings = SavedSettings.FromFile(options.SettingsFile ?? SavedSettings.DefaultPath());
+        try
+        {
+            return options.Headless ? RunHeadless(options, assets, settings) : RunWindow(options, assets, settings);
+        }
+        catch (Exception ex) when (ex is OptionException or InputScriptException or IOException)
+        {
+            Console.Error.WriteLine($"royal-glow: {ex.Message}");
+            return BadArguments;
+        }
+    }
+
+    private static int RunHeadless(RunOptions options, GameAssets assets, SavedSettings settings)
+    {
+        var host = GameBoot.CreateHost(assets, settings, new RecordingPlatform(GameBoot.ApplicationId), options.Seed);
+        GameBoot.ReportWarnings(assets, host);
+        return HeadlessRunner.Run(options, host, Console.Out);
+    }
+
+    private static int RunWindow(RunOptions options, GameAssets assets, SavedSettings settings)
+    {
+        var host = GameBoot.CreateHost(assets, settings, new DesktopPlatform(GameBoot.ApplicationId), options.Seed);
+        host.Log.AddSink((_, line) => Console.WriteLine(line));
+        GameBoot.ReportWarnings(assets, host);
+        var player = options.InputFile is null ? null : new ScriptPlayer(InputScript.Load(options.InputFile), options.InputFile);
+        host.Start(HeadlessRunner.StartIndex(options.Scene, host.Catalogue));
+        return DesktopProgram.Run(new DesktopOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            Screenshots = options.Screenshots.Select(s => new ScheduledScreenshot(s.Time, s.File)).ToList(),
+            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.Time + h.Clock.DeltaTime),
+            AssetsFolder = assets.Root,
+        }, host);
     }
 }

@@ -23,6 +23,8 @@ public sealed class HostOptions
 /// <item>The clock advances by the frame's duration (clamped after a stall, then scaled); the reported input becomes
 /// this frame's pointer and back-key state.</item>
 /// <item>Start hooks of the components that became live since the last frame.</item>
+/// <item>Physics steps that are due (<see cref="ScenePhysics"/>: fixed steps of scaled time): falling bodies move, then
+/// overlap ends, begins and continues are delivered.</item>
 /// <item>Pointer: a press goes to the front-most control or collider under the pointer; that object then hears one drag
 /// step per frame while the pointer is held, and the release (<see cref="PointerRouter"/>).</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
@@ -61,6 +63,7 @@ public sealed class SceneHost
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
         Roots = new RootSet();
+        Physics = new ScenePhysics(this);
         Pointer = new PointerRouter(this);
     }
 
@@ -93,6 +96,9 @@ public sealed class SceneHost
     public InputState Input { get; } = new();
 
     public ViewCamera Camera { get; } = new();
+
+    /// <summary>Overlaps, falling bodies and camera rays.</summary>
+    public ScenePhysics Physics { get; }
 
     /// <summary>Who the pointer is pressing, dragging and releasing, and the interface control pressed last.</summary>
     public PointerRouter Pointer { get; }
@@ -143,7 +149,7 @@ public sealed class SceneHost
         Clock.Advance(seconds);
         Input.BeginFrame();
         Lifecycle.RunStarts();
-        // frame phase: physics
+        Physics.Advance(Clock.DeltaTime);
         Pointer.Step();
         Lifecycle.RunFrames();
         Scheduler.RunDue();

@@ -1,0 +1,105 @@
+namespace RoyalGlow.Engine;
+
+/// <summary>
+/// Keeps the set of overlapping pairs from one physics step to the next and tells both objects of a pair when it begins,
+/// continues and ends. Both sets are lists sorted by pair key, so the step compares them by a merge and allocates nothing.
+/// </summary>
+internal sealed class OverlapTracker
+{
+    private readonly GridBroadphase _broadphase = new();
+    private readonly GameLog _log;
+    private List<OverlapPair> _previous = [];
+    private List<OverlapPair> _current = [];
+
+    public OverlapTracker(GameLog log) => _log = log;
+
+    private enum Hook
+    {
+        Begin,
+        Continue,
+        End,
+    }
+
+    public void Step(List<ColliderBox> colliders)
+    {
+        _current.Clear();
+        _broadphase.FindPairs(colliders, _current);
+        _current.Sort();
+        EndVanishedPairs();
+        BeginOrContinueCurrentPairs();
+        (_previous, _current) = (_current, _previous);
+    }
+
+    // Ends go first so that a tool sliding from one area into the next hears "left" before "entered".
+    private void EndVanishedPairs()
+    {
+        var c = 0;
+        foreach (var pair in _previous)
+        {
+            while (c < _current.Count && _current[c].Key < pair.Key)
+                c++;
+            if (c == _current.Count || _current[c].Key != pair.Key)
+                Deliver(pair, Hook.End);
+        }
+    }
+
+    // A hook earlier in this step may have switched a collider off: its pair is then not begun, or ended if it was on.
+    private void BeginOrContinueCurrentPairs()
+    {
+        var p = 0;
+        var kept = 0;
+        for (var i = 0; i < _current.Count; i++)
+        {
+            var pair = _current[i];
+            while (p < _previous.Count && _previous[p].Key < pair.Key)
+                p++;
+            var wasOverlapping = p < _previous.Count && _previous[p].Key == pair.Key;
+            if (!pair.First.IsLive || !pair.Second.IsLive)
+            {
+                if (wasOverlapping)
+                    Deliver(pair, Hook.End);
+                continue;
+            }
+            Deliver(pair, wasOverlapping ? Hook.Continue : Hook.Begin);
+            _current[kept++] = pair;
+        }
+        _current.RemoveRange(kept, _current.Count - kept);
+    }
+
+    private void Deliver(OverlapPair pair, Hook hook)
+    {
+        Notify(pair.First.Owner, pair.Second, hook);
+        Notify(pair.Second.Owner, pair.First, hook);
+    }
+
+    private void Notify(SceneObject obj, ColliderBox other, Hook hook)
+    {
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsLive)
+                continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.Begin:
+                        c.OnOverlapBegin(other);
+                        break;
+                    case Hook.Continue:
+                        c.OnOverlapContinue(other);
+                        break;
+                    default:
+                        c.OnOverlapEnd(other);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _log.Error($"overlap {hook.ToString().ToLowerInvariant()} hook of {c} failed: {ex.Message}");
+            }
+        }
+    }
+}
