@@ -90,8 +90,13 @@ public sealed class Drag : Component
             Host.Tweens.LocalScale(Owner, new Vector3(0.5f, 0.5f, 0), ScaleSeconds);
             IndicatorSprites.SetOrder(Host, "ind3", IndicatorSprites.Shown);
         }
-        if (IsLense && view is not null)
-            view.Enabled = true;
+        if (IsLense)
+        {
+            // A tap with no drag step must not drop the lens where the last hold ended.
+            isCorrectPlace = false;
+            if (view is not null)
+                view.Enabled = true;
+        }
         if (Get<PopUp>() is { } pulse)
             pulse.Enabled = false;
         if (IsTweezer && Get<ClipPlayer>() is { } animator)
@@ -184,7 +189,9 @@ public sealed class Drag : Component
     {
         if (Host.FindSingle<SceneTwo>() is not { } stage || stage.Active_Scroll == EyeShadeRow)
             return;
-        stage.Scrollers[stage.Active_Scroll].IsActive = false;
+        // The row buttons do not keep Active_Scroll up to date, so the row on show may be another: hide them all.
+        for (var row = 0; row < EyeShadeRow; row++)
+            stage.Scrollers[row].IsActive = false;
         stage.Scrollers[EyeShadeRow].IsActive = true;
         stage.Active_Scroll = EyeShadeRow;
     }

@@ -162,25 +162,55 @@ public class DragTests
         Assert.Equal(new Vector3(4, 0, 0), At(tool));
     }
 
+    [Fact]
+    public void Tapping_the_lens_tool_after_a_drop_puts_nothing_on_the_eye()
+    {
+        SpriteView? eye = null;
+        SceneTwo? stage = null;
+        var (host, _, _) = Scene("lens_blue", x: 4, y: 0, configure: d => d.IsLense = true, more: h =>
+        {
+            var lens = h.CreateUnbuilt("lens");
+            lens.Transform.LocalScale = new Vector3(2, 2, 1);
+            eye = lens.Add<SpriteView>();
+            eye.Sprite = h.Sprites.Get("lens_plain");
+            stage = h.CreateUnbuilt("stage").Add<SceneTwo>();
+        });
+        host.PressAt(4, 0);
+        host.HoldAt(0, 0);
+        host.ReleaseAt(0, 0);
+        host.StepSeconds(0.5f);
+        Assert.True(stage!.c);
+        stage.c = false;
+        eye!.Sprite = host.Sprites.Get("lens_plain");
+
+        host.TapAt(4, 0);
+
+        Assert.False(stage.c);
+        Assert.Equal("lens_plain", eye.Sprite!.Key);
+        Assert.Equal(1, host.Starts("taske"));
+    }
+
     [Theory]
-    [InlineData(0, new[] { false, true, false, true })]
-    [InlineData(1, new[] { true, false, false, true })]
-    [InlineData(3, new[] { true, true, false, true })]
-    public void Picking_up_the_eye_shade_brush_shows_the_eye_shade_row(int activeScroll, bool[] expectedActive)
+    [InlineData(0, 0, 3)]
+    [InlineData(1, 1, 3)]
+    [InlineData(0, 1, 3)]
+    [InlineData(3, 3, 3)]
+    [InlineData(3, 1, 1)]
+    public void Picking_up_the_eye_shade_brush_shows_the_eye_shade_row_alone(int activeScroll, int shownRow, int expectedRow)
     {
         SceneTwo? stage = null;
         var (host, _, _) = Scene("eyeshade_brush", configure: d => d.IsEyeShades = true, more: h =>
         {
             stage = h.CreateUnbuilt("stage").Add<SceneTwo>();
-            stage.Scrollers = [.. Enumerable.Range(0, 4).Select(i => h.CreateUnbuilt($"row{i}"))];
-            stage.Scrollers[2].IsActive = false;
-            stage.Scrollers[3].IsActive = activeScroll == 3;
+            stage.Scrollers = [.. Enumerable.Range(0, 5).Select(i => h.CreateUnbuilt($"row{i}"))];
+            for (var row = 0; row < 4; row++)
+                stage.Scrollers[row].IsActive = row == shownRow;
             stage.Active_Scroll = activeScroll;
         });
 
         host.PressAt(1, 1);
 
-        Assert.Equal(expectedActive, stage!.Scrollers.Select(r => r.IsActive));
+        Assert.Equal(Enumerable.Range(0, 4).Select(row => row == expectedRow).Append(true), stage!.Scrollers.Select(r => r.IsActive));
         Assert.Equal(3, stage.Active_Scroll);
     }
 
