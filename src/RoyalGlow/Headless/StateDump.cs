@@ -85,17 +85,20 @@ public static class StateDump
         {
             foreach (var field in type.GetFields(Members))
             {
-                if (!typeof(Delegate).IsAssignableFrom(field.FieldType))
+                if (IsDumpable(field.FieldType))
                     WriteValue(json, field.Name, field.GetValue(c));
             }
             foreach (var property in type.GetProperties(Members))
             {
-                if (property.GetIndexParameters().Length == 0 && property.GetMethod is { IsPublic: true } && !typeof(Delegate).IsAssignableFrom(property.PropertyType))
+                if (property.GetIndexParameters().Length == 0 && property.GetMethod is { IsPublic: true } && IsDumpable(property.PropertyType))
                     WriteValue(json, property.Name, property.GetValue(c));
             }
         }
         json.WriteEndObject();
     }
+
+    /// <summary>Callbacks and views into buffers (particles) are behaviour, not state.</summary>
+    private static bool IsDumpable(Type type) => !typeof(Delegate).IsAssignableFrom(type) && !type.IsByRefLike;
 
     private static void WriteValue(Utf8JsonWriter json, string name, object? value)
     {

@@ -1,0 +1,126 @@
+using RoyalGlow.Desktop.Art;
+
+namespace RoyalGlow.Tests.Desktop;
+
+public sealed class ArtPipelineTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"royal-glow-art-{Guid.NewGuid():N}");
+
+    public ArtPipelineTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Packed_pieces_stay_on_the_page_and_never_overlap_with_their_padding()
+    {
+        const int padding = 2;
+        var packer = new ShelfPacker(256, padding);
+        var placed = new List<(int X, int Y, int W, int H)>();
+        var random = new Random(3);
+        while (true)
+        {
+            var (w, h) = (random.Next(1, 60), random.Next(1, 60));
+            if (!packer.TryPlace(w, h, out var x, out var y))
+                break;
+            placed.Add((x, y, w, h));
+        }
+
+        Assert.True(placed.Count > 20, $"only {placed.Count} pieces fit");
+        foreach (var a in placed)
+        {
+            Assert.True(a.X >= padding && a.Y >= padding && a.X + a.W + padding <= 256 && a.Y + a.H + padding <= 256, $"{a} leaves the page");
+            foreach (var b in placed)
+            {
+                var apart = a.X + a.W + padding <= b.X || b.X + b.W + padding <= a.X || a.Y + a.H + padding <= b.Y || b.Y + b.H + padding <= a.Y;
+                Assert.True(a == b || apart, $"{a} and {b} overlap");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(254, 254, true)]
+    [InlineData(255, 10, false)]
+    [InlineData(10, 255, false)]
+    public void A_piece_fits_an_empty_page_only_with_its_padding(int width, int height, bool fits) =>
+        Assert.Equal(fits, new ShelfPacker(256, 1).TryPlace(width, height, out _, out _));
+
+    [Theory]
+    [InlineData(80, 80.5f)]
+    [InlineData(100, 100.5f)]
+    [InlineData(160, 162)]
+    [InlineData(400, 400.5f)]
+    public void Nearby_window_scales_share_one_raster_scale_that_is_never_smaller(float low, float high)
+    {
+        var bucket = RasterScale.Bucket(low);
+        Assert.True(bucket >= low * 0.999f, $"{bucket} is below {low}");
+        Assert.Equal(bucket, RasterScale.Bucket(high));
+        Assert.True(RasterScale.Bucket(low * 1.5f) > bucket, "a much larger window keeps the old pictures");
+    }
+
+    [Theory]
+    [InlineData(2, 1, 100, 4096, 200, 100)]
+    [InlineData(0.013f, 0.5f, 100, 4096, 2, 50)]
+    [InlineData(30, 10, 200, 2040, 2040, 680)]
+    [InlineData(0.001f, 0.001f, 8, 2040, 1, 1)]
+    public void Raster_sizes_round_up_and_shrink_to_the_largest_side(float w, float h, float scale, int max, int pixelsW, int pixelsH) =>
+        Assert.Equal((pixelsW, pixelsH), RasterScale.PixelSize(w, h, scale, max));
+
+    [Fact]
+    public void The_cache_returns_what_was_written_for_the_same_content_and_size_only()
+    {
+        var cache = new RasterCache(Path.Combine(_folder, "cache"));
+        var hash = RasterCache.ContentHash("<svg/>"u8.ToArray());
+        var pixels = Enumerable.Range(0, 2 * 3 * 4).Select(i => (byte)i).ToArray();
+
+        cache.Write(hash, 2, 3, pixels);
+
+        Assert.Equal(pixels, cache.TryRead(hash, 2, 3));
+        Assert.Null(cache.TryRead(hash, 3, 2));
+        Assert.Null(cache.TryRead(RasterCache.ContentHash("<svg />"u8.ToArray()), 2, 3));
+    }
+
+    [Fact]
+    public void A_damaged_cache_entry_is_a_miss()
+    {
+        var cache = new RasterCache(_folder);
+        var hash = RasterCache.ContentHash([1, 2, 3]);
+        cache.Write(hash, 2, 2, new byte[16]);
+        var entry = Directory.GetFiles(_folder).Single();
+        File.WriteAllBytes(entry, File.ReadAllBytes(entry)[..20]);
+
+        Assert.Null(cache.TryRead(hash, 2, 2));
+    }
+
+    [Fact]
+    public void Rasterised_pixels_are_premultiplied_and_fill_the_requested_size()
+    {
+        var path = Path.Combine(_folder, "half.svg");
+        File.WriteAllText(path, """
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 10">
+              <rect width="10" height="10" fill="#ff0000" fill-opacity="0.5"/>
+              <rect x="10" width="10" height="10" fill="#0000ff"/>
+            </svg>
+            """);
+
+        var pixels = SvgRasterizer.Rasterize(path, 40, 20);
+
+        Assert.Equal(40 * 20 * 4, pixels.Length);
+        var left = pixels.AsSpan((10 * 40 + 5) * 4, 4).ToArray();
+        var right = pixels.AsSpan((10 * 40 + 35) * 4, 4).ToArray();
+        Assert.InRange(left[0], 124, 132);
+        Assert.InRange(left[3], 124, 132);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, right);
+    }
+
+    [Fact]
+    public void A_broken_file_fails_with_a_reason()
+    {
+        var path = Path.Combine(_folder, "broken.svg");
+        File.WriteAllText(path, "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><path d=\"M0 0\"");
+
+        var failure = Record.Exception(() => SvgRasterizer.Rasterize(path, 10, 10));
+
+        Assert.NotNull(failure);
+        Assert.False(string.IsNullOrWhiteSpace(failure.Message));
+    }
+}

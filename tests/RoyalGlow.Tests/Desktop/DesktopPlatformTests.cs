@@ -1,0 +1,64 @@
+using RoyalGlow.Desktop;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Desktop;
+
+public sealed class DesktopPlatformTests
+{
+    [Theory]
+    [InlineData("https://example.org/store/apps/details?id=royalglow", true)]
+    [InlineData("http://example.org/privacy", true)]
+    [InlineData("HTTPS://EXAMPLE.ORG/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org/page", false)]
+    [InlineData("/store/apps/details", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_absolute_web_addresses_go_to_the_browser(string address, bool opened) =>
+        Assert.Equal(opened, DesktopPlatform.IsWebAddress(address));
+
+    [Fact]
+    public void A_refused_address_is_logged_and_nothing_is_started()
+    {
+        var clock = new Clock();
+        var log = new GameLog(clock);
+        var lines = new List<string>();
+        log.AddSink((_, line) => lines.Add(line));
+        var platform = new DesktopPlatform("royalglow.test");
+        platform.AttachLog(log);
+
+        platform.OpenAddress("file:///etc/passwd; rm -rf /");
+
+        var line = Assert.Single(lines);
+        Assert.Contains("error: not opening", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Quit_asks_the_window_to_close()
+    {
+        var platform = new DesktopPlatform("royalglow.test");
+        Assert.False(platform.QuitRequested);
+
+        platform.Quit();
+
+        Assert.True(platform.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("1200x800", true, 1200, 800)]
+    [InlineData("640X480", true, 640, 480)]
+    [InlineData("1200", false, 0, 0)]
+    [InlineData("x800", false, 0, 0)]
+    [InlineData("-5x800", false, 0, 0)]
+    [InlineData("32x32", false, 0, 0)]
+    [InlineData("1200x800x2", false, 0, 0)]
+    public void Window_sizes_parse_as_width_x_height(string text, bool valid, int width, int height)
+    {
+        var parsed = DesktopOptions.TryParseWindowSize(text, out var w, out var h);
+
+        Assert.Equal(valid, parsed);
+        if (valid)
+            Assert.Equal((width, height), (w, h));
+    }
+}
