@@ -294,4 +294,26 @@ public class MakeupStageTests
 
         Assert.Equal(1, stage.Host.CurrentBuildIndex);
     }
+
+    [Fact]
+    public void The_second_eye_wears_whatever_lens_the_first_one_gets()
+    {
+        SpriteView? left = null;
+        SpriteView? right = null;
+        var (host, _) = Fixtures.Host(Fixtures.Scene("eyes", h =>
+        {
+            left = h.CreateUnbuilt("lens").Add<SpriteView>();
+            left.Sprite = h.Sprites.Get("lens_target");
+            var other = h.CreateUnbuilt("lens_right");
+            right = other.Add<SpriteView>();
+            other.Add<SameSpriteAs>().source = left;
+        }));
+        host.StepFrames(1);
+        Assert.Same(left!.Sprite, right!.Sprite);
+
+        left.Sprite = host.Sprites.Get("lens_3");
+        host.StepFrames(1);
+
+        Assert.Equal("lens_3", right.Sprite!.Key);
+    }
 }
