@@ -39,6 +39,8 @@ internal static class Program
             Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
             return BadData;
         }
+        if (options.Bench)
+            return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
         var settings = SavedSettings.FromFile(options.SettingsFile ?? SavedSettings.DefaultPath());
         try
         {
