@@ -30,7 +30,10 @@ public static class GameBoot
         throw new DirectoryNotFoundException($"no assets folder with scenes/catalogue.json above {AppContext.BaseDirectory}");
     }
 
-    /// <summary>Reads and checks every scene, template and clip; throws with every problem named when one is wrong.</summary>
+    /// <summary>
+    /// Reads and checks every scene, template and clip and the link configuration; throws with every problem named when
+    /// one is wrong.
+    /// </summary>
     public static GameAssets LoadAssets(string root)
     {
         var sprites = new SpriteLibrary(Path.Combine(root, "art"));
@@ -41,7 +44,9 @@ public static class GameBoot
         var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(ClassLevelState).Assembly], sprites);
         reader.RegisterAssetKind(key => sounds.Get(key) is { Problem: null } clip ? clip : null);
         reader.RegisterAssetKind(key => clips.Contains(key) ? clips.Get(key) : null);
-        return new GameAssets(root, sprites, sounds, clips, reader.Load(root));
+        var data = reader.Load(root);
+        LinkSettings.Current = LinkSettings.LoadFromAssets(root);
+        return new GameAssets(root, sprites, sounds, clips, data);
     }
 
     /// <summary>A host for a new run of the game: class-level state back to its start values, warnings logged.</summary>

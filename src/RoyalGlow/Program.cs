@@ -34,11 +34,13 @@ internal static class Program
         {
             assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder());
         }
-        catch (Exception ex) when (ex is SceneDataException or ClipDataException or DirectoryNotFoundException)
+        catch (Exception ex) when (ex is SceneDataException or ClipDataException or InvalidDataException or IOException)
         {
             Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
             return BadData;
         }
+        if (options.Bench)
+            return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
         var settings = SavedSettings.FromFile(options.SettingsFile ?? SavedSettings.DefaultPath());
         try
         {

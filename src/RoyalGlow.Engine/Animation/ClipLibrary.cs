@@ -21,12 +21,13 @@ public sealed class ClipLibrary
 {
     private readonly string _root;
     private readonly SpriteLibrary _sprites;
-    private readonly Dictionary<string, AnimationClip> _cache = new(StringComparer.Ordinal);
+    private readonly KeyedCache<AnimationClip> _cache;
 
     public ClipLibrary(string root, SpriteLibrary sprites)
     {
         _root = Path.GetFullPath(root);
         _sprites = sprites;
+        _cache = new KeyedCache<AnimationClip>(Read);
     }
 
     /// <summary>The keys of every clip file in the folder, so a game can check them all at start.</summary>
@@ -42,15 +43,7 @@ public sealed class ClipLibrary
     public bool Contains(string key) => File.Exists(Path.Combine(_root, key + ".json"));
 
     /// <summary>The clip of that key; throws <see cref="ClipDataException"/> naming the file when it is missing or wrong.</summary>
-    public AnimationClip Get(string key)
-    {
-        lock (_cache)
-        {
-            if (!_cache.TryGetValue(key, out var clip))
-                _cache[key] = clip = Read(key);
-            return clip;
-        }
-    }
+    public AnimationClip Get(string key) => _cache.Get(key);
 
     private AnimationClip Read(string key)
     {

@@ -13,24 +13,24 @@ public sealed record SoundClip(string Key, string FilePath, float Duration, stri
 public sealed class SoundLibrary
 {
     private readonly string? _root;
-    private readonly Dictionary<string, SoundClip> _cache = new(StringComparer.Ordinal);
+    private readonly KeyedCache<SoundClip> _cache;
 
-    public SoundLibrary(string root) => _root = Path.GetFullPath(root);
+    public SoundLibrary(string root)
+    {
+        _root = Path.GetFullPath(root);
+        _cache = new KeyedCache<SoundClip>(Read);
+    }
 
-    private SoundLibrary() => _root = null;
+    private SoundLibrary()
+    {
+        _root = null;
+        _cache = new KeyedCache<SoundClip>(Read);
+    }
 
     /// <summary>A library without files: every clip is silent and one second long.</summary>
     public static SoundLibrary Empty { get; } = new();
 
-    public SoundClip Get(string key)
-    {
-        lock (_cache)
-        {
-            if (!_cache.TryGetValue(key, out var clip))
-                _cache[key] = clip = Read(key);
-            return clip;
-        }
-    }
+    public SoundClip Get(string key) => _cache.Get(key);
 
     private SoundClip Read(string key)
     {

@@ -16,11 +16,19 @@ public sealed class SpriteLibrary
     private static readonly Vector2 PlaceholderSize = new(1, 1);
 
     private readonly string? _root;
-    private readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private readonly KeyedCache<Sprite> _cache;
 
-    public SpriteLibrary(string root) => _root = Path.GetFullPath(root);
+    public SpriteLibrary(string root)
+    {
+        _root = Path.GetFullPath(root);
+        _cache = new KeyedCache<Sprite>(Read);
+    }
 
-    private SpriteLibrary() => _root = null;
+    private SpriteLibrary()
+    {
+        _root = null;
+        _cache = new KeyedCache<Sprite>(Read);
+    }
 
     /// <summary>A library with no folder: every sprite is a placeholder.</summary>
     public static SpriteLibrary Empty { get; } = new();
@@ -34,17 +42,7 @@ public sealed class SpriteLibrary
     /// The sprite of that key. A missing or unreadable file gives a placeholder sprite whose <see cref="Sprite.Problem"/>
     /// names the file; the same key always gives the same instance.
     /// </summary>
-    public Sprite Get(string key)
-    {
-        lock (_cache)
-        {
-            if (_cache.TryGetValue(key, out var cached))
-                return cached;
-            var sprite = Read(key);
-            _cache[key] = sprite;
-            return sprite;
-        }
-    }
+    public Sprite Get(string key) => _cache.Get(key);
 
     private Sprite Read(string key)
     {

@@ -109,7 +109,12 @@ public abstract class Tween
         BeginIfDue(now);
         if (!_begun)
             return null;
-        var time = Progress(Math.Max(0, Elapsed(now)), Duration, Loop, out var finished);
+        var elapsed = Math.Max(0, Elapsed(now));
+        // At its very first moment a tween stands on its start value; writing it would undo the frame's progress of an
+        // older tween on the same object, so a tween restarted every frame (a held key) would never move.
+        if (elapsed <= Tolerance && Duration > 0)
+            return null;
+        var time = Progress(elapsed, Duration, Loop, out var finished);
         Apply(Easing.Evaluate(Ease, time), time);
         if (!finished)
             return null;

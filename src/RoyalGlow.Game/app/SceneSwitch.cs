@@ -14,5 +14,6 @@ public sealed class SceneSwitch : Component
         CallLater(nameof(Switch), time);
     }
 
+    /// <summary>Opens the main menu.</summary>
     public void Switch() => Host.RequestLoad(SceneFlow.MainMenuIndex);
 }

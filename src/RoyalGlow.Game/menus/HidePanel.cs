@@ -7,7 +7,9 @@ public sealed class HidePanel : Component
 {
     public const float Delay = 0.2f;
 
+    /// <summary>Closes the panel a fifth of a second from now.</summary>
     public void PanelOff() => CallLater(nameof(_delay), Delay);
 
+    /// <summary>Closes the panel now.</summary>
     public void _delay() => Owner.IsActive = false;
 }

@@ -29,10 +29,12 @@ public sealed class MainMenu : Component
         partAnimation.Enabled = true;
     }
 
+    /// <summary>Opens the selection screen at once.</summary>
     public void Play() => Host.RequestLoad(SceneFlow.Selection);
 
     /// <summary>Opens the app's store page without counting it as a rating.</summary>
     public void Rate_Us() => GameLinks.OpenStorePage(Host);
 
+    /// <summary>Opens the configured privacy-policy page.</summary>
     public void Privacy() => GameLinks.Open(Host, LinkSettings.Current.PrivacyPolicy);
 }

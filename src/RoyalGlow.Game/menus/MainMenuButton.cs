@@ -10,18 +10,22 @@ public sealed class MainMenuButton : Component
 {
     public const float PlayDelay = 1;
 
+    /// <summary>The exit panel, hidden in the scene.</summary>
     public SceneObject ExistPanel = null!;
 
+    /// <summary>The rate-us panel, hidden in the scene.</summary>
     public SceneObject RateUs = null!;
 
-    /// <summary>The sound switch; its sprite shows whether sound is on.</summary>
+    /// <summary>The sound switch; its picture (sprite view or UI image) shows whether sound is on.</summary>
     public SceneObject soundBtn = null!;
 
     /// <summary>The menu's own buttons, made untouchable while a panel is open.</summary>
     public List<SceneObject> Buttons = [];
 
+    /// <summary>The switch's picture while sound is on.</summary>
     public Sprite? soundOn;
 
+    /// <summary>The switch's picture while sound is off.</summary>
     public Sprite? soundOff;
 
     /// <summary>A panel is open.</summary>
@@ -71,6 +75,7 @@ public sealed class MainMenuButton : Component
 
     public void RateUsShow() => ShowPanels(exit: false, rate: true);
 
+    /// <summary>Closes both panels and makes the menu's buttons touchable again.</summary>
     public void HideAllPanel()
     {
         DialgouOpen = false;
@@ -108,6 +113,15 @@ public sealed class MainMenuButton : Component
         SoundSwitch.Set(Host, false);
     }
 
+    /// <summary>One button for the sound switch: off while sound is heard, on while it is silent.</summary>
+    public void SwitchSound()
+    {
+        if (Host.Audio.GlobalVolume > 0)
+            Disable_Sound();
+        else
+            Enable_Sound();
+    }
+
     /// <summary>Plays after a second, with the buttons off meanwhile so nothing else can start.</summary>
     public void playgame()
     {
@@ -116,6 +130,7 @@ public sealed class MainMenuButton : Component
         CallLater(nameof(loadnextlevel), PlayDelay);
     }
 
+    /// <summary>Opens the selection screen, by its place in the build list.</summary>
     public void loadnextlevel() => Host.RequestLoad(SceneFlow.SelectionIndex);
 
     private void ShowPanels(bool exit, bool rate)
@@ -133,5 +148,5 @@ public sealed class MainMenuButton : Component
         Host.Audio.GlobalVolume = on ? 1 : 0;
     }
 
-    private void ShowSwitch(bool on) => soundBtn.Get<SpriteView>()!.Sprite = on ? soundOn : soundOff;
+    private void ShowSwitch(bool on) => Pictures.Show(soundBtn, on ? soundOn : soundOff);
 }

@@ -28,6 +28,7 @@ public sealed class RateUs : Component
         }
     }
 
+    /// <summary>Closes the rate panel.</summary>
     public void HideAllPanel() => oth.IsActive = false;
 
     /// <summary>Opens the store page and stops the prompts for good; the panel stays open.</summary>

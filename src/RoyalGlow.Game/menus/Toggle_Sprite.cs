@@ -14,10 +14,13 @@ public sealed class Toggle_Sprite : Component
     /// <summary>Seconds each picture stays.</summary>
     public float onOffAfterTime = 1;
 
+    /// <summary>Draws <see cref="onOffAfterTime"/> between the two bounds each time the object is enabled.</summary>
     public bool onOffRandomly;
 
+    /// <summary>Lower bound of the random pace, in seconds.</summary>
     public float minRange = 1;
 
+    /// <summary>Upper bound of the random pace, in seconds.</summary>
     public float maxRange = 3;
 
     private RoutineHandle _toggling;
@@ -39,18 +42,10 @@ public sealed class Toggle_Sprite : Component
         while (true)
         {
             yield return Wait.Seconds(onOffAfterTime);
-            Show(spritesToToggle[1]);
+            Pictures.Show(Owner, spritesToToggle[1]);
             yield return Wait.Seconds(onOffAfterTime);
-            Show(spritesToToggle[0]);
+            Pictures.Show(Owner, spritesToToggle[0]);
             Get<SoundSource>()?.Play();
         }
-    }
-
-    private void Show(Sprite sprite)
-    {
-        if (Get<SpriteView>() is { } view)
-            view.Sprite = sprite;
-        else if (Get<UiImage>() is { } image)
-            image.Sprite = sprite;
     }
 }

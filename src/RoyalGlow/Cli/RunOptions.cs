@@ -37,6 +37,9 @@ public sealed record RunOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Measure the window's drawing instead of playing.</summary>
+    public bool Bench { get; init; }
+
     public const string Usage = """
         Usage: RoyalGlow [options]
           (no options)             play in a window
@@ -51,6 +54,7 @@ public sealed record RunOptions
           --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
           --settings FILE          keep the saved settings in FILE
           --seed N                 seed of the run's random numbers (default 0)
+          --bench                  measure the window's drawing (engine against bare Raylib) and the start time
           --help                   show this text
         """;
 
@@ -69,6 +73,7 @@ public sealed record RunOptions
                 "--headless" => options with { Headless = true },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--help" or "-h" => options with { Help = true },
+                "--bench" => options with { Bench = true },
                 "--seconds" => options with { Seconds = PositiveFloat(name, Value()) },
                 "--fps" => options with { Fps = FrameRate(name, Value()) },
                 "--scene" => options with { Scene = Value() },
@@ -92,11 +97,7 @@ public sealed record RunOptions
 
     private static RunOptions WithWindow(RunOptions options, string name, string value)
     {
-        var parts = value.Split('x');
-        if (parts.Length != 2
-            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            || width < 64 || height < 64)
+        if (!Desktop.DesktopOptions.TryParseWindowSize(value, out var width, out var height))
             throw new OptionException($"{name} wants WIDTHxHEIGHT in pixels, at least 64x64, not \"{value}\"");
         return options with { WindowWidth = width, WindowHeight = height };
     }

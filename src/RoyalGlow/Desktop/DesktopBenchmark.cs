@@ -16,6 +16,9 @@ public static class DesktopBenchmark
 {
     private const int WarmupFrames = 30;
     private const int MeasuredFrames = 200;
+
+    /// <summary>Each sprite's larger side in world units (about 30 pixels), so the frame measures drawing calls, not fill.</summary>
+    private const float SpriteSide = 0.4f;
     private static readonly int[] Counts = [1_000, 10_000];
 
     /// <summary>Opens its own window; the art folder must hold a few SVG files.</summary>
@@ -41,11 +44,11 @@ public static class DesktopBenchmark
             var cached = StartTime(artFolder, keys, Path.Combine(cacheRoot, "shared"));
             output.WriteLine(Invariant($"start to first frame ({keys.Length} pictures, 1,000 sprites): cold {cold:0.0} ms, cached {cached:0.0} ms"));
             output.WriteLine($"frame cost over {MeasuredFrames} frames, window 1200x800, no vsync:");
-            output.WriteLine("  sprites | engine ms/frame | bare raylib ms/frame");
+            output.WriteLine("  sprites | engine ms/frame | bare raylib ms/frame | engine bytes allocated/frame");
             foreach (var count in Counts)
             {
                 var (engine, bare) = FrameCosts(artFolder, keys, Path.Combine(cacheRoot, "shared"), count);
-                output.WriteLine(Invariant($"  {count,7} | {engine,15:0.00} | {bare,20:0.00}"));
+                output.WriteLine(Invariant($"  {count,7} | {engine.Milliseconds,15:0.00} | {bare.Milliseconds,20:0.00} | {engine.Bytes,28}"));
             }
         }
         finally
@@ -64,7 +67,7 @@ public static class DesktopBenchmark
         return clock.Elapsed.TotalMilliseconds;
     }
 
-    private static (double Engine, double Bare) FrameCosts(string artFolder, string[] keys, string cacheFolder, int count)
+    private static ((double Milliseconds, long Bytes) Engine, (double Milliseconds, long Bytes) Bare) FrameCosts(string artFolder, string[] keys, string cacheFolder, int count)
     {
         using var scene = new BenchScene(artFolder, keys, cacheFolder, count);
         var engine = Measure(scene.EngineFrame);
@@ -72,14 +75,15 @@ public static class DesktopBenchmark
         return (engine, bare);
     }
 
-    private static double Measure(Action frame)
+    private static (double Milliseconds, long Bytes) Measure(Action frame)
     {
         for (var i = 0; i < WarmupFrames; i++)
             frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < MeasuredFrames; i++)
             frame();
-        return clock.Elapsed.TotalMilliseconds / MeasuredFrames;
+        return (clock.Elapsed.TotalMilliseconds / MeasuredFrames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
@@ -105,9 +109,10 @@ public static class DesktopBenchmark
                         var obj = host.CreateUnbuilt($"Sprite {i}");
                         obj.Transform.LocalPosition = new Vector3(random.NextSingle() * 15 - 7.5f, random.NextSingle() * 10 - 5, 0);
                         obj.Transform.LocalEulerAngles = new Vector3(0, 0, random.NextSingle() * 360);
-                        obj.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
                         var view = obj.Add<SpriteView>();
                         view.Sprite = host.Sprites.Get(keys[i % keys.Length]);
+                        var scale = SpriteSide / MathF.Max(view.Sprite.Size.X, view.Sprite.Size.Y);
+                        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
                         view.SortingOrder = i % 5;
                         _views.Add(view);
                     }
@@ -142,7 +147,7 @@ public static class DesktopBenchmark
             foreach (var view in _views)
             {
                 var region = _atlas.Find(view.Sprite);
-                var size = view.Sprite!.Size * 0.4f * map.PixelsPerUnit;
+                var size = view.Sprite!.Size * view.Transform.LocalScale.X * map.PixelsPerUnit;
                 var centre = map.ToScreen(view.Transform.LocalPosition);
                 Raylib.DrawTexturePro(region.Page, region.PixelRect, new Rectangle(centre, size), size / 2, -view.Transform.LocalEulerAngles.Z, Color.White);
             }

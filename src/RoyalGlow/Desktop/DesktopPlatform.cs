@@ -24,7 +24,7 @@ public sealed class DesktopPlatform(string applicationId) : IPlatformServices
     /// </summary>
     public void OpenAddress(string address)
     {
-        if (!IsWebAddress(address))
+        if (!WebAddress.IsOpenable(address))
         {
             Report($"not opening \"{address}\": only absolute http and https addresses are opened");
             return;
@@ -40,12 +40,6 @@ public sealed class DesktopPlatform(string applicationId) : IPlatformServices
             Report($"could not open \"{address}\" in the browser: {ex.Message}");
         }
     }
-
-    /// <summary>An absolute http or https address with a host.</summary>
-    public static bool IsWebAddress(string address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && uri.Host.Length > 0;
 
     private void Report(string text)
     {

@@ -158,7 +158,8 @@ public static class DesktopProgram
             var now = Raylib.GetTime();
             if (Raylib.IsWindowResized())
                 _lastResize = now;
-            if (now - _lastResize < ResizeSettleSeconds)
+            // A minimised window has no size worth rasterising for.
+            if (now - _lastResize < ResizeSettleSeconds || Raylib.IsWindowMinimized())
                 return;
             var wanted = RasterScale.Bucket(new ScreenMapping(_host.Camera).PixelsPerUnit);
             if (wanted != _atlas.Scale)

@@ -1,4 +1,5 @@
 using RoyalGlow.Desktop.Art;
+using RoyalGlow.Desktop.Drawing;
 
 namespace RoyalGlow.Tests.Desktop;
 
@@ -64,6 +65,53 @@ public sealed class ArtPipelineTests : IDisposable
     [InlineData(0.001f, 0.001f, 8, 2040, 1, 1)]
     public void Raster_sizes_round_up_and_shrink_to_the_largest_side(float w, float h, float scale, int max, int pixelsW, int pixelsH) =>
         Assert.Equal((pixelsW, pixelsH), RasterScale.PixelSize(w, h, scale, max));
+
+    [Theory]
+    [InlineData(12.4f, 12)]
+    [InlineData(31.6f, 32)]
+    [InlineData(2, 6)]
+    [InlineData(5000, 400)]
+    public void Text_loads_its_font_at_its_own_size_while_small_and_never_below_it(float pixels, int loaded) =>
+        Assert.Equal(loaded, TextDrawer.LoadedSize(pixels));
+
+    [Fact]
+    public void Growing_text_loads_a_few_font_sizes_each_at_least_as_large_as_the_text()
+    {
+        var sizes = new HashSet<int>();
+        for (var pixels = 33f; pixels <= 200; pixels += 0.5f)
+        {
+            var loaded = TextDrawer.LoadedSize(pixels);
+            Assert.True(loaded >= pixels, $"{pixels} px text loads a {loaded} px font");
+            sizes.Add(loaded);
+        }
+        Assert.InRange(sizes.Count, 15, 25);
+    }
+
+    [Fact]
+    public void Only_the_visible_part_of_a_picture_is_kept_with_a_pixel_of_margin()
+    {
+        const int width = 10, height = 8;
+        var pixels = new byte[width * height * 4];
+        pixels[(2 * width + 4) * 4 + 3] = 1;
+        pixels[(5 * width + 6) * 4 + 3] = 255;
+        pixels[(5 * width + 6) * 4] = 77;
+
+        var box = TransparentBorder.VisibleBox(pixels, width, height);
+
+        Assert.Equal((3, 1, 8, 7), box);
+        var cropped = TransparentBorder.Crop(pixels, width, box!.Value);
+        Assert.Equal(5 * 6 * 4, cropped.Length);
+        Assert.Equal(77, cropped[((5 - 1) * 5 + (6 - 3)) * 4]);
+    }
+
+    [Fact]
+    public void A_picture_touching_its_edges_keeps_its_size_and_an_invisible_one_keeps_nothing()
+    {
+        var opaque = Enumerable.Repeat((byte)255, 4 * 3 * 4).ToArray();
+
+        Assert.Equal((0, 0, 4, 3), TransparentBorder.VisibleBox(opaque, 4, 3));
+        Assert.Null(TransparentBorder.VisibleBox(new byte[4 * 3 * 4], 4, 3));
+    }
 
     [Fact]
     public void The_cache_returns_what_was_written_for_the_same_content_and_size_only()

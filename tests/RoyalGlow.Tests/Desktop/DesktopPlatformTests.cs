@@ -5,19 +5,6 @@ namespace RoyalGlow.Tests.Desktop;
 
 public sealed class DesktopPlatformTests
 {
-    [Theory]
-    [InlineData("https://example.org/store/apps/details?id=royalglow", true)]
-    [InlineData("http://example.org/privacy", true)]
-    [InlineData("HTTPS://EXAMPLE.ORG/", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("example.org/page", false)]
-    [InlineData("/store/apps/details", false)]
-    [InlineData("--help", false)]
-    [InlineData("", false)]
-    public void Only_absolute_web_addresses_go_to_the_browser(string address, bool opened) =>
-        Assert.Equal(opened, DesktopPlatform.IsWebAddress(address));
-
     [Fact]
     public void A_refused_address_is_logged_and_nothing_is_started()
     {

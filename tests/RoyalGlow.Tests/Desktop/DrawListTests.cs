@@ -89,6 +89,54 @@ public sealed class DrawListTests
         Assert.Equal(["sparkles", "sprite"], list.Sprites.Select(e => e.Component.Owner.Name));
     }
 
+    [Fact]
+    public void Canvases_draw_in_their_order_over_the_scene_with_everything_under_them()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("s", h =>
+        {
+            View(h, "scene sprite", 1000);
+            var front = h.CreateUnbuilt("front canvas");
+            front.Add<UiCanvas>().SortingOrder = 2;
+            var back = h.CreateUnbuilt("back canvas");
+            back.Add<UiCanvas>().SortingOrder = 1;
+            h.CreateUnbuilt("front image", front).Add<UiImage>().SortingOrder = -5;
+            View(h, "sprite on the back canvas", 50, back);
+            h.CreateUnbuilt("loose text").Add<UiText>().SortingOrder = 99;
+        }));
+        var list = new DrawList();
+
+        list.Gather(host);
+
+        Assert.Equal(["scene sprite"], list.Sprites.Select(e => e.Component.Owner.Name));
+        Assert.Equal(["loose text", "sprite on the back canvas", "front image"], list.Ui.Select(e => e.Component.Owner.Name));
+    }
+
+    [Fact]
+    public void Scroll_content_is_clipped_to_the_viewport_and_nothing_else_is()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("s", h =>
+        {
+            var canvas = h.CreateUnbuilt("canvas");
+            canvas.Add<UiCanvas>();
+            var row = h.CreateUnbuilt("row", canvas);
+            row.Transform.LocalPosition = new Vector3(2, -1, 0);
+            var content = h.CreateUnbuilt("content", row);
+            h.CreateUnbuilt("item", content).Add<UiImage>();
+            h.CreateUnbuilt("beside the row", canvas).Add<UiImage>();
+            var scroll = row.Add<UiScrollView>();
+            scroll.ViewportSize = new Vector2(4, 1);
+            scroll.ContentSize = new Vector2(10, 1);
+            scroll.Content = content;
+        }));
+        var list = new DrawList();
+
+        list.Gather(host);
+
+        var item = list.Ui.Single(e => e.Component.Owner.Name == "item");
+        Assert.Equal((new Vector2(0, -1.5f), new Vector2(4, -0.5f)), list.Clips[item.Clip]);
+        Assert.Equal(-1, list.Ui.Single(e => e.Component.Owner.Name == "beside the row").Clip);
+    }
+
     [Theory]
     [InlineData(0, 0, 1200, 800)]
     [InlineData(3, -2, 1000, 1000)]

@@ -41,7 +41,11 @@ public sealed class WindowTests : IDisposable
         AssertBackdrop(At(picture, 1.5f, -4));
         // The second stripes show only outside the star, which lets the backdrop through.
         AssertBackdrop(At(picture, 1.5f, -1));
-        Assert.True(IsStripe(At(picture, 3, -1)), $"{At(picture, 3, -1)} is not a stripe colour");
+        // (A point in the middle of a pink stripe, away from any edge.)
+        Assert.True(IsStripe(At(picture, 3, -0.82f)), $"{At(picture, 3, -0.82f)} is not a stripe colour");
+        // The row of stars is clipped to its viewport: the fourth star is cut, the sixth not drawn at all.
+        AssertNear(new SKColor(0xff, 0xcf, 0x3f), At(picture, 4.7f, -4));
+        AssertBackdrop(At(picture, 7.1f, -4));
         // A missing and a broken picture draw as the checker, and each is reported once, by file.
         AssertNear(new SKColor(0xff, 0, 0xff), At(picture, 4.125f, 3.375f));
         AssertNear(new SKColor(0xff, 0, 0xff), At(picture, 5.625f, 3.375f));
@@ -69,6 +73,31 @@ public sealed class WindowTests : IDisposable
         Assert.True(coldFrames > 10, cold.Output);
     }
 
+    [SkippableFact]
+    public void A_large_resize_redraws_the_scene_at_the_new_size_with_art_rasterised_for_it()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        var shot = Path.Combine(_folder, "resized.png");
+
+        var run = Launch($"--window {Width}x{Height} --resize 0.3=900x600 --screenshot 1.2={shot} --quit --cache {Path.Combine(_folder, "cache")}");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Single(run.Lines, l => l.Contains("info: art rasterised again", StringComparison.Ordinal));
+        using var picture = SKBitmap.Decode(shot);
+        Assert.Equal((900, 600), (picture.Width, picture.Height));
+        AssertNear(new SKColor(0xff, 0x7a, 0xb8), At(picture, -1.5f, -4));
+        AssertBackdrop(At(picture, 1.5f, -1));
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_instead_of_crashing()
+    {
+        var run = Launch("--quit", withoutDisplay: true);
+
+        Assert.Equal(DesktopProgram.NoDisplayExitCode, run.ExitCode);
+        Assert.Single(run.Lines, l => l.Contains("cannot open its window: no display", StringComparison.Ordinal));
+    }
+
     private static (int Frames, int Redraws, int Rasterised) Summary(Run run)
     {
         var line = run.Lines.Single(l => l.Contains("window closed after", StringComparison.Ordinal));
@@ -76,7 +105,7 @@ public sealed class WindowTests : IDisposable
         return (int.Parse(numbers[0].Value), int.Parse(numbers[1].Value), int.Parse(numbers[2].Value));
     }
 
-    private static Run Launch(string arguments)
+    private static Run Launch(string arguments, bool withoutDisplay = false)
     {
         var launcher = Path.Combine(AppContext.BaseDirectory, "RoyalGlow.DesktopLauncher.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -85,6 +114,11 @@ public sealed class WindowTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         start.ArgumentList.Add(launcher);
         foreach (var argument in arguments.Split(' '))
             start.ArgumentList.Add(argument);
@@ -102,7 +136,7 @@ public sealed class WindowTests : IDisposable
 
     /// <summary>The pixel at a world point of the fixture's camera (15 by 10 units around the origin).</summary>
     private static SKColor At(SKBitmap picture, float x, float y) =>
-        picture.GetPixel((int)((x + 7.5f) / 15 * Width), (int)((5 - y) / 10 * Height));
+        picture.GetPixel((int)((x + 7.5f) / 15 * picture.Width), (int)((5 - y) / 10 * picture.Height));
 
     private static int DistinctColours(SKBitmap picture)
     {

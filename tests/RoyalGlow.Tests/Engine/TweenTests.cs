@@ -20,6 +20,18 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_started_again_in_every_frame_hook_towards_one_point_still_gets_there()
+    {
+        var (host, item) = Stage();
+        item.Transform.Position = new Vector3(-10, 0, 0);
+        item.Add<Chaser>();
+        host.StepFrames(2);
+        Assert.True(item.Transform.Position.X > -9.9f, $"the first frames already move, at {item.Transform.Position.X}");
+        host.StepFrames(58);
+        Assert.True(item.Transform.Position.X > -0.1f, $"still at {item.Transform.Position.X}");
+    }
+
+    [Fact]
     public void A_tween_without_an_ease_follows_out_quad_and_lands_exactly()
     {
         var (host, item) = Stage();
@@ -259,4 +271,10 @@ public class TweenTests
         var (host, item) = Stage();
         Assert.Throws<ArgumentOutOfRangeException>(() => host.Tweens.Jumps(item, Vector3.One, 1, 0, 1));
     }
+}
+
+/// <summary>Starts the same slide in every frame hook, as a held key does.</summary>
+internal sealed class Chaser : Component
+{
+    protected internal override void OnFrame() => Host.Tweens.Position(Owner, Vector3.Zero, 0.5f).WithEase(Ease.BackOut);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using RoyalGlow.Engine;
 
@@ -18,8 +19,8 @@ public sealed class SpriteAtlas : IDisposable
     private readonly SpriteLibrary _library;
     private readonly RasterCache _cache;
     private readonly GameLog _log;
-    private readonly Dictionary<Sprite, AtlasRegion> _regions = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Sprite> _pending = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, Placed> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Sprite, float> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<Page> _pages = [];
 
@@ -35,7 +36,7 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Pixels per world unit the pictures are rasterised at.</summary>
     public float Scale { get; private set; }
 
-    /// <summary>Changes whenever regions move (a new scale); users that cache drawings compare it.</summary>
+    /// <summary>Changes whenever regions move (a new scale, a picture rasterised finer); users that cache drawings compare it.</summary>
     public int Generation { get; private set; }
 
     /// <summary>The magenta and white checker drawn for a sprite that could not be read.</summary>
@@ -44,44 +45,51 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>A plain white square, for shapes drawn without a picture.</summary>
     public AtlasRegion White { get; private set; }
 
-    public int PageCount => _pages.Count;
-
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
 
-    /// <summary>Notes a sprite the frame will draw; it is loaded by the next <see cref="LoadPending"/>.</summary>
-    public void Request(Sprite sprite)
+    /// <summary>
+    /// Notes a sprite the frame will draw, enlarged <paramref name="magnification"/> times by its object; it is loaded
+    /// by the next <see cref="LoadPending"/>. A sprite shown larger than it was rasterised for is rasterised again, a
+    /// step finer; one shown smaller keeps its picture (the mipmaps serve it).
+    /// </summary>
+    public void Request(Sprite sprite, float magnification = 1)
     {
-        if (!_regions.ContainsKey(sprite))
-            _pending.Add(sprite);
+        var wanted = magnification > 1 ? RasterScale.Bucket(Scale * magnification) : Scale;
+        if (_regions.TryGetValue(sprite, out var placed) && placed.Scale >= wanted)
+            return;
+        if (!_pending.TryGetValue(sprite, out var queued) || queued < wanted)
+            _pending[sprite] = wanted;
     }
 
     /// <summary>The sprite's region, or the placeholder if it has not been loaded.</summary>
     public AtlasRegion Find(Sprite? sprite) =>
-        sprite is not null && _regions.TryGetValue(sprite, out var region) ? region : Placeholder;
+        sprite is not null && _regions.TryGetValue(sprite, out var placed) ? placed.Region : Placeholder;
 
     /// <summary>Rasterises (in parallel) or reads from the cache every requested sprite, then uploads them.</summary>
     public void LoadPending()
     {
         if (_pending.Count == 0)
             return;
-        var sprites = _pending.ToArray();
+        var sprites = _pending.Keys.ToArray();
+        var scales = _pending.Values.ToArray();
         _pending.Clear();
         var rasters = new Raster?[sprites.Length];
-        var scale = Scale;
-        Parallel.For(0, sprites.Length, i => rasters[i] = Prepare(sprites[i], scale));
+        Parallel.For(0, sprites.Length, i => rasters[i] = Prepare(sprites[i], scales[i]));
         for (var i = 0; i < sprites.Length; i++)
         {
             var raster = rasters[i]!;
             if (raster.Problem is not null)
             {
                 ReportOnce(sprites[i].Key, raster.Problem);
-                _regions[sprites[i]] = Placeholder;
+                _regions[sprites[i]] = new Placed(Placeholder, float.PositiveInfinity);
                 continue;
             }
             if (raster.Rasterised)
                 RasterisedCount++;
-            _regions[sprites[i]] = Upload(raster.Width, raster.Height, raster.Pixels!);
+            if (_regions.ContainsKey(sprites[i]))
+                Generation++;
+            _regions[sprites[i]] = new Placed(UploadVisiblePart(raster.Width, raster.Height, raster.Pixels!), scales[i]);
         }
         FinishPages();
     }
@@ -93,7 +101,8 @@ public sealed class SpriteAtlas : IDisposable
             return;
         Scale = scale;
         ReleasePages();
-        _pending.UnionWith(_regions.Keys);
+        // The frame's requests bring back what is still shown.
+        _pending.Clear();
         _regions.Clear();
         AddBuiltIns();
         Generation++;
@@ -130,6 +139,21 @@ public sealed class SpriteAtlas : IDisposable
             _log.Error($"sprite \"{key}\" shows a placeholder: {problem}");
     }
 
+    /// <summary>Stores only the picture's visible part, and notes which part of the sprite that is.</summary>
+    private AtlasRegion UploadVisiblePart(int width, int height, byte[] pixels)
+    {
+        if (TransparentBorder.VisibleBox(pixels, width, height) is not { } box)
+            return Placeholder with { TrimMin = Vector2.Zero, TrimMax = Vector2.Zero };
+        var cropped = TransparentBorder.Crop(pixels, width, box);
+        var region = Upload(box.Right - box.Left, box.Bottom - box.Top, cropped);
+        // Pixel rows run from the top, the sprite's fractions from its bottom.
+        return region with
+        {
+            TrimMin = new Vector2((float)box.Left / width, (float)(height - box.Bottom) / height),
+            TrimMax = new Vector2((float)box.Right / width, (float)(height - box.Top) / height),
+        };
+    }
+
     private unsafe AtlasRegion Upload(int width, int height, byte[] pixels)
     {
         var page = PageWithRoom(width, height, out var x, out var y);
@@ -137,7 +161,7 @@ public sealed class SpriteAtlas : IDisposable
             Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, width, height), data);
         page.Dirty = true;
         var size = (float)PageSize;
-        return new AtlasRegion(page.Texture, x / size, y / size, (x + width) / size, (y + height) / size);
+        return new AtlasRegion(page.Texture, x / size, y / size, (x + width) / size, (y + height) / size, Vector2.Zero, Vector2.One);
     }
 
     private Page PageWithRoom(int width, int height, out int x, out int y)
@@ -203,6 +227,8 @@ public sealed class SpriteAtlas : IDisposable
             Raylib.UnloadTexture(page.Texture);
         _pages.Clear();
     }
+
+    private readonly record struct Placed(AtlasRegion Region, float Scale);
 
     private sealed class Page(Texture2D texture, ShelfPacker packer)
     {

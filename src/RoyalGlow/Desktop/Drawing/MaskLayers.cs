@@ -8,7 +8,7 @@ namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
 /// One screen-sized texture per mask layer holding the union of its enabled mask sprites, redrawn only when a piece
-/// changes (shown, hidden, moved) or the screen does. Masked sprites sample it through a small shader that keeps their
+/// changes (shown, hidden, moved) or the screen or camera does. Masked sprites sample it through a small shader that keeps their
 /// pixels inside the union, or outside it.
 /// </summary>
 public sealed class MaskLayers : IDisposable
@@ -64,7 +64,10 @@ public sealed class MaskLayers : IDisposable
             var number = pieces[start].MaskLayer;
             var end = start;
             var signature = new HashCode();
+            // The screen and the camera place every piece, so either changing redraws the layer too.
             signature.Add(map.ScreenSize);
+            signature.Add(map.ToScreen(Vector2.Zero));
+            signature.Add(map.PixelsPerUnit);
             signature.Add(atlas.Generation);
             while (end < pieces.Count && pieces[end].MaskLayer == number)
             {

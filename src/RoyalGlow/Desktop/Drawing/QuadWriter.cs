@@ -20,17 +20,25 @@ public static class QuadWriter
     public static void Sprite(
         in ScreenMapping map, Sprite? sprite, in Matrix4x4 world, in AtlasRegion region, Color tint, Vector2 from, Vector2 to)
     {
+        // Only the stored (visible) part of the picture is drawn.
+        var shownFrom = Vector2.Max(from, region.TrimMin);
+        var shownTo = Vector2.Min(to, region.TrimMax);
+        if (shownFrom.X >= shownTo.X || shownFrom.Y >= shownTo.Y)
+            return;
         var (min, max) = sprite?.LocalRect ?? (new Vector2(-0.5f), new Vector2(0.5f));
         var size = max - min;
-        var low = min + size * from;
-        var high = min + size * to;
+        var low = min + size * shownFrom;
+        var high = min + size * shownTo;
+        var stored = region.TrimMax - region.TrimMin;
+        var a = (shownFrom - region.TrimMin) / stored;
+        var b = (shownTo - region.TrimMin) / stored;
         var du = region.U1 - region.U0;
         var dv = region.V1 - region.V0;
         // Texture rows run from the picture's top, local y from its bottom.
-        var u0 = region.U0 + du * from.X;
-        var u1 = region.U0 + du * to.X;
-        var vTop = region.V0 + dv * (1 - to.Y);
-        var vBottom = region.V0 + dv * (1 - from.Y);
+        var u0 = region.U0 + du * a.X;
+        var u1 = region.U0 + du * b.X;
+        var vTop = region.V0 + dv * (1 - b.Y);
+        var vBottom = region.V0 + dv * (1 - a.Y);
 
         var topLeft = map.ToScreen(Vector2.Transform(new Vector2(low.X, high.Y), world));
         var bottomLeft = map.ToScreen(Vector2.Transform(low, world));

@@ -6,14 +6,18 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
-/// Draws what the engine holds: the scene's sprites in sorting order with their masks, then the UI over them. A frame
-/// is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading, mask textures) and
-/// <see cref="Draw"/> inside it.
+/// Draws what the engine holds: the scene's sprites and particles in sorting order with their masks, then the
+/// interface over them (canvases in their order; pressed buttons a little smaller; scroll content clipped to its
+/// viewport). A frame is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading,
+/// mask textures) and <see cref="Draw"/> inside it.
 /// </summary>
 public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer text)
 {
+    private const int NoClip = -1;
+
     private readonly DrawList _list = new();
     private ScreenMapping _map;
+    private int _clip = NoClip;
 
     public SpriteAtlas Atlas { get; } = atlas;
 
@@ -28,7 +32,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         foreach (var mask in _list.Masks)
         {
             if (mask.Sprite is { } sprite)
-                Atlas.Request(sprite);
+                Atlas.Request(sprite, Magnification(mask));
         }
         Atlas.LoadPending();
         Masks.Refresh(_list.Masks, _map, Atlas);
@@ -37,23 +41,10 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     public void Draw()
     {
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        var sprites = _list.Sprites;
-        for (var i = 0; i < sprites.Count; i++)
-        {
-            if (sprites[i].Component is SpriteView view)
-                DrawSprite(view);
-            else
-                DrawParticles((ParticleEmitter)sprites[i].Component);
-        }
+        DrawAll(_list.Sprites);
+        DrawAll(_list.Ui);
         Masks.End();
-        var ui = _list.Ui;
-        for (var i = 0; i < ui.Count; i++)
-        {
-            if (ui[i].Component is UiImage image)
-                DrawImage(image);
-            else
-                DrawText((UiText)ui[i].Component);
-        }
+        ClipTo(NoClip);
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
@@ -61,7 +52,8 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     {
         for (var i = 0; i < entries.Count; i++)
         {
-            var sprite = entries[i].Component switch
+            var component = entries[i].Component;
+            var sprite = component switch
             {
                 SpriteView view => view.Sprite,
                 UiImage image => image.Sprite,
@@ -69,8 +61,62 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 _ => null,
             };
             if (sprite is not null)
-                Atlas.Request(sprite);
+                Atlas.Request(sprite, Magnification(component));
         }
+    }
+
+    /// <summary>How many times larger than its own size a sprite shows (particles: their largest size).</summary>
+    private static float Magnification(Component component)
+    {
+        if (component is ParticleEmitter { Sprite: { } particle } emitter)
+            return MathF.Max(emitter.StartSize, emitter.EndSize) / MathF.Max(particle.Size.X, particle.Size.Y);
+        var scale = component.Transform.WorldScale;
+        return MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
+
+    private void DrawAll(IReadOnlyList<DrawEntry> entries)
+    {
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            ClipTo(entry.Clip);
+            switch (entry.Component)
+            {
+                case SpriteView view:
+                    DrawSprite(view);
+                    break;
+                case ParticleEmitter emitter:
+                    DrawParticles(emitter);
+                    break;
+                case UiImage image:
+                    DrawImage(image);
+                    break;
+                case UiText label:
+                    DrawText(label);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Switches the scissor to an entry's clip rectangle (flushing what was batched) when it changes.</summary>
+    private void ClipTo(int clip)
+    {
+        if (clip == _clip)
+            return;
+        Masks.End();
+        if (_clip != NoClip)
+            Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip == NoClip)
+            return;
+        var (min, max) = _list.Clips[clip];
+        var a = _map.ToScreen(min);
+        var b = _map.ToScreen(max);
+        var left = (int)MathF.Floor(MathF.Min(a.X, b.X));
+        var top = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
+        var bottom = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        Raylib.BeginScissorMode(left, top, right - left, bottom - top);
     }
 
     private void DrawSprite(SpriteView view)
@@ -114,17 +160,28 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     private void DrawImage(UiImage image)
     {
+        Masks.End();
         if (image.Sprite is null || image.Color.A <= 0 || image.FillAmount <= 0)
             return;
         var to = image.FillDirection == FillDirection.LeftToRight
             ? new Vector2(image.FillAmount, 1)
             : new Vector2(1, image.FillAmount);
         var world = image.Transform.WorldMatrix;
+        if (image.Get<UiButton>() is { IsLive: true, IsPressed: true })
+            world = PressedLook(world, image.WorldBounds.Center);
         QuadWriter.Sprite(_map, image.Sprite, world, Atlas.Find(image.Sprite), QuadWriter.Premultiplied(image.Color), Vector2.Zero, to);
     }
 
+    /// <summary>A held button's face shrinks a little about its centre.</summary>
+    private static Matrix4x4 PressedLook(in Matrix4x4 world, Vector3 centre) =>
+        world
+        * Matrix4x4.CreateTranslation(-centre)
+        * Matrix4x4.CreateScale(UiButton.PressedScale, UiButton.PressedScale, 1)
+        * Matrix4x4.CreateTranslation(centre);
+
     private void DrawText(UiText label)
     {
+        Masks.End();
         // Glyphs carry straight alpha; switching the blend flushes the batch, so texts cost a draw call each.
         Rlgl.SetBlendMode(BlendMode.Alpha);
         text.Draw(label, _map);

@@ -13,6 +13,8 @@ public sealed class TextDrawer : IDisposable
     private const int SmallestPixels = 6;
     private const int LargestPixels = 400;
     private const float Spacing = 0;
+    private const int ExactUpTo = 32;
+    private const float StepsPerDoubling = 8;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -34,7 +36,7 @@ public sealed class TextDrawer : IDisposable
         var pixels = text.Size * MathF.Abs(text.Transform.WorldScale.Y) * map.VerticalPixelsPerUnit;
         if (pixels < 1)
             return;
-        var font = FontAt((int)MathF.Round(Math.Clamp(pixels, SmallestPixels, LargestPixels)));
+        var font = FontAt(LoadedSize(pixels));
         var extent = Raylib.MeasureTextEx(font, text.Text, pixels, Spacing);
         var centre = map.ToScreen(text.Transform.Position);
         Raylib.DrawTextEx(font, text.Text, centre - extent / 2, pixels, Spacing, QuadWriter.Straight(text.Color));
@@ -45,6 +47,19 @@ public sealed class TextDrawer : IDisposable
         foreach (var font in _fonts.Values)
             Raylib.UnloadFont(font);
         _fonts.Clear();
+    }
+
+    /// <summary>
+    /// The size the font is loaded at for text of that pixel height: exact for small text, and for larger text the next
+    /// of a few steps per doubling, so text that grows in an animation loads a handful of sizes, not one per frame.
+    /// </summary>
+    public static int LoadedSize(float pixels)
+    {
+        var clamped = Math.Clamp(pixels, SmallestPixels, LargestPixels);
+        if (clamped <= ExactUpTo)
+            return (int)MathF.Round(clamped);
+        var step = MathF.Pow(2, MathF.Ceiling(MathF.Log2(clamped) * StepsPerDoubling - 1e-3f) / StepsPerDoubling);
+        return Math.Min(LargestPixels, (int)MathF.Ceiling(step));
     }
 
     private Font FontAt(int pixels)

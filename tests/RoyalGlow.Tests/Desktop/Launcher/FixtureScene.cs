@@ -5,8 +5,8 @@ namespace RoyalGlow.DesktopLauncher;
 
 /// <summary>
 /// A scene that uses everything the window draws: a backdrop, turned, flipped and tinted sprites, a mask layer of many
-/// small pieces that switch one by one, a sprite shown outside a mask, particles, a half-filled bar, text, looping
-/// music with a repeated effect, and two sprites whose pictures cannot be read.
+/// small pieces that switch one by one, a sprite shown outside a mask, particles, a canvas with a half-filled bar, text
+/// and a clipped scroll row, looping music with a repeated effect, and two sprites whose pictures cannot be read.
 /// </summary>
 public static class FixtureScene
 {
@@ -69,7 +69,9 @@ public static class FixtureScene
         emitter.StartColor = new Rgba(1, 1, 1, 1);
         emitter.EndColor = new Rgba(1, 0.5f, 0.9f, 0);
 
-        var bar = host.CreateUnbuilt("Loading bar");
+        var canvas = host.CreateUnbuilt("Canvas");
+        canvas.Add<UiCanvas>();
+        var bar = host.CreateUnbuilt("Loading bar", canvas);
         bar.Transform.LocalPosition = new Vector3(0, -4, 0);
         var image = bar.Add<UiImage>();
         image.Sprite = art.Get("bar");
@@ -84,8 +86,24 @@ public static class FixtureScene
         chime.Add<SoundSource>().Clip = sounds.Get("sparkle");
         chime.Add<Repeater>();
 
-        Label(host, "Title", "Royal Glow", new Vector3(0, 4.4f, 0), 0.7f);
-        Label(host, "Caption", "Masks, sprites, text and a bar at half", new Vector3(0, -3.2f, 0), 0.3f);
+        Label(host, canvas, "Title", "Royal Glow", new Vector3(0, 4.4f, 0), 0.7f);
+        Label(host, canvas, "Caption", "Masks, sprites, text and a bar at half", new Vector3(0, -3.2f, 0), 0.3f);
+
+        // A row of stars wider than its viewport: those beyond the viewport's right edge are cut off.
+        var scroller = host.CreateUnbuilt("Star row", canvas);
+        scroller.Transform.LocalPosition = new Vector3(5, -4, 0);
+        var content = host.CreateUnbuilt("Stars", scroller);
+        for (var i = 0; i < 8; i++)
+        {
+            var star = host.CreateUnbuilt($"Row star {i}", content);
+            star.Transform.LocalPosition = new Vector3(-2.8f + 0.8f * i, 0, 0);
+            star.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1);
+            star.Add<UiImage>().Sprite = art.Get("star");
+        }
+        var scroll = scroller.Add<UiScrollView>();
+        scroll.ViewportSize = new Vector2(3, 1);
+        scroll.ContentSize = new Vector2(6.4f, 1);
+        scroll.Content = content;
     }
 
     private static SpriteView View(
@@ -102,9 +120,9 @@ public static class FixtureScene
         return view;
     }
 
-    private static void Label(SceneHost host, string name, string text, Vector3 position, float size)
+    private static void Label(SceneHost host, SceneObject canvas, string name, string text, Vector3 position, float size)
     {
-        var obj = host.CreateUnbuilt(name);
+        var obj = host.CreateUnbuilt(name, canvas);
         obj.Transform.LocalPosition = position;
         var label = obj.Add<UiText>();
         label.Text = text;

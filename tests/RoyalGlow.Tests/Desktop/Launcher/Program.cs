@@ -5,8 +5,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.DesktopLauncher;
 
 /// <summary>
-/// Opens the window on the fixture scene, or measures drawing with --bench.
-/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--quit] [--cache DIR] [--bench].
+/// Opens the window on the fixture scene.
+/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--resize SECONDS=WxH] [--quit] [--cache DIR].
 /// </summary>
 internal static class Program
 {
@@ -27,14 +27,16 @@ internal static class Program
                     screenshots.Add(shot);
                     i++;
                     break;
+                case "--resize" when i + 1 < args.Length && TryParseResize(args[i + 1], out var at, out var size):
+                    options = options with { BeforeStep = host => ResizeOnce(host, at, size) };
+                    i++;
+                    break;
                 case "--quit":
                     options = options with { QuitAfterScreenshots = true };
                     break;
                 case "--cache" when i + 1 < args.Length:
                     options = options with { CacheFolder = args[++i] };
                     break;
-                case "--bench":
-                    return DesktopBenchmark.Run(art, Console.Out);
                 default:
                     Console.Error.WriteLine($"unknown or incomplete argument \"{args[i]}\"");
                     return 2;
@@ -47,6 +49,28 @@ internal static class Program
             new HostOptions { Sprites = new SpriteLibrary(art), Platform = platform });
         host.Log.AddSink((_, line) => Console.WriteLine(line));
         return DesktopProgram.Run(options, host);
+    }
+
+    private static bool _resized;
+
+    private static void ResizeOnce(SceneHost host, float at, (int Width, int Height) size)
+    {
+        if (_resized || host.Clock.Time < at)
+            return;
+        _resized = true;
+        Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+    }
+
+    private static bool TryParseResize(string text, out float at, out (int Width, int Height) size)
+    {
+        size = default;
+        var split = text.IndexOf('=');
+        at = 0;
+        if (split <= 0 || !float.TryParse(text.AsSpan(0, split), NumberStyles.Float, CultureInfo.InvariantCulture, out at))
+            return false;
+        var valid = DesktopOptions.TryParseWindowSize(text[(split + 1)..], out var width, out var height);
+        size = (width, height);
+        return valid;
     }
 
     private static bool TryParseShot(string text, out ScheduledScreenshot shot)

@@ -1,0 +1,326 @@
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+public sealed class MenuMainMenuTests : ShellTest
+{
+    private const string StorePage = "https://store.example.org/store/apps/details?id=org.example.royalglow";
+
+    private static GameRun MenuRun(SavedSettings? settings = null, string? privacyFromScene = null)
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = h => MenuScene.Build(h, privacyFromScene) }, settings, startIndex: 1);
+        run.Frames(1);
+        return run;
+    }
+
+    private static bool ButtonsOn(GameRun run) =>
+        run.Host.FindActive("Play")!.Get<UiButton>()!.Enabled
+        && run.Host.FindActive("SoundButton")!.Get<ColliderBox2D>()!.Enabled
+        && run.Host.FindActive("Rate")!.Get<ColliderBox3D>()!.Enabled;
+
+    [Fact]
+    public void The_back_key_asks_for_a_rating_until_the_player_has_rated_in_this_or_an_earlier_run()
+    {
+        var settings = SavedSettings.InMemory();
+        var run = MenuRun(settings);
+
+        run.PressBack();
+        Assert.True(run.IsOpen("RateUsPanel"));
+        Assert.False(run.IsOpen("ExitPanel"));
+        Assert.True(run.Buttons().DialgouOpen);
+        Assert.False(ButtonsOn(run));
+        Assert.Equal(1, settings.ReadInt("escbtn"));
+
+        run.PressBack();
+        Assert.False(run.IsOpen("RateUsPanel"));
+        Assert.True(ButtonsOn(run));
+        Assert.Equal(0, settings.ReadInt("escbtn"));
+
+        run.Buttons().GoingToStore();
+        Assert.Equal(1, settings.ReadInt("RateUs"));
+        run.PressBack();
+        Assert.True(run.IsOpen("ExitPanel"));
+        Assert.False(run.IsOpen("RateUsPanel"));
+        run.Buttons().ExitApplication();
+        Assert.True(run.Platform.QuitRequested);
+
+        // The next run: the panel the back key opened was never closed by it, so the first press only tidies up.
+        ClassLevelState.ResetForNewRun();
+        var next = MenuRun(settings);
+        next.PressBack();
+        Assert.False(next.IsOpen("ExitPanel"));
+        Assert.Equal(0, settings.ReadInt("escbtn"));
+        next.PressBack();
+        Assert.True(next.IsOpen("ExitPanel"));
+    }
+
+    [Fact]
+    public void A_panel_closed_by_its_own_button_leaves_the_next_back_press_to_tidy_up()
+    {
+        var run = MenuRun();
+        run.PressBack();
+        run.Buttons().HideAllPanel();
+
+        run.PressBack();
+        Assert.False(run.IsOpen("RateUsPanel"));
+        Assert.True(ButtonsOn(run));
+        Assert.Equal(0, run.Settings.ReadInt("escbtn"));
+
+        run.PressBack();
+        Assert.True(run.IsOpen("RateUsPanel"));
+    }
+
+    [Fact]
+    public void Holding_the_back_key_does_nothing_until_it_is_released()
+    {
+        var run = MenuRun();
+        for (var i = 0; i < 10; i++)
+            run.BackKeyFrame(true);
+        Assert.False(run.IsOpen("RateUsPanel"));
+
+        run.BackKeyFrame(false);
+        Assert.True(run.IsOpen("RateUsPanel"));
+    }
+
+    [Fact]
+    public void Away_from_the_menu_the_back_key_only_closes_an_open_panel()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["Scene2"] = MenuScene.Build }, startIndex: 4);
+        run.Frames(1);
+        run.PressBack();
+        Assert.False(run.IsOpen("RateUsPanel"));
+        Assert.Equal(0, run.Settings.ReadInt("escbtn"));
+
+        run.Buttons().ExitPanelShow();
+        run.PressBack();
+        Assert.False(run.IsOpen("ExitPanel"));
+        Assert.False(run.Buttons().DialgouOpen);
+    }
+
+    [Fact]
+    public void Opening_one_panel_closes_the_other()
+    {
+        var run = MenuRun();
+        run.Buttons().ExitPanelShow();
+        run.Buttons().RateUsShow();
+
+        Assert.True(run.IsOpen("RateUsPanel"));
+        Assert.False(run.IsOpen("ExitPanel"));
+    }
+
+    [Fact]
+    public void Switching_buttons_reaches_every_kind_of_box_and_button_and_skips_objects_without_one()
+    {
+        SceneObject[] buttons = [];
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["MainMenu"] = h =>
+            {
+                MenuScene.Build(h);
+                var flat = h.Object("Flat");
+                flat.With<ColliderBox2D>();
+                var ui = h.Object("Ui");
+                ui.With<UiButton>();
+                var deep = h.Object("Deep");
+                deep.With<ColliderBox3D>();
+                var all = h.Object("All");
+                all.With<ColliderBox2D>();
+                all.With<UiButton>();
+                all.With<ColliderBox3D>();
+                var picture = h.Object("Picture");
+                picture.With<SpriteView>();
+                buttons = [flat, ui, deep, all, picture];
+                h.FindSingleInBuild<MainMenuButton>().Buttons = [.. buttons];
+            },
+        }, startIndex: 1);
+        run.Frames(1);
+        var switchable = buttons.SelectMany(b => b.Components).Where(c => c is ColliderBox or UiButton).ToList();
+        Assert.Equal(6, switchable.Count);
+
+        run.Buttons().DisableAllButtons();
+        Assert.All(switchable, c => Assert.False(c.Enabled));
+        Assert.True(buttons[4].Get<SpriteView>()!.Enabled);
+
+        run.Buttons().EnableAllButons();
+        Assert.All(switchable, c => Assert.True(c.Enabled));
+    }
+
+    [Fact]
+    public void Delayed_play_switches_the_buttons_off_and_opens_the_selection_screen_a_second_later()
+    {
+        var run = MenuRun();
+        run.Buttons().playgame();
+
+        Assert.Contains("play game", run.InfoTexts);
+        Assert.False(ButtonsOn(run));
+        run.Frames(59);
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.False(ButtonsOn(run));
+        run.Frames(2);
+        Assert.Equal("Scene1", run.SceneName);
+    }
+
+    [Theory]
+    [InlineData(0, "off", 0f)]
+    [InlineData(1, "on", 1f)]
+    [InlineData(7, "designed", 0.5f)]
+    public void The_menu_follows_the_saved_sound_setting_when_it_is_created(int saved, string picture, float volume)
+    {
+        var settings = SavedSettings.InMemory();
+        settings.WriteInt("sounds", saved);
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, settings);
+        run.Host.Audio.GlobalVolume = 0.5f;
+        run.Host.RequestLoad(1);
+        run.Frames(1);
+
+        var expected = picture switch { "off" => MenuScene.SoundOff, "on" => MenuScene.SoundOn, _ => MenuScene.Designed };
+        Assert.Same(expected, run.SoundButtonSprite());
+        Assert.Equal(volume, run.Host.Audio.GlobalVolume);
+        Assert.Equal(saved, settings.ReadInt("sounds"));
+    }
+
+    [Fact]
+    public void The_sound_switch_changes_volume_picture_and_setting_and_later_visits_keep_it()
+    {
+        var run = MenuRun();
+        run.Buttons().Disable_Sound();
+        Assert.Equal(0f, run.Host.Audio.GlobalVolume);
+        Assert.Same(MenuScene.SoundOff, run.SoundButtonSprite());
+        Assert.Equal(0, run.Settings.ReadInt("sounds"));
+
+        run.Host.RequestLoad("Scene1");
+        run.Frames(1);
+        run.Host.RequestLoad("MainMenu");
+        run.Frames(1);
+        Assert.Same(MenuScene.SoundOff, run.SoundButtonSprite());
+        Assert.Equal(0f, run.Host.Audio.GlobalVolume);
+
+        run.Buttons().Enable_Sound();
+        Assert.Equal(1f, run.Host.Audio.GlobalVolume);
+        Assert.Same(MenuScene.SoundOn, run.SoundButtonSprite());
+        Assert.Equal(1, run.Settings.ReadInt("sounds"));
+    }
+
+    [Fact]
+    public void One_button_switches_sound_on_and_off_again_on_an_interface_picture()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["MainMenu"] = h =>
+            {
+                MenuScene.Build(h);
+                var uiSwitch = h.Object("UiSound");
+                uiSwitch.With<UiImage>();
+                h.FindSingleInBuild<MainMenuButton>().soundBtn = uiSwitch;
+            },
+        }, startIndex: 1);
+        run.Frames(1);
+        var picture = run.Host.FindActive("UiSound")!.Get<UiImage>()!;
+
+        Assert.Same(MenuScene.SoundOff, picture.Sprite); // nothing saved yet reads as sound off
+
+        run.Buttons().SwitchSound();
+        Assert.Equal((1f, 1), (run.Host.Audio.GlobalVolume, run.Settings.ReadInt("sounds")));
+        Assert.Same(MenuScene.SoundOn, picture.Sprite);
+
+        run.Buttons().SwitchSound();
+        Assert.Equal((0f, 0), (run.Host.Audio.GlobalVolume, run.Settings.ReadInt("sounds")));
+        Assert.Same(MenuScene.SoundOff, picture.Sprite);
+    }
+
+    [Fact]
+    public void Sound_switched_off_in_an_earlier_run_is_on_again_after_the_start_scene()
+    {
+        var settings = SavedSettings.InMemory();
+        settings.WriteInt("sounds", 0);
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = 1),
+            ["MainMenu"] = MenuScene.Build,
+        }, settings);
+        run.Host.Audio.GlobalVolume = 0;
+        run.Seconds(1.2f);
+
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.Equal(1f, run.Host.Audio.GlobalVolume);
+        Assert.Same(MenuScene.SoundOn, run.SoundButtonSprite());
+    }
+
+    [Fact]
+    public void The_entrance_animation_starts_a_second_and_a_half_into_every_visit()
+    {
+        var run = MenuRun();
+        for (var visit = 0; visit < 2; visit++)
+        {
+            var entrance = run.Host.FindActive("Entrance")!.Get<ClipPlayer>()!;
+            run.Frames(88);
+            Assert.False(entrance.Enabled);
+            run.Frames(2);
+            Assert.True(entrance.Enabled);
+            run.Host.RequestLoad("MainMenu");
+            run.Frames(2); // the load, then the new menu's first frame
+        }
+    }
+
+    [Theory]
+    [InlineData("MainMenuButton.GoingToStore", StorePage, 1)]
+    [InlineData("MainMenu.Rate_Us", StorePage, 0)]
+    [InlineData("MainMenuButton.PrivacyPolicy", "https://example.org/privacy-policy/privacy-policy", 0)]
+    [InlineData("MainMenu.Privacy", "https://example.org/privacy-policy/privacy-policy", 0)]
+    [InlineData("MainMenuButton.MoreGames", "https://example.org/more-games", 0)]
+    public void Links_open_their_configured_addresses_and_only_the_store_button_counts_as_rated(string action, string address, int rated)
+    {
+        var run = MenuRun();
+        var (component, method) = (action.Split('.')[0], action.Split('.')[1]);
+        var target = component == nameof(MainMenu) ? (Component)run.Host.FindSingle<MainMenu>()! : run.Buttons();
+        new ActionBinding(target, method).Invoke();
+
+        Assert.Equal([address], run.Platform.OpenedAddresses);
+        Assert.Equal(rated, run.Settings.ReadInt("RateUs"));
+    }
+
+    [Fact]
+    public void The_scene_can_give_its_own_privacy_policy_address()
+    {
+        var run = MenuRun(privacyFromScene: "https://example.org/royal-glow/privacy");
+        run.Buttons().PrivacyPolicy();
+
+        Assert.Equal(["https://example.org/royal-glow/privacy"], run.Platform.OpenedAddresses);
+        Assert.Equal(StorePage, AppLinks.appId);
+        Assert.Equal("https://example.org/more-games", AppLinks.moreGames);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("example.org/privacy")]
+    [InlineData("xdg-open https://example.org")]
+    public void An_address_that_is_not_a_web_address_is_never_opened(string address)
+    {
+        var run = MenuRun(privacyFromScene: address);
+        run.Buttons().PrivacyPolicy();
+
+        Assert.Empty(run.Platform.OpenedAddresses);
+        Assert.Contains(run.InfoTexts, t => t.Contains("not a web address"));
+    }
+
+    [Fact]
+    public void The_store_page_escapes_the_application_identifier()
+    {
+        var links = LinkSettings.Current;
+        Assert.Equal("https://store.example.org/store/apps/details?id=a%20b%26c%3Dd", links.StorePage("a b&c=d"));
+        Assert.Equal("https://store.example.org/store/apps/developer?id=Royal%20Glow%20Makers", links.DeveloperPage());
+    }
+
+    [Fact]
+    public void Links_are_skipped_until_the_configuration_is_loaded()
+    {
+        LinkSettings.Current = LinkSettings.None;
+        var run = MenuRun();
+        run.Buttons().GoingToStore();
+        run.Buttons().MoreGames();
+
+        Assert.Empty(run.Platform.OpenedAddresses);
+    }
+}

@@ -1,0 +1,236 @@
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+public sealed class MenuPanelTests : ShellTest
+{
+    private static GameRun RatePromptRun(SavedSettings? settings = null)
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Scene2"] = h =>
+            {
+                var panel = h.Object("RatePanel", active: false);
+                h.Object("Prompt").With<RateUs>(r => r.oth = panel);
+            },
+        }, settings, startIndex: 4);
+        run.Frames(1);
+        return run;
+    }
+
+    private static bool PanelShown(GameRun run) => run.Host.AllObjects.Single(o => o.Name == "RatePanel").IsActive;
+
+    [Fact]
+    public void The_rate_prompt_shows_on_the_third_start_and_then_on_every_second_one()
+    {
+        var run = RatePromptRun();
+        var shown = new List<bool> { PanelShown(run) };
+        for (var start = 2; start <= 7; start++)
+        {
+            SceneFlow.Reload(run.Host);
+            run.Frames(2);
+            shown.Add(PanelShown(run));
+        }
+
+        Assert.Equal(["2", "3", "4", "3", "4", "3", "4"], run.InfoTexts.Where(t => t.All(char.IsDigit)));
+        Assert.Equal([false, false, true, false, true, false, true], shown);
+    }
+
+    [Fact]
+    public void Prompts_in_different_scenes_share_one_count()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Scene1"] = h => h.Object("Prompt").With<RateUs>(r => r.oth = h.Object("RatePanel", active: false)),
+            ["Scene2"] = h => h.Object("Prompt").With<RateUs>(r => r.oth = h.Object("RatePanel", active: false)),
+        }, startIndex: 2);
+        run.Frames(1);
+        run.Host.RequestLoad("Scene2");
+        run.Frames(2);
+
+        Assert.Equal(3, RateUs.counter);
+    }
+
+    [Fact]
+    public void Once_the_player_has_rated_no_prompt_counts_or_shows_in_this_or_a_later_run()
+    {
+        var run = RatePromptRun();
+        SceneFlow.Reload(run.Host);
+        run.Frames(2);
+        run.Host.FindSingle<RateUs>()!.GoingToStore();
+        Assert.Equal(1, run.Settings.ReadInt("RateUs"));
+        Assert.Equal(["https://store.example.org/store/apps/details?id=org.example.royalglow"], run.Platform.OpenedAddresses);
+
+        for (var i = 0; i < 3; i++)
+        {
+            SceneFlow.Reload(run.Host);
+            run.Frames(2);
+            Assert.False(PanelShown(run));
+        }
+        Assert.Equal(3, RateUs.counter);
+
+        ClassLevelState.ResetForNewRun();
+        var next = RatePromptRun(run.Settings);
+        Assert.Equal(1, RateUs.counter);
+        Assert.DoesNotContain(next.InfoTexts, t => t.All(char.IsDigit));
+    }
+
+    [Fact]
+    public void The_store_button_leaves_the_panel_open_and_the_close_button_hides_it()
+    {
+        var run = RatePromptRun();
+        SceneFlow.Reload(run.Host);
+        run.Frames(2);
+        SceneFlow.Reload(run.Host);
+        run.Frames(2);
+        var prompt = run.Host.FindSingle<RateUs>()!;
+        Assert.True(PanelShown(run));
+
+        prompt.GoingToStore();
+        Assert.True(PanelShown(run));
+        prompt.HideAllPanel();
+        Assert.False(PanelShown(run));
+    }
+
+    [Fact]
+    public void A_panel_closes_itself_a_fifth_of_a_second_after_the_press()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = h => h.Object("Panel").With<HidePanel>() }, startIndex: 1);
+        run.Frames(1);
+        var panel = run.Host.FindActive("Panel")!;
+
+        panel.Get<HidePanel>()!.PanelOff();
+        run.Frames(11);
+        Assert.True(panel.IsActive);
+        run.Frames(2);
+        Assert.False(panel.IsActive);
+    }
+
+    private static readonly Sprite Rest = SceneBuilding.Sprite("fx/heart_rest");
+    private static readonly Sprite Alternate = SceneBuilding.Sprite("fx/heart_alternate");
+
+    private static GameRun ToggleRun(Action<Toggle_Sprite> set, bool onImage = false, bool withSound = false)
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Scene3"] = h =>
+            {
+                var obj = h.Object("Heart");
+                if (onImage)
+                    obj.With<UiImage>(i => i.Sprite = Rest);
+                else
+                    obj.With<SpriteView>(v => v.Sprite = Rest);
+                if (withSound)
+                    obj.With<SoundSource>(s => s.Clip = new SoundClip("pop", "", 0.1f, null));
+                obj.With<Toggle_Sprite>(t =>
+                {
+                    t.spritesToToggle = [Rest, Alternate];
+                    set(t);
+                });
+            },
+        }, startIndex: 5);
+        return run;
+    }
+
+    private static Sprite? Picture(GameRun run)
+    {
+        var obj = run.Host.AllObjects.Single(o => o.Name == "Heart");
+        return obj.Get<SpriteView>()?.Sprite ?? obj.Get<UiImage>()!.Sprite;
+    }
+
+    /// <summary>The picture at the end of each of the given frames, counted from now.</summary>
+    private static List<Sprite?> PicturesAt(GameRun run, params int[] frames)
+    {
+        var pictures = new List<Sprite?>();
+        var done = 0;
+        foreach (var frame in frames)
+        {
+            run.Frames(frame - done);
+            done = frame;
+            pictures.Add(Picture(run));
+        }
+        return pictures;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pictures_alternate_every_second_on_a_sprite_or_on_an_image(bool onImage)
+    {
+        var run = ToggleRun(_ => { }, onImage);
+
+        Assert.Equal([Rest, Alternate, Alternate, Rest, Rest, Alternate], PicturesAt(run, 59, 61, 119, 121, 179, 181));
+    }
+
+    [Fact]
+    public void The_sound_plays_on_each_return_to_rest()
+    {
+        var run = ToggleRun(t => t.onOffAfterTime = 0.5f, withSound: true);
+        var sound = run.Host.AllObjects.Single(o => o.Name == "Heart").Get<SoundSource>()!;
+
+        run.Frames(40);
+        Assert.Equal(0, sound.Starts);
+        run.Frames(30);
+        Assert.Equal(1, sound.Starts);
+        run.Frames(60);
+        Assert.Equal(2, sound.Starts);
+    }
+
+    [Fact]
+    public void A_random_pace_is_drawn_within_its_bounds_once_per_enable()
+    {
+        var run = ToggleRun(t =>
+        {
+            t.onOffRandomly = true;
+            t.minRange = 2;
+            t.maxRange = 4;
+        });
+        var obj = run.Host.AllObjects.Single(o => o.Name == "Heart");
+        var toggle = obj.Get<Toggle_Sprite>()!;
+        var paces = new List<float> { toggle.onOffAfterTime };
+        for (var i = 0; i < 5; i++)
+        {
+            obj.IsActive = false;
+            obj.IsActive = true;
+            paces.Add(toggle.onOffAfterTime);
+        }
+
+        Assert.All(paces, p => Assert.InRange(p, 2, 4));
+        Assert.True(paces.Distinct().Count() > 1);
+
+        var pace = toggle.onOffAfterTime;
+        var frames = (int)MathF.Ceiling(pace * 60);
+        Assert.Equal([Rest, Alternate, Alternate, Rest], PicturesAt(run, frames - 1, frames + 1, 2 * frames - 2, 2 * frames + 2));
+    }
+
+    [Fact]
+    public void Re_enabling_starts_one_fresh_alternation_whether_the_object_or_the_component_was_off()
+    {
+        var run = ToggleRun(_ => { });
+        var obj = run.Host.AllObjects.Single(o => o.Name == "Heart");
+        run.Frames(70);
+        Assert.Same(Alternate, Picture(run));
+
+        var toggle = obj.Get<Toggle_Sprite>()!;
+        toggle.Enabled = false;
+        toggle.Enabled = true;
+        // Only the fresh alternation runs: the old one would have brought the rest picture back at frame 121.
+        Assert.Equal([Alternate, Alternate, Rest], PicturesAt(run, 55, 119, 121));
+
+        obj.IsActive = false;
+        obj.IsActive = true;
+        Assert.Equal([Rest, Alternate], PicturesAt(run, 55, 65));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void With_fewer_than_two_pictures_the_designed_picture_stays(int count)
+    {
+        var run = ToggleRun(t => t.spritesToToggle = [.. t.spritesToToggle.Take(count)]);
+
+        Assert.All(PicturesAt(run, 30, 70, 130, 190), p => Assert.Same(Rest, p));
+        Assert.DoesNotContain(run.Log, l => l.Contains("error"));
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+public sealed class MenuPromptTests : ShellTest
+{
+    private static GameRun PulseRun(float speed)
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["mixing"] = h => h.Object("Sponge").With<PopUp>(p =>
+            {
+                p.speed = speed;
+                p.xVal = 1.2f;
+                p.yVal = 1.3f;
+            }),
+        }, startIndex: 3);
+        run.Frames(1);
+        return run;
+    }
+
+    private static SceneObject Sponge(GameRun run) => run.Host.AllObjects.Single(o => o.Name == "Sponge");
+
+    [Fact]
+    public void A_pulse_runs_to_its_far_scale_and_back_at_its_speed_leaving_z_alone()
+    {
+        var run = PulseRun(speed: 0.5f);
+        var leg = Vector3.Distance(Vector3.One, new Vector3(1.2f, 1.3f, 1)) / 0.5f;
+
+        run.Seconds(leg);
+        AssertNear(new Vector3(1.2f, 1.3f, 1), Sponge(run).Transform.LocalScale);
+        run.Seconds(leg / 2);
+        AssertNear(new Vector3(1.1f, 1.15f, 1), Sponge(run).Transform.LocalScale);
+        run.Seconds(leg / 2);
+        AssertNear(Vector3.One, Sponge(run).Transform.LocalScale);
+        run.Seconds(leg * 3);
+        AssertNear(new Vector3(1.2f, 1.3f, 1), Sponge(run).Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Disabling_a_pulse_anywhere_in_it_rests_at_the_stored_scale_with_z_at_zero()
+    {
+        var run = PulseRun(speed: 0.5f);
+        run.Seconds(0.37f);
+        var popUp = Sponge(run).Get<PopUp>()!;
+        Assert.Equal(new Vector2(1, 1), popUp.oldScale);
+
+        popUp.Enabled = false;
+        run.Seconds(2);
+
+        Assert.Equal(new Vector3(1, 1, 0), Sponge(run).Transform.LocalScale);
+        Assert.Contains("Sponge disable", run.InfoTexts);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_pulse_without_a_positive_speed_is_reported_and_keeps_still(float speed)
+    {
+        var run = PulseRun(speed);
+        run.Seconds(1);
+
+        Assert.Equal(Vector3.One, Sponge(run).Transform.LocalScale);
+        Assert.Contains(run.Log, l => l.Contains("error") && l.Contains("positive speed"));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.02f, $"expected {expected}, got {actual}");
+
+    private static GameRun ExitRun(bool withDialog = true)
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Scene2"] = h =>
+            {
+                if (withDialog)
+                    h.Object("ExitDialog").Transform.Position = new Vector3(-10, 1.5f, 2);
+                h.Object("Prompts").With<ExitDialog>();
+            },
+        }, startIndex: 4);
+        run.Frames(1);
+        return run;
+    }
+
+    private static Vector3 DialogPosition(GameRun run) => run.Host.FindActive("ExitDialog")!.Transform.Position;
+
+    [Fact]
+    public void The_back_key_slides_the_prompt_in_and_only_x_changes()
+    {
+        var run = ExitRun();
+        for (var i = 0; i < 20; i++)
+            run.BackKeyFrame(true);
+
+        run.Host.Input.ReportBackKey(false);
+        run.Frames(15);
+        Assert.True(DialogPosition(run).X > -9, "on its way in");
+        run.Frames(15);
+        Assert.Equal(new Vector3(0, 1.5f, 2), DialogPosition(run));
+    }
+
+    [Fact]
+    public void Yes_opens_the_store_page_without_counting_a_rating_and_slides_the_prompt_out()
+    {
+        var run = ExitRun();
+        run.BackKeyFrame(true);
+        run.BackKeyFrame(false);
+        run.Seconds(0.6f);
+
+        run.Host.FindSingle<ExitDialog>()!.YesBtn();
+        run.Seconds(0.6f);
+
+        Assert.Equal(["https://store.example.org/store/apps/details?id=org.example.royalglow"], run.Platform.OpenedAddresses);
+        Assert.Equal(0, run.Settings.ReadInt("RateUs"));
+        Assert.Equal(new Vector3(-10, 1.5f, 2), DialogPosition(run));
+    }
+
+    [Fact]
+    public void Close_slides_the_prompt_out_and_no_quits()
+    {
+        var run = ExitRun();
+        run.BackKeyFrame(true);
+        run.BackKeyFrame(false);
+        run.Seconds(0.6f);
+        var prompt = run.Host.FindSingle<ExitDialog>()!;
+
+        prompt.XBtn();
+        run.Seconds(0.6f);
+        Assert.Equal(-10, DialogPosition(run).X);
+        Assert.False(run.Platform.QuitRequested);
+
+        prompt.NoBtn();
+        Assert.True(run.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void Without_the_prompt_object_the_moves_do_nothing_and_no_still_quits()
+    {
+        var run = ExitRun(withDialog: false);
+        run.BackKeyFrame(true);
+        run.BackKeyFrame(false);
+        var prompt = run.Host.FindSingle<ExitDialog>()!;
+        prompt.XBtn();
+        prompt.NoBtn();
+        run.Seconds(0.6f);
+
+        Assert.True(run.Platform.QuitRequested);
+        Assert.DoesNotContain(run.Log, l => l.Contains("error"));
+    }
+}

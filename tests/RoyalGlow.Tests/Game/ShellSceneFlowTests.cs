@@ -1,0 +1,145 @@
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+public sealed class ShellSceneFlowTests : ShellTest
+{
+    private static int IndexOf(string scene) => Array.IndexOf(GameRun.BuildList, scene);
+
+    /// <summary>Every scene carries the component under test on an object named "Flow".</summary>
+    private static GameRun RunWith(Type component, string startScene)
+    {
+        var scenes = GameRun.BuildList.ToDictionary(n => n, _ => (Action<SceneHost>)(h => h.Object("Flow").Add(component)));
+        return new GameRun(scenes, startIndex: IndexOf(startScene));
+    }
+
+    [Theory]
+    [InlineData(typeof(Home_Replay), "Home", "Scene3", "Start")]
+    [InlineData(typeof(Home_Replay), "Replay", "Scene2", "Scene2")]
+    [InlineData(typeof(Home_Replay), "Replay", "Start", "Start")]
+    [InlineData(typeof(SceneSwitch), "Switch", "Scene5", "MainMenu")]
+    [InlineData(typeof(MainMenuButton), "loadnextlevel", "MainMenu", "Scene1")]
+    [InlineData(typeof(MainMenu), "Play", "MainMenu", "Scene1")]
+    public void A_move_loads_its_target_after_the_frame_that_asked(Type component, string action, string from, string target)
+    {
+        Action<SceneHost> build = from == "MainMenu" ? MenuScene.Build : h => h.Object("Flow").Add(component);
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { [from] = build }, startIndex: IndexOf(from));
+        run.Frames(1);
+        var mover = run.Host.AllObjects.SelectMany(o => o.Components).First(c => c.GetType() == component);
+
+        new ActionBinding(mover, action).Invoke();
+        Assert.Equal(from, run.SceneName);
+        Assert.False(mover.IsDestroyed);
+
+        run.Frames(1);
+        Assert.Equal(target, run.SceneName);
+        Assert.True(mover.IsDestroyed);
+        Assert.DoesNotContain(run.Log, l => l.Contains("error"));
+    }
+
+    [Fact]
+    public void The_scene_names_the_game_loads_sit_at_the_indices_the_index_moves_expect()
+    {
+        Assert.Equal([SceneFlow.MainMenu, SceneFlow.Selection, SceneFlow.SpaStage, SceneFlow.MakeUpStage, SceneFlow.DressUpStage, SceneFlow.FurtherScene],
+            GameRun.BuildList[1..]);
+        Assert.Equal(SceneFlow.MainMenuIndex, Array.IndexOf(GameRun.BuildList, SceneFlow.MainMenu));
+        Assert.Equal(SceneFlow.SelectionIndex, Array.IndexOf(GameRun.BuildList, SceneFlow.Selection));
+    }
+
+    [Theory]
+    [InlineData(typeof(SceneFour))]
+    [InlineData(typeof(SceneFive))]
+    public void A_held_back_key_goes_back_one_scene_every_frame(Type component)
+    {
+        var run = RunWith(component, "Scene3");
+        run.Frames(1);
+
+        run.Host.Input.ReportBackKey(true);
+        var visited = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            run.Frames(1);
+            visited.Add(run.SceneName);
+        }
+        Assert.Equal(["Scene2", "mixing", "Scene1"], visited);
+
+        run.Host.Input.ReportBackKey(false);
+        run.Frames(5);
+        Assert.Equal("Scene1", run.SceneName);
+    }
+
+    [Fact]
+    public void At_the_first_scene_a_held_back_key_has_nowhere_to_go()
+    {
+        var run = RunWith(typeof(SceneFive), "Start");
+        run.Host.Input.ReportBackKey(true);
+        run.Frames(10);
+
+        Assert.Equal("Start", run.SceneName);
+        Assert.DoesNotContain(run.Log, l => l.Contains("error"));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 61)]
+    [InlineData(3, 181)]
+    public void The_start_switch_turns_sound_on_and_opens_the_menu_after_its_time(int seconds, int framesToMenu)
+    {
+        var settings = SavedSettings.InMemory();
+        settings.WriteInt("sounds", 0);
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = seconds) }, settings);
+
+        run.Frames(1);
+        Assert.Equal(1, settings.ReadInt("sounds"));
+        run.Frames(framesToMenu - 2);
+        Assert.Equal("Start", run.SceneName);
+        run.Frames(1);
+        Assert.Equal("MainMenu", run.SceneName);
+    }
+
+    [Fact]
+    public void Going_home_runs_the_start_scene_again_and_so_turns_sound_back_on()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = 5),
+            ["Scene3"] = h => h.Object("Flow").With<Home_Replay>(),
+        }, startIndex: 5);
+        run.Settings.WriteInt("sounds", 0);
+
+        run.Host.FindSingle<Home_Replay>()!.Home();
+        run.Frames(2);
+
+        Assert.Equal("Start", run.SceneName);
+        Assert.Equal(1, run.Settings.ReadInt("sounds"));
+    }
+
+    [Fact]
+    public void A_pending_switch_never_runs_once_its_scene_is_gone()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Start"] = h =>
+            {
+                h.Object("Switch").With<SceneSwitch>(s => s.time = 1);
+                h.Object("Flow").With<Home_Replay>();
+            },
+        });
+        run.Frames(1);
+        run.Host.RequestLoad("Scene2");
+        run.Seconds(2);
+
+        Assert.Equal("Scene2", run.SceneName);
+    }
+
+    [Fact]
+    public void The_camera_gets_a_three_by_two_picture_on_any_screen()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Camera").With<Set_Camer_Ratio>() });
+        run.Host.Camera.Aspect = 0.5f;
+        run.Frames(1);
+
+        Assert.Equal(1.5f, run.Host.Camera.Aspect);
+    }
+}

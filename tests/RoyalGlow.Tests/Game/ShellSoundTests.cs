@@ -1,0 +1,132 @@
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+public sealed class ShellSoundTests : ShellTest
+{
+    private static readonly string[] SoundNames =
+        ["click2", "click12", "taske", "goodJob", "nice", "cartoon", "drop", "well_done", "Yeah", "Icon_Click", "ThankYou", "drum_sound", "scream"];
+
+    private static readonly string[] ParticleNames = ["taske_particles", "hit", "comp_part", "stardd", "Taske_Complete"];
+
+    private static void EffectScene(SceneHost host, string? without)
+    {
+        foreach (var name in SoundNames.Where(n => n != without))
+            host.SoundObject(name);
+        foreach (var name in ParticleNames.Where(n => n != without))
+            host.Object(name).With<ParticleEmitter>(p => p.Burst = 1);
+    }
+
+    private static GameRun EffectRun(string? without = null)
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["mixing"] = h => EffectScene(h, without) }, startIndex: 3);
+        run.Frames(1);
+        return run;
+    }
+
+    private static int Starts(GameRun run, string name) => run.Host.FindActive(name)!.Get<SoundSource>()!.Starts;
+
+    private static ParticleEmitter Emitter(GameRun run, string name) => run.Host.FindActive(name)!.Get<ParticleEmitter>()!;
+
+    [Theory]
+    [InlineData("Click2", null, "click2")]
+    [InlineData("Click", 12, "click12")]
+    [InlineData("Click", 2, "click2")]
+    [InlineData("Good_Job", null, "goodJob")]
+    [InlineData("Nice", null, "nice")]
+    [InlineData("Cartoon_Sound", null, "cartoon")]
+    [InlineData("Drop_Sound", null, "drop")]
+    [InlineData("Well_Done", null, "well_done")]
+    [InlineData("Yeah", null, "Yeah")]
+    [InlineData("Iconic", null, "Icon_Click")]
+    [InlineData("Thank_You", null, "ThankYou")]
+    [InlineData("Drum_Sound", null, "drum_sound")]
+    [InlineData("Play_Sound", "scream", "scream")]
+    public void Each_effect_plays_the_object_of_its_name_and_no_other(string operation, object? argument, string expected)
+    {
+        var run = EffectRun();
+        object[] arguments = argument is null ? [] : [argument];
+        typeof(Sound_Manager).GetMethod(operation, arguments.Select(a => a.GetType()).ToArray())!.Invoke(null, arguments);
+
+        foreach (var name in SoundNames)
+            Assert.True(Starts(run, name) == (name == expected ? 1 : 0), $"{name} started {Starts(run, name)} times");
+    }
+
+    [Theory]
+    [InlineData("Taske_Complete", new[] { "taske_particles" })]
+    [InlineData("Hit", new[] { "hit" })]
+    [InlineData("Scene_Complete", new[] { "taske_particles", "comp_part", "stardd" })]
+    [InlineData("Taske_Complete_Stars", new[] { "Taske_Complete", "taske_particles" })]
+    public void Composite_effects_play_the_task_sound_once_and_start_their_particles_in_order(string operation, string[] particles)
+    {
+        var run = EffectRun();
+        typeof(Sound_Manager).GetMethod(operation, Type.EmptyTypes)!.Invoke(null, null);
+
+        Assert.Equal(1, Starts(run, "taske"));
+        Assert.Equal(particles.Order(), ParticleNames.Where(n => Emitter(run, n).IsPlaying).Order());
+
+        // Each particle draws from the run's seeded random numbers when it is emitted, so starting the same emitters one
+        // by one in the expected order in an identical run gives the same particles only if the order was the same.
+        var control = EffectRun();
+        foreach (var name in particles)
+            Emitter(control, name).Play();
+        foreach (var name in particles)
+            Assert.Equal(Emitter(control, name).Particles[0].Velocity, Emitter(run, name).Particles[0].Velocity);
+    }
+
+    [Fact]
+    public void A_missing_effect_object_is_skipped_and_the_rest_of_the_effect_still_plays()
+    {
+        var run = EffectRun(without: "comp_part");
+        Sound_Manager.Scene_Complete();
+
+        Assert.Equal(1, Starts(run, "taske"));
+        Assert.True(Emitter(run, "stardd").IsPlaying);
+        Assert.Contains(run.InfoTexts, t => t.Contains("\"comp_part\""));
+        Assert.DoesNotContain(run.Log, l => l.Contains("error"));
+    }
+
+    [Fact]
+    public void The_stop_form_stops_a_playing_sound_and_leaves_a_silent_one_silent()
+    {
+        var run = EffectRun();
+        Sound_Manager.Play_Sound("scream");
+        Sound_Manager.Play_Sound("scream", 0);
+        Sound_Manager.Play_Sound("nice", 5);
+
+        Assert.False(run.Host.FindActive("scream")!.Get<SoundSource>()!.IsPlaying);
+        Assert.False(run.Host.FindActive("nice")!.Get<SoundSource>()!.IsPlaying);
+        Assert.Equal(0, Starts(run, "nice"));
+    }
+
+    [Fact]
+    public void The_music_starts_once_per_run_and_exactly_one_copy_plays_across_menu_visits()
+    {
+        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
+        for (var visit = 0; visit < 3; visit++)
+        {
+            run.Seconds(2);
+            var copies = run.Host.AllObjects.Where(o => o.Has<BgSoundScript>()).ToList();
+            Assert.Single(copies);
+            Assert.True(copies[0].Get<SoundSource>()!.IsPlaying);
+            Assert.Equal(1, copies[0].Get<SoundSource>()!.Starts);
+            run.Host.RequestLoad(visit % 2 == 0 ? "Scene2" : "MainMenu");
+            run.Frames(1);
+        }
+        Assert.False(MainMenu.bgFlag);
+    }
+
+    [Fact]
+    public void A_new_run_starts_the_music_again()
+    {
+        var first = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
+        first.Frames(1);
+        ClassLevelState.ResetForNewRun();
+
+        var second = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, first.Settings, startIndex: 1);
+        second.Frames(1);
+
+        Assert.True(second.Host.FindActive("Music")!.Get<SoundSource>()!.IsPlaying);
+    }
+}
