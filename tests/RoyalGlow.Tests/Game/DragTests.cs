@@ -6,14 +6,8 @@ using static RoyalGlow.Tests.Game.MakeupFixtures;
 
 namespace RoyalGlow.Tests.Game;
 
-/// <summary>The press position lives in the run's shared state, so drag tests never run beside each other.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SharedGameStateCollection
-{
-    public const string Name = "shared game state";
-}
-
-[Collection(SharedGameStateCollection.Name)]
+/// <summary>The press position lives in the run's shared game state, so these run one at a time with the other such tests.</summary>
+[Collection(ClassLevelCollection.Name)]
 public class DragTests
 {
     private static (SceneHost Host, List<string> Log, Drag Tool) Scene(string toolName = "sponge", float x = 1, float y = 1,
