@@ -392,4 +392,20 @@ public class DragTests
 
         Assert.Equal(new Vector2(midFlight.X, midFlight.Y), GameManager.Instance.oldPosition);
     }
+
+    [Fact]
+    public void A_new_run_starts_from_fresh_shared_game_state()
+    {
+        var old = GameManager.Instance;
+        old.oldPosition = new Vector2(3, 4);
+        old.isMaskOverride = true;
+        old.cocumberCount = 2;
+
+        ClassLevelState.ResetForNewRun();
+
+        Assert.NotSame(old, GameManager.Instance);
+        Assert.Equal((Vector2.Zero, false, 0),
+            (GameManager.Instance.oldPosition, GameManager.Instance.isMaskOverride, GameManager.Instance.cocumberCount));
+        Assert.Same(GameManager.Instance, GameManager.Instance);
+    }
 }
