@@ -39,6 +39,8 @@ internal static class Program
             Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
             return BadData;
         }
+        if (options.Bench)
+            return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
         var settings = SavedSettings.FromFile(options.SettingsFile ?? SavedSettings.DefaultPath());
         try
         {
@@ -71,6 +73,7 @@ internal static class Program
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             Screenshots = options.Screenshots.Select(s => new ScheduledScreenshot(s.Time, s.File)).ToList(),
+            QuitAfterScreenshots = options.QuitAfterScreenshots,
             BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.Time + h.Clock.DeltaTime),
             AssetsFolder = assets.Root,
         }, host);

@@ -9,5 +9,6 @@ public static class ClassLevelState
         MainMenu.bgFlag = true;
         RateUs.counter = 1;
         AppLinks.Unpublish();
+        GameManager.Reset();
     }
 }

@@ -35,7 +35,13 @@ public sealed record RunOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Close the window once every asked-for screenshot is saved (scripted runs, the window test).</summary>
+    public bool QuitAfterScreenshots { get; init; }
+
     public bool Help { get; init; }
+
+    /// <summary>Measure the window's drawing instead of playing.</summary>
+    public bool Bench { get; init; }
 
     public const string Usage = """
         Usage: RoyalGlow [options]
@@ -43,6 +49,7 @@ public sealed record RunOptions
           --window WxH             window size in pixels (default 1200x800)
           --fullscreen             play full screen
           --screenshot T=FILE      save the window's picture at game time T as PNG (repeatable)
+          --quit-after-screenshots close the window once the last screenshot is saved
           --headless               run without a window, at a fixed frame step
           --seconds S              length of a headless run in game seconds (default 10)
           --fps N                  frames per second of a headless run, 10 to 1000 (default 60)
@@ -51,6 +58,7 @@ public sealed record RunOptions
           --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
           --settings FILE          keep the saved settings in FILE
           --seed N                 seed of the run's random numbers (default 0)
+          --bench                  measure the window's drawing (engine against bare Raylib) and the start time
           --help                   show this text
         """;
 
@@ -68,7 +76,9 @@ public sealed record RunOptions
             {
                 "--headless" => options with { Headless = true },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--quit-after-screenshots" => options with { QuitAfterScreenshots = true },
                 "--help" or "-h" => options with { Help = true },
+                "--bench" => options with { Bench = true },
                 "--seconds" => options with { Seconds = PositiveFloat(name, Value()) },
                 "--fps" => options with { Fps = FrameRate(name, Value()) },
                 "--scene" => options with { Scene = Value() },

@@ -25,6 +25,10 @@ public sealed class DrawList
     private readonly List<DrawEntry> _ui = [];
     private readonly List<MaskSprite> _masks = [];
     private readonly List<(Vector2 Min, Vector2 Max)> _clips = [];
+    // Sorting with a comparer object wraps it in a new delegate at every call; cached delegates keep the frame allocation-free.
+    private static readonly Comparison<DrawEntry> ByDrawOrder = DrawOrder.Instance.Compare;
+    private static readonly Comparison<MaskSprite> ByMaskOrder = MaskOrder.Instance.Compare;
+
     private readonly Dictionary<SceneObject, Aabb> _scrolledContent = new(ReferenceEqualityComparer.Instance);
 
     public IReadOnlyList<DrawEntry> Sprites => _sprites;
@@ -50,9 +54,9 @@ public sealed class DrawList
         roots = host.PersistentRoots;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], null, NoClip);
-        _sprites.Sort(DrawOrder.Instance);
-        _ui.Sort(DrawOrder.Instance);
-        _masks.Sort(MaskOrder.Instance);
+        _sprites.Sort(ByDrawOrder);
+        _ui.Sort(ByDrawOrder);
+        _masks.Sort(ByMaskOrder);
     }
 
     private void Visit(SceneObject obj, int? canvas, int clip)

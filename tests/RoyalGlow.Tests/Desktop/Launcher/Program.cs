@@ -5,8 +5,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.DesktopLauncher;
 
 /// <summary>
-/// Opens the window on the fixture scene, or measures drawing with --bench.
-/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--resize SECONDS=WxH] [--quit] [--cache DIR] [--bench].
+/// Opens the window on the fixture scene.
+/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--resize SECONDS=WxH] [--quit] [--cache DIR].
 /// </summary>
 internal static class Program
 {
@@ -37,8 +37,6 @@ internal static class Program
                 case "--cache" when i + 1 < args.Length:
                     options = options with { CacheFolder = args[++i] };
                     break;
-                case "--bench":
-                    return DesktopBenchmark.Run(art, Console.Out);
                 default:
                     Console.Error.WriteLine($"unknown or incomplete argument \"{args[i]}\"");
                     return 2;

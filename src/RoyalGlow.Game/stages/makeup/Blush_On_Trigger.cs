@@ -1,0 +1,28 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>On the blush-on brush: colours the cheeks piece by piece; done after more than <see cref="endVal"/> pieces.</summary>
+public sealed class Blush_On_Trigger : Component
+{
+    private static readonly MakeupTask Task = new(
+        "blush_on",
+        static stage => stage.a = true,
+        Sound_Manager.Good_Job,
+        static (host, _) =>
+        {
+            IndicatorSprites.SetOrder(host, "ind4", IndicatorSprites.Hidden);
+            IndicatorSprites.SetOrder(host, "ind5", IndicatorSprites.Hidden);
+        });
+
+    /// <summary>Pieces coloured since the last choice of blush-on or the last completion.</summary>
+    public int count;
+
+    /// <summary>The cheeks are done when <see cref="count"/> goes past this.</summary>
+    public int endVal;
+
+    /// <summary>The completion sparkle.</summary>
+    public ParticleEmitter? ps;
+
+    protected override void OnOverlapBegin(ColliderBox col) => Task.Touch(col, ref count, endVal, ps);
+}

@@ -1,0 +1,32 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// On the eye-shade brush: shades the eyes piece by piece; done after more than <see cref="endVal"/> pieces, when the
+/// princess opens her eyes again.
+/// </summary>
+public sealed class EyeShade_Trigger : Component
+{
+    private static readonly MakeupTask Task = new(
+        "eyeshade",
+        static stage => stage.d = true,
+        Sound_Manager.Well_Done,
+        static (host, stage) =>
+        {
+            stage?.SetEyesClosed(false);
+            IndicatorSprites.SetOrder(host, "ind6", IndicatorSprites.Hidden);
+            IndicatorSprites.SetOrder(host, "ind7", IndicatorSprites.Hidden);
+        });
+
+    /// <summary>Pieces shaded since the last choice of lashes or the last completion.</summary>
+    public int count;
+
+    /// <summary>The eyes are done when <see cref="count"/> goes past this.</summary>
+    public int endVal;
+
+    /// <summary>The completion sparkle.</summary>
+    public ParticleEmitter? ps;
+
+    protected override void OnOverlapBegin(ColliderBox col) => Task.Touch(col, ref count, endVal, ps);
+}

@@ -1,0 +1,26 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>On the lipstick: colours the lips piece by piece; the lips are done after more than 90 pieces.</summary>
+public sealed class Lipstick_Trigger : Component
+{
+    private const int Threshold = 90;
+
+    private static readonly MakeupTask Task = new(
+        "lipstick",
+        static stage => stage.b = true,
+        Sound_Manager.Nice,
+        static (host, _) => IndicatorSprites.SetOrder(host, "ind3", IndicatorSprites.Hidden));
+
+    /// <summary>Pieces coloured since the last choice of lipstick or the last completion.</summary>
+    public int count;
+
+    /// <summary>Not used by the lipstick, whose threshold is fixed.</summary>
+    public int endVal;
+
+    /// <summary>The completion sparkle.</summary>
+    public ParticleEmitter? ps;
+
+    protected override void OnOverlapBegin(ColliderBox col) => Task.Touch(col, ref count, Threshold, ps);
+}

@@ -1,0 +1,49 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// What tells one make-up task from another: the tag of its mask pieces, the stage flag that says it has begun, how many
+/// pieces it takes, and what it does when it is complete.
+/// </summary>
+internal sealed class MakeupTask
+{
+    private readonly string _pieceTag;
+    private readonly Action<SceneTwo> _markBegun;
+    private readonly Action _praise;
+    private readonly Action<SceneHost, SceneTwo?> _finish;
+
+    public MakeupTask(string pieceTag, Action<SceneTwo> markBegun, Action praise, Action<SceneHost, SceneTwo?> finish)
+    {
+        _pieceTag = pieceTag;
+        _markBegun = markBegun;
+        _praise = praise;
+        _finish = finish;
+    }
+
+    /// <summary>
+    /// The tool touched <paramref name="piece"/>: a piece of this task is switched off and counted once (its box goes off
+    /// too, until the stage resets the group); past <paramref name="threshold"/> pieces the task is complete and counts
+    /// from 0 again.
+    /// </summary>
+    public void Touch(ColliderBox piece, ref int count, int threshold, ParticleEmitter? completionEffect)
+    {
+        var obj = piece.Owner;
+        if (obj.Tag != _pieceTag)
+            return;
+        count++;
+        if (obj.Get<MaskSprite>() is { } mask)
+            mask.Enabled = false;
+        var stage = piece.Host.FindSingle<SceneTwo>();
+        if (stage is not null)
+            _markBegun(stage);
+        piece.Enabled = false;
+        if (count <= threshold)
+            return;
+        _praise();
+        count = 0;
+        completionEffect?.Play();
+        Sound_Manager.Play_Sound("taske");
+        _finish(piece.Host, stage);
+    }
+}

@@ -1,0 +1,210 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// The make-up stage: a loading overlay whose bar fills as the scene opens, four product rows, the product buttons that
+/// put a colour on the face and make its area ready to brush, and the next button once every task has been begun.
+/// </summary>
+public sealed class SceneTwo : Component
+{
+    private const float BarStepPerFrame = 0.009f;
+    private const float BarPauseAt = 0.74f;
+    private const float BarFinishAt = 0.99f;
+    private const int RowCount = 4;
+
+    /// <summary>The product rows; one of the first four is shown at a time.</summary>
+    public SceneObject[] Scrollers = [];
+
+    /// <summary>The row the eye-shade brush takes to be shown.</summary>
+    public int Active_Scroll;
+
+    public UiImage? blushOnRenderer;
+    public UiImage? lipstickRenderer;
+    public UiImage? lenseRenderer;
+
+    public Sprite[] blushonSprites = [];
+    public Sprite[] lipstickSprites = [];
+    public Sprite[] eyeLashesSprites = [];
+    public Sprite[] lenseSprites = [];
+
+    public SceneObject? BlushOnMaskObject;
+    public SceneObject? LipstickMaskObject;
+    public SceneObject? EyeLashesMaskObject;
+
+    /// <summary>The next button, shown once all four tasks have been begun.</summary>
+    public SceneObject? Next;
+
+    /// <summary>The loading overlay that holds the bar.</summary>
+    public SceneObject? loading_img;
+
+    public SpriteView? blushOnRendererOnFace;
+    public SpriteView? blushOnRendererOnFacePlaced;
+    public SpriteView? lipstickRendererOnFace;
+    public SpriteView? lipstickRendererOnFacePlaced;
+
+    /// <summary>The lashes on the face; shown from the choice of lashes until another product or the end of the eye task.</summary>
+    public SpriteView? EyeLashesRendererOnFace;
+
+    /// <summary>The eye-lens tool's picture: it carries the chosen lens.</summary>
+    public SpriteView? LenseRendererOnDrag;
+
+    /// <summary>Begun: blush-on.</summary>
+    public bool a;
+
+    /// <summary>Begun: lipstick.</summary>
+    public bool b;
+
+    /// <summary>Done: the lens is on the eye.</summary>
+    public bool c;
+
+    /// <summary>Begun: eye shade.</summary>
+    public bool d;
+
+    /// <summary>The bar's pause is still to come.</summary>
+    public bool show_it;
+
+    /// <summary>The bar's finish is still to come.</summary>
+    public bool go_next;
+
+    /// <summary>The bar is filling.</summary>
+    public bool fill_bar;
+
+    protected override void OnStarted()
+    {
+        show_it = true;
+        go_next = true;
+        fill_bar = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (a && b && c && d)
+        {
+            if (Next is not null)
+                Next.IsActive = true;
+            a = b = c = d = false;
+        }
+        FillLoadingBar();
+    }
+
+    /// <summary>Row button i (from 1): shows that row alone among the first four.</summary>
+    public void Select_Scrollers(int i)
+    {
+        IndicatorSprites.SetOrder(Host, "inid", -100);
+        for (var row = 0; row < RowCount; row++)
+            Scrollers[row].IsActive = false;
+        Host.Log.Info("value of i =" + i);
+        Scrollers[i - 1].IsActive = true;
+    }
+
+    public void Select_Blush_On(int i)
+    {
+        if (Host.FindSingle<Blush_On_Trigger>() is { } trigger)
+            trigger.count = 0;
+        OpenEyes();
+        Mask_Reset(BlushOnMaskObject, true);
+        ShowChoiceOnPanel(blushOnRenderer);
+        SetSprite(blushOnRendererOnFace, blushonSprites[i]);
+        SetSprite(blushOnRendererOnFacePlaced, blushonSprites[i]);
+    }
+
+    public void Select_Lipstick(int i)
+    {
+        if (Host.FindSingle<Lipstick_Trigger>() is { } trigger)
+            trigger.count = 0;
+        OpenEyes();
+        Mask_Reset(LipstickMaskObject, true);
+        ShowChoiceOnPanel(lipstickRenderer);
+        SetSprite(lipstickRendererOnFace, lipstickSprites[i]);
+        SetSprite(lipstickRendererOnFacePlaced, lipstickSprites[i]);
+    }
+
+    public void Select_Lense(int i)
+    {
+        IndicatorSprites.SetOrder(Host, "inid", 100);
+        OpenEyes();
+        ShowChoiceOnPanel(lenseRenderer);
+        SetSprite(LenseRendererOnDrag, lenseSprites[i]);
+    }
+
+    public void Select_EyeLashes(int i)
+    {
+        if (Host.FindSingle<EyeShade_Trigger>() is { } trigger)
+            trigger.count = 0;
+        Mask_Reset(EyeLashesMaskObject, true);
+        SetEyesClosed(true);
+        SetSprite(EyeLashesRendererOnFace, eyeLashesSprites[i]);
+    }
+
+    public void Next_Button() => Host.RequestLoad("Scene3");
+
+    /// <summary>Switches every mask piece of the group, with its collider, on or off.</summary>
+    public void Mask_Reset(SceneObject? ob, bool flag)
+    {
+        if (ob is null)
+            return;
+        foreach (var piece in ob.Children)
+        {
+            if (piece.Get<MaskSprite>() is { } mask)
+                mask.Enabled = flag;
+            if (piece.Get<ColliderBox3D>() is { } box)
+                box.Enabled = flag;
+        }
+    }
+
+    /// <summary>The bar's pause: a second, then it fills on.</summary>
+    public IEnumerator<Wait> play_it()
+    {
+        yield return Wait.Seconds(1);
+        fill_bar = true;
+    }
+
+    /// <summary>Shows or hides the lashes on the face together with the closed eyes.</summary>
+    internal void SetEyesClosed(bool closed)
+    {
+        if (EyeLashesRendererOnFace is not null)
+            EyeLashesRendererOnFace.Enabled = closed;
+        if (Host.FindActive("close_eyes")?.Get<SpriteView>() is { } closedEyes)
+            closedEyes.Enabled = closed;
+    }
+
+    private void OpenEyes() => SetEyesClosed(false);
+
+    private void FillLoadingBar()
+    {
+        if (Host.FindActive("bar")?.Get<UiImage>() is not { } bar || !(bar.FillAmount < 1) || !fill_bar)
+            return;
+        bar.FillAmount += BarStepPerFrame;
+        if (bar.FillAmount > BarPauseAt && show_it)
+        {
+            fill_bar = false;
+            show_it = false;
+            StartRoutine("play_it");
+        }
+        if (bar.FillAmount > BarFinishAt && go_next)
+        {
+            if (loading_img is not null)
+                loading_img.IsActive = false;
+            bar.FillAmount = 1;
+            go_next = false;
+        }
+    }
+
+    // The product panel shows the button that was pressed, and its little animation plays.
+    private void ShowChoiceOnPanel(UiImage? panel)
+    {
+        if (panel is null)
+            return;
+        if (Host.Pointer.CurrentSelection?.Get<UiImage>() is { } pressed)
+            panel.Sprite = pressed.Sprite;
+        if (panel.Get<ClipPlayer>() is { } animator)
+            animator.Enabled = true;
+    }
+
+    private static void SetSprite(SpriteView? view, Sprite sprite)
+    {
+        if (view is not null)
+            view.Sprite = sprite;
+    }
+}

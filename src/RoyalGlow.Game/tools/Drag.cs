@@ -1,0 +1,239 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// A tool the player picks up, moves over the princess and lets go: while held it follows the finger at the distance it
+/// had when picked up, and let go it flies back to where it was picked up. The flags pick the extra press and release
+/// effects of the make-up and spa tools; the hint markers it shows follow from its object name.
+/// </summary>
+public sealed class Drag : Component
+{
+    private const float FlyBackSeconds = 0.3f;
+    private const float ScaleSeconds = 0.2f;
+    private const int EyeShadeRow = 3;
+
+    /// <summary>Only z is used: the depth at which the finger's screen point is turned into a world point.</summary>
+    public Vector3 screenPoint;
+
+    /// <summary>Tool position minus the finger's world point, taken at press.</summary>
+    public Vector3 offset;
+
+    /// <summary>Runs at the end of every press.</summary>
+    public event Action? ActionDownEvent;
+
+    /// <summary>Runs at the end of every drag step.</summary>
+    public event Action? ActionMoveEvent;
+
+    /// <summary>Runs at the end of the release, after the fly-back when there is one.</summary>
+    public event Action? ActionUpEvent;
+
+    /// <summary>A looping effect shown while held; the sound source on the same object plays with it.</summary>
+    public ParticleEmitter? Particles;
+
+    /// <summary>The picture the tool shows while held.</summary>
+    public Sprite? mouseDownSprite;
+
+    /// <summary>The tool's own picture, remembered at press to be put back at release.</summary>
+    public Sprite? temp;
+
+    /// <summary>Whether the tool follows the finger and flies back; stages switch it off for tools that stay put.</summary>
+    public bool shouldDrag;
+
+    public bool IsLipstick;
+    public bool IsLense;
+    public bool IsBlushOn;
+    public bool IsEyeShades;
+    public bool IsTweezer;
+
+    /// <summary>Eye lens: whether the latest drag target point lay inside the lens on the eye.</summary>
+    public bool isCorrectPlace;
+
+    /// <summary>Eye lens: the lens on the eye ("lens"), which takes the chosen lens when it is dropped there.</summary>
+    public SpriteView? ob;
+
+    private static readonly Vector2 ShowerMin = new(-1.68f, -4.06f);
+    private static readonly Vector2 ShowerMax = new(6.26f, -1.02f);
+
+    protected override void OnStarted()
+    {
+        shouldDrag = true;
+        if (IsLense)
+            ob = Host.FindActive("lens")?.Get<SpriteView>();
+    }
+
+    protected override void OnPointerPressed()
+    {
+        offset = Transform.Position - PointerWorldPoint();
+        Host.Input.CursorVisible = true;
+        var view = Get<SpriteView>();
+        if (mouseDownSprite is not null)
+            temp = view?.Sprite;
+        GameManager.Instance.oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        if (IsEyeShades)
+            ShowEyeShadeRow();
+        if (Particles is not null)
+        {
+            Particles.Get<SoundSource>()?.Play();
+            Particles.Play();
+        }
+        if (mouseDownSprite is not null)
+        {
+            if (view is not null)
+                view.Sprite = mouseDownSprite;
+            IndicatorSprites.SetOrder(Host, "ind2", IndicatorSprites.Shown);
+        }
+        ShowHint();
+        if (IsLipstick)
+        {
+            Host.Tweens.LocalScale(Owner, new Vector3(0.5f, 0.5f, 0), ScaleSeconds);
+            IndicatorSprites.SetOrder(Host, "ind3", IndicatorSprites.Shown);
+        }
+        if (IsLense)
+        {
+            // A tap with no drag step must not drop the lens where the last hold ended.
+            isCorrectPlace = false;
+            if (view is not null)
+                view.Enabled = true;
+        }
+        if (Get<PopUp>() is { } pulse)
+            pulse.Enabled = false;
+        if (IsTweezer && Get<ClipPlayer>() is { } animator)
+            animator.Enabled = true;
+        ActionDownEvent?.Invoke();
+    }
+
+    protected override void OnPointerDragged()
+    {
+        var target = PointerWorldPoint() + offset;
+        if (shouldDrag)
+            Transform.Position = target;
+        if (Owner.Name == "shower")
+            KeepShowerInItsBox();
+        if (IsLense)
+            isCorrectPlace = ob is not null && ob.WorldBounds.StrictlyContainsXY(new Vector2(target.X, target.Y));
+        ActionMoveEvent?.Invoke();
+    }
+
+    protected override void OnPointerReleased() => StartRoutine(Release());
+
+    protected override void OnDestroyed()
+    {
+        Host.Log.Info("destroy " + Owner.Name);
+        if (mouseDownSprite is not null && Get<SpriteView>() is { } view)
+            view.Sprite = temp;
+        StopParticles();
+        if (Get<PopUp>() is { } pulse)
+            pulse.Enabled = false;
+        if (IsTweezer && Get<ClipPlayer>() is { } animator)
+            animator.Enabled = false;
+    }
+
+    private IEnumerator<Wait> Release()
+    {
+        Host.Input.CursorVisible = true;
+        if (shouldDrag && Get<PopUp>() is { } pulse)
+            pulse.Enabled = true;
+        if (IsTweezer && Get<ClipPlayer>() is { } animator)
+            animator.Enabled = false;
+        if (IsLense && isCorrectPlace)
+            PutLensOnEye();
+        if (IsBlushOn)
+        {
+            Sound_Manager.Particles_Play("face_part");
+            Sound_Manager.Play_Sound("taske");
+        }
+        StopParticles();
+        var view = Get<SpriteView>();
+        if (mouseDownSprite is not null)
+        {
+            if (view is not null)
+                view.Sprite = temp;
+            IndicatorSprites.SetOrder(Host, "ind2", -60);
+        }
+        HideHint();
+        if (IsLipstick)
+        {
+            Host.Tweens.LocalScale(Owner, Vector3.One, ScaleSeconds);
+            Sound_Manager.Play_Sound("taske");
+            Sound_Manager.Particles_Play("lips_part");
+            IndicatorSprites.SetOrder(Host, "ind3", IndicatorSprites.Hidden);
+        }
+        if (IsEyeShades)
+        {
+            Sound_Manager.Play_Sound("taske");
+            Sound_Manager.Particles_Play("par1");
+        }
+        if (IsLense && view is not null)
+            view.Enabled = false;
+        if (shouldDrag)
+        {
+            var home = GameManager.Instance.oldPosition;
+            Host.Tweens.Position(Owner, new Vector3(home, 0), FlyBackSeconds).WithEase(Ease.BackOut);
+            yield return Wait.Seconds(FlyBackSeconds);
+            // Switching the box off and on lets whatever it rests on notice it afresh.
+            if (Get<ColliderBox3D>() is { } box)
+            {
+                box.Enabled = false;
+                box.Enabled = true;
+            }
+        }
+        ActionUpEvent?.Invoke();
+    }
+
+    private Vector3 PointerWorldPoint() =>
+        Host.Camera.ScreenToWorld(new Vector3(Host.Input.PointerScreenPosition, screenPoint.Z));
+
+    private void ShowEyeShadeRow()
+    {
+        if (Host.FindSingle<SceneTwo>() is not { } stage || stage.Active_Scroll == EyeShadeRow)
+            return;
+        // The row buttons do not keep Active_Scroll up to date, so the row on show may be another: hide them all.
+        for (var row = 0; row < EyeShadeRow; row++)
+            stage.Scrollers[row].IsActive = false;
+        stage.Scrollers[EyeShadeRow].IsActive = true;
+        stage.Active_Scroll = EyeShadeRow;
+    }
+
+    private void KeepShowerInItsBox()
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(Math.Clamp(p.X, ShowerMin.X, ShowerMax.X), Math.Clamp(p.Y, ShowerMin.Y, ShowerMax.Y), 0);
+    }
+
+    private void PutLensOnEye()
+    {
+        if (Host.FindSingle<SceneTwo>() is { } stage)
+            stage.c = true;
+        IndicatorSprites.SetOrder(Host, "inid", -100);
+        if (ob is not null)
+            ob.Sprite = Get<SpriteView>()?.Sprite;
+        Sound_Manager.Particles_Play("par1");
+        Sound_Manager.Play_Sound("taske");
+    }
+
+    private void ShowHint()
+    {
+        if (ToolHints.For(Owner.Name) is not { } hint)
+            return;
+        foreach (var marker in hint.Markers)
+            IndicatorSprites.SetOrder(Host, marker, IndicatorSprites.Shown);
+    }
+
+    private void HideHint()
+    {
+        if (ToolHints.For(Owner.Name) is not { } hint)
+            return;
+        foreach (var marker in hint.Markers)
+            IndicatorSprites.SetOrder(Host, marker, hint.HiddenOrder);
+    }
+
+    private void StopParticles()
+    {
+        if (Particles is null)
+            return;
+        Particles.Get<SoundSource>()?.Stop();
+        Particles.Stop();
+    }
+}

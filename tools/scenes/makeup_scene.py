@@ -1,0 +1,354 @@
+#!/usr/bin/env python3
+"""Writes assets/scenes/Scene2.json, the make-up stage.
+
+The princess's face fills the middle of the screen; the product rows run along the bottom, their tabs down the left,
+the tools stand at both sides. The make-up areas (cheeks, lips, eyes) are covered by many small mask pieces, laid out
+here from the face anchors, so that a colour shows only where a tool has passed.
+
+Run from the repository root:  python3 tools/scenes/makeup_scene.py
+"""
+
+import json
+import math
+import os
+
+# The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
+FACE_AT = (0.0, 0.8)
+FACE_SCALE = 1.4
+
+PRODUCTS = 6
+BLUSH_LAYER, LIPS_LAYER, EYES_LAYER = 1, 2, 3
+
+# Pieces a task needs beyond its threshold: the brush must pass over most of the area.
+BLUSH_END_VAL = 110
+EYESHADE_END_VAL = 120
+LIPSTICK_PIECES_AT_LEAST = 110  # the lipstick completes on its 91st piece
+
+
+def face_point(x, y):
+    """A face-canvas point (SVG units, y down) in world units."""
+    return (round(FACE_AT[0] + (x - 300) / 100 * FACE_SCALE, 4), round(FACE_AT[1] + (350 - y) / 100 * FACE_SCALE, 4))
+
+
+def obj(name, position=None, scale=None, components=None, children=None, tag=None, active=True):
+    o = {"name": name}
+    if tag:
+        o["tag"] = tag
+    if not active:
+        o["active"] = False
+    if position is not None:
+        o["position"] = [round(v, 4) for v in (list(position) + [0])[:3]]
+    if scale is not None:
+        o["scale"] = [scale, scale, 1] if isinstance(scale, (int, float)) else scale
+    if components:
+        o["components"] = components
+    if children:
+        o["children"] = children
+    return o
+
+
+def view(sprite, order, **more):
+    c = {"type": "SpriteView", "SortingOrder": order}
+    if sprite:
+        c["Sprite"] = sprite
+    c.update(more)
+    return c
+
+
+def image(sprite, order=0, **more):
+    c = {"type": "UiImage", "Sprite": sprite, "SortingOrder": order}
+    c.update(more)
+    return c
+
+
+def button(target, method, arg=None):
+    action = {"target": target, "method": method}
+    if arg is not None:
+        action["arg"] = arg
+    return {"type": "UiButton", "OnPress": [action]}
+
+
+def box(size, enabled=True):
+    c = {"type": "ColliderBox3D", "Size": [round(size[0], 4), round(size[1], 4), 1]}
+    if not enabled:
+        c["enabled"] = False
+    return c
+
+
+def sparkle(name, at, sprite, colour, burst=18, speed=2.5, size=0.35):
+    return obj(name, at, components=[{
+        "type": "ParticleEmitter", "Sprite": sprite, "Burst": burst, "Rate": 0, "Lifetime": 0.9, "Speed": speed,
+        "Spread": 360, "Gravity": 1.5, "StartSize": size, "EndSize": 0.05, "StartColor": colour,
+        "EndColor": colour[:7] + "00", "SortingOrder": 200,
+    }])
+
+
+def pieces(prefix, tag, layer, points, spacing):
+    """Mask pieces: dots big enough to leave no gap between neighbours, each counted by a box one spacing wide."""
+    dot = spacing * 1.6
+    scale = round(dot / 0.4, 4)
+    boxed = spacing / scale
+    return [obj(f"{prefix}_{i}", p, scale, tag=tag, components=[
+        {"type": "MaskSprite", "Sprite": "fx/mask_dot", "MaskLayer": layer},
+        box((boxed, boxed), enabled=False),
+    ]) for i, p in enumerate(points)]
+
+
+def grid(x0, x1, y0, y1, spacing, keep):
+    cols = int(math.floor((x1 - x0) / spacing)) + 1
+    rows = int(math.floor((y1 - y0) / spacing)) + 1
+    xs = [x0 + (x1 - x0 - (cols - 1) * spacing) / 2 + c * spacing for c in range(cols)]
+    ys = [y0 + (y1 - y0 - (rows - 1) * spacing) / 2 + r * spacing for r in range(rows)]
+    return [(round(x, 4), round(y, 4)) for y in ys for x in xs if keep(x, y)]
+
+
+def cheek_points():
+    r = 0.40 * FACE_SCALE + 0.04
+    points = []
+    for cx in (198, 402):
+        c = face_point(cx, 428)
+        points += grid(c[0] - r, c[0] + r, c[1] - r, c[1] + r, 0.13,
+                       lambda x, y, c=c: (x - c[0]) ** 2 + (y - c[1]) ** 2 <= r * r)
+    return points
+
+
+def lip_points():
+    left, top = face_point(274, 451)
+    right, bottom = face_point(326, 481)
+    cx, cy = (left + right) / 2, (top + bottom) / 2
+    rx, ry = (right - left) / 2 + 0.03, (top - bottom) / 2 + 0.03
+    points = grid(cx - rx, cx + rx, cy - ry, cy + ry, 0.045,
+                  lambda x, y: ((x - cx) / rx) ** 2 + ((y - cy) / ry) ** 2 <= 1.1)
+    assert len(points) >= LIPSTICK_PIECES_AT_LEAST, len(points)
+    return points
+
+
+def eye_points():
+    points = []
+    for x0, x1 in ((150, 272), (328, 450)):
+        left, top = face_point(x0, 298)
+        right, bottom = face_point(x1, 380)
+        points += grid(left, right, bottom, top, 0.16, lambda x, y: True)
+    return points
+
+
+def princess():
+    """The face in close-up, layered bottom to top; the make-up pictures carry no sprite until a product is chosen."""
+    def part(name, sprite, order, **more):
+        return obj(name, components=[view(sprite, order, **more)])
+
+    lens_at = (-0.78, 0.07)
+    preview = "#ffffff59"
+    return obj("princess", FACE_AT, FACE_SCALE, children=[
+        part("hair_back", "princess/hair_back", 0),
+        part("face", "princess/face", 1),
+        obj("body", (0, -4.10), components=[view("princess/body", 2)]),
+        part("eyes_open", "princess/eyes_open", 3),
+        obj("lens", lens_at, components=[view("makeup-face/lens_target", 4)]),
+        obj("lens_right", (-lens_at[0], lens_at[1]), components=[
+            view("makeup-face/lens_target", 4), {"type": "SameSpriteAs", "source": "@princess/lens:SpriteView"}]),
+        part("close_eyes", "princess/eyes_closed", 5, enabled=False),
+        part("cheeks", "princess/cheeks", 6),
+        part("blush_preview", None, 7, MaskInteraction="VisibleInsideMask", MaskLayer=BLUSH_LAYER, Color=preview),
+        part("blush_face", None, 8, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER),
+        part("lips", "princess/lips", 9),
+        part("lipstick_preview", None, 10, MaskInteraction="VisibleInsideMask", MaskLayer=LIPS_LAYER, Color=preview),
+        part("lipstick_face", None, 11, MaskInteraction="VisibleOutsideMask", MaskLayer=LIPS_LAYER),
+        part("lashes_face", None, 12, MaskInteraction="VisibleOutsideMask", MaskLayer=EYES_LAYER, enabled=False),
+        part("hair_front", "princess/hair_front", 13),
+    ])
+
+
+def tool(name, sprite, at, scale, size, drag, tip=None, order=30, hidden=False, pulse=False):
+    children = []
+    if tip:
+        tip_at, tip_size, trigger = tip
+        children.append(obj(name + "_tip", tip_at, components=[box(tip_size), trigger]))
+    drag = dict({"type": "Drag", "screenPoint": [0, 0, 10]}, **drag)
+    picture = view(sprite, order, enabled=False) if hidden else view(sprite, order)
+    components = [picture, box(size), drag]
+    if pulse:
+        components.append({"type": "PopUp", "speed": 0.25, "xVal": round(scale * 1.08, 4), "yVal": round(scale * 1.08, 4)})
+    return obj(name, at, scale, components=components, children=children or None)
+
+
+def lipstick():
+    """The lipstick shrinks to half while held and grows back to 1, so it rests at scale 1; its object sits at the
+    bullet tip, so the tip stays under the finger as it shrinks."""
+    tip_above_centre = 1.2
+    return obj("lipstick", (-3.7, 0.2 + tip_above_centre), components=[
+        view(None, 30),
+        {"type": "ColliderBox3D", "Center": [0, -tip_above_centre, 0], "Size": [1.0, 3.0, 1]},
+        {"type": "Drag", "screenPoint": [0, 0, 10], "IsLipstick": True},
+    ], children=[
+        obj("lipstick_picture", (0, -tip_above_centre), components=[view("makeup/lipstick_tool", 30)]),
+        obj("lipstick_tip", (0, -0.05), components=[
+            box((0.4, 0.4)), {"type": "Lipstick_Trigger", "endVal": 90, "ps": "@lips_done:ParticleEmitter"}]),
+    ])
+
+
+def tools():
+    return [
+        tool("blushon_brush", "makeup/blushon_brush", (-5.0, 0.6), 0.8, (1.2, 3.6), {"IsBlushOn": True}, pulse=True,
+             tip=((0, 1.06), (0.6, 0.6),
+                  {"type": "Blush_On_Trigger", "endVal": BLUSH_END_VAL, "ps": "@blush_done:ParticleEmitter"})),
+        lipstick(),
+        tool("eyeshade_brush", "makeup/eyeshade_brush", (4.0, 0.4), 0.8, (1.0, 3.4), {"IsEyeShades": True}, pulse=True,
+             tip=((0, 1.15), (0.5, 0.5),
+                  {"type": "EyeShade_Trigger", "endVal": EYESHADE_END_VAL, "ps": "@eyes_done:ParticleEmitter"})),
+        # The lens is drawn only while held; its case shows a faint copy of the lens it holds.
+        obj("lens_case", (5.5, 1.9), 0.55, components=[view("ui/btn_base_round", 25)], children=[
+            obj("lens_in_case", (0, 0.09), FACE_SCALE / 0.55, components=[
+                view("makeup-face/lens_target", 26, Color="#ffffffb0"),
+                {"type": "SameSpriteAs", "source": "@eye_lens:SpriteView"}])]),
+        tool("eye_lens", "makeup-face/lens_target", (5.5, 1.95), FACE_SCALE, (1.0, 1.0), {"IsLense": True}, order=40,
+             hidden=True),
+    ]
+
+
+def hints():
+    def ring(name, at, scale, order=-50):
+        return obj(name, at, scale, components=[view("makeup/hint_ring", order)])
+
+    cheek_l, cheek_r = face_point(198, 428), face_point(402, 428)
+    eye_l, eye_r = face_point(211, 339), face_point(389, 339)
+    return [
+        # Points at the eye that takes the lens.
+        obj("inid", face_point(222, 250), 0.6, components=[view("makeup/hint_arrow", -100)]),
+        ring("ind3", face_point(300, 466), 0.55),
+        ring("ind4", cheek_l, 0.7),
+        ring("ind5", cheek_r, 0.7),
+        ring("ind6", eye_l, 0.95),
+        ring("ind7", eye_r, 0.95),
+    ]
+
+
+def effects():
+    sounds = [obj(name, components=[{"type": "SoundSource", "Clip": name}])
+              for name in ("taske", "goodJob", "nice", "well_done")]
+    return sounds + [
+        sparkle("par1", face_point(222, 343), "fx/fx_sparkle", "#fff6a8ff"),
+        sparkle("face_part", face_point(300, 420), "fx/fx_heart", "#ff9eb5ff", burst=14),
+        sparkle("lips_part", face_point(300, 466), "fx/fx_sparkle", "#ff6fa8ff", burst=14, speed=1.8),
+        sparkle("blush_done", face_point(300, 428), "fx/fx_star", "#ffcf4aff", burst=30, speed=3.5, size=0.45),
+        sparkle("lips_done", face_point(300, 466), "fx/fx_heart", "#ff6fa8ff", burst=30, speed=3.5, size=0.45),
+        sparkle("eyes_done", face_point(300, 339), "fx/fx_glitter", "#b79cffff", burst=30, speed=3.5, size=0.45),
+    ]
+
+
+ROWS = [
+    # row object, tab sprite, button method, button picture, button scale, face pictures
+    ("blush_row", "makeup/tab_blush", "Select_Blush_On", "makeup/blush_pot_{}", 0.7, "makeup-face/blush_{}"),
+    ("lipstick_row", "makeup/tab_lipstick", "Select_Lipstick", "makeup/lipstick_icon_{}", 0.6, "makeup-face/lipstick_{}"),
+    ("lens_row", "makeup/tab_lens", "Select_Lense", "makeup-face/lens_{}", 1.6, "makeup-face/lens_{}"),
+    ("lashes_row", "makeup/tab_lashes", "Select_EyeLashes", "makeup/lash_icon_{}", 0.7, "makeup-face/lashes_{}"),
+]
+ROW_AT = (0.5, -4.1)
+ROW_SCALE = 0.75
+STAGE = "@SceneTwo:SceneTwo"
+
+
+def interface():
+    tabs = [obj(f"tab_{i + 1}", (-6.6, 2.7 - 1.2 * i), 0.85,
+                components=[image(sprite, 2), button(STAGE, "Select_Scrollers", i + 1)])
+            for i, (_, sprite, *_rest) in enumerate(ROWS)]
+    rows = []
+    for r, (name, _, method, picture, scale, _) in enumerate(ROWS):
+        slots = [obj(f"{name}_{i}", ((i - 2.5) * 2.0, 0.05), scale / ROW_SCALE,
+                     components=[image(picture.format(i + 1), 1), button(STAGE, method, i)])
+                 for i in range(PRODUCTS)]
+        rows.append(obj(name, ROW_AT, ROW_SCALE, active=r == 0, components=[image("makeup/row_bg", 0)], children=slots))
+
+    def choice(name, at, scale=0.45):
+        return obj(name, at, scale, children=[obj("badge", components=[
+            image(None, 3), {"type": "ClipPlayer", "Clips": ["makeup/badge_pulse"], "enabled": False}])])
+
+    overlay = obj("loading_img", components=[image("selection/loading_bg", 100)], children=[
+        obj("bar_frame", (0, -2.7), components=[image("selection/bar_frame", 101)]),
+        obj("bar", (0, -2.7), components=[image("selection/bar_fill", 102, FillAmount=0)]),
+    ])
+    home = obj("Home", (-6.4, 4.0), components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
+    return obj("ui", components=[{"type": "UiCanvas"}], children=[home] + tabs + rows + [
+        choice("blush_choice", (-5.0, -2.0)),
+        choice("lipstick_choice", (-3.7, -2.0)),
+        choice("lens_choice", (6.6, 1.9), scale=1.1),
+        obj("next", (6.4, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
+        overlay,
+    ])
+
+
+def controller():
+    def faces(pattern):
+        return [pattern.format(i + 1) for i in range(PRODUCTS)]
+
+    return obj("SceneTwo", components=[{
+        "type": "SceneTwo",
+        "Scrollers": [f"@ui/{row[0]}" for row in ROWS],
+        "Active_Scroll": 0,
+        "blushOnRenderer": "@ui/blush_choice/badge:UiImage",
+        "lipstickRenderer": "@ui/lipstick_choice/badge:UiImage",
+        "lenseRenderer": "@ui/lens_choice/badge:UiImage",
+        "blushonSprites": faces(ROWS[0][5]),
+        "lipstickSprites": faces(ROWS[1][5]),
+        "eyeLashesSprites": faces(ROWS[3][5]),
+        "lenseSprites": faces(ROWS[2][5]),
+        "BlushOnMaskObject": "@blush_mask",
+        "LipstickMaskObject": "@lips_mask",
+        "EyeLashesMaskObject": "@eye_mask",
+        "Next": "@ui/next",
+        "loading_img": "@ui/loading_img",
+        "blushOnRendererOnFace": "@princess/blush_face:SpriteView",
+        "blushOnRendererOnFacePlaced": "@princess/blush_preview:SpriteView",
+        "lipstickRendererOnFace": "@princess/lipstick_face:SpriteView",
+        "lipstickRendererOnFacePlaced": "@princess/lipstick_preview:SpriteView",
+        "EyeLashesRendererOnFace": "@princess/lashes_face:SpriteView",
+        "LenseRendererOnDrag": "@eye_lens:SpriteView",
+    }])
+
+
+def scene():
+    return {
+        "scene": "Scene2",
+        "objects": [
+            obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+            obj("Flow", components=[{"type": "Home_Replay"}]),
+            obj("background", components=[view("makeup/makeup_bg", -200)]),
+            princess(),
+            obj("blush_mask", children=pieces("blush_piece", "blush_on", BLUSH_LAYER, cheek_points(), 0.13)),
+            obj("lips_mask", children=pieces("lips_piece", "lipstick", LIPS_LAYER, lip_points(), 0.045)),
+            obj("eye_mask", children=pieces("eye_piece", "eyeshade", EYES_LAYER, eye_points(), 0.16)),
+            *tools(),
+            *hints(),
+            *effects(),
+            controller(),
+            interface(),
+        ],
+    }
+
+
+def badge_pulse():
+    return {"state": "pulse", "length": 1.0, "loop": True, "tracks": [{"path": "", "property": "Scale", "keys": [
+        {"time": 0, "value": [1, 1, 1]}, {"time": 0.5, "value": [1.12, 1.12, 1]}, {"time": 1.0, "value": [1, 1, 1]}]}]}
+
+
+def dumps(value, indent=""):
+    """JSON that keeps every value that fits on one line on one line, so the scene reads (and diffs) object by object."""
+    flat = json.dumps(value, separators=(", ", ": "))
+    if len(indent) + len(flat) <= 118 or not isinstance(value, (dict, list)) or not value:
+        return flat
+    inner = indent + "  "
+    if isinstance(value, dict):
+        items = [f"{inner}{json.dumps(k)}: {dumps(v, inner)}" for k, v in value.items()]
+        return "{\n" + ",\n".join(items) + "\n" + indent + "}"
+    return "[\n" + ",\n".join(inner + dumps(v, inner) for v in value) + "\n" + indent + "]"
+
+
+def write(path, data):
+    with open(path, "w", encoding="utf-8") as f:
+        f.write(dumps(data) + "\n")
+
+
+if __name__ == "__main__":
+    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
+    write(os.path.join(root, "scenes", "Scene2.json"), scene())
+    write(os.path.join(root, "clips", "makeup", "badge_pulse.json"), badge_pulse())
