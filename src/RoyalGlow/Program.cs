@@ -73,6 +73,7 @@ internal static class Program
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             Screenshots = options.Screenshots.Select(s => new ScheduledScreenshot(s.Time, s.File)).ToList(),
+            QuitAfterScreenshots = options.QuitAfterScreenshots,
             BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.Time + h.Clock.DeltaTime),
             AssetsFolder = assets.Root,
         }, host);

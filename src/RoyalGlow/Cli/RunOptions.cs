@@ -35,6 +35,9 @@ public sealed record RunOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Close the window once every asked-for screenshot is saved (scripted runs, the window test).</summary>
+    public bool QuitAfterScreenshots { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Measure the window's drawing instead of playing.</summary>
@@ -46,6 +49,7 @@ public sealed record RunOptions
           --window WxH             window size in pixels (default 1200x800)
           --fullscreen             play full screen
           --screenshot T=FILE      save the window's picture at game time T as PNG (repeatable)
+          --quit-after-screenshots close the window once the last screenshot is saved
           --headless               run without a window, at a fixed frame step
           --seconds S              length of a headless run in game seconds (default 10)
           --fps N                  frames per second of a headless run, 10 to 1000 (default 60)
@@ -72,6 +76,7 @@ public sealed record RunOptions
             {
                 "--headless" => options with { Headless = true },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--quit-after-screenshots" => options with { QuitAfterScreenshots = true },
                 "--help" or "-h" => options with { Help = true },
                 "--bench" => options with { Bench = true },
                 "--seconds" => options with { Seconds = PositiveFloat(name, Value()) },

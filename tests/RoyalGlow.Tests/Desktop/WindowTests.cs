@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace RoyalGlow.Tests.Desktop;
 
 /// <summary>
-/// Opens the real window on the fixture scene in a child process (Raylib must stay on the thread that opened it) and
+/// Opens the real window, on the game's start scene and on the fixture scene, in a child process (Raylib must stay on the thread that opened it) and
 /// checks what it saved. Skipped where there is no display; CI runs the tests under xvfb-run.
 /// </summary>
 public sealed class WindowTests : IDisposable
@@ -51,6 +51,23 @@ public sealed class WindowTests : IDisposable
         AssertNear(new SKColor(0xff, 0, 0xff), At(picture, 5.625f, 3.375f));
         Assert.Single(run.Lines, l => l.Contains("error: sprite \"no-such-picture\"", StringComparison.Ordinal) && l.Contains("no-such-picture.svg", StringComparison.Ordinal));
         Assert.Single(run.Lines, l => l.Contains("error: sprite \"broken\"", StringComparison.Ordinal) && l.Contains("broken.svg", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void The_game_opens_on_its_start_scene_and_saves_its_picture()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        var shot = Path.Combine(_folder, "start.png");
+
+        var run = Launch($"--window {Width}x{Height} --settings {Path.Combine(_folder, "settings.json")} --screenshot 1={shot} --quit-after-screenshots",
+            program: "RoyalGlow.dll");
+
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains(run.Lines, l => l.Contains("info: scene \"Start\" loaded (build index 0)", StringComparison.Ordinal));
+        using var picture = SKBitmap.Decode(shot);
+        Assert.NotNull(picture);
+        Assert.Equal((Width, Height), (picture.Width, picture.Height));
+        Assert.True(DistinctColours(picture) >= 50, $"only {DistinctColours(picture)} colours: the picture looks blank");
     }
 
     [SkippableFact]
@@ -105,9 +122,10 @@ public sealed class WindowTests : IDisposable
         return (int.Parse(numbers[0].Value), int.Parse(numbers[1].Value), int.Parse(numbers[2].Value));
     }
 
-    private static Run Launch(string arguments, bool withoutDisplay = false)
+    /// <summary>Runs a program of the test's output folder: the fixture launcher unless another is named.</summary>
+    private static Run Launch(string arguments, bool withoutDisplay = false, string program = "RoyalGlow.DesktopLauncher.dll")
     {
-        var launcher = Path.Combine(AppContext.BaseDirectory, "RoyalGlow.DesktopLauncher.dll");
+        var launcher = Path.Combine(AppContext.BaseDirectory, program);
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
