@@ -267,7 +267,7 @@ def interface():
         obj("bar_frame", (0, -2.7), components=[image("selection/bar_frame", 101)]),
         obj("bar", (0, -2.7), components=[image("selection/bar_fill", 102, FillAmount=0)]),
     ])
-    home = obj("Home", (-6.4, 4.0), components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
+    home = obj("Home", (-6.6, 4.1), 0.55, components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
     return obj("ui", components=[{"type": "UiCanvas"}], children=[home] + tabs + rows + [
         choice("blush_choice", (-5.0, -2.0)),
         choice("lipstick_choice", (-3.7, -2.0)),

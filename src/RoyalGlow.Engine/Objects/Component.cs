@@ -96,7 +96,9 @@ public abstract class Component
     {
     }
 
-    /// <summary>The primary pointer went down on this object's collider (the front-most one under it).</summary>
+    /// <summary>
+    /// The primary pointer went down on this object: its collider, or its UI image, was the front-most under the pointer.
+    /// </summary>
     protected internal virtual void OnPointerPressed()
     {
     }

@@ -30,16 +30,3 @@ public sealed class UiImage : Component
 
     public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
 }
-
-/// <summary>Text on the UI canvas.</summary>
-public sealed class UiText : Component
-{
-    public string Text { get; set; } = "";
-
-    /// <summary>Letter height in world units.</summary>
-    public float Size { get; set; } = 0.5f;
-
-    public Rgba Color { get; set; } = Rgba.White;
-
-    public int SortingOrder { get; set; }
-}

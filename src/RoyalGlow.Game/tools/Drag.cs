@@ -14,6 +14,10 @@ public sealed class Drag : Component
     private const float ScaleSeconds = 0.2f;
     private const int EyeShadeRow = 3;
 
+    // The shower head never leaves this box, edges included.
+    private static readonly Vector2 ShowerMin = new(-1.68f, -4.06f);
+    private static readonly Vector2 ShowerMax = new(6.26f, -1.02f);
+
     /// <summary>Only z is used: the depth at which the finger's screen point is turned into a world point.</summary>
     public Vector3 screenPoint;
 
@@ -52,9 +56,6 @@ public sealed class Drag : Component
 
     /// <summary>Eye lens: the lens on the eye ("lens"), which takes the chosen lens when it is dropped there.</summary>
     public SpriteView? ob;
-
-    private static readonly Vector2 ShowerMin = new(-1.68f, -4.06f);
-    private static readonly Vector2 ShowerMax = new(6.26f, -1.02f);
 
     protected override void OnStarted()
     {

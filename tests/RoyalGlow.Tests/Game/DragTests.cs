@@ -28,6 +28,13 @@ public class DragTests
 
     private static Vector3 At(Drag tool) => tool.Transform.Position;
 
+    private static void Pulsing(Drag tool)
+    {
+        var pulse = tool.Owner.Add<PopUp>();
+        pulse.speed = 1;
+        pulse.xVal = pulse.yVal = 1.1f;
+    }
+
     [Fact]
     public void A_plain_tool_follows_the_finger_and_flies_back_in_a_third_of_a_second_with_an_overshoot_ending_at_z_0()
     {
@@ -61,8 +68,7 @@ public class DragTests
     [Fact]
     public void A_tool_that_should_not_drag_stays_put_keeps_its_pulse_off_and_ends_its_release_at_once()
     {
-        var (host, _, tool) = Scene();
-        tool.Owner.Add<PopUp>();
+        var (host, _, tool) = Scene(configure: Pulsing);
         tool.shouldDrag = false;
         var ups = 0;
         tool.ActionUpEvent += () => ups++;
@@ -85,8 +91,8 @@ public class DragTests
     [Fact]
     public void A_pulsing_tool_stops_pulsing_while_held_and_pulses_again_after_release()
     {
-        var (host, _, tool) = Scene();
-        var pulse = tool.Owner.Add<PopUp>();
+        var (host, _, tool) = Scene(configure: Pulsing);
+        var pulse = tool.Get<PopUp>()!;
 
         host.PressAt(1, 1);
         Assert.False(pulse.Enabled);
@@ -335,7 +341,7 @@ public class DragTests
             d.Particles = foam;
             d.mouseDownSprite = SceneHost.Current.Sprites.Get("tweezer_closed");
             animator = d.Owner.Add<ClipPlayer>();
-            d.Owner.Add<PopUp>();
+            Pulsing(d);
         }, more: h => foam = Sparkle(h, "foam"));
         var ups = 0;
         tool.ActionUpEvent += () => ups++;

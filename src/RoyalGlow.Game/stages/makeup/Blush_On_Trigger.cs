@@ -5,7 +5,7 @@ namespace RoyalGlow.Game;
 /// <summary>On the blush-on brush: colours the cheeks piece by piece; done after more than <see cref="endVal"/> pieces.</summary>
 public sealed class Blush_On_Trigger : Component
 {
-    private static readonly MakeupTask Task = new(
+    private static readonly MakeupTask Rules = new(
         "blush_on",
         static stage => stage.a = true,
         Sound_Manager.Good_Job,
@@ -24,5 +24,5 @@ public sealed class Blush_On_Trigger : Component
     /// <summary>The completion sparkle.</summary>
     public ParticleEmitter? ps;
 
-    protected override void OnOverlapBegin(ColliderBox col) => Task.Touch(col, ref count, endVal, ps);
+    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, endVal, ps);
 }

@@ -8,7 +8,7 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class EyeShade_Trigger : Component
 {
-    private static readonly MakeupTask Task = new(
+    private static readonly MakeupTask Rules = new(
         "eyeshade",
         static stage => stage.d = true,
         Sound_Manager.Well_Done,
@@ -28,5 +28,5 @@ public sealed class EyeShade_Trigger : Component
     /// <summary>The completion sparkle.</summary>
     public ParticleEmitter? ps;
 
-    protected override void OnOverlapBegin(ColliderBox col) => Task.Touch(col, ref count, endVal, ps);
+    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, endVal, ps);
 }

@@ -7,7 +7,7 @@ public sealed class Lipstick_Trigger : Component
 {
     private const int Threshold = 90;
 
-    private static readonly MakeupTask Task = new(
+    private static readonly MakeupTask Rules = new(
         "lipstick",
         static stage => stage.b = true,
         Sound_Manager.Nice,
@@ -22,5 +22,5 @@ public sealed class Lipstick_Trigger : Component
     /// <summary>The completion sparkle.</summary>
     public ParticleEmitter? ps;
 
-    protected override void OnOverlapBegin(ColliderBox col) => Task.Touch(col, ref count, Threshold, ps);
+    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, Threshold, ps);
 }

@@ -3,8 +3,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// What tells one make-up task from another: the tag of its mask pieces, the stage flag that says it has begun, how many
-/// pieces it takes, and what it does when it is complete.
+/// What tells one make-up task from another: the tag of its mask pieces, the stage flag that says it has begun, and what
+/// it does when it is complete. Each trigger brings its own threshold and completion sparkle.
 /// </summary>
 internal sealed class MakeupTask
 {

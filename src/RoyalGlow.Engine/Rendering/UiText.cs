@@ -1,0 +1,14 @@
+namespace RoyalGlow.Engine;
+
+/// <summary>Text on the UI canvas.</summary>
+public sealed class UiText : Component
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Letter height in world units.</summary>
+    public float Size { get; set; } = 0.5f;
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public int SortingOrder { get; set; }
+}
