@@ -209,8 +209,8 @@ def eye_half():
     )
 
 
-def iris_at(pid, cx, cy, spec):
-    defs, body = iris(pid, **spec)
+def iris_at(pid, cx, cy, style):
+    defs, body = iris(pid, **style)
     return defs, f'  <g transform="translate({cx - C:g} {cy - C:g})">\n{indent(body)}  </g>\n'
 
 

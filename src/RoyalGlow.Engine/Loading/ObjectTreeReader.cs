@@ -66,17 +66,8 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
                 case "tag" when value.ValueKind == JsonValueKind.String:
                     obj.Tag = value.GetString()!;
                     break;
-                case "active" when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                    obj.Active = value.GetBoolean();
-                    break;
-                case "position":
-                    obj.Position = ReadVector(value, site, "position", obj.Position);
-                    break;
-                case "rotation":
-                    obj.Rotation = ReadVector(value, site, "rotation", obj.Rotation);
-                    break;
-                case "scale":
-                    obj.Scale = ReadVector(value, site, "scale", obj.Scale);
+                case "active" or "position" or "rotation" or "scale":
+                    ReadPlacement(property, obj, site);
                     break;
                 case "components" when value.ValueKind == JsonValueKind.Array:
                     foreach (var component in value.EnumerateArray())
@@ -85,7 +76,7 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
                 case "children" when value.ValueKind == JsonValueKind.Array:
                     obj.Children.AddRange(ReadObjects(value.EnumerateArray(), obj));
                     break;
-                case "tag" or "active" or "components" or "children":
+                case "tag" or "components" or "children":
                     report.Error(site, $"\"{property.Name}\" expects {ExpectedKind(property.Name)}");
                     break;
                 default:
@@ -140,23 +131,11 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
                     break;
                 case "name" when value.ValueKind == JsonValueKind.String:
                     break;
-                case "active" when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                    obj.Active = value.GetBoolean();
-                    break;
-                case "position":
-                    obj.Position = ReadVector(value, site, "position", obj.Position);
-                    break;
-                case "rotation":
-                    obj.Rotation = ReadVector(value, site, "rotation", obj.Rotation);
-                    break;
-                case "scale":
-                    obj.Scale = ReadVector(value, site, "scale", obj.Scale);
+                case "active" or "position" or "rotation" or "scale":
+                    ReadPlacement(property, obj, site);
                     break;
                 case "name":
                     report.Error(site, "\"name\" expects a string");
-                    break;
-                case "active":
-                    report.Error(site, "\"active\" expects true or false");
                     break;
                 default:
                     report.Error(site, $"a placed template takes only name, active, position, rotation and scale, not \"{property.Name}\"");
@@ -166,12 +145,31 @@ internal sealed class ObjectTreeReader(ComponentTypes types, ValueReader values,
         return obj;
     }
 
-    private static string ExpectedKind(string key) => key switch
+    private static string ExpectedKind(string key) => key == "tag" ? "a string" : "an array";
+
+    /// <summary>The keys an object and a placed template share: its own switch and where it stands.</summary>
+    private void ReadPlacement(JsonProperty property, DesignedObject obj, Site site)
     {
-        "tag" => "a string",
-        "active" => "true or false",
-        _ => "an array",
-    };
+        var value = property.Value;
+        switch (property.Name)
+        {
+            case "active" when value.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                obj.Active = value.GetBoolean();
+                break;
+            case "active":
+                report.Error(site, "\"active\" expects true or false");
+                break;
+            case "position":
+                obj.Position = ReadVector(value, site, "position", obj.Position);
+                break;
+            case "rotation":
+                obj.Rotation = ReadVector(value, site, "rotation", obj.Rotation);
+                break;
+            default:
+                obj.Scale = ReadVector(value, site, "scale", obj.Scale);
+                break;
+        }
+    }
 
     private Vector3 ReadVector(JsonElement json, Site site, string key, Vector3 fallback)
     {
