@@ -10,14 +10,11 @@ namespace RoyalGlow.Game;
 public sealed class selection_scene : Component
 {
     public const string OverlayTemplate = "LoadingCanvas";
-    public const string BarName = "bar";
     public const float EntryPopSeconds = 0.7f;
     public const float EntryInterval = 0.5f;
     public const float NextSlideSeconds = 0.5f;
     public const float BarStepPerFrame = 0.003f;
-    public const float HoldAbove = 0.74f;
     public const float HoldSeconds = 3;
-    public const float LoadAbove = 0.99f;
 
     public static readonly Vector3 NextTarget = new(4.17f, 0.44f, 0);
     private static readonly Vector3 EntrySize = new(1, 1, 0);
@@ -86,20 +83,7 @@ public sealed class selection_scene : Component
     // The bar grows by a fixed step per frame, not per second, so a slower frame rate fills it more slowly.
     protected override void OnFrame()
     {
-        if (Host.FindActive(BarName)?.Get<UiImage>() is not { } bar || bar.FillAmount >= 1 || !fill_bar)
-            return;
-        bar.FillAmount += BarStepPerFrame;
-        if (bar.FillAmount > HoldAbove && show_it)
-        {
-            fill_bar = false;
-            show_it = false;
-            StartRoutine(nameof(play_it));
-        }
-        if (bar.FillAmount > LoadAbove && go_next)
-        {
+        if (LoadingBar.Fill(this, BarStepPerFrame, ref fill_bar, ref show_it, ref go_next))
             Host.RequestLoad(SceneFlow.SpaStage);
-            bar.FillAmount = 1;
-            go_next = false;
-        }
     }
 }

@@ -151,7 +151,7 @@ public sealed class Drag : Component
         {
             if (view is not null)
                 view.Sprite = temp;
-            IndicatorSprites.SetOrder(Host, "ind2", -60);
+            IndicatorSprites.SetOrder(Host, "ind2", IndicatorSprites.HiddenBelowTool);
         }
         HideHint();
         if (IsLipstick)
@@ -207,7 +207,7 @@ public sealed class Drag : Component
     {
         if (Host.FindSingle<SceneTwo>() is { } stage)
             stage.c = true;
-        IndicatorSprites.SetOrder(Host, "inid", -100);
+        IndicatorSprites.SetOrder(Host, "inid", IndicatorSprites.LensHintHidden);
         if (ob is not null)
             ob.Sprite = Get<SpriteView>()?.Sprite;
         Sound_Manager.Particles_Play("par1");

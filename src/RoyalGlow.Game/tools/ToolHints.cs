@@ -6,7 +6,7 @@ internal static class ToolHints
     /// <summary>The markers of one kind of tool and the order that hides them again at release.</summary>
     internal sealed record Hint(string[] Markers, int HiddenOrder);
 
-    private static readonly Hint FaceMarker = new(["ind2"], -60);
+    private static readonly Hint FaceMarker = new(["ind2"], IndicatorSprites.HiddenBelowTool);
     private static readonly Hint CheekMarkers = new(["ind4", "ind5"], IndicatorSprites.Hidden);
     private static readonly Hint EyeMarkers = new(["ind6", "ind7"], IndicatorSprites.Hidden);
 

@@ -9,8 +9,6 @@ namespace RoyalGlow.Game;
 public sealed class SceneTwo : Component
 {
     private const float BarStepPerFrame = 0.009f;
-    private const float BarPauseAt = 0.74f;
-    private const float BarFinishAt = 0.99f;
     private const int RowCount = 4;
 
     /// <summary>The product rows; one of the first four is shown at a time.</summary>
@@ -91,7 +89,7 @@ public sealed class SceneTwo : Component
     /// <summary>Row button i (from 1): shows that row alone among the first four.</summary>
     public void Select_Scrollers(int i)
     {
-        IndicatorSprites.SetOrder(Host, "inid", -100);
+        IndicatorSprites.SetOrder(Host, "inid", IndicatorSprites.LensHintHidden);
         for (var row = 0; row < RowCount; row++)
             Scrollers[row].IsActive = false;
         Host.Log.Info("value of i =" + i);
@@ -122,7 +120,7 @@ public sealed class SceneTwo : Component
 
     public void Select_Lense(int i)
     {
-        IndicatorSprites.SetOrder(Host, "inid", 100);
+        IndicatorSprites.SetOrder(Host, "inid", IndicatorSprites.LensHintShown);
         OpenEyes();
         ShowChoiceOnPanel(lenseRenderer);
         SetSprite(LenseRendererOnDrag, lenseSprites[i]);
@@ -137,7 +135,7 @@ public sealed class SceneTwo : Component
         SetSprite(EyeLashesRendererOnFace, eyeLashesSprites[i]);
     }
 
-    public void Next_Button() => Host.RequestLoad("Scene3");
+    public void Next_Button() => Host.RequestLoad(SceneFlow.DressUpStage);
 
     /// <summary>Switches every mask piece of the group, with its collider, on or off.</summary>
     public void Mask_Reset(SceneObject? ob, bool flag)
@@ -173,22 +171,8 @@ public sealed class SceneTwo : Component
 
     private void FillLoadingBar()
     {
-        if (Host.FindActive("bar")?.Get<UiImage>() is not { } bar || !(bar.FillAmount < 1) || !fill_bar)
-            return;
-        bar.FillAmount += BarStepPerFrame;
-        if (bar.FillAmount > BarPauseAt && show_it)
-        {
-            fill_bar = false;
-            show_it = false;
-            StartRoutine("play_it");
-        }
-        if (bar.FillAmount > BarFinishAt && go_next)
-        {
-            if (loading_img is not null)
-                loading_img.IsActive = false;
-            bar.FillAmount = 1;
-            go_next = false;
-        }
+        if (LoadingBar.Fill(this, BarStepPerFrame, ref fill_bar, ref show_it, ref go_next) && loading_img is not null)
+            loading_img.IsActive = false;
     }
 
     // The product panel shows the button that was pressed, and its little animation plays.
