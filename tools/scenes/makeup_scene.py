@@ -138,7 +138,9 @@ def princess():
         return obj(name, components=[view(sprite, order, **more)])
 
     lens_at = (-0.78, 0.07)
-    preview = "#ffffff59"
+    # The second pictures lie under the first, outside the same masks: a soft glow that deepens the colour where the
+    # tool has passed, and nothing anywhere else.
+    glow = "#ffffff59"
     return obj("princess", FACE_AT, FACE_SCALE, children=[
         part("hair_back", "princess/hair_back", 0),
         part("face", "princess/face", 1),
@@ -149,10 +151,10 @@ def princess():
             view("makeup-face/lens_target", 4), {"type": "SameSpriteAs", "source": "@princess/lens:SpriteView"}]),
         part("close_eyes", "princess/eyes_closed", 5, enabled=False),
         part("cheeks", "princess/cheeks", 6),
-        part("blush_preview", None, 7, MaskInteraction="VisibleInsideMask", MaskLayer=BLUSH_LAYER, Color=preview),
+        part("blush_glow", None, 7, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER, Color=glow),
         part("blush_face", None, 8, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER),
         part("lips", "princess/lips", 9),
-        part("lipstick_preview", None, 10, MaskInteraction="VisibleInsideMask", MaskLayer=LIPS_LAYER, Color=preview),
+        part("lipstick_glow", None, 10, MaskInteraction="VisibleOutsideMask", MaskLayer=LIPS_LAYER, Color=glow),
         part("lipstick_face", None, 11, MaskInteraction="VisibleOutsideMask", MaskLayer=LIPS_LAYER),
         part("lashes_face", None, 12, MaskInteraction="VisibleOutsideMask", MaskLayer=EYES_LAYER, enabled=False),
         part("hair_front", "princess/hair_front", 13),
@@ -298,9 +300,9 @@ def controller():
         "Next": "@ui/next",
         "loading_img": "@ui/loading_img",
         "blushOnRendererOnFace": "@princess/blush_face:SpriteView",
-        "blushOnRendererOnFacePlaced": "@princess/blush_preview:SpriteView",
+        "blushOnRendererOnFacePlaced": "@princess/blush_glow:SpriteView",
         "lipstickRendererOnFace": "@princess/lipstick_face:SpriteView",
-        "lipstickRendererOnFacePlaced": "@princess/lipstick_preview:SpriteView",
+        "lipstickRendererOnFacePlaced": "@princess/lipstick_glow:SpriteView",
         "EyeLashesRendererOnFace": "@princess/lashes_face:SpriteView",
         "LenseRendererOnDrag": "@eye_lens:SpriteView",
     }])

@@ -271,7 +271,7 @@ public sealed class SceneHost
     }
 
     /// <summary>A number between the two bounds, both included, from the run's seeded generator.</summary>
-    public float RandomBetween(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    public float RandomBetween(float min, float max) => min + (float)(_random.Next() / (double)(int.MaxValue - 1)) * (max - min);
 
     private SceneObject NewObject(string name)
     {

@@ -19,5 +19,6 @@ public static class GameLinks
     /// <summary>The app's own store page, from the configured store host and the running app's identifier.</summary>
     public static string StorePageAddress(SceneHost host) => LinkSettings.Current.StorePage(host.Platform.ApplicationId);
 
-    public static void OpenStorePage(SceneHost host) => Open(host, StorePageAddress(host));
+    /// <summary>Opens the store page that <see cref="AppLinks"/> published, or builds it when no screen has published it yet.</summary>
+    public static void OpenStorePage(SceneHost host) => Open(host, AppLinks.appId.Length > 0 ? AppLinks.appId : StorePageAddress(host));
 }

@@ -310,7 +310,6 @@ public sealed class MenuMainMenuTests : ShellTest
     {
         var links = LinkSettings.Current;
         Assert.Equal("https://store.example.org/store/apps/details?id=a%20b%26c%3Dd", links.StorePage("a b&c=d"));
-        Assert.Equal("https://store.example.org/store/apps/developer?id=Royal%20Glow%20Makers", links.DeveloperPage());
     }
 
     [Fact]

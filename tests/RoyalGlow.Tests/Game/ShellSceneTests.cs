@@ -228,6 +228,7 @@ public sealed class ShellSceneTests : ShellTest
     public static TheoryData<string, string[], string[]> StageEffects => new()
     {
         { "mixing", ["taske", "drag_towel", "scream", "Ketchup", "steams", "click2"], ["taske_particles", "comp_part", "stardd"] },
+        { "Scene2", ["taske", "goodJob", "nice", "well_done"], ["par1", "face_part", "lips_part"] },
         { "Scene3", ["taske", "well_done"], ["taske_particles", "comp_part", "stardd"] },
     };
 
