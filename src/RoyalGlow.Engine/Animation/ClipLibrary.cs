@@ -63,9 +63,13 @@ public sealed class ClipLibrary
         {
             throw new ClipDataException($"{path}: {ex.Message}");
         }
-        catch (InvalidOperationException ex)
+        catch (Exception ex) when (ex is InvalidOperationException or FormatException)
         {
             throw new ClipDataException($"{path}: a value has the wrong kind ({ex.Message})");
+        }
+        catch (KeyNotFoundException)
+        {
+            throw new ClipDataException($"{path}: a required key is missing (a clip needs \"length\"; a track \"property\" and \"keys\"; a key \"time\" and \"value\"; an event \"time\" and \"method\")");
         }
     }
 

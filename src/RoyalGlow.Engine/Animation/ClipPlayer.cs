@@ -10,7 +10,7 @@ namespace RoyalGlow.Engine;
 public sealed class ClipPlayer : Component
 {
     private readonly Dictionary<(SceneObject Target, AnimatedProperty Property), Keyframe> _designed = [];
-    private readonly Dictionary<AnimationClip, SceneObject?[]> _targets = [];
+    private readonly Dictionary<AnimationClip, SceneObject?[]> _targets = new(ReferenceEqualityComparer.Instance);
     private const float EndTolerance = 1e-4f;
 
     private bool _atStart = true;
@@ -104,8 +104,9 @@ public sealed class ClipPlayer : Component
     {
         var includeFrom = _atStart;
         _atStart = false;
-        foreach (var e in clip.Events)
+        for (var i = 0; i < clip.Events.Count; i++)
         {
+            var e = clip.Events[i];
             if ((e.Time > from || (includeFrom && e.Time >= from)) && e.Time <= to)
                 Fire(e, clip);
             if (Current != clip)
@@ -126,9 +127,9 @@ public sealed class ClipPlayer : Component
             {
                 call();
             }
-            catch (System.Reflection.TargetInvocationException ex)
+            catch (Exception ex)
             {
-                Host.Log.Error($"event {e.Method} of clip {clip.Key} failed: {ex.InnerException?.Message ?? ex.Message}");
+                Host.Log.Error($"event {e.Method} of clip {clip.Key} failed: {ex.Message}");
             }
         }
         if (!handled)

@@ -41,7 +41,8 @@ public sealed class SoundSource : Component
     /// <summary>Plays the clip from its start (again, if it was playing).</summary>
     public void Play()
     {
-        if (Clip is null)
+        // Only a live source is advanced; one that is switched off would stay "playing" for ever.
+        if (Clip is null || !IsLive)
             return;
         IsPlaying = true;
         Position = 0;
@@ -84,7 +85,7 @@ public sealed class AudioSystem
     internal LiveSet<SoundSource> Sources { get; } = new();
 
     /// <summary>The sources on active objects, in the order they came alive.</summary>
-    public IEnumerable<SoundSource> LiveSources => Sources.Members;
+    public LiveView<SoundSource> LiveSources => Sources.Members;
 
     /// <summary>Sound runs in real time: it is advanced with unscaled time.</summary>
     internal void Advance(float unscaledSeconds) => Sources.ForEach(unscaledSeconds, static (source, dt) => source.Advance(dt));

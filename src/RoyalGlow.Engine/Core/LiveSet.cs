@@ -41,5 +41,45 @@ internal sealed class LiveSet<T> where T : class
         }
     }
 
-    public IEnumerable<T> Members => _items.Where(x => x is not null)!;
+    /// <summary>The members, walked without allocating.</summary>
+    public LiveView<T> Members => new(_items);
+}
+
+/// <summary>The members of a frame phase, for a foreach that allocates nothing.</summary>
+public readonly struct LiveView<T> where T : class
+{
+    private readonly List<T?> _items;
+
+    internal LiveView(List<T?> items) => _items = items;
+
+    public Enumerator GetEnumerator() => new(_items);
+
+    /// <summary>Steps over the members, skipping those that left during the frame.</summary>
+    public struct Enumerator
+    {
+        private readonly List<T?> _items;
+        private int _index;
+
+        internal Enumerator(List<T?> items)
+        {
+            _items = items;
+            _index = -1;
+            Current = null!;
+        }
+
+        public T Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            while (++_index < _items.Count)
+            {
+                if (_items[_index] is { } item)
+                {
+                    Current = item;
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 }

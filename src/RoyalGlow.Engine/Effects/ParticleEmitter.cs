@@ -101,8 +101,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Starts the effect: a burst now, then the rate for its duration (or until stopped when looping).</summary>
     public void Play()
     {
-        if (_particles.Length == 0)
-            _particles = new Particle[Math.Max(1, MaxParticles)];
+        // Only a live emitter is advanced; one that is switched off would stay "playing" for ever.
+        if (!IsLive)
+            return;
         IsEmitting = true;
         _playTime = 0;
         _emitted = 0;
@@ -173,9 +174,6 @@ public sealed class ParticleEmitter : Component
 public sealed class EffectsSystem
 {
     internal LiveSet<ParticleEmitter> Emitters { get; } = new();
-
-    /// <summary>The emitters on active objects, for drawing.</summary>
-    public IEnumerable<ParticleEmitter> LiveEmitters => Emitters.Members;
 
     internal void Advance(float seconds) => Emitters.ForEach(seconds, static (emitter, dt) => emitter.Advance(dt));
 }

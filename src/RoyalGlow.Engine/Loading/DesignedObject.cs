@@ -11,7 +11,7 @@ internal sealed class DesignedObject(string name, string path)
     /// <summary>The names from the file's root down, joined by '/'.</summary>
     public string Path { get; } = path;
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "";
 
     public bool Active { get; set; } = true;
 

@@ -232,7 +232,7 @@ public sealed class SceneHost
         AllObjects.Where(o => o.IsActiveInHierarchy && o.Tag == tag);
 
     /// <summary>The first active object carrying that tag.</summary>
-    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+    public SceneObject? FindFirstTagged(string tag) => FindAllWithTag(tag).FirstOrDefault();
 
     /// <summary>The component of that class on an active object (the first, if the scene has several).</summary>
     public T? FindSingle<T>() where T : class

@@ -39,7 +39,8 @@ public sealed class SceneObject
         }
     }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>What kind of thing the object is, for overlaps and finds by tag; empty when it has none.</summary>
+    public string Tag { get; set; } = "";
 
     public Transform Transform { get; }
 

@@ -67,6 +67,10 @@ public sealed class SpriteLibrary
         {
             return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is not well-formed: {ex.Message}");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" cannot be read: {ex.Message}");
+        }
     }
 
     private static Vector2? ReadSize(XmlReader svg)

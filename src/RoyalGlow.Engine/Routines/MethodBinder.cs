@@ -1,11 +1,13 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace RoyalGlow.Engine;
 
 /// <summary>
 /// Finds a component's method by its exact name, the way scenes, animation events, timed calls and routines refer to
-/// behaviour. Look-ups are cached per type.
+/// behaviour. Look-ups are cached per type, and methods are bound as delegates, so a failing method reports its own
+/// exception rather than a reflection wrapper.
 /// </summary>
 public static class MethodBinder
 {
@@ -13,15 +15,18 @@ public static class MethodBinder
 
     private static readonly ConcurrentDictionary<(Type Type, string Name, Type? Argument), MethodInfo?> Cache = new();
 
-    /// <summary>A parameterless method of that name (its result, if any, is ignored).</summary>
+    /// <summary>A parameterless method of that name (a routine method starts as a routine; any result is ignored).</summary>
     public static Action? FindAction(object target, string name)
     {
         var method = Find(target.GetType(), name, null);
         if (method is null)
             return null;
         if (IsRoutine(method) && target is Component component)
-            return () => component.StartRoutine((IEnumerator<Wait>)method.Invoke(target, null)!);
-        return () => method.Invoke(target, null);
+        {
+            var steps = method.CreateDelegate<Func<IEnumerator<Wait>>>(target);
+            return () => component.StartRoutine(steps());
+        }
+        return method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(target) : () => Unwrapped(method, target, null);
     }
 
     /// <summary>A method of that name taking one argument of the argument's type (int, float or string).</summary>
@@ -30,10 +35,13 @@ public static class MethodBinder
         var method = Find(target.GetType(), name, argument.GetType());
         if (method is null)
             return null;
-        var arguments = new[] { argument };
-        if (IsRoutine(method) && target is Component component)
-            return () => component.StartRoutine((IEnumerator<Wait>)method.Invoke(target, arguments)!);
-        return () => method.Invoke(target, arguments);
+        return argument switch
+        {
+            int i => Bind(target, method, i),
+            float f => Bind(target, method, f),
+            string s => Bind(target, method, s),
+            _ => () => Unwrapped(method, target, [argument]),
+        };
     }
 
     /// <summary>Whether a method of that name exists for the given argument type (null: no argument).</summary>
@@ -43,9 +51,33 @@ public static class MethodBinder
     public static Func<IEnumerator<Wait>>? FindRoutine(object target, string name)
     {
         var method = Find(target.GetType(), name, null);
-        if (method is null || !IsRoutine(method))
-            return null;
-        return () => (IEnumerator<Wait>)method.Invoke(target, null)!;
+        return method is not null && IsRoutine(method) ? method.CreateDelegate<Func<IEnumerator<Wait>>>(target) : null;
+    }
+
+    private static Action Bind<TArgument>(object target, MethodInfo method, TArgument argument)
+    {
+        if (IsRoutine(method) && target is Component component)
+        {
+            var steps = method.CreateDelegate<Func<TArgument, IEnumerator<Wait>>>(target);
+            return () => component.StartRoutine(steps(argument));
+        }
+        if (method.ReturnType != typeof(void))
+            return () => Unwrapped(method, target, [argument]);
+        var call = method.CreateDelegate<Action<TArgument>>(target);
+        return () => call(argument);
+    }
+
+    /// <summary>Calls a method with a result through reflection, rethrowing what the method itself threw.</summary>
+    private static void Unwrapped(MethodInfo method, object target, object?[]? arguments)
+    {
+        try
+        {
+            method.Invoke(target, arguments);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Throw(ex.InnerException);
+        }
     }
 
     private static bool IsRoutine(MethodInfo method) => method.ReturnType == typeof(IEnumerator<Wait>);

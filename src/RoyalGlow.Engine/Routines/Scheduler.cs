@@ -16,10 +16,6 @@ public sealed class Scheduler
 
     internal Scheduler(SceneHost host) => _host = host;
 
-    public int RoutineCount => _routines.Count(r => !r.IsDone);
-
-    public int TimedCallCount => _calls.Count(c => !c.IsDone);
-
     internal RoutineHandle Start(Component owner, IEnumerator<Wait> steps)
     {
         if (!owner.Owner.IsActiveInHierarchy || owner.IsDestroyed)
@@ -109,11 +105,6 @@ public sealed class Scheduler
         _routines.RemoveAll(static r => r.IsDone);
     }
 
-    internal void Clear()
-    {
-        _routines.Clear();
-        _calls.Clear();
-    }
 
     private void Advance(Routine routine)
     {

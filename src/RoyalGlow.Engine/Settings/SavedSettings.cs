@@ -45,8 +45,6 @@ public sealed class SavedSettings
 
     public int ReadInt(string key) => _values.GetValueOrDefault(key);
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
     public void WriteInt(string key, int value)
     {
         _values[key] = value;

@@ -26,6 +26,11 @@ public sealed class ActionBinding
     /// <summary>Calls the method; a missing method is logged at error level with its name.</summary>
     public void Invoke()
     {
+        if (Target.IsDestroyed)
+        {
+            Target.Host.Log.Error($"not calling {this}: its component has been destroyed");
+            return;
+        }
         var call = Argument is null ? MethodBinder.FindAction(Target, MethodName) : MethodBinder.FindAction(Target, MethodName, Argument);
         if (call is null)
         {
@@ -36,9 +41,9 @@ public sealed class ActionBinding
         {
             call();
         }
-        catch (System.Reflection.TargetInvocationException ex)
+        catch (Exception ex)
         {
-            Target.Host.Log.Error($"{Target.GetType().Name}.{MethodName} failed: {ex.InnerException?.Message ?? ex.Message}");
+            Target.Host.Log.Error($"{Target.GetType().Name}.{MethodName} failed: {ex.Message}");
         }
     }
 

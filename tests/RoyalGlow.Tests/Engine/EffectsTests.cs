@@ -70,4 +70,24 @@ public class EffectsTests
 
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void A_switched_off_emitter_or_source_does_not_start_playing()
+    {
+        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        {
+            var obj = h.CreateUnbuilt("quiet");
+            obj.Add<ParticleEmitter>().Enabled = false;
+            var source = obj.Add<SoundSource>();
+            source.Clip = Chime;
+            source.Enabled = false;
+        }));
+        var emitter = host.FindSingle<ParticleEmitter>()!;
+        var sound = host.FindSingle<SoundSource>()!;
+        emitter.Play();
+        sound.Play();
+        host.StepFrames(120);
+        Assert.False(emitter.IsPlaying);
+        Assert.False(sound.IsPlaying);
+    }
 }

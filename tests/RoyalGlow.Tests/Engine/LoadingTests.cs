@@ -59,7 +59,7 @@ public class LoadingTests
         var canvas = host.SceneRoots[0];
         Assert.Equal(["Play", "Hidden"], canvas.Children.Select(c => c.Name));
         Assert.Equal("UiRoot", canvas.Tag);
-        Assert.Equal("Untagged", canvas.Children[0].Tag);
+        Assert.Equal("", canvas.Children[0].Tag);
         Assert.Equal(new Vector3(0, 3, 0), canvas.Transform.LocalPosition);
         Assert.Equal(new Vector3(0, 0, 45), canvas.Transform.LocalEulerAngles);
         Assert.Equal(new Vector3(2, 2, 1), canvas.Transform.LocalScale);

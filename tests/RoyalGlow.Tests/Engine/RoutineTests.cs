@@ -17,6 +17,8 @@ internal sealed class Sequencer : Component
     }
 
     public void Ring() => Journal.Add($"ring at frame {Host.Clock.Frame}");
+
+    public void Fail() => throw new InvalidOperationException("the towel is still wet");
 }
 
 public class RoutineTests
@@ -98,6 +100,17 @@ public class RoutineTests
         host.StepFrames(59);
         Assert.Empty(seq.Journal);
         host.StepFrames(1);
+        Assert.Single(seq.Journal);
+    }
+
+    [Fact]
+    public void A_failing_timed_call_is_logged_with_its_own_reason_and_the_next_one_still_runs()
+    {
+        var (host, seq, log) = Start();
+        seq.CallLater(nameof(Sequencer.Fail), 0.1f);
+        seq.CallLater(nameof(Sequencer.Ring), 0.1f);
+        host.StepFrames(7);
+        Assert.Contains(log, l => l.Contains("error: timed call on Sequencer of \"seq\" failed: the towel is still wet", StringComparison.Ordinal));
         Assert.Single(seq.Journal);
     }
 }
