@@ -65,10 +65,13 @@ public static class GameBoot
         return host;
     }
 
-    /// <summary>Writes the load's warnings (missing sprite files and the like) to the host's log.</summary>
+    /// <summary>
+    /// Writes the load's warnings to the host's log as errors: a missing or broken picture (drawn as a placeholder) or a
+    /// scene file outside the build list is a fault of the data, even though the game runs on.
+    /// </summary>
     public static void ReportWarnings(GameAssets assets, SceneHost host)
     {
         foreach (var warning in assets.Data.Warnings)
-            host.Log.Info(warning);
+            host.Log.Error(warning);
     }
 }

@@ -41,17 +41,24 @@ internal static class Program
         }
         if (options.Bench)
             return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
-        var settings = SavedSettings.FromFile(options.SettingsFile ?? SavedSettings.DefaultPath());
         try
         {
-            return options.Headless ? RunHeadless(options, assets, settings) : RunWindow(options, assets, settings);
+            return options.Headless ? RunHeadless(options, assets, Settings(options)) : RunWindow(options, assets, Settings(options));
         }
-        catch (Exception ex) when (ex is OptionException or InputScriptException or IOException)
+        catch (Exception ex) when (ex is OptionException or InputScriptException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"royal-glow: {ex.Message}");
             return BadArguments;
         }
     }
+
+    /// <summary>
+    /// The saved settings: the given file, or the user's own for play. A headless run without --settings keeps them in
+    /// memory, so its output depends on its arguments alone and it leaves the player's settings as they were.
+    /// </summary>
+    private static SavedSettings Settings(RunOptions options) => options.SettingsFile is { } file
+        ? SavedSettings.FromFile(file)
+        : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(SavedSettings.DefaultPath());
 
     private static int RunHeadless(RunOptions options, GameAssets assets, SavedSettings settings)
     {
@@ -74,7 +81,7 @@ internal static class Program
             Fullscreen = options.Fullscreen,
             Screenshots = options.Screenshots.Select(s => new ScheduledScreenshot(s.Time, s.File)).ToList(),
             QuitAfterScreenshots = options.QuitAfterScreenshots,
-            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.Time + h.Clock.DeltaTime),
+            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.UnscaledTime + h.Clock.UnscaledDeltaTime),
             AssetsFolder = assets.Root,
         }, host);
     }

@@ -5,14 +5,15 @@ namespace RoyalGlow.Engine;
 /// <summary>
 /// Saved integer settings: a key that was never written reads 0. Kept as a small JSON object in a file; every write
 /// replaces the file atomically (a temporary file, then a rename), so a crash never leaves half a file behind. A file
-/// that cannot be read is set aside under a new name and the game starts from defaults; a file that cannot be written
+/// that cannot be read is set aside under a new name and the game starts from defaults (a missing one is noted at
+/// information level); a file that cannot be written
 /// is reported once and the values live on in memory.
 /// </summary>
 public sealed class SavedSettings
 {
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private readonly List<string> _pendingErrors = [];
+    private readonly List<(LogLevel Level, string Text)> _pending = [];
     private GameLog? _log;
     private bool _writeFailureReported;
 
@@ -55,15 +56,21 @@ public sealed class SavedSettings
     internal void AttachLog(GameLog log)
     {
         _log = log;
-        foreach (var error in _pendingErrors)
-            log.Error(error);
-        _pendingErrors.Clear();
+        foreach (var (level, text) in _pending)
+            Write(level, text);
+        _pending.Clear();
     }
 
     private void ReadFile()
     {
-        if (_path is null || !File.Exists(_path))
+        if (_path is null)
             return;
+        if (!File.Exists(_path))
+        {
+            // The first run of the game on this machine: nothing is wrong, but say where the settings will go.
+            Write(LogLevel.Info, $"no settings file at \"{_path}\" yet; starting from defaults");
+            return;
+        }
         string? problem;
         try
         {
@@ -168,11 +175,15 @@ public sealed class SavedSettings
         }
     }
 
-    private void Report(string error)
+    private void Report(string error) => Write(LogLevel.Error, error);
+
+    private void Write(LogLevel level, string text)
     {
         if (_log is null)
-            _pendingErrors.Add(error);
+            _pending.Add((level, text));
+        else if (level == LogLevel.Error)
+            _log.Error(text);
         else
-            _log.Error(error);
+            _log.Info(text);
     }
 }

@@ -68,10 +68,14 @@ public sealed record RunOptions
         var options = new RunOptions();
         var dumps = new List<TimedFile>();
         var screenshots = new List<TimedFile>();
+        var windowGiven = false;
+        var timingGiven = false;
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
             string Value() => i + 1 < args.Count ? args[++i] : throw new OptionException($"{name} needs a value");
+            windowGiven |= name == "--window";
+            timingGiven |= name is "--seconds" or "--fps";
             options = name switch
             {
                 "--headless" => options with { Headless = true },
@@ -91,7 +95,12 @@ public sealed record RunOptions
                 _ => throw new OptionException($"unknown option \"{name}\""),
             };
         }
-        return options with { Dumps = dumps, Screenshots = screenshots };
+        options = options with { Dumps = dumps, Screenshots = screenshots };
+        if (options.Headless && (screenshots.Count > 0 || options.QuitAfterScreenshots || options.Fullscreen || windowGiven))
+            throw new OptionException("--screenshot, --quit-after-screenshots, --window and --fullscreen need the window, not --headless");
+        if (!options.Headless && (dumps.Count > 0 || timingGiven))
+            throw new OptionException("--dump, --seconds and --fps belong to a --headless run");
+        return options;
     }
 
     private static RunOptions Add(RunOptions options, List<TimedFile> list, TimedFile item)

@@ -2,7 +2,7 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Desktop;
 
-/// <summary>A picture of the window to save once game time reaches <see cref="GameTime"/> seconds.</summary>
+/// <summary>A picture of the window to save once the run has lasted <see cref="GameTime"/> seconds.</summary>
 public sealed record ScheduledScreenshot(float GameTime, string File);
 
 /// <summary>How the desktop window runs; the command line fills it in.</summary>
@@ -25,8 +25,8 @@ public sealed record DesktopOptions
     /// <summary>Called before every frame's step, after the window's own input is reported (input replay).</summary>
     public Action<SceneHost>? BeforeStep { get; init; }
 
-    /// <summary>The folder holding fonts/ and sounds/; found next to the program or above it when null.</summary>
-    public string? AssetsFolder { get; init; }
+    /// <summary>The folder holding fonts/ and sounds/.</summary>
+    public required string AssetsFolder { get; init; }
 
     /// <summary>Where rasterised art is kept between runs; the user's cache folder when null.</summary>
     public string? CacheFolder { get; init; }

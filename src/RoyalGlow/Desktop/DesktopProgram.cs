@@ -50,20 +50,6 @@ public static class DesktopProgram
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>The folder holding the game's fonts/ and sounds/: the given one, or the first "assets" next to or above the program.</summary>
-    public static string FindAssets(string? given)
-    {
-        if (given is not null)
-            return Path.GetFullPath(given);
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        return Path.Combine(AppContext.BaseDirectory, "assets");
-    }
-
     private static void OpenWindow(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -99,7 +85,7 @@ public static class DesktopProgram
         {
             _options = options;
             _host = host;
-            var assets = FindAssets(options.AssetsFolder);
+            var assets = options.AssetsFolder;
             host.Camera.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var cache = new RasterCache(options.CacheFolder ?? RasterCache.DefaultFolder());
             var scale = RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit);
@@ -130,7 +116,7 @@ public static class DesktopProgram
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 _drawer.Draw();
-                _screenshots.CaptureDue(_host.Clock.Time);
+                _screenshots.CaptureDue(_host.Clock.UnscaledTime);
                 Raylib.EndDrawing();
                 if (firstFrame)
                 {

@@ -55,7 +55,8 @@ public static class HeadlessRunner
 
     private static void WriteDueDumps(SceneHost host, Queue<TimedFile> dumps)
     {
-        while (dumps.Count > 0 && dumps.Peek().Time <= host.Clock.Time + 1e-4f)
+        // Dumps follow the run's own time, as the script does, whatever the game's time scale.
+        while (dumps.Count > 0 && dumps.Peek().Time <= host.Clock.UnscaledTime + 1e-4f)
             StateDump.WriteFile(host, dumps.Dequeue().File);
     }
 }

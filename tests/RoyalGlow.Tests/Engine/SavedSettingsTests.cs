@@ -24,6 +24,7 @@ public sealed class SavedSettingsTests : IDisposable
     public void An_absent_key_reads_zero_and_writes_come_back_in_the_next_run()
     {
         var first = SavedSettings.FromFile(FilePath);
+        Assert.Equal(["[0.000] info: no settings file at \"" + FilePath + "\" yet; starting from defaults"], LinesOf(first));
         Assert.Equal(0, first.ReadInt("sounds"));
         first.WriteInt("sounds", 1);
         first.WriteInt("RateUs", 7);
@@ -79,7 +80,7 @@ public sealed class SavedSettingsTests : IDisposable
         settings.WriteInt("sounds", 1);
         settings.WriteInt("sounds", 0);
         Assert.Equal(0, settings.ReadInt("sounds"));
-        Assert.Single(errors);
-        Assert.Contains("cannot be written", errors[0]);
+        var error = Assert.Single(errors, l => l.Contains("error:", StringComparison.Ordinal));
+        Assert.Contains("cannot be written", error);
     }
 }

@@ -6,11 +6,10 @@ namespace RoyalGlow.Tests.Runner;
 public class CommandLineTests
 {
     [Fact]
-    public void Every_option_is_read()
+    public void Every_option_of_a_headless_run_is_read()
     {
         var options = RunOptions.Parse(["--headless", "--seconds", "2.5", "--fps", "30", "--scene", "MainMenu", "--input", "in.txt",
-            "--dump", "1=a.json", "--dump", "0.5=b.json", "--settings", "s.json", "--seed", "-4", "--window", "900x600", "--fullscreen",
-            "--screenshot", "1.25=shot.png"]);
+            "--dump", "1=a.json", "--dump", "0.5=b.json", "--settings", "s.json", "--seed", "-4"]);
         Assert.True(options.Headless);
         Assert.Equal(2.5f, options.Seconds);
         Assert.Equal(30, options.Fps);
@@ -19,9 +18,19 @@ public class CommandLineTests
         Assert.Equal([new TimedFile(1, "a.json"), new TimedFile(0.5f, "b.json")], options.Dumps);
         Assert.Equal("s.json", options.SettingsFile);
         Assert.Equal(-4, options.Seed);
+    }
+
+    [Fact]
+    public void Every_option_of_a_window_run_is_read()
+    {
+        var options = RunOptions.Parse(["--window", "900x600", "--fullscreen", "--screenshot", "1.25=shot.png", "--quit-after-screenshots",
+            "--input", "in.txt", "--scene", "2"]);
+        Assert.False(options.Headless);
         Assert.Equal((900, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
         Assert.Equal([new TimedFile(1.25f, "shot.png")], options.Screenshots);
+        Assert.True(options.QuitAfterScreenshots);
+        Assert.Equal("in.txt", options.InputFile);
     }
 
     [Theory]
@@ -34,6 +43,10 @@ public class CommandLineTests
     [InlineData("--dump x=out.json", "--dump: \"x\" is not a time")]
     [InlineData("--window 800", "--window wants WIDTHxHEIGHT")]
     [InlineData("--seed one", "--seed: \"one\" is not a whole number")]
+    [InlineData("--dump 1=out.json", "--dump, --seconds and --fps belong to a --headless run")]
+    [InlineData("--seconds 3", "--dump, --seconds and --fps belong to a --headless run")]
+    [InlineData("--headless --screenshot 1=shot.png", "need the window, not --headless")]
+    [InlineData("--headless --window 800x600", "need the window, not --headless")]
     public void A_bad_argument_is_named_in_the_error(string arguments, string message)
     {
         var error = Assert.Throws<OptionException>(() => RunOptions.Parse(arguments.Split(' ')));

@@ -13,7 +13,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         var art = Path.Combine(AppContext.BaseDirectory, "fixture-art");
-        var options = new DesktopOptions();
+        var assets = RoyalGlow.GameBoot.FindAssetsFolder();
+        var options = new DesktopOptions { AssetsFolder = assets };
         var screenshots = new List<ScheduledScreenshot>();
         for (var i = 0; i < args.Length; i++)
         {
@@ -45,7 +46,7 @@ internal static class Program
         options = options with { Screenshots = screenshots };
         var platform = new DesktopPlatform("royalglow.desktop.fixture");
         var host = new SceneHost(
-            new SceneCatalogue([FixtureScene.Entry(new SoundLibrary(Path.Combine(DesktopProgram.FindAssets(null), "sounds")))]),
+            new SceneCatalogue([FixtureScene.Entry(new SoundLibrary(Path.Combine(assets, "sounds")))]),
             new HostOptions { Sprites = new SpriteLibrary(art), Platform = platform });
         host.Log.AddSink((_, line) => Console.WriteLine(line));
         return DesktopProgram.Run(options, host);

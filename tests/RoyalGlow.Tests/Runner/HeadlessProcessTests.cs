@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace RoyalGlow.Tests.Runner;
+
+/// <summary>The real program run headless as a child process, the way a person or a script runs it.</summary>
+public sealed class HeadlessProcessTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("royalglow-process-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Two_runs_of_the_program_with_the_same_arguments_write_the_same_bytes()
+    {
+        var script = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(script, "5 back-down\n5.05 back-up\n6 tap Later\n7 tap Play\n10.5 tap Entry2\n11 tap Next\n");
+
+        (int Code, string Output, byte[] Dump) Run(string name)
+        {
+            var dump = Path.Combine(_folder, name + ".json");
+            var (code, output) = Launch("--headless", "--seconds", "13", "--input", script, "--dump", $"12.5={dump}");
+            return (code, output, File.Exists(dump) ? File.ReadAllBytes(dump) : []);
+        }
+
+        var first = Run("first");
+        var second = Run("second");
+
+        Assert.True(first.Code == 0, first.Output);
+        Assert.Equal(first.Output, second.Output);
+        Assert.Equal(first.Dump, second.Dump);
+        Assert.Contains("info: scene \"Scene1\" loaded (build index 2)", first.Output);
+        Assert.DoesNotContain("error:", first.Output);
+    }
+
+    [Theory]
+    [InlineData("--seconds", "royal-glow: --seconds needs a value")]
+    [InlineData("--headless --input /no/such/script.txt", "royal-glow: ")]
+    public void A_bad_argument_stops_the_run_with_a_message_and_exit_code_2(string arguments, string message)
+    {
+        var (code, output) = Launch(arguments.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains(message, output);
+    }
+
+    private static (int Code, string Output) Launch(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RoyalGlow.dll"));
+        foreach (var argument in arguments)
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not end within {Patience.TotalSeconds} s");
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+}
