@@ -68,25 +68,33 @@ public sealed class SceneHost
     }
 
     /// <summary>
-    /// The host whose frame is running on this thread (or that was created last on it). Class-level game operations use it
-    /// to reach the loaded scene; each test thread has its own.
+    /// The host whose frame is running on this thread (the last one started, stepped or made current on it). Class-level
+    /// game operations use it to reach the loaded scene; each test thread has its own.
     /// </summary>
     public static SceneHost Current => _current ?? throw new InvalidOperationException("no scene host is running on this thread");
 
+    /// <summary>The build list the host loads scenes from.</summary>
     public SceneCatalogue Catalogue { get; }
 
+    /// <summary>Game time, stepped once per frame.</summary>
     public Clock Clock { get; }
 
+    /// <summary>The diagnostic log, timed by the game clock.</summary>
     public GameLog Log { get; }
 
+    /// <summary>The saved integer settings.</summary>
     public SavedSettings Settings { get; }
 
+    /// <summary>Sprites by key, for components that pick pictures at run time.</summary>
     public SpriteLibrary Sprites { get; }
 
+    /// <summary>The object templates <see cref="SpawnTemplate"/> builds from.</summary>
     public TemplateLibrary Templates { get; }
 
+    /// <summary>Links, quitting and the application's identity.</summary>
     public IPlatformServices Platform { get; }
 
+    /// <summary>The routines and timed calls of the live components.</summary>
     public Scheduler Scheduler { get; }
 
     /// <summary>The tweens of the host's objects; each ends with the object it changes.</summary>
@@ -95,6 +103,7 @@ public sealed class SceneHost
     /// <summary>The pointer and back key for the current frame.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The main camera: what part of the world the screen shows.</summary>
     public ViewCamera Camera { get; } = new();
 
     /// <summary>Overlaps, falling bodies and camera rays.</summary>
@@ -130,7 +139,7 @@ public sealed class SceneHost
     /// <summary>Top-level objects kept across loads.</summary>
     public IReadOnlyList<SceneObject> PersistentRoots => Roots.PersistentRoots;
 
-    /// <summary>Every live object, the loaded scene's first, each subtree depth first.</summary>
+    /// <summary>Every object not yet destroyed, active or not: the loaded scene's first, each subtree depth first.</summary>
     public IEnumerable<SceneObject> AllObjects => Roots.All();
 
     /// <summary>Loads the first scene at once (normally build index 0).</summary>
