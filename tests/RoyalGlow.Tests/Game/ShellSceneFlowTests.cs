@@ -39,12 +39,15 @@ public sealed class ShellSceneFlowTests : ShellTest
     }
 
     [Fact]
-    public void The_scene_names_the_game_loads_sit_at_the_indices_the_index_moves_expect()
+    public void The_shipped_build_list_puts_each_scene_where_the_moves_by_index_expect_it()
     {
-        Assert.Equal([SceneFlow.MainMenu, SceneFlow.Selection, SceneFlow.SpaStage, SceneFlow.MakeUpStage, SceneFlow.DressUpStage, SceneFlow.FurtherScene],
-            GameRun.BuildList[1..]);
-        Assert.Equal(SceneFlow.MainMenuIndex, Array.IndexOf(GameRun.BuildList, SceneFlow.MainMenu));
-        Assert.Equal(SceneFlow.SelectionIndex, Array.IndexOf(GameRun.BuildList, SceneFlow.Selection));
+        var catalogue = GameBoot.LoadAssets(RepoPaths.Assets).Data.Catalogue;
+        Assert.Equal(SceneFlow.MainMenuIndex, catalogue.IndexOf(SceneFlow.MainMenu));
+        Assert.Equal(SceneFlow.SelectionIndex, catalogue.IndexOf(SceneFlow.Selection));
+        // The stages follow the selection screen one after another, because "previous" and "current" go by index.
+        Assert.Equal([SceneFlow.SelectionIndex + 1, SceneFlow.SelectionIndex + 2, SceneFlow.SelectionIndex + 3],
+            new[] { SceneFlow.SpaStage, SceneFlow.MakeUpStage, SceneFlow.DressUpStage }.Select(catalogue.IndexOf));
+        Assert.True(catalogue.IndexOf(SceneFlow.FurtherScene) > catalogue.IndexOf(SceneFlow.DressUpStage));
     }
 
     [Theory]
