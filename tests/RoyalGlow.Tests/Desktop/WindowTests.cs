@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using RoyalGlow.Desktop;
 using SkiaSharp;
 
@@ -115,7 +114,7 @@ public sealed class WindowTests : IDisposable
         Assert.Single(run.Lines, l => l.Contains("cannot open its window: no display", StringComparison.Ordinal));
     }
 
-    private static (int Frames, int Redraws, int Rasterised) Summary(Run run)
+    private static (int Frames, int Redraws, int Rasterised) Summary(ChildRun run)
     {
         var line = run.Lines.Single(l => l.Contains("window closed after", StringComparison.Ordinal));
         var numbers = System.Text.RegularExpressions.Regex.Matches(line[line.IndexOf("after", StringComparison.Ordinal)..], @"\d+");
@@ -123,34 +122,8 @@ public sealed class WindowTests : IDisposable
     }
 
     /// <summary>Runs a program of the test's output folder: the fixture launcher unless another is named.</summary>
-    private static Run Launch(string arguments, bool withoutDisplay = false, string program = "RoyalGlow.DesktopLauncher.dll")
-    {
-        var launcher = Path.Combine(AppContext.BaseDirectory, program);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        if (withoutDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        start.ArgumentList.Add(launcher);
-        foreach (var argument in arguments.Split(' '))
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the window did not close within {Patience.TotalSeconds} s");
-        }
-        var text = output.Result + errors.Result;
-        return new Run(process.ExitCode, text, text.Split('\n'));
-    }
+    private static ChildRun Launch(string arguments, bool withoutDisplay = false, string program = "RoyalGlow.DesktopLauncher.dll") =>
+        ChildProgram.Run(program, arguments.Split(' '), Patience, withoutDisplay);
 
     /// <summary>The pixel at a world point of the fixture's camera (15 by 10 units around the origin).</summary>
     private static SKColor At(SKBitmap picture, float x, float y) =>
@@ -177,6 +150,4 @@ public sealed class WindowTests : IDisposable
 
     private static bool Near(SKColor a, SKColor b) =>
         Math.Abs(a.Red - b.Red) <= 12 && Math.Abs(a.Green - b.Green) <= 12 && Math.Abs(a.Blue - b.Blue) <= 12;
-
-    private sealed record Run(int ExitCode, string Output, string[] Lines);
 }

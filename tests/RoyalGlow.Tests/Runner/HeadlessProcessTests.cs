@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace RoyalGlow.Tests.Runner;
 
 /// <summary>The real program run headless as a child process, the way a person or a script runs it.</summary>
@@ -46,18 +44,7 @@ public sealed class HeadlessProcessTests : IDisposable
 
     private static (int Code, string Output) Launch(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "RoyalGlow.dll"));
-        foreach (var argument in arguments)
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the program did not end within {Patience.TotalSeconds} s");
-        }
-        return (process.ExitCode, output.Result + errors.Result);
+        var run = ChildProgram.Run("RoyalGlow.dll", arguments, Patience);
+        return (run.ExitCode, run.Output);
     }
 }
