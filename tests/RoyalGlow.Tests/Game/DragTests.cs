@@ -128,20 +128,24 @@ public class DragTests
         { "outside", 3, 0 },
     };
 
-    [Theory]
-    [MemberData(nameof(LensDrops))]
-    public void A_lens_goes_onto_the_eye_only_when_let_go_strictly_inside_it(string where, float dropX, float dropY)
+    /// <summary>A lens tool at (4, 0), the lens target "lens" at the origin at twice its size, and the stage controller.</summary>
+    private static (SceneHost Host, Drag Tool, SpriteView Eye, SceneTwo Stage) LensScene()
     {
-        SpriteView? eye = null;
-        SceneTwo? stage = null;
         var (host, _, tool) = Scene("lens_blue", x: 4, y: 0, configure: d => d.IsLense = true, more: h =>
         {
             var lens = h.CreateUnbuilt("lens");
             lens.Transform.LocalScale = new Vector3(2, 2, 1);
-            eye = lens.Add<SpriteView>();
-            eye.Sprite = h.Sprites.Get("lens_plain");
-            stage = h.CreateUnbuilt("stage").Add<SceneTwo>();
+            lens.Add<SpriteView>().Sprite = h.Sprites.Get("lens_plain");
+            h.CreateUnbuilt("stage").Add<SceneTwo>();
         });
+        return (host, tool, host.FindActive("lens")!.Get<SpriteView>()!, host.FindSingle<SceneTwo>()!);
+    }
+
+    [Theory]
+    [MemberData(nameof(LensDrops))]
+    public void A_lens_goes_onto_the_eye_only_when_let_go_strictly_inside_it(string where, float dropX, float dropY)
+    {
+        var (host, tool, eye, stage) = LensScene();
         var view = tool.Get<SpriteView>()!;
         view.Enabled = false;
         var inside = where == "inside";
@@ -152,8 +156,8 @@ public class DragTests
         Assert.Equal(inside, tool.isCorrectPlace);
         host.ReleaseAt(dropX, dropY);
 
-        Assert.Equal(inside ? "lens_blue" : "lens_plain", eye!.Sprite!.Key);
-        Assert.Equal(inside, stage!.c);
+        Assert.Equal(inside ? "lens_blue" : "lens_plain", eye.Sprite!.Key);
+        Assert.Equal(inside, stage.c);
         Assert.Equal(inside ? -100 : 0, host.Order("inid"));
         Assert.Equal(inside, host.Sparkling("par1"));
         Assert.Equal(inside ? 1 : 0, host.Starts("taske"));
@@ -165,23 +169,14 @@ public class DragTests
     [Fact]
     public void Tapping_the_lens_tool_after_a_drop_puts_nothing_on_the_eye()
     {
-        SpriteView? eye = null;
-        SceneTwo? stage = null;
-        var (host, _, _) = Scene("lens_blue", x: 4, y: 0, configure: d => d.IsLense = true, more: h =>
-        {
-            var lens = h.CreateUnbuilt("lens");
-            lens.Transform.LocalScale = new Vector3(2, 2, 1);
-            eye = lens.Add<SpriteView>();
-            eye.Sprite = h.Sprites.Get("lens_plain");
-            stage = h.CreateUnbuilt("stage").Add<SceneTwo>();
-        });
+        var (host, _, eye, stage) = LensScene();
         host.PressAt(4, 0);
         host.HoldAt(0, 0);
         host.ReleaseAt(0, 0);
         host.StepSeconds(0.5f);
-        Assert.True(stage!.c);
+        Assert.True(stage.c);
         stage.c = false;
-        eye!.Sprite = host.Sprites.Get("lens_plain");
+        eye.Sprite = host.Sprites.Get("lens_plain");
 
         host.TapAt(4, 0);
 
