@@ -123,14 +123,7 @@ public sealed class ClipPlayer : Component
             if (call is null)
                 continue;
             handled = true;
-            try
-            {
-                call();
-            }
-            catch (Exception ex)
-            {
-                Host.Log.Error($"event {e.Method} of clip {clip.Key} failed: {ex.Message}");
-            }
+            HookGuard.Run(Host.Log, "event " + e.Method + " of clip", clip.Key, call, static action => action());
         }
         if (!handled)
             Host.Log.Error($"no method named \"{e.Method}\" for the event of clip {clip.Key} on \"{Owner.Path}\"");

@@ -65,6 +65,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Random turn speed in degrees per second, up to this either way.</summary>
     public float MaxSpin { get; set; } = 180;
 
+    /// <summary>Sorting layer and order among the scene's sprites, as a sprite view has them.</summary>
+    public int SortingLayer { get; set; }
+
     public int SortingOrder { get; set; } = 200;
 
     public int MaxParticles { get; set; } = 200;

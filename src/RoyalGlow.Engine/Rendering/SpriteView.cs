@@ -17,7 +17,10 @@ public sealed class SpriteView : Component
 
     public Rgba Color { get; set; } = Rgba.White;
 
-    /// <summary>Higher orders draw in front; equal orders keep the order the views were added.</summary>
+    /// <summary>Views on a higher layer draw in front of every view on a lower one, whatever their orders.</summary>
+    public int SortingLayer { get; set; }
+
+    /// <summary>Within a layer, higher orders draw in front; equal orders keep the order the objects were made.</summary>
     public int SortingOrder { get; set; }
 
     public MaskInteraction MaskInteraction { get; set; }

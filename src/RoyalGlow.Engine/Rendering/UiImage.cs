@@ -28,5 +28,8 @@ public sealed class UiImage : Component
     /// <summary>Drawing order among UI elements of the same canvas; higher is in front.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>Whether the image catches presses (and so covers what lies behind it); off for pure decoration.</summary>
+    public bool TakesPresses { get; set; } = true;
+
     public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
 }
