@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RoyalGlow.Cli;
 using RoyalGlow.Desktop;
 using RoyalGlow.Engine;
@@ -13,6 +14,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        var started = Stopwatch.GetTimestamp();
         RunOptions options;
         try
         {
@@ -43,7 +45,7 @@ internal static class Program
             return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
         try
         {
-            return options.Headless ? RunHeadless(options, assets, Settings(options)) : RunWindow(options, assets, Settings(options));
+            return options.Headless ? RunHeadless(options, assets, Settings(options)) : RunWindow(options, assets, Settings(options), started);
         }
         catch (Exception ex) when (ex is OptionException or InputScriptException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -67,7 +69,7 @@ internal static class Program
         return HeadlessRunner.Run(options, host, Console.Out);
     }
 
-    private static int RunWindow(RunOptions options, GameAssets assets, SavedSettings settings)
+    private static int RunWindow(RunOptions options, GameAssets assets, SavedSettings settings, long started)
     {
         var host = GameBoot.CreateHost(assets, settings, new DesktopPlatform(GameBoot.ApplicationId), options.Seed);
         host.Log.AddSink((_, line) => Console.WriteLine(line));
@@ -83,6 +85,8 @@ internal static class Program
             QuitAfterScreenshots = options.QuitAfterScreenshots,
             BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.UnscaledTime + h.Clock.UnscaledDeltaTime),
             AssetsFolder = assets.Root,
+            FrameLogFile = options.FrameLogFile,
+            ProgramStart = started,
         }, host);
     }
 }

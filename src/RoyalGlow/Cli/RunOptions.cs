@@ -40,6 +40,9 @@ public sealed record RunOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Write one line per frame shown to this file (window runs).</summary>
+    public string? FrameLogFile { get; init; }
+
     /// <summary>Measure the window's drawing instead of playing.</summary>
     public bool Bench { get; init; }
 
@@ -50,6 +53,7 @@ public sealed record RunOptions
           --fullscreen             play full screen
           --screenshot T=FILE      save the window's picture at game time T as PNG (repeatable)
           --quit-after-screenshots close the window once the last screenshot is saved
+          --frame-log FILE         write one line per frame shown: its times, allocations and memory
           --headless               run without a window, at a fixed frame step
           --seconds S              length of a headless run in game seconds (default 10)
           --fps N                  frames per second of a headless run, 10 to 1000 (default 60)
@@ -88,6 +92,7 @@ public sealed record RunOptions
                 "--scene" => options with { Scene = Value() },
                 "--input" => options with { InputFile = Value() },
                 "--settings" => options with { SettingsFile = Value() },
+                "--frame-log" => options with { FrameLogFile = Value() },
                 "--seed" => options with { Seed = Int(name, Value()) },
                 "--window" => WithWindow(options, name, Value()),
                 "--dump" => Add(options, dumps, Timed(name, Value())),
@@ -96,8 +101,8 @@ public sealed record RunOptions
             };
         }
         options = options with { Dumps = dumps, Screenshots = screenshots };
-        if (options.Headless && (screenshots.Count > 0 || options.QuitAfterScreenshots || options.Fullscreen || windowGiven))
-            throw new OptionException("--screenshot, --quit-after-screenshots, --window and --fullscreen need the window, not --headless");
+        if (options.Headless && (screenshots.Count > 0 || options.QuitAfterScreenshots || options.Fullscreen || windowGiven || options.FrameLogFile is not null))
+            throw new OptionException("--screenshot, --quit-after-screenshots, --window, --fullscreen and --frame-log need the window, not --headless");
         if (!options.Headless && (dumps.Count > 0 || timingGiven))
             throw new OptionException("--dump, --seconds and --fps belong to a --headless run");
         return options;

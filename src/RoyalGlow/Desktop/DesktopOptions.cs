@@ -28,6 +28,12 @@ public sealed record DesktopOptions
     /// <summary>The folder holding fonts/ and sounds/.</summary>
     public required string AssetsFolder { get; init; }
 
+    /// <summary>A file to write one line per frame shown to (<see cref="FrameLog"/>), or null.</summary>
+    public string? FrameLogFile { get; init; }
+
+    /// <summary>The <see cref="System.Diagnostics.Stopwatch"/> timestamp the program started at; the frame log counts from it.</summary>
+    public long ProgramStart { get; init; } = System.Diagnostics.Stopwatch.GetTimestamp();
+
     /// <summary>Where rasterised art is kept between runs; the user's cache folder when null.</summary>
     public string? CacheFolder { get; init; }
 

@@ -29,14 +29,14 @@ public static class DesktopProgram
             Console.Error.WriteLine("Royal Glow cannot open its window: no display (DISPLAY is not set; try xvfb-run).");
             return NoDisplayExitCode;
         }
-        var started = Stopwatch.StartNew();
+        using var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
         var platform = host.Platform as DesktopPlatform;
         platform?.AttachLog(host.Log);
         OpenWindow(options);
         try
         {
             using var session = new WindowSession(options, host);
-            session.Run(platform, started);
+            session.Run(platform, frameLog);
         }
         finally
         {
@@ -97,7 +97,7 @@ public static class DesktopProgram
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }
 
-        public void Run(DesktopPlatform? platform, Stopwatch started)
+        public void Run(DesktopPlatform? platform, FrameLog? frameLog)
         {
             if (_host.Scene is null)
                 _host.Start();
@@ -105,6 +105,8 @@ public static class DesktopProgram
             var frames = 0;
             while (!Raylib.WindowShouldClose() && platform?.QuitRequested != true)
             {
+                var began = Stopwatch.GetTimestamp();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
                 frames++;
                 _host.Camera.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _input.Report(_host);
@@ -117,10 +119,13 @@ public static class DesktopProgram
                 Raylib.ClearBackground(Color.Black);
                 _drawer.Draw();
                 _screenshots.CaptureDue(_host.Clock.UnscaledTime);
+                var presenting = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                var shown = Stopwatch.GetTimestamp();
+                frameLog?.Write(began, presenting, shown, GC.GetAllocatedBytesForCurrentThread() - allocated, _host.Scene?.Name);
                 if (firstFrame)
                 {
-                    _host.Log.Info($"first frame shown {started.ElapsedMilliseconds} ms after start");
+                    _host.Log.Info($"first frame shown {Stopwatch.GetElapsedTime(_options.ProgramStart, shown).TotalMilliseconds:0} ms after start");
                     firstFrame = false;
                 }
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)

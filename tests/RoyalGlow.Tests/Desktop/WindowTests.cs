@@ -1,3 +1,4 @@
+using System.Globalization;
 using RoyalGlow.Desktop;
 using SkiaSharp;
 
@@ -53,12 +54,13 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_game_opens_on_its_start_scene_and_saves_its_picture()
+    public void The_game_opens_on_its_start_scene_saves_its_picture_and_logs_every_frame()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var shot = Path.Combine(_folder, "start.png");
+        var frameLog = Path.Combine(_folder, "frames.txt");
 
-        var run = Launch($"--window {Width}x{Height} --settings {Path.Combine(_folder, "settings.json")} --screenshot 1={shot} --quit-after-screenshots",
+        var run = Launch($"--window {Width}x{Height} --settings {Path.Combine(_folder, "settings.json")} --screenshot 1={shot} --quit-after-screenshots --frame-log {frameLog}",
             program: "RoyalGlow.dll");
 
         Assert.True(run.ExitCode == 0, run.Output);
@@ -67,6 +69,21 @@ public sealed class WindowTests : IDisposable
         Assert.NotNull(picture);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
         Assert.True(DistinctColours(picture) >= 50, $"only {DistinctColours(picture)} colours: the picture looks blank");
+
+        var lines = File.ReadAllLines(frameLog);
+        Assert.Equal(FrameLog.Header, lines[0]);
+        var frames = lines[1..].Select(l => l.Split(' ')).ToList();
+        Assert.Equal(Summary(run).Frames, frames.Count);
+        Assert.Equal(Enumerable.Range(1, frames.Count).Select(n => n.ToString(CultureInfo.InvariantCulture)), frames.Select(f => f[0]));
+        var shownAt = frames.Select(f => double.Parse(f[1], CultureInfo.InvariantCulture)).ToList();
+        Assert.True(shownAt.Zip(shownAt.Skip(1)).All(p => p.First < p.Second), "frames are shown one after another");
+        Assert.All(frames, f =>
+        {
+            Assert.Equal(FrameLog.Header.Split(' ').Length - 1, f.Length);
+            Assert.True(double.Parse(f[3], CultureInfo.InvariantCulture) > 0, "the frame's own work is timed");
+            Assert.True(long.Parse(f[8], CultureInfo.InvariantCulture) > 1024, "the resident memory is read");
+            Assert.Equal("Start", f[9]);
+        });
     }
 
     [SkippableFact]

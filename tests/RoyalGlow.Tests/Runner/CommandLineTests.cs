@@ -24,13 +24,14 @@ public class CommandLineTests
     public void Every_option_of_a_window_run_is_read()
     {
         var options = RunOptions.Parse(["--window", "900x600", "--fullscreen", "--screenshot", "1.25=shot.png", "--quit-after-screenshots",
-            "--input", "in.txt", "--scene", "2"]);
+            "--input", "in.txt", "--scene", "2", "--frame-log", "frames.txt"]);
         Assert.False(options.Headless);
         Assert.Equal((900, 600), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Fullscreen);
         Assert.Equal([new TimedFile(1.25f, "shot.png")], options.Screenshots);
         Assert.True(options.QuitAfterScreenshots);
         Assert.Equal("in.txt", options.InputFile);
+        Assert.Equal("frames.txt", options.FrameLogFile);
     }
 
     [Theory]
@@ -47,6 +48,7 @@ public class CommandLineTests
     [InlineData("--seconds 3", "--dump, --seconds and --fps belong to a --headless run")]
     [InlineData("--headless --screenshot 1=shot.png", "need the window, not --headless")]
     [InlineData("--headless --window 800x600", "need the window, not --headless")]
+    [InlineData("--headless --frame-log frames.txt", "need the window, not --headless")]
     public void A_bad_argument_is_named_in_the_error(string arguments, string message)
     {
         var error = Assert.Throws<OptionException>(() => RunOptions.Parse(arguments.Split(' ')));

@@ -1,0 +1,39 @@
+namespace RoyalGlow.Measure;
+
+/// <summary>
+/// Measures the game's window from outside, as whole processes.
+/// <code>
+/// start [--pairs N] [--window WxH] [--scene NAME]   the start to the first frame, against a bare Raylib window
+/// frames FILE...                                    a summary of frame logs written with --frame-log
+/// </code>
+/// </summary>
+internal static class Program
+{
+    private const string Usage = """
+        Usage: RoyalGlow.Measure start [--pairs N] [--window WxH] [--scene NAME]
+               RoyalGlow.Measure frames FILE...
+        """;
+
+    private static int Main(string[] args)
+    {
+        try
+        {
+            return args switch
+            {
+                ["start", .. var rest] => StartBenchmark.Run(StartBenchmark.Settings.Parse(rest), Console.Out),
+                ["frames", _, ..] => FrameLogSummary.Run(args[1..], Console.Out),
+                _ => Fail(Usage),
+            };
+        }
+        catch (ArgumentException ex)
+        {
+            return Fail($"{ex.Message}{Environment.NewLine}{Usage}");
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine(message);
+        return 2;
+    }
+}
