@@ -8,8 +8,9 @@ namespace RoyalGlow.Desktop.Drawing;
 /// <summary>
 /// Draws what the engine holds: the scene's sprites and particles in sorting order with their masks, then the
 /// interface over them (canvases in their order; pressed buttons a little smaller; scroll content clipped to its
-/// viewport). A frame is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading,
-/// mask textures) and <see cref="Draw"/> inside it.
+/// viewport), then the bars around the picture where the window's shape differs from the camera's. A frame is drawn in
+/// two halves: <see cref="Prepare"/> before the window's drawing starts (art loading, mask textures) and
+/// <see cref="Draw"/> inside it.
 /// </summary>
 public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer text)
 {
@@ -17,6 +18,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     private readonly DrawList _list = new();
     private ScreenMapping _map;
+    private Rgba _barColor;
     private int _clip = NoClip;
 
     public SpriteAtlas Atlas { get; } = atlas;
@@ -26,6 +28,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     public void Prepare(SceneHost host)
     {
         _map = new ScreenMapping(host.Camera);
+        _barColor = host.Camera.BarColor;
         _list.Gather(host);
         RequestArt(_list.Sprites);
         RequestArt(_list.Ui);
@@ -46,6 +49,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         Masks.End();
         ClipTo(NoClip);
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        ViewBarsDrawer.Draw(_map, _barColor);
     }
 
     private void RequestArt(IReadOnlyList<DrawEntry> entries)
