@@ -9,6 +9,6 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 
     public float Bottom => Y + Height;
 
-    /// <summary>Whether the point lies inside; the left and top edges belong to the rectangle, the right and bottom do not.</summary>
-    public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
+    /// <summary>Whether the point lies inside or on an edge.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.X <= Right && point.Y >= Y && point.Y <= Bottom;
 }
