@@ -64,7 +64,7 @@ public class ViewportTests
     public void A_press_reaches_what_the_picture_shows_there_and_a_press_on_a_bar_reaches_nothing(float screenX, float screenY, string? expected)
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("wide", h =>
+        var run = SceneDriver.For("wide", h =>
         {
             h.Camera.ScreenSize = new Vector2(1920, 1080);
             Tool(h, "backdrop", journal, sortingOrder: -10, size: 40);
@@ -72,30 +72,30 @@ public class ViewportTests
             Tool(h, "right", journal, x: 7.25f, size: 0.5f);
             var button = Button(h, "button", journal, Canvas(h), y: 4.5f);
             button.Transform.LocalScale = new Vector3(40, 1, 1);
-        }));
+        });
 
-        host.Input.ReportPointer(new Vector2(screenX, screenY), true);
-        host.Step(Fixtures.Frame);
+        run.Host.Input.ReportPointer(new Vector2(screenX, screenY), true);
+        run.Frames(1);
 
         Assert.Equal(expected is null ? [] : [$"{expected}.pressed"], journal);
-        Assert.Equal(expected, host.Pointer.Target?.Name);
+        Assert.Equal(expected, run.Host.Pointer.Target?.Name);
     }
 
     [Fact]
     public void A_hold_that_began_on_the_picture_keeps_its_object_over_a_bar()
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("tall", h =>
+        var run = SceneDriver.For("tall", h =>
         {
             h.Camera.ScreenSize = new Vector2(900, 900);
             Tool(h, "sponge", journal, y: -4.5f);
-        }));
+        });
 
-        host.PressAt(0, -4.5f);
-        host.Input.ReportPointer(new Vector2(450, 890), true);
-        host.Step(Fixtures.Frame);
-        host.Input.ReportPointer(new Vector2(450, 890), false);
-        host.Step(Fixtures.Frame);
+        run.PressAt(0, -4.5f);
+        run.Host.Input.ReportPointer(new Vector2(450, 890), true);
+        run.Frames(1);
+        run.Host.Input.ReportPointer(new Vector2(450, 890), false);
+        run.Frames(1);
 
         Assert.Equal(["sponge.pressed", "sponge.dragged", "sponge.released"], journal);
     }
@@ -104,17 +104,17 @@ public class ViewportTests
     public void The_bars_take_the_colour_of_the_live_view_bars_and_the_default_without_one()
     {
         var mint = new Rgba(0.5f, 0.9f, 0.8f, 0.25f);
-        var (host, _) = Fixtures.Host(
-            Fixtures.Scene("plain", _ => { }),
-            Fixtures.Scene("coloured", h => h.CreateUnbuilt("Camera").Add<ViewBars>().Color = mint),
-            Fixtures.Scene("switched off", h => h.CreateUnbuilt("Camera").Add<ViewBars>().Enabled = false));
+        var run = SceneDriver.For(
+            new SceneEntry("plain", _ => { }),
+            new SceneEntry("coloured", h => h.CreateUnbuilt("Camera").Add<ViewBars>().Color = mint),
+            new SceneEntry("switched off", h => h.CreateUnbuilt("Camera").Add<ViewBars>().Enabled = false));
         var seen = new List<Rgba>();
 
         foreach (var scene in (string[])["coloured", "plain", "coloured", "switched off"])
         {
-            host.RequestLoad(scene);
-            host.Step(Fixtures.Frame);
-            seen.Add(host.Camera.BarColor);
+            run.Host.RequestLoad(scene);
+            run.Frames(1);
+            seen.Add(run.Host.Camera.BarColor);
         }
 
         // Bars are opaque whatever the colour's alpha.
@@ -125,20 +125,20 @@ public class ViewportTests
     [Fact]
     public void A_panel_with_bars_of_its_own_colours_them_while_it_is_shown()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("stage", h =>
+        var run = SceneDriver.For("stage", h =>
         {
             h.CreateUnbuilt("Camera").Add<ViewBars>().Color = Rgba.White;
             var panel = h.CreateUnbuilt("Panel");
             panel.Add<ViewBars>().Color = Rgba.Black;
             panel.IsActive = false;
-        }));
-        var panel = host.AllObjects.Single(o => o.Name == "Panel");
+        });
+        var panel = run.FindAny("Panel");
 
         panel.IsActive = true;
-        var shown = host.Camera.BarColor;
+        var shown = run.Host.Camera.BarColor;
         panel.IsActive = false;
 
-        Assert.Equal((Rgba.Black, Rgba.White), (shown, host.Camera.BarColor));
+        Assert.Equal((Rgba.Black, Rgba.White), (shown, run.Host.Camera.BarColor));
     }
 
     private static void AssertNear(Vector2 expected, Vector3 actual)
