@@ -4,9 +4,6 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow;
 
-/// <summary>Everything the game reads from its assets folder, checked whole before anything runs.</summary>
-public sealed record GameAssets(string Root, SpriteLibrary Sprites, SoundLibrary Sounds, ClipLibrary Clips, GameData Data, LinkSettings Links);
-
 /// <summary>Finds and loads the game's assets and makes hosts that play them, for the window and for headless runs.</summary>
 public static class GameBoot
 {

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace RoyalGlow.Engine;
 
-/// <summary>How a sprite reacts to the mask sprites of its mask layer.</summary>
-public enum MaskInteraction
-{
-    None,
-    VisibleInsideMask,
-    VisibleOutsideMask,
-}
-
 /// <summary>Draws a sprite at its object's transform: colour (with alpha), sorting order and mask interaction.</summary>
 public sealed class SpriteView : Component
 {
@@ -29,16 +21,6 @@ public sealed class SpriteView : Component
     public int MaskLayer { get; set; }
 
     /// <summary>The sprite's rectangle through the object's world transform, as an axis-aligned box.</summary>
-    public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
-}
-
-/// <summary>A sprite used as a mask: while enabled its shape joins the union its mask layer shows or hides.</summary>
-public sealed class MaskSprite : Component
-{
-    public Sprite? Sprite { get; set; }
-
-    public int MaskLayer { get; set; }
-
     public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
 }
 

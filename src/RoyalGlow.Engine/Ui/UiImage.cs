@@ -1,12 +1,5 @@
 namespace RoyalGlow.Engine;
 
-/// <summary>Which way a UI image is revealed as its fill amount grows.</summary>
-public enum FillDirection
-{
-    LeftToRight,
-    BottomToTop,
-}
-
 /// <summary>A picture on the UI canvas, with a fill amount that reveals part of it (loading bars).</summary>
 public sealed class UiImage : Component
 {
