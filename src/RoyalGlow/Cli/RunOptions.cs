@@ -59,7 +59,7 @@ public sealed record RunOptions
           --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
           --settings FILE          keep the saved settings in FILE
           --seed N                 seed of the run's random numbers (default 0)
-          --bench                  measure the window's drawing (engine against bare Raylib) and the start time
+          --bench                  measure the window's draw path against a floor drawing the same quads
           --help                   show this text
         """;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RoyalGlow.Desktop.Art;
 using RoyalGlow.Desktop.Drawing;
@@ -9,20 +10,25 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop;
 
 /// <summary>
-/// Measures the window's drawing: the frame cost of N sprites through the engine beside a bare Raylib loop drawing the
-/// same N quads from the same atlas, and the time to the first frame with an empty and with a filled art cache.
+/// Measures the window's draw path: N sprites through the engine (draw list, art requests, placing each quad) against a
+/// floor that submits exactly the quads the engine drew, placed beforehand into an array. The two run in alternating
+/// short blocks, so a busy machine slows both alike. A frame's time is split in two: the game thread's own work until
+/// the picture is handed over (thread CPU time), and the present, where the batch goes to the rasteriser and the frame
+/// is shown. The batch holds a whole frame, so the rasteriser's work all falls into the present.
 /// </summary>
-public static class DesktopBenchmark
+public static partial class DesktopBenchmark
 {
     private const int WarmupFrames = 30;
-    private const int MeasuredFrames = 200;
+    private const int Blocks = 20;
+    private const int FramesPerBlock = 10;
+    private const int BatchQuads = 16_384;
 
     /// <summary>Each sprite's larger side in world units (about 30 pixels), so the frame measures drawing calls, not fill.</summary>
     private const float SpriteSide = 0.4f;
     private static readonly int[] Counts = [1_000, 10_000];
 
     /// <summary>Opens its own window; the art folder must hold a few SVG files.</summary>
-    public static int Run(string artFolder, TextWriter output)
+    public static unsafe int Run(string artFolder, TextWriter output)
     {
         if (!DesktopProgram.HasDisplay())
         {
@@ -31,64 +37,132 @@ public static class DesktopBenchmark
         }
         var keys = Directory.GetFiles(artFolder, "*.svg").Select(f => Path.GetFileNameWithoutExtension(f)).Where(k => k != "broken").ToArray();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1200, 800, "Royal Glow benchmark");
         Raylib.SetTargetFPS(0);
         Rlgl.DisableBackfaceCulling();
+        // Raylib keeps the pointer: the batch lives on this frame of the stack until it is put back below.
+        var batch = Rlgl.LoadRenderBatch(1, BatchQuads);
+        Rlgl.SetRenderBatchActive(&batch);
         var cacheRoot = Path.Combine(Path.GetTempPath(), $"royal-glow-bench-{Environment.ProcessId}");
         try
         {
-            // The first start only warms the code up; then one start with an empty cache and one with it filled.
-            StartTime(artFolder, keys, Path.Combine(cacheRoot, "warm-up"));
-            var cold = StartTime(artFolder, keys, Path.Combine(cacheRoot, "shared"));
-            var cached = StartTime(artFolder, keys, Path.Combine(cacheRoot, "shared"));
-            output.WriteLine(Invariant($"start to first frame ({keys.Length} pictures, 1,000 sprites): cold {cold:0.0} ms, cached {cached:0.0} ms"));
-            output.WriteLine($"frame cost over {MeasuredFrames} frames, window 1200x800, no vsync:");
-            output.WriteLine("  sprites | engine ms/frame | bare raylib ms/frame | engine bytes allocated/frame");
+            output.WriteLine(Invariant($"draw path, window 1200x800, no vsync; engine and floor in {Blocks} alternating blocks of {FramesPerBlock} frames; median (range) of the blocks:"));
+            output.WriteLine("  sprites | path   | work ms/frame, game thread CPU | present ms/frame | bytes/frame");
             foreach (var count in Counts)
             {
-                var (engine, bare) = FrameCosts(artFolder, keys, Path.Combine(cacheRoot, "shared"), count);
-                output.WriteLine(Invariant($"  {count,7} | {engine.Milliseconds,15:0.00} | {bare.Milliseconds,20:0.00} | {engine.Bytes,28}"));
+                using var scene = new BenchScene(artFolder, keys, Path.Combine(cacheRoot, "art"), count);
+                var (engine, floor, step) = Compare(scene);
+                Row(output, count, "engine", engine);
+                Row(output, count, "floor", floor);
+                var ratios = Spread.Of(engine.Zip(floor, (e, f) => e.WorkMs / f.WorkMs));
+                output.WriteLine(Invariant($"  {count,7} | ratio  | {ratios.Median,8:0.00}× ({ratios.Min:0.00}–{ratios.Max:0.00})"));
+                output.WriteLine(Invariant($"  {count,7} | (the game's own step, not drawing: {Spread.Of(step).Median:0.00} ms/frame)"));
             }
         }
         finally
         {
+            Rlgl.SetRenderBatchActive(null);
+            Rlgl.UnloadRenderBatch(batch);
             Raylib.CloseWindow();
-            Directory.Delete(cacheRoot, recursive: true);
+            if (Directory.Exists(cacheRoot))
+                Directory.Delete(cacheRoot, recursive: true);
         }
         return 0;
     }
 
-    private static double StartTime(string artFolder, string[] keys, string cacheFolder)
+    private static void Row(TextWriter output, int count, string path, IReadOnlyList<BlockCost> blocks)
     {
-        var clock = Stopwatch.StartNew();
-        using var scene = new BenchScene(artFolder, keys, cacheFolder, 1_000);
-        scene.EngineFrame();
-        return clock.Elapsed.TotalMilliseconds;
+        var work = Spread.Of(blocks.Select(b => b.WorkMs));
+        var present = Spread.Of(blocks.Select(b => b.PresentMs));
+        var bytes = Spread.Of(blocks.Select(b => b.Bytes));
+        output.WriteLine(Invariant(
+            $"  {count,7} | {path,-6} | {work.Median,8:0.000} ({work.Min:0.000}–{work.Max:0.000}) {"",9} | {present.Median,7:0.00} ({present.Min:0.00}–{present.Max:0.00}) | {bytes.Median,6:0}"));
     }
 
-    private static ((double Milliseconds, long Bytes) Engine, (double Milliseconds, long Bytes) Bare) FrameCosts(string artFolder, string[] keys, string cacheFolder, int count)
-    {
-        using var scene = new BenchScene(artFolder, keys, cacheFolder, count);
-        var engine = Measure(scene.EngineFrame);
-        var bare = Measure(scene.BareFrame);
-        return (engine, bare);
-    }
-
-    private static (double Milliseconds, long Bytes) Measure(Action frame)
+    private static (List<BlockCost> Engine, List<BlockCost> Floor, List<double> Step) Compare(BenchScene scene)
     {
         for (var i = 0; i < WarmupFrames; i++)
-            frame();
+            scene.EngineFrame();
+        var quads = scene.PlaceQuads();
+        for (var i = 0; i < WarmupFrames; i++)
+            BareFrame(quads);
+        var engine = new List<BlockCost>();
+        var floor = new List<BlockCost>();
+        var step = new List<double>();
+        for (var block = 0; block < Blocks; block++)
+        {
+            engine.Add(Block(() => scene.EngineFrame(), step));
+            floor.Add(Block(() => BareFrame(quads), null));
+        }
+        return (engine, floor, step);
+    }
+
+    /// <summary>A block of frames; each frame returns its own work's CPU time and the step's, when it has one.</summary>
+    private static BlockCost Block(Func<(double WorkMs, double StepMs, double PresentMs)> frame, List<double>? steps)
+    {
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++)
-            frame();
-        return (clock.Elapsed.TotalMilliseconds / MeasuredFrames, (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames);
+        double work = 0, present = 0, step = 0;
+        for (var i = 0; i < FramesPerBlock; i++)
+        {
+            var cost = frame();
+            work += cost.WorkMs;
+            present += cost.PresentMs;
+            step += cost.StepMs;
+        }
+        steps?.Add(step / FramesPerBlock);
+        return new BlockCost(work / FramesPerBlock, present / FramesPerBlock, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)FramesPerBlock);
+    }
+
+    /// <summary>The floor: the engine's quads, already placed, submitted one by one as the engine submits them.</summary>
+    private static (double, double, double) BareFrame(Quad[] quads)
+    {
+        var began = ThreadCpuMilliseconds();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        foreach (ref readonly var quad in quads.AsSpan())
+            QuadWriter.Submit(quad);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        var work = ThreadCpuMilliseconds() - began;
+        var presenting = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        return (work, 0, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>N sprites spread over the view, drawn through the engine or straight through Raylib.</summary>
+    /// <summary>CPU time of the calling thread, so time the thread spends descheduled on a busy machine is not counted.</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        const int threadCpuClock = 3;
+        return OperatingSystem.IsLinux() && ClockGetTime(threadCpuClock, out var time) == 0
+            ? time.Seconds * 1000.0 + time.Nanoseconds / 1e6
+            : Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private readonly record struct BlockCost(double WorkMs, double PresentMs, double Bytes);
+
+    private readonly record struct Spread(double Median, double Min, double Max)
+    {
+        public static Spread Of(IEnumerable<double> values)
+        {
+            var sorted = values.Order().ToArray();
+            var middle = sorted.Length / 2;
+            return new Spread(sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2, sorted[0], sorted[^1]);
+        }
+    }
+
+    /// <summary>N sprites spread over the view, drawn through the engine.</summary>
     private sealed class BenchScene : IDisposable
     {
         private readonly SceneHost _host;
@@ -96,7 +170,6 @@ public static class DesktopBenchmark
         private readonly MaskLayers _masks;
         private readonly TextDrawer _text;
         private readonly SceneDrawer _drawer;
-        private readonly List<SpriteView> _views = [];
 
         public BenchScene(string artFolder, string[] keys, string cacheFolder, int count)
         {
@@ -114,7 +187,6 @@ public static class DesktopBenchmark
                         var scale = SpriteSide / MathF.Max(view.Sprite.Size.X, view.Sprite.Size.Y);
                         obj.Transform.LocalScale = new Vector3(scale, scale, 1);
                         view.SortingOrder = i % 5;
-                        _views.Add(view);
                     }
                 })]),
                 new HostOptions { Sprites = new SpriteLibrary(artFolder) });
@@ -127,32 +199,33 @@ public static class DesktopBenchmark
             _drawer = new SceneDrawer(_atlas, _masks, _text);
         }
 
-        public void EngineFrame()
+        public (double WorkMs, double StepMs, double PresentMs) EngineFrame()
         {
+            var began = ThreadCpuMilliseconds();
             _host.Step(1 / 60f);
+            var stepped = ThreadCpuMilliseconds();
             _drawer.Prepare(_host);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             _drawer.Draw();
+            var work = ThreadCpuMilliseconds() - stepped;
+            var presenting = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            return (work, stepped - began, Stopwatch.GetElapsedTime(presenting).TotalMilliseconds);
         }
 
-        /// <summary>The same quads in the same order, each a plain textured-rectangle call.</summary>
-        public void BareFrame()
+        /// <summary>The quads the engine draws, in its order, placed as it places them.</summary>
+        public Quad[] PlaceQuads()
         {
             var map = new ScreenMapping(_host.Camera);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            foreach (var view in _views)
+            var quads = new List<Quad>();
+            foreach (var entry in _host.DrawList.Entries)
             {
-                var region = _atlas.Find(view.Sprite);
-                var size = view.Sprite!.Size * view.Transform.LocalScale.X * map.PixelsPerUnit;
-                var centre = map.ToScreen(view.Transform.LocalPosition);
-                Raylib.DrawTexturePro(region.Page, region.PixelRect, new Rectangle(centre, size), size / 2, -view.Transform.LocalEulerAngles.Z, Color.White);
+                if (entry.Component is SpriteView { Sprite: { } sprite } view
+                    && QuadWriter.Place(map, sprite, view.Transform.WorldMatrix, _atlas.Find(sprite), QuadWriter.Premultiplied(view.Color), Vector2.Zero, Vector2.One, out var quad))
+                    quads.Add(quad);
             }
-            Raylib.EndBlendMode();
-            Raylib.EndDrawing();
+            return [.. quads];
         }
 
         public void Dispose()

@@ -20,11 +20,22 @@ public static class QuadWriter
     public static void Sprite(
         in ScreenMapping map, Sprite? sprite, in Matrix4x4 world, in AtlasRegion region, Color tint, Vector2 from, Vector2 to)
     {
+        if (Place(map, sprite, world, region, tint, from, to, out var quad))
+            Submit(quad);
+    }
+
+    /// <summary>Where <see cref="Sprite"/> would draw: false when nothing of the picture shows.</summary>
+    public static bool Place(
+        in ScreenMapping map, Sprite? sprite, in Matrix4x4 world, in AtlasRegion region, Color tint, Vector2 from, Vector2 to, out Quad quad)
+    {
         // Only the stored (visible) part of the picture is drawn.
         var shownFrom = Vector2.Max(from, region.TrimMin);
         var shownTo = Vector2.Min(to, region.TrimMax);
         if (shownFrom.X >= shownTo.X || shownFrom.Y >= shownTo.Y)
-            return;
+        {
+            quad = default;
+            return false;
+        }
         var (min, max) = sprite?.LocalRect ?? (new Vector2(-0.5f), new Vector2(0.5f));
         var size = max - min;
         var low = min + size * shownFrom;
@@ -35,28 +46,35 @@ public static class QuadWriter
         var du = region.U1 - region.U0;
         var dv = region.V1 - region.V0;
         // Texture rows run from the picture's top, local y from its bottom.
-        var u0 = region.U0 + du * a.X;
-        var u1 = region.U0 + du * b.X;
-        var vTop = region.V0 + dv * (1 - b.Y);
-        var vBottom = region.V0 + dv * (1 - a.Y);
+        quad = new Quad(
+            region.Page.Id,
+            tint,
+            map.ToScreen(Vector2.Transform(new Vector2(low.X, high.Y), world)),
+            map.ToScreen(Vector2.Transform(low, world)),
+            map.ToScreen(Vector2.Transform(new Vector2(high.X, low.Y), world)),
+            map.ToScreen(Vector2.Transform(high, world)),
+            region.U0 + du * a.X,
+            region.U0 + du * b.X,
+            region.V0 + dv * (1 - b.Y),
+            region.V0 + dv * (1 - a.Y));
+        return true;
+    }
 
-        var topLeft = map.ToScreen(Vector2.Transform(new Vector2(low.X, high.Y), world));
-        var bottomLeft = map.ToScreen(Vector2.Transform(low, world));
-        var bottomRight = map.ToScreen(Vector2.Transform(new Vector2(high.X, low.Y), world));
-        var topRight = map.ToScreen(Vector2.Transform(high, world));
-
+    /// <summary>Writes a placed quad into the batch.</summary>
+    public static void Submit(in Quad quad)
+    {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(region.Page.Id);
+        Rlgl.SetTexture(quad.Texture);
         Rlgl.Begin(Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.TexCoord2f(u0, vTop);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(u0, vBottom);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(u1, vBottom);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(u1, vTop);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.Color4ub(quad.Tint.R, quad.Tint.G, quad.Tint.B, quad.Tint.A);
+        Rlgl.TexCoord2f(quad.U0, quad.VTop);
+        Rlgl.Vertex2f(quad.TopLeft.X, quad.TopLeft.Y);
+        Rlgl.TexCoord2f(quad.U0, quad.VBottom);
+        Rlgl.Vertex2f(quad.BottomLeft.X, quad.BottomLeft.Y);
+        Rlgl.TexCoord2f(quad.U1, quad.VBottom);
+        Rlgl.Vertex2f(quad.BottomRight.X, quad.BottomRight.Y);
+        Rlgl.TexCoord2f(quad.U1, quad.VTop);
+        Rlgl.Vertex2f(quad.TopRight.X, quad.TopRight.Y);
         Rlgl.End();
     }
 
