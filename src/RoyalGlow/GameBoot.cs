@@ -33,17 +33,45 @@ public static class GameBoot
     /// </summary>
     public static GameAssets LoadAssets(string root)
     {
+        var assets = OpenAssets(root);
+        assets.Data.CheckAll();
+        return assets;
+    }
+
+    /// <summary>
+    /// Reads what every scene relies on (the build list, the templates, the animation clips and the link configuration)
+    /// and leaves each scene to be read and checked when it is first wanted (<see cref="GameData"/>); throws with every
+    /// problem of those named.
+    /// </summary>
+    public static GameAssets OpenAssets(string root)
+    {
         var sprites = new SpriteLibrary(Path.Combine(root, "art"));
         var sounds = new SoundLibrary(Path.Combine(root, "sounds"));
         var clips = new ClipLibrary(Path.Combine(root, "clips"), sprites);
-        foreach (var key in clips.AllKeys())
-            clips.Get(key);
+        // Every clip is checked while the build list and templates are read; a scene asking for one meanwhile waits for it.
+        var clipsChecked = Task.Run(() =>
+        {
+            foreach (var key in clips.AllKeys())
+                clips.Get(key);
+        });
         var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(GameManager).Assembly], sprites);
         reader.RegisterAssetKind(key => sounds.Get(key) is { Problem: null } clip ? clip : null);
         reader.RegisterAssetKind(key => clips.Contains(key) ? clips.Get(key) : null);
-        var data = reader.Load(root);
-        return new GameAssets(root, sprites, sounds, clips, data, LinkSettings.LoadFromAssets(root));
+        var data = reader.Open(root);
+        var links = LinkSettings.LoadFromAssets(root);
+        clipsChecked.GetAwaiter().GetResult();
+        return new GameAssets(root, sprites, sounds, clips, data, links);
     }
+
+    /// <summary>
+    /// Reads and checks, on a worker thread, every scene not read yet, so a broken one is reported (by
+    /// <see cref="ReportProblems"/>) soon after the start rather than when the player reaches it; it will not load.
+    /// </summary>
+    public static Task CheckInBackground(GameAssets assets) => Task.Run(() =>
+    {
+        for (var i = 0; i < assets.Data.Catalogue.Count; i++)
+            assets.Data.Catalogue.ProblemOf(i);
+    });
 
     /// <summary>A host for a new run of the game, with the configured link addresses; its run state starts fresh.</summary>
     public static SceneHost CreateHost(GameAssets assets, SavedSettings settings, IPlatformServices platform, int seed)
@@ -61,12 +89,13 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Writes the load's warnings to the host's log as errors: a missing or broken picture (drawn as a placeholder) or a
-    /// scene file outside the build list is a fault of the data, even though the game runs on.
+    /// Writes the load's problems found since the last call to the host's log as errors: a missing or broken picture
+    /// (drawn as a placeholder) or a scene file outside the build list is a fault of the data, even though the game runs
+    /// on; a scene checked in the background that has errors is listed here with every error, and will not load.
     /// </summary>
-    public static void ReportWarnings(GameAssets assets, SceneHost host)
+    public static void ReportProblems(GameAssets assets, SceneHost host)
     {
-        foreach (var warning in assets.Data.Warnings)
-            host.Log.Error(warning);
+        while (assets.Data.TryTakeProblem(out var problem))
+            host.Log.Error(problem);
     }
 }

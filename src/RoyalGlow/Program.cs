@@ -31,21 +31,17 @@ internal static class Program
             return 0;
         }
 
-        GameAssets assets;
         try
         {
-            assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder());
+            var root = GameBoot.FindAssetsFolder();
+            if (options.Bench)
+                return DesktopBenchmark.Run(Path.Combine(root, "art", "fx"), Console.Out);
+            return options.Headless ? RunHeadless(options, root) : RunWindow(options, root, started);
         }
-        catch (Exception ex) when (ex is SceneDataException or ClipDataException or InvalidDataException or IOException)
+        catch (UnloadableDataException ex)
         {
             Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
             return BadData;
-        }
-        if (options.Bench)
-            return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
-        try
-        {
-            return options.Headless ? RunHeadless(options, assets, Settings(options)) : RunWindow(options, assets, Settings(options), started);
         }
         catch (Exception ex) when (ex is OptionException or InputScriptException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -62,20 +58,23 @@ internal static class Program
         ? SavedSettings.FromFile(file)
         : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(SavedSettings.DefaultPath());
 
-    private static int RunHeadless(RunOptions options, GameAssets assets, SavedSettings settings)
+    private static int RunHeadless(RunOptions options, string root)
     {
-        var host = GameBoot.CreateHost(assets, settings, new RecordingPlatform(GameBoot.ApplicationId), options.Seed);
-        GameBoot.ReportWarnings(assets, host);
+        var assets = Load(() => GameBoot.LoadAssets(root));
+        var host = GameBoot.CreateHost(assets, Settings(options), new RecordingPlatform(GameBoot.ApplicationId), options.Seed);
+        GameBoot.ReportProblems(assets, host);
         return HeadlessRunner.Run(options, host, Console.Out);
     }
 
-    private static int RunWindow(RunOptions options, GameAssets assets, SavedSettings settings, long started)
+    /// <summary>
+    /// Opens the window while the game loads on a worker thread: the build list, templates and clips, then only the first
+    /// scene, which is checked and started; the other scenes are checked in the background after it, and what that
+    /// finds is logged as the frames run.
+    /// </summary>
+    private static int RunWindow(RunOptions options, string root, long started)
     {
-        var host = GameBoot.CreateHost(assets, settings, new DesktopPlatform(GameBoot.ApplicationId), options.Seed);
-        host.Log.AddSink((_, line) => Console.WriteLine(line));
-        GameBoot.ReportWarnings(assets, host);
         var player = options.InputFile is null ? null : new ScriptPlayer(InputScript.Load(options.InputFile), options.InputFile);
-        host.Start(HeadlessRunner.StartIndex(options.Scene, host.Catalogue));
+        GameAssets? assets = null;
         return DesktopProgram.Run(new DesktopOptions
         {
             Width = options.WindowWidth,
@@ -83,10 +82,47 @@ internal static class Program
             Fullscreen = options.Fullscreen,
             Screenshots = options.Screenshots.Select(s => new ScheduledScreenshot(s.Time, s.File)).ToList(),
             QuitAfterScreenshots = options.QuitAfterScreenshots,
-            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.UnscaledTime + h.Clock.UnscaledDeltaTime),
-            AssetsFolder = assets.Root,
+            BeforeStep = h =>
+            {
+                GameBoot.ReportProblems(assets!, h);
+                player?.BeforeFrame(h, h.Clock.UnscaledTime + h.Clock.UnscaledDeltaTime);
+            },
+            AssetsFolder = root,
             FrameLogFile = options.FrameLogFile,
             ProgramStart = started,
-        }, host);
+        }, () =>
+        {
+            assets = Load(() => GameBoot.OpenAssets(root));
+            var first = HeadlessRunner.StartIndex(options.Scene, assets.Data.Catalogue);
+            Load(() => assets.Data.Check(first));
+            var host = GameBoot.CreateHost(assets, Settings(options), new DesktopPlatform(GameBoot.ApplicationId), options.Seed);
+            host.Log.AddSink((_, line) => Console.WriteLine(line));
+            GameBoot.ReportProblems(assets, host);
+            host.Start(first);
+            GameBoot.CheckInBackground(assets);
+            return host;
+        });
     }
+
+    /// <summary>Runs a step of loading the game's data; a fault of the data comes out as <see cref="UnloadableDataException"/>.</summary>
+    private static T Load<T>(Func<T> step)
+    {
+        try
+        {
+            return step();
+        }
+        catch (Exception ex) when (ex is SceneDataException or ClipDataException or InvalidDataException or IOException or DirectoryNotFoundException)
+        {
+            throw new UnloadableDataException(ex.Message);
+        }
+    }
+
+    private static void Load(Action step) => Load(() =>
+    {
+        step();
+        return 0;
+    });
+
+    /// <summary>The game's data is broken or missing; the message says what.</summary>
+    private sealed class UnloadableDataException(string message) : Exception(message);
 }

@@ -48,24 +48,36 @@ public sealed class SceneDataReader
     /// <summary>Reads and checks everything below the assets folder; throws <see cref="SceneDataException"/> on any error.</summary>
     public GameData Load(string assetsRoot)
     {
+        var data = Open(assetsRoot);
+        data.CheckAll();
+        return data;
+    }
+
+    /// <summary>
+    /// Reads the build list and the templates; each scene is read and checked when it is first wanted (see
+    /// <see cref="GameData"/>). Their errors are thrown by <see cref="GameData.Check"/> and <see cref="GameData.CheckAll"/>.
+    /// </summary>
+    public GameData Open(string assetsRoot)
+    {
         var files = new AssetFiles(Path.GetFullPath(assetsRoot));
-        var report = new LoadReport();
         var values = new ValueReader(_sprites, _assetKinds);
+        var problems = new LoadProblems();
 
         // Templates are read first so scenes can place them, but their problems are listed after the scenes'.
         var templateReport = new LoadReport();
         var (templates, templateRoots) = ReadTemplates(files, values, templateReport);
+        var report = new LoadReport();
         var names = ReadCatalogue(files, report);
-        var entries = new List<SceneEntry>();
-        foreach (var name in names)
+        problems.Add(report);
+        problems.Add(templateReport);
+        var catalogue = new SceneCatalogue(names, index =>
         {
-            if (ReadScene(files, name, values, templateRoots, report) is { } entry)
-                entries.Add(entry);
-        }
-        report.Append(templateReport);
-        if (report.Errors.Count > 0)
-            throw new SceneDataException(report.Errors);
-        return new GameData(new SceneCatalogue(entries), templates, report.Warnings);
+            var sceneReport = new LoadReport();
+            var entry = ReadScene(files, names[index], values, templateRoots, sceneReport);
+            problems.Add(sceneReport);
+            return sceneReport.Errors.Count == 0 ? entry! : throw new SceneDataException(sceneReport.Errors);
+        });
+        return new GameData(catalogue, templates, report.Errors, templateReport.Errors, problems);
     }
 
     private static List<string> ReadCatalogue(AssetFiles files, LoadReport report)

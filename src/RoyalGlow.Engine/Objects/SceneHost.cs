@@ -128,7 +128,7 @@ public sealed class SceneHost
     /// <summary>Every object not yet destroyed, active or not: the loaded scene's first, each subtree depth first.</summary>
     public IEnumerable<SceneObject> AllObjects => Roots.All();
 
-    /// <summary>Loads the first scene at once (normally build index 0).</summary>
+    /// <summary>Loads the first scene at once (normally build index 0); throws <see cref="SceneDataException"/> when its data is broken.</summary>
     public void Start(int buildIndex = 0)
     {
         if (!Catalogue.Contains(buildIndex))
@@ -243,8 +243,7 @@ public sealed class SceneHost
             Log.Error($"cannot load build index {buildIndex}: the build list holds {Catalogue.Count} scenes");
             return false;
         }
-        _pendingLoad = buildIndex;
-        return true;
+        return RequestReadable(buildIndex);
     }
 
     /// <summary>Asks for the scene of that exact name to replace the loaded one after this frame.</summary>
@@ -256,8 +255,7 @@ public sealed class SceneHost
             Log.Error($"cannot load scene \"{sceneName}\": it is not in the build list");
             return false;
         }
-        _pendingLoad = index;
-        return true;
+        return RequestReadable(index);
     }
 
     /// <summary>A number between the two bounds, both included, from the run's seeded generator.</summary>
@@ -270,12 +268,25 @@ public sealed class SceneHost
         return obj;
     }
 
+    /// <summary>A scene whose data is broken is refused like one outside the build list: the loaded scene runs on.</summary>
+    private bool RequestReadable(int buildIndex)
+    {
+        if (Catalogue.ProblemOf(buildIndex) is { } problem)
+        {
+            Log.Error($"cannot load scene \"{Catalogue.NameAt(buildIndex)}\": {problem.Message}");
+            return false;
+        }
+        _pendingLoad = buildIndex;
+        return true;
+    }
+
     private void Replace(int buildIndex)
     {
+        // Read first: a scene whose data is broken throws here, before anything of the loaded one is gone.
+        var entry = Catalogue[buildIndex];
         foreach (var root in Roots.SceneRoots.ToArray())
             Lifecycle.DestroyNow(root);
         Lifecycle.CommitQueued();
-        var entry = Catalogue[buildIndex];
         Scene = new Scene(entry.Name, buildIndex, entry.Gravity);
         Log.Info($"scene \"{entry.Name}\" loaded (build index {buildIndex})");
         entry.Build(this);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Xml;
 
 namespace RoyalGlow.Engine;
 
@@ -53,19 +52,15 @@ public sealed class SpriteLibrary
             return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"missing file \"{path}\"");
         try
         {
-            using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
-            reader.MoveToContent();
-            if (reader.LocalName != "svg")
+            if (SvgRootTag.Parse(File.ReadAllText(path), out var malformed) is not { } reader)
+                return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is not well-formed: {malformed}");
+            if (reader.Name != "svg")
                 return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is not an SVG file");
             var size = ReadSize(reader);
             if (size is not { X: > 0, Y: > 0 })
                 return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" has no usable viewBox or width and height");
-            var pivot = ReadPivot(reader.GetAttribute("data-pivot"));
+            var pivot = ReadPivot(reader.Attribute("data-pivot"));
             return new Sprite(key, size.Value / UnitsPerWorldUnit, pivot, null);
-        }
-        catch (XmlException ex)
-        {
-            return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is not well-formed: {ex.Message}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -73,13 +68,13 @@ public sealed class SpriteLibrary
         }
     }
 
-    private static Vector2? ReadSize(XmlReader svg)
+    private static Vector2? ReadSize(SvgRootTag svg)
     {
-        var viewBox = Numbers(svg.GetAttribute("viewBox"));
+        var viewBox = Numbers(svg.Attribute("viewBox"));
         if (viewBox is { Length: 4 })
             return new Vector2(viewBox[2], viewBox[3]);
-        var width = Numbers(svg.GetAttribute("width")?.Replace("px", "", StringComparison.Ordinal));
-        var height = Numbers(svg.GetAttribute("height")?.Replace("px", "", StringComparison.Ordinal));
+        var width = Numbers(svg.Attribute("width")?.Replace("px", "", StringComparison.Ordinal));
+        var height = Numbers(svg.Attribute("height")?.Replace("px", "", StringComparison.Ordinal));
         return width is { Length: 1 } && height is { Length: 1 } ? new Vector2(width[0], height[0]) : null;
     }
 

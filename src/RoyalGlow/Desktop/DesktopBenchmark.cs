@@ -193,7 +193,7 @@ public static partial class DesktopBenchmark
             _host.Start();
             _host.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var scale = RasterScale.Bucket(new ScreenMapping(_host.Camera).PixelsPerUnit);
-            _atlas = new SpriteAtlas(_host.Sprites, new RasterCache(cacheFolder), _host.Log, scale);
+            _atlas = new SpriteAtlas(new ArtWorkshop(_host.Sprites, new RasterCache(cacheFolder), SpriteAtlas.LargestPicture), _host.Log, scale);
             _masks = new MaskLayers();
             _text = new TextDrawer(null, _host.Log);
             _drawer = new SceneDrawer(_atlas, _masks, _text);

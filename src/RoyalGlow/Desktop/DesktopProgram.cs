@@ -22,7 +22,14 @@ public static class DesktopProgram
     /// Opens the window, runs frames of the host (starting it at build index 0 if it is not started) and returns the exit
     /// code. Pass a <see cref="DesktopPlatform"/> as the host's platform so the game's quit closes the window.
     /// </summary>
-    public static int Run(DesktopOptions options, SceneHost host)
+    public static int Run(DesktopOptions options, SceneHost host) => Run(options, () => host);
+
+    /// <summary>
+    /// Opens the window while <paramref name="makeHost"/> makes the host on a worker thread and the pictures of its first
+    /// frame are made there too, so the window's opening and the game's loading overlap; then runs frames as above. An
+    /// exception of <paramref name="makeHost"/> (data that cannot be loaded) closes the window and is thrown here.
+    /// </summary>
+    public static int Run(DesktopOptions options, Func<SceneHost> makeHost)
     {
         if (!HasDisplay())
         {
@@ -30,12 +37,14 @@ public static class DesktopProgram
             return NoDisplayExitCode;
         }
         using var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
-        var platform = host.Platform as DesktopPlatform;
-        platform?.AttachLog(host.Log);
+        var booting = Task.Run(() => Boot(makeHost, options));
         OpenWindow(options);
         try
         {
-            using var session = new WindowSession(options, host);
+            var (host, workshop) = booting.GetAwaiter().GetResult();
+            var platform = host.Platform as DesktopPlatform;
+            platform?.AttachLog(host.Log);
+            using var session = new WindowSession(options, host, workshop);
             session.Run(platform, frameLog);
         }
         finally
@@ -67,6 +76,22 @@ public static class DesktopProgram
         }
     }
 
+    /// <summary>The host, started, and the workshop already making the pictures of its first frame.</summary>
+    private static (SceneHost Host, ArtWorkshop Workshop) Boot(Func<SceneHost> makeHost, DesktopOptions options)
+    {
+        var host = makeHost();
+        if (host.Scene is null)
+            host.Start();
+        // The first frame, a step of no time, is taken here: it runs the scene's start hooks, which pick what it shows.
+        host.Camera.ScreenSize = new(options.Width, options.Height);
+        options.BeforeStep?.Invoke(host);
+        host.Step(0);
+        var workshop = new ArtWorkshop(host.Sprites, new RasterCache(options.CacheFolder ?? RasterCache.DefaultFolder()), SpriteAtlas.LargestPicture);
+        // At the scale of the window size asked for; should the window open at another size, they are made again.
+        SceneDrawer.OrderArt(host, workshop, RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit));
+        return (host, workshop);
+    }
+
     /// <summary>Everything that lives as long as the window: art, masks, text, sound, input and the frame loop.</summary>
     private sealed class WindowSession : IDisposable
     {
@@ -81,15 +106,14 @@ public static class DesktopProgram
         private readonly ScreenshotSchedule _screenshots;
         private double _lastResize = double.NegativeInfinity;
 
-        public WindowSession(DesktopOptions options, SceneHost host)
+        public WindowSession(DesktopOptions options, SceneHost host, ArtWorkshop workshop)
         {
             _options = options;
             _host = host;
             var assets = options.AssetsFolder;
             host.Camera.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var cache = new RasterCache(options.CacheFolder ?? RasterCache.DefaultFolder());
             var scale = RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit);
-            _atlas = new SpriteAtlas(host.Sprites, cache, host.Log, scale);
+            _atlas = new SpriteAtlas(workshop, host.Log, scale);
             _masks = new MaskLayers();
             _text = new TextDrawer(Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf"), host.Log);
             _drawer = new SceneDrawer(_atlas, _masks, _text);
@@ -99,8 +123,6 @@ public static class DesktopProgram
 
         public void Run(DesktopPlatform? platform, FrameLog? frameLog)
         {
-            if (_host.Scene is null)
-                _host.Start();
             var firstFrame = true;
             var frames = 0;
             while (!Raylib.WindowShouldClose() && platform?.QuitRequested != true)
@@ -109,9 +131,13 @@ public static class DesktopProgram
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 frames++;
                 _host.Camera.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                _input.Report(_host);
-                _options.BeforeStep?.Invoke(_host);
-                _host.Step(firstFrame ? 0 : Raylib.GetFrameTime());
+                // The first frame's step (of no time) was taken while the window opened.
+                if (!firstFrame)
+                {
+                    _input.Report(_host);
+                    _options.BeforeStep?.Invoke(_host);
+                    _host.Step(Raylib.GetFrameTime());
+                }
                 _audio.Follow(_host.Audio);
                 FollowWindowScale();
                 _drawer.Prepare(_host);

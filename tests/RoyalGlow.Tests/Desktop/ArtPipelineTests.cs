@@ -1,3 +1,4 @@
+using System.Buffers;
 using RoyalGlow.Desktop.Art;
 using RoyalGlow.Desktop.Drawing;
 
@@ -94,14 +95,54 @@ public sealed class ArtPipelineTests : IDisposable
         var pixels = new byte[width * height * 4];
         pixels[(2 * width + 4) * 4 + 3] = 1;
         pixels[(5 * width + 6) * 4 + 3] = 255;
-        pixels[(5 * width + 6) * 4] = 77;
 
-        var box = TransparentBorder.VisibleBox(pixels, width, height);
+        Assert.Equal((3, 1, 8, 7), TransparentBorder.VisibleBox(pixels, width, height));
+    }
 
-        Assert.Equal((3, 1, 8, 7), box);
-        var cropped = TransparentBorder.Crop(pixels, width, box!.Value);
-        Assert.Equal(5 * 6 * 4, cropped.Length);
-        Assert.Equal(77, cropped[((5 - 1) * 5 + (6 - 3)) * 4]);
+    [Fact]
+    public void A_prepared_picture_is_its_visible_part_on_a_transparent_canvas_of_whole_cells_with_each_level_the_mean_of_the_one_above()
+    {
+        const int width = 40, height = 30;
+        var raster = ArrayPool<byte>.Shared.Rent(width * height * 4);
+        raster.AsSpan().Clear();
+        // An opaque 4 x 4 square at (10, 12), its top-left pixel red, the rest white.
+        for (var y = 12; y < 16; y++)
+        {
+            for (var x = 10; x < 14; x++)
+                raster.AsSpan((y * width + x) * 4, 4).Fill(255);
+        }
+        raster[(12 * width + 10) * 4 + 1] = 0;
+        raster[(12 * width + 10) * 4 + 2] = 0;
+
+        using var picture = PreparedPicture.FromRaster(raster, width, height, rasterised: true);
+
+        Assert.Equal((9, 11, 15, 17), picture.Visible);
+        const int cell = PreparedPicture.Cell;
+        Assert.Equal((Round(6 + 2 * cell), Round(6 + 2 * cell)), (picture.CanvasWidth, picture.CanvasHeight));
+        var canvas = picture.Level(0).ToArray();
+        Assert.Equal(picture.CanvasWidth * picture.CanvasHeight * 4, canvas.Length);
+        // The box starts one cell in: its first pixel is the margin of the square, its second the red corner.
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(canvas, picture.CanvasWidth, cell + 1, cell + 1));
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, Pixel(canvas, picture.CanvasWidth, cell, cell));
+        Assert.Equal(0, canvas.Take(cell * picture.CanvasWidth * 4).Count(b => b != 0));
+        for (var level = 1; level < PreparedPicture.LevelCount; level++)
+        {
+            var above = picture.Level(level - 1).ToArray();
+            var below = picture.Level(level).ToArray();
+            var w = picture.CanvasWidth >> level;
+            Assert.Equal(w * (picture.CanvasHeight >> level) * 4, below.Length);
+            for (var i = 0; i < below.Length; i++)
+            {
+                var (x, y, c) = (i / 4 % w, i / 4 / w, i % 4);
+                var sum = 0;
+                foreach (var (dx, dy) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+                    sum += above[((2 * y + dy) * 2 * w + 2 * x + dx) * 4 + c];
+                Assert.Equal((sum + 2) / 4, below[i]);
+            }
+        }
+
+        static int Round(int pixels) => (pixels + cell - 1) / cell * cell;
+        static byte[] Pixel(byte[] rgba, int w, int x, int y) => rgba.AsSpan((y * w + x) * 4, 4).ToArray();
     }
 
     [Fact]
@@ -119,12 +160,14 @@ public sealed class ArtPipelineTests : IDisposable
         var cache = new RasterCache(Path.Combine(_folder, "cache"));
         var hash = RasterCache.ContentHash("<svg/>"u8.ToArray());
         var pixels = Enumerable.Range(0, 2 * 3 * 4).Select(i => (byte)i).ToArray();
+        var read = new byte[pixels.Length];
 
         cache.Write(hash, 2, 3, pixels);
 
-        Assert.Equal(pixels, cache.TryRead(hash, 2, 3));
-        Assert.Null(cache.TryRead(hash, 3, 2));
-        Assert.Null(cache.TryRead(RasterCache.ContentHash("<svg />"u8.ToArray()), 2, 3));
+        Assert.True(cache.TryReadInto(hash, 2, 3, read));
+        Assert.Equal(pixels, read);
+        Assert.False(cache.TryReadInto(hash, 3, 2, read));
+        Assert.False(cache.TryReadInto(RasterCache.ContentHash("<svg />"u8.ToArray()), 2, 3, read));
     }
 
     [Fact]
@@ -136,7 +179,7 @@ public sealed class ArtPipelineTests : IDisposable
         var entry = Directory.GetFiles(_folder).Single();
         File.WriteAllBytes(entry, File.ReadAllBytes(entry)[..20]);
 
-        Assert.Null(cache.TryRead(hash, 2, 2));
+        Assert.False(cache.TryReadInto(hash, 2, 2, new byte[16]));
     }
 
     [Fact]
@@ -150,9 +193,9 @@ public sealed class ArtPipelineTests : IDisposable
             </svg>
             """);
 
-        var pixels = SvgRasterizer.Rasterize(path, 40, 20);
+        var pixels = new byte[40 * 20 * 4];
+        SvgRasterizer.RasterizeInto(path, 40, 20, pixels);
 
-        Assert.Equal(40 * 20 * 4, pixels.Length);
         var left = pixels.AsSpan((10 * 40 + 5) * 4, 4).ToArray();
         var right = pixels.AsSpan((10 * 40 + 35) * 4, 4).ToArray();
         Assert.InRange(left[0], 124, 132);
@@ -166,7 +209,7 @@ public sealed class ArtPipelineTests : IDisposable
         var path = Path.Combine(_folder, "broken.svg");
         File.WriteAllText(path, "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><path d=\"M0 0\"");
 
-        var failure = Record.Exception(() => SvgRasterizer.Rasterize(path, 10, 10));
+        var failure = Record.Exception(() => SvgRasterizer.RasterizeInto(path, 10, 10, new byte[10 * 10 * 4]));
 
         Assert.NotNull(failure);
         Assert.False(string.IsNullOrWhiteSpace(failure.Message));

@@ -10,6 +10,7 @@ namespace RoyalGlow.Desktop.Art;
 public sealed class RasterCache(string folder)
 {
     private const uint Magic = 0x52475058; // "RGPX"
+    private const int HeaderBytes = 12;
 
     public string Folder { get; } = folder;
 
@@ -25,50 +26,68 @@ public sealed class RasterCache(string folder)
     /// <summary>A short, stable name for the file's content.</summary>
     public static string ContentHash(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content))[..32];
 
-    public byte[]? TryRead(string contentHash, int width, int height)
+    /// <summary>Reads the entry's pixels into <paramref name="pixels"/> (width × height × 4 bytes); false on a miss or a damaged entry.</summary>
+    public bool TryReadInto(string contentHash, int width, int height, Span<byte> pixels)
     {
         var path = EntryPath(contentHash, width, height);
         try
         {
-            var data = File.ReadAllBytes(path);
-            var expected = 12 + width * height * 4;
-            if (data.Length != expected
-                || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic
-                || BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4)) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8)) != height)
-                return null;
-            return data[12..];
+            using var file = File.OpenHandle(path);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            return RandomAccess.GetLength(file) == HeaderBytes + (long)width * height * 4
+                && RandomAccess.Read(file, header, 0) == HeaderBytes
+                && BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic
+                && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width
+                && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height
+                && ReadAll(file, pixels[..(width * height * 4)]);
         }
         catch (IOException)
         {
-            return null;
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 
     /// <summary>Stores the pixels; written to a side file first so a reader never sees half an entry.</summary>
-    public void Write(string contentHash, int width, int height, byte[] pixels)
+    public void Write(string contentHash, int width, int height, ReadOnlySpan<byte> pixels)
     {
         var path = EntryPath(contentHash, width, height);
         var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            var data = new byte[12 + pixels.Length];
-            BinaryPrimitives.WriteUInt32LittleEndian(data, Magic);
-            BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(4), width);
-            BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(8), height);
-            pixels.CopyTo(data, 12);
-            File.WriteAllBytes(temporary, data);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(header[4..], width);
+            BinaryPrimitives.WriteInt32LittleEndian(header[8..], height);
+            using (var file = File.OpenHandle(temporary, FileMode.Create, FileAccess.Write))
+            {
+                RandomAccess.Write(file, header, 0);
+                RandomAccess.Write(file, pixels[..(width * height * 4)], HeaderBytes);
+            }
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A cache that cannot be written only means the next start rasterises again.
         }
+    }
+
+    private static bool ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle file, Span<byte> into)
+    {
+        long offset = HeaderBytes;
+        while (into.Length > 0)
+        {
+            var read = RandomAccess.Read(file, into, offset);
+            if (read <= 0)
+                return false;
+            into = into[read..];
+            offset += read;
+        }
+        return true;
     }
 
     private string EntryPath(string contentHash, int width, int height) =>

@@ -1,36 +1,49 @@
+using System.Buffers;
+using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// Every sprite the scene shows, rasterised at the window's scale and packed into a few large textures, so a scene
-/// draws in few batches. Pictures are premultiplied and filtered smoothly (mipmaps, clamped edges). Sprites are
-/// requested while the frame is collected and loaded together before it is drawn.
+/// Every sprite the scene shows, rasterised at the window's scale and packed into a few textures, so a scene draws in
+/// few batches. Pictures are premultiplied and filtered smoothly (smaller levels, clamped edges). Sprites are requested
+/// while the frame is collected; those not on a page yet are loaded together before it is drawn.
+/// <para>
+/// The pages are kept by scene. The scene expected next has its art ordered and written in the background, a little
+/// each frame (<see cref="Expect"/>, <see cref="Stream"/>); when a scene loads, the art of the one before stays
+/// drawable until its pictures the new scene still shows have been written anew, and is then freed, so the memory held
+/// is that of the scene on screen and the one expected after it.
+/// </para>
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 2048;
-    private const int Padding = 4;
+    /// <summary>The largest raster side: with its margin, a picture fills a 2048-pixel page at most.</summary>
+    public const int LargestPicture = 2048 - 2 * PreparedPicture.Cell;
+
     private const int PlaceholderCells = 4;
     private const int PlaceholderCellPixels = 8;
 
-    private readonly SpriteLibrary _library;
-    private readonly RasterCache _cache;
+    private readonly ArtWorkshop _workshop;
     private readonly GameLog _log;
-    private readonly Dictionary<Sprite, Placed> _regions = new(ReferenceEqualityComparer.Instance);
+    private readonly AtlasPageGroup _builtIns = new(smallestSide: 128);
     private readonly Dictionary<Sprite, float> _pending = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Streamed> _streaming = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly List<Page> _pages = [];
+    private AtlasPageGroup _current = new();
+    private AtlasPageGroup? _retiring;
+    private AtlasPageGroup? _upcoming;
+    private string? _upcomingScene;
+    private string? _currentScene;
+    private bool _retiringDrawn;
 
-    public SpriteAtlas(SpriteLibrary library, RasterCache cache, GameLog log, float scale)
+    public SpriteAtlas(ArtWorkshop workshop, GameLog log, float scale)
     {
-        _library = library;
-        _cache = cache;
+        _workshop = workshop;
         _log = log;
         Scale = scale;
-        AddBuiltIns();
+        Placeholder = AddBuiltIn(PlaceholderPixels(), PlaceholderCells * PlaceholderCellPixels);
+        White = AddBuiltIn(Enumerable.Repeat((byte)255, 8 * 8 * 4).ToArray(), 8);
     }
 
     /// <summary>Pixels per world unit the pictures are rasterised at.</summary>
@@ -40,10 +53,10 @@ public sealed class SpriteAtlas : IDisposable
     public int Generation { get; private set; }
 
     /// <summary>The magenta and white checker drawn for a sprite that could not be read.</summary>
-    public AtlasRegion Placeholder { get; private set; }
+    public AtlasRegion Placeholder { get; }
 
     /// <summary>A plain white square, for shapes drawn without a picture.</summary>
-    public AtlasRegion White { get; private set; }
+    public AtlasRegion White { get; }
 
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
@@ -51,47 +64,146 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>
     /// Notes a sprite the frame will draw, enlarged <paramref name="magnification"/> times by its object; it is loaded
     /// by the next <see cref="LoadPending"/>. A sprite shown larger than it was rasterised for is rasterised again, a
-    /// step finer; one shown smaller keeps its picture (the mipmaps serve it).
+    /// step finer; one shown smaller keeps its picture (the smaller levels serve it).
     /// </summary>
     public void Request(Sprite sprite, float magnification = 1)
     {
-        var wanted = magnification > 1 ? RasterScale.Bucket(Scale * magnification) : Scale;
-        if (_regions.TryGetValue(sprite, out var placed) && placed.Scale >= wanted)
+        var wanted = ScaleFor(magnification);
+        if (_current.TryGet(sprite, out var placed) && placed.Scale >= wanted)
             return;
+        if (_retiring is not null && _retiring.TryGet(sprite, out placed) && placed.Scale >= wanted)
+        {
+            // Drawn from the scene before for now, and written anew for this one in the background.
+            _retiringDrawn = true;
+            Order(new Streamed(sprite, placed.Scale, ToUpcoming: false));
+            return;
+        }
         if (!_pending.TryGetValue(sprite, out var queued) || queued < wanted)
             _pending[sprite] = wanted;
     }
 
     /// <summary>The sprite's region, or the placeholder if it has not been loaded.</summary>
-    public AtlasRegion Find(Sprite? sprite) =>
-        sprite is not null && _regions.TryGetValue(sprite, out var placed) ? placed.Region : Placeholder;
+    public AtlasRegion Find(Sprite? sprite)
+    {
+        if (sprite is null)
+            return Placeholder;
+        if (_current.TryGet(sprite, out var placed) || (_retiring?.TryGet(sprite, out placed) ?? false))
+            return placed.Region;
+        return Placeholder;
+    }
 
-    /// <summary>Rasterises (in parallel) or reads from the cache every requested sprite, then uploads them.</summary>
+    /// <summary>Makes (in parallel) or reads from the cache every requested sprite not on a page yet, and writes them.</summary>
     public void LoadPending()
     {
         if (_pending.Count == 0)
             return;
-        var sprites = _pending.Keys.ToArray();
-        var scales = _pending.Values.ToArray();
-        _pending.Clear();
-        var rasters = new Raster?[sprites.Length];
-        Parallel.For(0, sprites.Length, i => rasters[i] = Prepare(sprites[i], scales[i]));
-        for (var i = 0; i < sprites.Length; i++)
+        var batch = ArrayPool<(Sprite Sprite, float Scale)>.Shared.Rent(_pending.Count);
+        var count = 0;
+        foreach (var (sprite, scale) in _pending)
         {
-            var raster = rasters[i]!;
-            if (raster.Problem is not null)
+            _workshop.Place(sprite, scale);
+            batch[count++] = (sprite, scale);
+        }
+        _pending.Clear();
+        var pictures = ArrayPool<PreparedPicture>.Shared.Rent(count);
+        long waiting = 0;
+        for (var i = 0; i < count; i++)
+        {
+            pictures[i] = _workshop.Take(batch[i].Sprite, batch[i].Scale);
+            waiting += (long)pictures[i].CanvasWidth * pictures[i].CanvasHeight;
+        }
+        // Tallest first, so the shelves of a page fill evenly.
+        Array.Sort(pictures, batch, 0, count, TallestFirst.Instance);
+        for (var i = 0; i < count; i++)
+        {
+            waiting -= (long)pictures[i].CanvasWidth * pictures[i].CanvasHeight;
+            Place(_current, batch[i].Sprite, batch[i].Scale, pictures[i], waiting);
+        }
+        _current.Finish();
+        Array.Clear(pictures, 0, count);
+        ArrayPool<PreparedPicture>.Shared.Return(pictures);
+        Array.Clear(batch, 0, count);
+        ArrayPool<(Sprite, float)>.Shared.Return(batch);
+    }
+
+    /// <summary>
+    /// Orders the art of the scene expected next, to be written in the background while the current one runs; a
+    /// different expectation drops the art of the one before.
+    /// </summary>
+    public void Expect(string sceneName, IEnumerable<(Sprite Sprite, float Magnification)> art)
+    {
+        if (_upcomingScene == sceneName)
+            return;
+        DropUpcoming();
+        _upcoming = new AtlasPageGroup();
+        _upcomingScene = sceneName;
+        foreach (var (sprite, magnification) in art)
+            Order(new Streamed(sprite, ScaleFor(magnification), ToUpcoming: true));
+    }
+
+    /// <summary>
+    /// A new scene is on screen: its art is the expected scene's if that is the one, or is loaded as it is requested;
+    /// the art of the scene before stays drawable until it is no longer drawn.
+    /// </summary>
+    public void SceneLoaded(string sceneName)
+    {
+        // A scene loaded again (a restart) shows the same art.
+        if (_currentScene == sceneName)
+            return;
+        _currentScene = sceneName;
+        _retiring?.Dispose();
+        _retiring = _current;
+        _retiringDrawn = true;
+        if (_upcomingScene == sceneName && _upcoming is not null)
+        {
+            _current = _upcoming;
+            _upcoming = null;
+            _upcomingScene = null;
+            // What was still on its way to the expected scene now goes to the current one.
+            for (var i = 0; i < _streaming.Count; i++)
+                _streaming[i] = _streaming[i] with { ToUpcoming = false };
+        }
+        else
+        {
+            _current = new AtlasPageGroup();
+            DropUpcoming();
+        }
+        Generation++;
+    }
+
+    /// <summary>
+    /// Writes pictures made in the background, for up to <paramref name="budget"/> of the frame (at least one when any is
+    /// done), then frees the art of the scene before once this frame drew nothing of it.
+    /// </summary>
+    public void Stream(TimeSpan budget)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var written = false;
+        for (var i = 0; i < _streaming.Count && (!written || Stopwatch.GetElapsedTime(started) < budget);)
+        {
+            var order = _streaming[i];
+            // Ordered again if a frame took it meanwhile (it was wanted on screen before its scene came).
+            _workshop.Place(order.Sprite, order.Scale);
+            if (!_workshop.IsDone(order.Sprite, order.Scale))
             {
-                ReportOnce(sprites[i].Key, raster.Problem);
-                _regions[sprites[i]] = new Placed(Placeholder, float.PositiveInfinity);
+                i++;
                 continue;
             }
-            if (raster.Rasterised)
-                RasterisedCount++;
-            if (_regions.ContainsKey(sprites[i]))
-                Generation++;
-            _regions[sprites[i]] = new Placed(UploadVisiblePart(raster.Width, raster.Height, raster.Pixels!), scales[i]);
+            _streaming.RemoveAt(i);
+            var group = order.ToUpcoming ? _upcoming! : _current;
+            using var picture = _workshop.Take(order.Sprite, order.Scale);
+            if (group.TryGet(order.Sprite, out var placed) && placed.Scale >= order.Scale)
+                continue;
+            Place(group, order.Sprite, order.Scale, picture, 0);
+            group.Finish();
+            written = true;
         }
-        FinishPages();
+        if (_retiring is not null && !_retiringDrawn && !_streaming.Exists(s => !s.ToUpcoming))
+        {
+            _retiring.Dispose();
+            _retiring = null;
+        }
+        _retiringDrawn = false;
     }
 
     /// <summary>Drops every picture so they are rasterised again at a new scale.</summary>
@@ -100,36 +212,71 @@ public sealed class SpriteAtlas : IDisposable
         if (scale == Scale)
             return;
         Scale = scale;
-        ReleasePages();
+        _currentScene = null;
+        _current.Dispose();
+        _current = new AtlasPageGroup();
+        _retiring?.Dispose();
+        _retiring = null;
+        DropUpcoming();
+        _streaming.Clear();
+        _workshop.Forget();
         // The frame's requests bring back what is still shown.
         _pending.Clear();
-        _regions.Clear();
-        AddBuiltIns();
         Generation++;
     }
 
-    public void Dispose() => ReleasePages();
-
-    private Raster Prepare(Sprite sprite, float scale)
+    public void Dispose()
     {
-        if (sprite.Problem is not null)
-            return Raster.Failed(sprite.Problem);
-        var path = _library.PathOf(sprite.Key);
-        var (width, height) = RasterScale.PixelSize(sprite.Size.X, sprite.Size.Y, scale, PageSize - 2 * Padding);
-        try
+        _workshop.Forget();
+        _current.Dispose();
+        _retiring?.Dispose();
+        _upcoming?.Dispose();
+        _builtIns.Dispose();
+    }
+
+    /// <summary>The raster scale for a sprite shown <paramref name="magnification"/> times its size in an atlas of <paramref name="atlasScale"/>.</summary>
+    public static float ScaleFor(float atlasScale, float magnification) =>
+        magnification > 1 ? RasterScale.Bucket(atlasScale * magnification) : atlasScale;
+
+    private float ScaleFor(float magnification) => ScaleFor(Scale, magnification);
+
+    private void Order(Streamed order)
+    {
+        foreach (var known in _streaming)
         {
-            var content = File.ReadAllBytes(path);
-            var hash = RasterCache.ContentHash(content);
-            if (_cache.TryRead(hash, width, height) is { } cached)
-                return new Raster(width, height, cached, false, null);
-            var pixels = SvgRasterizer.Rasterize(path, width, height);
-            _cache.Write(hash, width, height, pixels);
-            return new Raster(width, height, pixels, true, null);
+            if (ReferenceEquals(known.Sprite, order.Sprite) && known.Scale >= order.Scale && known.ToUpcoming == order.ToUpcoming)
+                return;
         }
-        catch (Exception ex)
+        _workshop.Place(order.Sprite, order.Scale);
+        _streaming.Add(order);
+    }
+
+    private void DropUpcoming()
+    {
+        _upcoming?.Dispose();
+        _upcoming = null;
+        _upcomingScene = null;
+        _streaming.RemoveAll(s => s.ToUpcoming);
+    }
+
+    private void Place(AtlasPageGroup group, Sprite sprite, float scale, PreparedPicture picture, long waiting)
+    {
+        using (picture)
         {
-            // Any failure of the file or of the SVG reader leaves this one picture as a placeholder.
-            return Raster.Failed($"could not draw \"{path}\": {ex.Message}");
+            if (picture.Problem is not null)
+            {
+                ReportOnce(sprite.Key, picture.Problem);
+                group.Set(sprite, new PlacedPicture(Placeholder, float.PositiveInfinity));
+                return;
+            }
+            if (picture.Rasterised)
+                RasterisedCount++;
+            if (group.Contains(sprite) || (ReferenceEquals(group, _current) && (_retiring?.Contains(sprite) ?? false)))
+                Generation++;
+            var region = picture.Visible is null
+                ? Placeholder with { TrimMin = Vector2.Zero, TrimMax = Vector2.Zero }
+                : group.Add(picture, waiting);
+            group.Set(sprite, new PlacedPicture(region, scale));
         }
     }
 
@@ -139,54 +286,17 @@ public sealed class SpriteAtlas : IDisposable
             _log.Error($"sprite \"{key}\" shows a placeholder: {problem}");
     }
 
-    /// <summary>Stores only the picture's visible part, and notes which part of the sprite that is.</summary>
-    private AtlasRegion UploadVisiblePart(int width, int height, byte[] pixels)
+    private AtlasRegion AddBuiltIn(byte[] pixels, int side)
     {
-        if (TransparentBorder.VisibleBox(pixels, width, height) is not { } box)
-            return Placeholder with { TrimMin = Vector2.Zero, TrimMax = Vector2.Zero };
-        var cropped = TransparentBorder.Crop(pixels, width, box);
-        var region = Upload(box.Right - box.Left, box.Bottom - box.Top, cropped);
-        // Pixel rows run from the top, the sprite's fractions from its bottom.
-        return region with
-        {
-            TrimMin = new Vector2((float)box.Left / width, (float)(height - box.Bottom) / height),
-            TrimMax = new Vector2((float)box.Right / width, (float)(height - box.Top) / height),
-        };
+        var raster = ArrayPool<byte>.Shared.Rent(pixels.Length);
+        pixels.CopyTo(raster, 0);
+        using var picture = PreparedPicture.FromRaster(raster, side, side, rasterised: false);
+        var region = _builtIns.Add(picture, 0);
+        _builtIns.Finish();
+        return region;
     }
 
-    private unsafe AtlasRegion Upload(int width, int height, byte[] pixels)
-    {
-        var page = PageWithRoom(width, height, out var x, out var y);
-        fixed (byte* data = pixels)
-            Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, width, height), data);
-        page.Dirty = true;
-        var size = (float)PageSize;
-        return new AtlasRegion(page.Texture, x / size, y / size, (x + width) / size, (y + height) / size, Vector2.Zero, Vector2.One);
-    }
-
-    private Page PageWithRoom(int width, int height, out int x, out int y)
-    {
-        if (_pages.Count > 0 && _pages[^1].Packer.TryPlace(width, height, out x, out y))
-            return _pages[^1];
-        var image = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
-        var page = new Page(Raylib.LoadTextureFromImage(image), new ShelfPacker(PageSize, Padding));
-        Raylib.UnloadImage(image);
-        _pages.Add(page);
-        if (!page.Packer.TryPlace(width, height, out x, out y))
-            throw new InvalidOperationException($"a {width}x{height} picture does not fit an empty atlas page");
-        return page;
-    }
-
-    private void AddBuiltIns()
-    {
-        Placeholder = AddPlaceholder();
-        var white = new byte[8 * 8 * 4];
-        Array.Fill(white, (byte)255);
-        White = Upload(8, 8, white);
-        FinishPages();
-    }
-
-    private AtlasRegion AddPlaceholder()
+    private static byte[] PlaceholderPixels()
     {
         const int side = PlaceholderCells * PlaceholderCellPixels;
         var pixels = new byte[side * side * 4];
@@ -202,45 +312,16 @@ public sealed class SpriteAtlas : IDisposable
                 pixels[at + 3] = 255;
             }
         }
-        return Upload(side, side, pixels);
+        return pixels;
     }
 
-    /// <summary>Pages written to get their mipmaps made again, with smooth filtering and clamped edges.</summary>
-    private void FinishPages()
+    private sealed class TallestFirst : IComparer<PreparedPicture>
     {
-        foreach (var page in _pages)
-        {
-            if (!page.Dirty)
-                continue;
-            var texture = page.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            page.Texture = texture;
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            page.Dirty = false;
-        }
+        public static readonly TallestFirst Instance = new();
+
+        public int Compare(PreparedPicture? x, PreparedPicture? y) => y!.CanvasHeight.CompareTo(x!.CanvasHeight);
     }
 
-    private void ReleasePages()
-    {
-        foreach (var page in _pages)
-            Raylib.UnloadTexture(page.Texture);
-        _pages.Clear();
-    }
-
-    private readonly record struct Placed(AtlasRegion Region, float Scale);
-
-    private sealed class Page(Texture2D texture, ShelfPacker packer)
-    {
-        public Texture2D Texture { get; set; } = texture;
-
-        public ShelfPacker Packer { get; } = packer;
-
-        public bool Dirty { get; set; }
-    }
-
-    private sealed record Raster(int Width, int Height, byte[]? Pixels, bool Rasterised, string? Problem)
-    {
-        public static Raster Failed(string problem) => new(0, 0, null, false, problem);
-    }
+    /// <summary>A picture to write once it is made: to the current scene's pages, or to the expected one's.</summary>
+    private readonly record struct Streamed(Sprite Sprite, float Scale, bool ToUpcoming);
 }

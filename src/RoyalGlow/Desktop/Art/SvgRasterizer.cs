@@ -6,8 +6,11 @@ namespace RoyalGlow.Desktop.Art;
 /// <summary>Turns an SVG file into premultiplied RGBA pixels of a given size.</summary>
 public static class SvgRasterizer
 {
-    /// <summary>The pixels, row by row from the top, or an exception naming what went wrong.</summary>
-    public static byte[] Rasterize(string path, int width, int height)
+    /// <summary>
+    /// Draws the picture into <paramref name="pixels"/> (width × height × 4 bytes), row by row from the top; throws naming
+    /// what went wrong.
+    /// </summary>
+    public static unsafe void RasterizeInto(string path, int width, int height, Span<byte> pixels)
     {
         using var svg = new SKSvg();
         var picture = svg.Load(path) ?? throw new InvalidDataException("the file holds no drawable picture");
@@ -15,14 +18,18 @@ public static class SvgRasterizer
         if (bounds.Width <= 0 || bounds.Height <= 0)
             throw new InvalidDataException("the picture is empty");
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var target = pixels[..(width * height * 4)];
+        fixed (byte* data = target)
         {
+            // The canvas draws straight into the caller's buffer: no copy of the pixels is made.
+            using var surface = SKSurface.Create(info, (nint)data, info.RowBytes)
+                ?? throw new InvalidOperationException($"no {width}x{height} surface to draw on");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return bitmap.Bytes;
     }
 }

@@ -30,14 +30,4 @@ public static class TransparentBorder
             return null;
         return (Math.Max(0, left - Margin), Math.Max(0, top - Margin), Math.Min(width, right + 1 + Margin), Math.Min(height, bottom + 1 + Margin));
     }
-
-    /// <summary>The pixels of a box of the picture, row by row.</summary>
-    public static byte[] Crop(ReadOnlySpan<byte> rgba, int width, (int Left, int Top, int Right, int Bottom) box)
-    {
-        var boxWidth = box.Right - box.Left;
-        var cropped = new byte[boxWidth * (box.Bottom - box.Top) * 4];
-        for (var y = box.Top; y < box.Bottom; y++)
-            rgba.Slice((y * width + box.Left) * 4, boxWidth * 4).CopyTo(cropped.AsSpan((y - box.Top) * boxWidth * 4));
-        return cropped;
-    }
 }

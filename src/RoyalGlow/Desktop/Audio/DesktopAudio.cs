@@ -21,28 +21,39 @@ public sealed class DesktopAudio : IDisposable
     private float _masterVolume = -1;
     private int _frame;
 
-    private DesktopAudio(GameLog log, bool ready)
+    private readonly Task<bool> _opening;
+    private bool? _ready;
+
+    private DesktopAudio(GameLog log, Task<bool> opening)
     {
         _log = log;
-        IsReady = ready;
+        _opening = opening;
     }
 
-    /// <summary>False when the machine has no audio device; the game then runs silently.</summary>
-    public bool IsReady { get; }
+    /// <summary>False when the machine has no audio device (the game then runs silently), or while it is still opening.</summary>
+    public bool IsReady => _ready == true;
 
-    /// <summary>Opens the audio device; one information line when there is none.</summary>
-    public static DesktopAudio Open(GameLog log)
+    /// <summary>
+    /// Opens the audio device on a worker thread, so the window need not wait for it; sources start playing once it is
+    /// open. One information line when there is none.
+    /// </summary>
+    public static DesktopAudio Open(GameLog log) => new(log, Task.Run(() =>
     {
         Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready)
-            log.Info("no audio device: the game runs silently");
-        return new DesktopAudio(log, ready);
-    }
+        return (bool)Raylib.IsAudioDeviceReady();
+    }));
 
     /// <summary>Brings the device in line with the sources after a frame's step.</summary>
     public void Follow(AudioSystem audio)
     {
+        if (_ready is null)
+        {
+            if (!_opening.IsCompleted)
+                return;
+            _ready = _opening.Result;
+            if (_ready == false)
+                _log.Info("no audio device: the game runs silently");
+        }
         if (!IsReady)
             return;
         _frame++;
@@ -80,7 +91,7 @@ public sealed class DesktopAudio : IDisposable
             Raylib.UnloadSound(voices[0]);
         }
         _clips.Clear();
-        if (IsReady)
+        if (_opening.GetAwaiter().GetResult())
             Raylib.CloseAudioDevice();
     }
 

@@ -31,21 +31,14 @@ public sealed class MaskLayers : IDisposable
         }
         """;
 
-    private readonly Shader _shader;
-    private readonly int _maskLocation;
-    private readonly int _screenLocation;
-    private readonly int _outsideLocation;
     private readonly Dictionary<int, Layer> _layers = [];
+    private Shader _shader;
+    private int _maskLocation;
+    private int _screenLocation;
+    private int _outsideLocation;
+    private bool _compiled;
     private Layer? _active;
     private bool _activeOutside;
-
-    public MaskLayers()
-    {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentShader);
-        _maskLocation = Raylib.GetShaderLocation(_shader, "maskTexture");
-        _screenLocation = Raylib.GetShaderLocation(_shader, "screenSize");
-        _outsideLocation = Raylib.GetShaderLocation(_shader, "outside");
-    }
 
     /// <summary>How many times a layer's texture was redrawn since the start.</summary>
     public int Redraws { get; private set; }
@@ -113,6 +106,7 @@ public sealed class MaskLayers : IDisposable
         if (_active == layer && _activeOutside == outside)
             return true;
         Rlgl.DrawRenderBatchActive();
+        CompileOnce();
         if (_active is null)
             Raylib.BeginShaderMode(_shader);
         _active = layer;
@@ -152,7 +146,20 @@ public sealed class MaskLayers : IDisposable
         foreach (var layer in _layers.Values)
             Raylib.UnloadRenderTexture(layer.Target);
         _layers.Clear();
-        Raylib.UnloadShader(_shader);
+        if (_compiled)
+            Raylib.UnloadShader(_shader);
+    }
+
+    /// <summary>The shader is compiled when a masked sprite is first drawn: scenes without masks never need it.</summary>
+    private void CompileOnce()
+    {
+        if (_compiled)
+            return;
+        _compiled = true;
+        _shader = Raylib.LoadShaderFromMemory(null, FragmentShader);
+        _maskLocation = Raylib.GetShaderLocation(_shader, "maskTexture");
+        _screenLocation = Raylib.GetShaderLocation(_shader, "screenSize");
+        _outsideLocation = Raylib.GetShaderLocation(_shader, "outside");
     }
 
     private Layer LayerFor(int number, Vector2 screenSize)

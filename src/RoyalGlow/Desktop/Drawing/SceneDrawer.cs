@@ -16,7 +16,11 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 {
     private const int NoClip = -1;
 
+    /// <summary>Time each frame may spend writing art made in the background.</summary>
+    private static readonly TimeSpan StreamBudget = TimeSpan.FromMilliseconds(2);
+
     private DrawList _list = new();
+    private Scene? _scene;
     private ScreenMapping _map;
     private Rgba _barColor;
     private int _clip = NoClip;
@@ -29,6 +33,11 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     {
         _map = new ScreenMapping(host.Camera);
         _barColor = host.Camera.BarColor;
+        if (!ReferenceEquals(host.Scene, _scene) && host.Scene is { } scene)
+        {
+            _scene = scene;
+            Atlas.SceneLoaded(scene.Name);
+        }
         _list = host.DrawList;
         _list.Gather(host);
         RequestArt(_list.Entries);
@@ -38,6 +47,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 Atlas.Request(sprite, Magnification(mask));
         }
         Atlas.LoadPending();
+        Atlas.Stream(StreamBudget);
         Masks.Refresh(_list.Masks, _map, Atlas);
     }
 
@@ -51,21 +61,47 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         ViewBarsDrawer.Draw(_map, _barColor);
     }
 
+    /// <summary>
+    /// Orders the pictures of the host's frame as it stands (drawn things and mask pieces) at the given raster scale, so
+    /// they are being made before the window can draw them.
+    /// </summary>
+    public static void OrderArt(SceneHost host, ArtWorkshop workshop, float scale)
+    {
+        var list = host.DrawList;
+        list.Gather(host);
+        foreach (var entry in list.Entries)
+        {
+            if (ArtOf(entry.Component, out var magnification) is { } sprite)
+                workshop.Place(sprite, SpriteAtlas.ScaleFor(scale, magnification));
+        }
+        foreach (var mask in list.Masks)
+        {
+            if (mask.Sprite is { } sprite)
+                workshop.Place(sprite, SpriteAtlas.ScaleFor(scale, Magnification(mask)));
+        }
+    }
+
     private void RequestArt(IReadOnlyList<DrawEntry> entries)
     {
         for (var i = 0; i < entries.Count; i++)
         {
-            var component = entries[i].Component;
-            var sprite = component switch
-            {
-                SpriteView view => view.Sprite,
-                UiImage image => image.Sprite,
-                ParticleEmitter emitter => emitter.Sprite,
-                _ => null,
-            };
-            if (sprite is not null)
-                Atlas.Request(sprite, Magnification(component));
+            if (ArtOf(entries[i].Component, out var magnification) is { } sprite)
+                Atlas.Request(sprite, magnification);
         }
+    }
+
+    /// <summary>The sprite a drawn thing shows and how many times larger than its own size; null when it shows none.</summary>
+    private static Sprite? ArtOf(Component component, out float magnification)
+    {
+        var sprite = component switch
+        {
+            SpriteView view => view.Sprite,
+            UiImage image => image.Sprite,
+            ParticleEmitter emitter => emitter.Sprite,
+            _ => null,
+        };
+        magnification = sprite is null ? 1 : Magnification(component);
+        return sprite;
     }
 
     /// <summary>How many times larger than its own size a sprite shows (particles: their largest size).</summary>

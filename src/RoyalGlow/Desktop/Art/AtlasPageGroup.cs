@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Desktop.Art;
+
+/// <summary>A sprite's place in the atlas and the scale its picture was made at.</summary>
+internal readonly record struct PlacedPicture(AtlasRegion Region, float Scale);
+
+/// <summary>
+/// The atlas pages of one scene's art, freed together when the scene's art is no longer drawn. Pictures share pages of
+/// at most <see cref="SharedSide"/> pixels, each sized for the pictures waiting when it is made (making a page costs in
+/// proportion to its size, so a small scene does not pay for a large page); a larger picture gets a page of its own.
+/// </summary>
+internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
+{
+    public const int SharedSide = 1024;
+
+    private readonly List<Page> _pages = [];
+    private readonly Dictionary<Sprite, PlacedPicture> _placed = new(ReferenceEqualityComparer.Instance);
+    private Page? _shared;
+
+    public bool TryGet(Sprite sprite, out PlacedPicture placed) => _placed.TryGetValue(sprite, out placed);
+
+    public bool Contains(Sprite sprite) => _placed.ContainsKey(sprite);
+
+    /// <summary>Sets a sprite's region without a picture of its own (a placeholder, or nothing to draw).</summary>
+    public void Set(Sprite sprite, PlacedPicture placed) => _placed[sprite] = placed;
+
+    /// <summary>
+    /// Writes a picture with its levels into a page and returns its region. <paramref name="waitingPixels"/> is the
+    /// canvas area of the pictures still to come in this batch, which sizes a new shared page.
+    /// </summary>
+    public AtlasRegion Add(PreparedPicture picture, long waitingPixels)
+    {
+        var box = picture.Visible!.Value;
+        var page = PageFor(picture.CanvasWidth, picture.CanvasHeight, waitingPixels, out var x, out var y);
+        for (var level = 0; level < PageLevels.Count; level++)
+        {
+            PageLevels.Write(page.Texture, level, x >> level, y >> level,
+                picture.CanvasWidth >> level, picture.CanvasHeight >> level, picture.Level(level));
+        }
+        page.Written = true;
+        float width = page.Texture.Width, height = page.Texture.Height;
+        var (left, top) = (x + PreparedPicture.Cell, y + PreparedPicture.Cell);
+        var (right, bottom) = (left + box.Right - box.Left, top + box.Bottom - box.Top);
+        // Pixel rows run from the top, the sprite's fractions from its bottom.
+        return new AtlasRegion(page.Texture, left / width, top / height, right / width, bottom / height,
+            new Vector2((float)box.Left / picture.Width, (float)(picture.Height - box.Bottom) / picture.Height),
+            new Vector2((float)box.Right / picture.Width, (float)(picture.Height - box.Top) / picture.Height));
+    }
+
+    /// <summary>Pages written since the last call get their smaller levels where the driver makes them.</summary>
+    public void Finish()
+    {
+        foreach (var page in _pages)
+        {
+            if (!page.Written)
+                continue;
+            var texture = page.Texture;
+            PageLevels.Finish(ref texture);
+            page.Texture = texture;
+            page.Written = false;
+        }
+    }
+
+    /// <summary>Bytes of pixels the group's pages hold at full size.</summary>
+    public long PagePixels => _pages.Sum(p => (long)p.Texture.Width * p.Texture.Height);
+
+    public void Dispose()
+    {
+        foreach (var page in _pages)
+            Raylib.UnloadTexture(page.Texture);
+        _pages.Clear();
+        _placed.Clear();
+        _shared = null;
+    }
+
+    private Page PageFor(int width, int height, long waitingPixels, out int x, out int y)
+    {
+        if (width > SharedSide || height > SharedSide)
+        {
+            x = y = 0;
+            return NewPage(width, height);
+        }
+        if (_shared is not null && _shared.Packer.TryPlace(width, height, out x, out y))
+            return _shared;
+        var side = smallestSide;
+        var wanted = (long)width * height + waitingPixels;
+        while (side < SharedSide && (side < width || side < height || (long)side * side < wanted * 5 / 4))
+            side *= 2;
+        _shared = NewPage(side, side);
+        if (!_shared.Packer.TryPlace(width, height, out x, out y))
+            throw new InvalidOperationException($"a {width}x{height} picture does not fit an empty {side}x{side} atlas page");
+        return _shared;
+    }
+
+    private Page NewPage(int width, int height)
+    {
+        var page = new Page(PageLevels.Create(width, height), new ShelfPacker(Math.Max(width, height), 0));
+        _pages.Add(page);
+        return page;
+    }
+
+    private sealed class Page(Texture2D texture, ShelfPacker packer)
+    {
+        public Texture2D Texture { get; set; } = texture;
+
+        public ShelfPacker Packer { get; } = packer;
+
+        public bool Written { get; set; }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Buffers;
+
+namespace RoyalGlow.Desktop.Art;
+
+/// <summary>
+/// A picture made ready for an atlas page, off the window's thread: the visible part of its raster on a transparent
+/// canvas, and that canvas's smaller levels, all in one buffer borrowed from the shared pool (pictures are large, and
+/// buffers made afresh for each would crowd the large-object heap). The canvas's sides are whole multiples of
+/// <see cref="Cell"/> and its margin is a cell wide, so each level lines up with the page's own levels and smooth
+/// filtering reads only this picture's transparent margin at its edges, at every level. Dispose gives the buffer back.
+/// </summary>
+public sealed class PreparedPicture : IDisposable
+{
+    /// <summary>Levels of a picture: the full size and three halvings, so art shown down to an eighth of its size stays smooth.</summary>
+    public const int LevelCount = 4;
+
+    /// <summary>The canvas's margin and the step its sides are rounded to: one pixel at the smallest level.</summary>
+    public const int Cell = 1 << (LevelCount - 1);
+
+    private readonly int[] _levelStarts = new int[LevelCount + 1];
+    private byte[]? _buffer;
+
+    private PreparedPicture(int width, int height, bool rasterised, string? problem)
+    {
+        Width = width;
+        Height = height;
+        Rasterised = rasterised;
+        Problem = problem;
+    }
+
+    /// <summary>The raster's size in pixels: the whole sprite.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Drawn from SVG now, not read from the disk cache.</summary>
+    public bool Rasterised { get; }
+
+    /// <summary>Why the picture could not be made, or null.</summary>
+    public string? Problem { get; }
+
+    /// <summary>The raster's visible pixels (left, top, right and bottom exclusive), or null when nothing is visible.</summary>
+    public (int Left, int Top, int Right, int Bottom)? Visible { get; private set; }
+
+    /// <summary>The canvas at full size: the visible part with a margin of <see cref="Cell"/> pixels, rounded up to cells.</summary>
+    public int CanvasWidth { get; private set; }
+
+    public int CanvasHeight { get; private set; }
+
+    public static PreparedPicture Failed(string problem) => new(0, 0, false, problem);
+
+    /// <summary>
+    /// Takes the raster (premultiplied RGBA rows from the top, in a buffer borrowed from <see cref="ArrayPool{T}.Shared"/>,
+    /// which goes back to the pool here) and makes the canvas and its levels.
+    /// </summary>
+    public static PreparedPicture FromRaster(byte[] raster, int width, int height, bool rasterised)
+    {
+        var picture = new PreparedPicture(width, height, rasterised, null);
+        try
+        {
+            picture.Visible = TransparentBorder.VisibleBox(raster.AsSpan(0, width * height * 4), width, height);
+            if (picture.Visible is { } box)
+                picture.MakeCanvas(raster, width, box);
+            return picture;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(raster);
+        }
+    }
+
+    /// <summary>Level <paramref name="level"/> of the canvas (0 is full size; each next one half as wide and as tall), rows tightly packed.</summary>
+    public ReadOnlySpan<byte> Level(int level) =>
+        _buffer is null ? [] : _buffer.AsSpan(_levelStarts[level], _levelStarts[level + 1] - _levelStarts[level]);
+
+    public void Dispose()
+    {
+        if (_buffer is not null)
+            ArrayPool<byte>.Shared.Return(_buffer);
+        _buffer = null;
+    }
+
+    private void MakeCanvas(byte[] raster, int width, (int Left, int Top, int Right, int Bottom) box)
+    {
+        var boxWidth = box.Right - box.Left;
+        var boxHeight = box.Bottom - box.Top;
+        CanvasWidth = RoundUp(boxWidth + 2 * Cell);
+        CanvasHeight = RoundUp(boxHeight + 2 * Cell);
+        var total = 0;
+        for (var level = 0; level < LevelCount; level++)
+        {
+            _levelStarts[level] = total;
+            total += (CanvasWidth >> level) * (CanvasHeight >> level) * 4;
+        }
+        _levelStarts[LevelCount] = total;
+        _buffer = ArrayPool<byte>.Shared.Rent(total);
+        var canvas = _buffer.AsSpan(0, _levelStarts[1]);
+        canvas.Clear();
+        var canvasRow = CanvasWidth * 4;
+        for (var y = 0; y < boxHeight; y++)
+        {
+            raster.AsSpan(((box.Top + y) * width + box.Left) * 4, boxWidth * 4)
+                .CopyTo(canvas.Slice((Cell + y) * canvasRow + Cell * 4));
+        }
+        for (var level = 1; level < LevelCount; level++)
+            Halve(level);
+    }
+
+    /// <summary>Each pixel of a level is the mean of the four below it: right for premultiplied colour.</summary>
+    private void Halve(int level)
+    {
+        var sourceWidth = CanvasWidth >> (level - 1);
+        var width = CanvasWidth >> level;
+        var height = CanvasHeight >> level;
+        var source = _buffer.AsSpan(_levelStarts[level - 1], _levelStarts[level] - _levelStarts[level - 1]);
+        var target = _buffer.AsSpan(_levelStarts[level], _levelStarts[level + 1] - _levelStarts[level]);
+        var sourceRow = sourceWidth * 4;
+        for (var y = 0; y < height; y++)
+        {
+            var upper = source.Slice(2 * y * sourceRow, sourceRow);
+            var lower = source.Slice((2 * y + 1) * sourceRow, sourceRow);
+            var row = target.Slice(y * width * 4, width * 4);
+            for (var x = 0; x < width * 4; x++)
+            {
+                var left = (x >> 2) * 8 + (x & 3);
+                row[x] = (byte)((upper[left] + upper[left + 4] + lower[left] + lower[left + 4] + 2) >> 2);
+            }
+        }
+    }
+
+    private static int RoundUp(int pixels) => (pixels + Cell - 1) / Cell * Cell;
+}
