@@ -216,6 +216,7 @@ internal sealed class Lifecycle
         if (c.IsCreated)
             Deliver(c, static x => x.OnDestroyed(), "destroy hook of");
         c.Owner.DetachComponent(c);
+        _host.Index.RemoveComponent(c);
     }
 
     private void Register(Component c)

@@ -1,9 +1,13 @@
 namespace RoyalGlow.Engine;
 
-/// <summary>Objects by name, each list in creation order, so a find by name returns the earliest active match.</summary>
+/// <summary>
+/// Objects by name, each list in creation order, so a find by name returns the earliest active match; and components
+/// by their class, so finding the one component of a class does not walk the scene.
+/// </summary>
 internal sealed class ObjectIndex
 {
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, List<Component>> _byType = [];
 
     public void Add(SceneObject obj) => Insert(obj, obj.Name);
 
@@ -11,7 +15,25 @@ internal sealed class ObjectIndex
     {
         if (_byName.TryGetValue(obj.Name, out var list))
             list.Remove(obj);
+        foreach (var component in obj.Components)
+            RemoveComponent(component);
     }
+
+    public void AddComponent(Component component)
+    {
+        if (!_byType.TryGetValue(component.GetType(), out var list))
+            _byType[component.GetType()] = list = [];
+        list.Add(component);
+    }
+
+    public void RemoveComponent(Component component)
+    {
+        if (_byType.TryGetValue(component.GetType(), out var list))
+            list.Remove(component);
+    }
+
+    /// <summary>The components of exactly that class not yet destroyed, or null when there never was one.</summary>
+    public List<Component>? ComponentsOf(Type type) => _byType.GetValueOrDefault(type);
 
     public void Rename(SceneObject obj, string oldName, string newName)
     {

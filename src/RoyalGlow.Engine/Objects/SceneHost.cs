@@ -227,6 +227,24 @@ public sealed class SceneHost
     /// <summary>The component of that class on an active object (the first, if the scene has several).</summary>
     public T? FindSingle<T>() where T : class
     {
+        // A class no other derives from is looked up by class; only when several are active does the scene's order decide.
+        if (typeof(T).IsSealed)
+        {
+            if (Index.ComponentsOf(typeof(T)) is not { } candidates)
+                return null;
+            T? only = null;
+            var active = 0;
+            foreach (var candidate in candidates)
+            {
+                if (!candidate.IsRemovePending && candidate.Owner.IsActiveInHierarchy && !candidate.Owner.IsDestroyed)
+                {
+                    only ??= candidate as T;
+                    active++;
+                }
+            }
+            if (active <= 1)
+                return only;
+        }
         foreach (var obj in AllObjects)
         {
             if (obj.IsActiveInHierarchy && obj.Get<T>() is { } found)

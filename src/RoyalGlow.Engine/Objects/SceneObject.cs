@@ -116,6 +116,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        Host.Index.AddComponent(component);
         Host.Lifecycle.Attached(component);
         return component;
     }

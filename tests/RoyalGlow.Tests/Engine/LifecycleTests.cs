@@ -126,6 +126,33 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(2.5f, 1.8333f, 0), item.Transform.LocalPosition, new VectorTolerance(1e-3f));
         Assert.Equal(4, item.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void The_single_component_of_a_class_is_found_on_an_active_object_and_among_several_the_first_in_scene_order()
+    {
+        SceneObject parent = null!;
+        var run = SceneDriver.For(new SceneEntry("a", h =>
+        {
+            parent = h.CreateUnbuilt("parent");
+            h.CreateUnbuilt("late child", parent).Add<Recorder>().Label = "child";
+            h.CreateUnbuilt("earlier root").Add<Recorder>().Label = "root";
+        }));
+        var host = run.Host;
+
+        // Two active: the scene's order (depth first) decides, not the order they were made in.
+        Assert.Equal("child", host.FindSingle<Recorder>()!.Label);
+        parent.IsActive = false;
+        Assert.Equal("root", host.FindSingle<Recorder>()!.Label);
+        var root = host.FindActive("earlier root")!;
+        root.Remove(root.Get<Recorder>()!);
+        Assert.Null(host.FindSingle<Recorder>());
+        run.Frames(1);
+        parent.IsActive = true;
+        Assert.Equal("child", host.FindSingle<Recorder>()!.Label);
+        parent.Destroy();
+        run.Frames(1);
+        Assert.Null(host.FindSingle<Recorder>());
+    }
 }
 
 /// <summary>Compares vectors coordinate by coordinate within a tolerance.</summary>
