@@ -56,14 +56,14 @@ internal static class FrameLogSummary
             var allocating = steady.Count(f => f.AllocatedBytes > 0);
             output.WriteLine(Invariant($"  bytes allocated per steady frame: median {bytes.Median:0}, max {bytes.Max:0}; {allocating} of {steady.Count} steady frames allocate; gen0 collections {frames[^1].Gen0 - frames[0].Gen0}, gen2 {frames[^1].Gen2 - frames[0].Gen2}"));
         }
-        output.WriteLine("  memory by visit (resident MiB once settled, at its end; against the first visit of that scene):");
+        output.WriteLine("  memory by visit (resident MiB once settled and at its end; against the first visit of that scene):");
         var firsts = new Dictionary<string, Visit>();
         foreach (var visit in visits)
         {
             var settled = Settled(frames, visit);
             var end = frames[visit.First + visit.Count - 1];
             var seconds = (end.ShownMs - frames[visit.First].ShownMs) / 1000;
-            var line = Invariant($"    {visit.Scene,-10} {seconds,6:0.0} s: {settled.ResidentKib / 1024.0,6:0.0} → {end.ResidentKib / 1024.0,6:0.0}");
+            var line = Invariant($"    {visit.Scene,-10} {seconds,6:0.0} s: {settled.ResidentKib / 1024.0,6:0.0} → {end.ResidentKib / 1024.0,6:0.0} (managed heap {end.HeapKib / 1024.0,5:0.0})");
             if (firsts.TryGetValue(visit.Scene, out var first))
             {
                 var before = frames[first.First + first.Count - 1].ResidentKib;
@@ -108,11 +108,12 @@ internal static class FrameLogSummary
             if (line.Length == 0 || line[0] == '#')
                 continue;
             var f = line.Split(' ');
-            if (f.Length < 10)
+            if (f.Length < 11)
                 throw new ArgumentException($"{file}: not a frame log line: \"{line}\"");
             frames.Add(new Frame(int.Parse(f[0], CultureInfo.InvariantCulture), Number(f[1]), Number(f[2]), Number(f[3]),
                 long.Parse(f[5], CultureInfo.InvariantCulture), int.Parse(f[6], CultureInfo.InvariantCulture),
-                int.Parse(f[7], CultureInfo.InvariantCulture), long.Parse(f[8], CultureInfo.InvariantCulture), string.Join(' ', f[9..])));
+                int.Parse(f[7], CultureInfo.InvariantCulture), long.Parse(f[8], CultureInfo.InvariantCulture), long.Parse(f[9], CultureInfo.InvariantCulture),
+                string.Join(' ', f[10..])));
         }
         return frames;
     }
@@ -121,7 +122,7 @@ internal static class FrameLogSummary
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    private readonly record struct Frame(int Number, double ShownMs, double IntervalMs, double WorkMs, long AllocatedBytes, int Gen0, int Gen2, long ResidentKib, string Scene);
+    private readonly record struct Frame(int Number, double ShownMs, double IntervalMs, double WorkMs, long AllocatedBytes, int Gen0, int Gen2, long ResidentKib, long HeapKib, string Scene);
 
     private readonly record struct Visit(string Scene, int First, int Count);
 }

@@ -58,9 +58,11 @@ internal sealed class DesignedComponent(Type type, DesignedObject owner)
 /// <summary>A value to store into a public field or settable property of a component.</summary>
 internal sealed class FieldAssignment(MemberInfo member, IValuePlan value)
 {
+    public IValuePlan Value { get; } = value;
+
     public void Apply(Component component, BuildContext context)
     {
-        var made = value.Make(context);
+        var made = Value.Make(context);
         if (member is FieldInfo field)
             field.SetValue(component, made);
         else

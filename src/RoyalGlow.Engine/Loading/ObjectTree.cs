@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace RoyalGlow.Engine;
 
 /// <summary>The designed objects of one scene or template file, and how to build a fresh copy of them into a host.</summary>
@@ -35,6 +37,35 @@ internal sealed class ObjectTree(IReadOnlyList<DesignedObject> roots)
         }
         problem = null;
         return found;
+    }
+
+    /// <summary>
+    /// Every sprite the file's component fields name (placed templates included), each with the largest scale its object
+    /// is designed at: the art a window loads before the scene is shown.
+    /// </summary>
+    public IReadOnlyList<SceneArt> Art()
+    {
+        var art = new Dictionary<Sprite, float>(ReferenceEqualityComparer.Instance);
+        foreach (var root in Roots)
+            Collect(root, Vector2.One, art);
+        return [.. art.Select(a => new SceneArt(a.Key, a.Value))];
+    }
+
+    private static void Collect(DesignedObject designed, Vector2 parentScale, Dictionary<Sprite, float> art)
+    {
+        var scale = parentScale * new Vector2(MathF.Abs(designed.Scale.X), MathF.Abs(designed.Scale.Y));
+        var body = designed.Template ?? designed;
+        var magnification = MathF.Max(scale.X, scale.Y);
+        foreach (var component in body.Components)
+        {
+            foreach (var field in component.Fields)
+            {
+                foreach (var sprite in field.Value.Sprites())
+                    art[sprite] = MathF.Max(magnification, art.GetValueOrDefault(sprite));
+            }
+        }
+        foreach (var child in body.Children)
+            Collect(child, scale, art);
     }
 
     /// <summary>

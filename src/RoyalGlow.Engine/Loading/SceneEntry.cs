@@ -7,4 +7,7 @@ public sealed record SceneEntry(string Name, Action<SceneHost> Build)
 {
     /// <summary>The scene-wide pull on falling bodies, in world units per second squared.</summary>
     public Vector3 Gravity { get; init; } = new(0, -9.81f, 0);
+
+    /// <summary>The sprites the scene's data names, for a window to have ready before the scene is shown; empty for scenes built in code.</summary>
+    public IReadOnlyList<SceneArt> Art { get; init; } = [];
 }

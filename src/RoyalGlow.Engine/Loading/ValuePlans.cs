@@ -14,17 +14,29 @@ internal sealed class BuildContext
 internal interface IValuePlan
 {
     object? Make(BuildContext context);
+
+    /// <summary>The sprites the value shows or may show (a sprite, a list of them, a clip's sprite keys).</summary>
+    IEnumerable<Sprite> Sprites() => [];
 }
 
 /// <summary>A value that never changes at run time (numbers, text, colours, vectors, sprites and other assets).</summary>
 internal sealed class ConstantPlan(object? value) : IValuePlan
 {
     public object? Make(BuildContext context) => value;
+
+    public IEnumerable<Sprite> Sprites() => value switch
+    {
+        Sprite sprite => [sprite],
+        AnimationClip clip => clip.Tracks.SelectMany(t => t.Keys).Select(k => k.Sprite).OfType<Sprite>(),
+        _ => [],
+    };
 }
 
 /// <summary>A fresh array per build, so one copy's changes never reach another.</summary>
 internal sealed class ArrayPlan(Type elementType, IValuePlan[] items) : IValuePlan
 {
+    public IEnumerable<Sprite> Sprites() => items.SelectMany(i => i.Sprites());
+
     public object Make(BuildContext context)
     {
         var array = Array.CreateInstance(elementType, items.Length);
@@ -37,6 +49,8 @@ internal sealed class ArrayPlan(Type elementType, IValuePlan[] items) : IValuePl
 /// <summary>A fresh list per build.</summary>
 internal sealed class ListPlan(Type listType, IValuePlan[] items) : IValuePlan
 {
+    public IEnumerable<Sprite> Sprites() => items.SelectMany(i => i.Sprites());
+
     public object Make(BuildContext context)
     {
         var list = (IList)Activator.CreateInstance(listType)!;

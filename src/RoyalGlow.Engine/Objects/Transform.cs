@@ -9,6 +9,9 @@ namespace RoyalGlow.Engine;
 public sealed class Transform
 {
     private readonly SceneObject _owner;
+    private Matrix4x4 _local;
+    private (Vector3 Position, Vector3 Angles, Vector3 Scale) _madeFor;
+    private bool _made;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
@@ -21,12 +24,20 @@ public sealed class Transform
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale)
-        * Matrix4x4.CreateRotationX(Radians(LocalEulerAngles.X))
-        * Matrix4x4.CreateRotationY(Radians(LocalEulerAngles.Y))
-        * Matrix4x4.CreateRotationZ(Radians(LocalEulerAngles.Z))
-        * Matrix4x4.CreateTranslation(LocalPosition);
+    /// <summary>Scale, then rotation about x, y and z, then translation; kept until one of the three changes.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            if (_madeFor.Position != LocalPosition || _madeFor.Angles != LocalEulerAngles || _madeFor.Scale != LocalScale || !_made)
+            {
+                _local = MakeLocal(LocalPosition, LocalEulerAngles, LocalScale);
+                _madeFor = (LocalPosition, LocalEulerAngles, LocalScale);
+                _made = true;
+            }
+            return _local;
+        }
+    }
 
     public Matrix4x4 WorldMatrix => _owner.Parent is { } parent ? LocalMatrix * parent.Transform.WorldMatrix : LocalMatrix;
 
@@ -65,4 +76,24 @@ public sealed class Transform
     }
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
+
+    private static Matrix4x4 MakeLocal(Vector3 position, Vector3 angles, Vector3 scale)
+    {
+        if (angles.X != 0 || angles.Y != 0)
+        {
+            return Matrix4x4.CreateScale(scale)
+                * Matrix4x4.CreateRotationX(Radians(angles.X))
+                * Matrix4x4.CreateRotationY(Radians(angles.Y))
+                * Matrix4x4.CreateRotationZ(Radians(angles.Z))
+                * Matrix4x4.CreateTranslation(position);
+        }
+        // A flat turn: the same product written out (the turns about x and y are exact identities), without the four
+        // matrix products.
+        var turn = Matrix4x4.CreateRotationZ(Radians(angles.Z));
+        return new Matrix4x4(
+            scale.X * turn.M11, scale.X * turn.M12, 0, 0,
+            scale.Y * turn.M21, scale.Y * turn.M22, 0, 0,
+            0, 0, scale.Z, 0,
+            position.X, position.Y, position.Z, 1);
+    }
 }

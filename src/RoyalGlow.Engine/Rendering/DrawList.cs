@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 
 namespace RoyalGlow.Engine;
@@ -18,6 +19,8 @@ public sealed class DrawList
     private static readonly Comparison<MaskSprite> ByMaskOrder = MaskOrder.Instance.Compare;
 
     private readonly List<DrawEntry> _entries = [];
+    private readonly List<DrawEntry> _lastGathered = [];
+    private readonly List<DrawEntry> _lastSorted = [];
     private readonly List<MaskSprite> _masks = [];
     private readonly List<(Vector2 Min, Vector2 Max)> _clips = [];
     private readonly Dictionary<SceneObject, Aabb> _scrolledContent = new(ReferenceEqualityComparer.Instance);
@@ -44,8 +47,27 @@ public sealed class DrawList
         roots = host.PersistentRoots;
         for (var i = 0; i < roots.Count; i++)
             Visit(roots[i], null, NoClip);
-        _entries.Sort(ByDrawOrder);
+        SortEntries();
         _masks.Sort(ByMaskOrder);
+    }
+
+    /// <summary>
+    /// Sorts the gathered entries, unless they are what the last frame gathered, in the same order with the same keys
+    /// (a scene at rest): then its sorted list is taken as it is.
+    /// </summary>
+    private void SortEntries()
+    {
+        var gathered = CollectionsMarshal.AsSpan(_entries);
+        if (gathered.SequenceEqual(CollectionsMarshal.AsSpan(_lastGathered)))
+        {
+            CollectionsMarshal.AsSpan(_lastSorted).CopyTo(gathered);
+            return;
+        }
+        _lastGathered.Clear();
+        _lastGathered.AddRange(gathered);
+        _entries.Sort(ByDrawOrder);
+        _lastSorted.Clear();
+        _lastSorted.AddRange(CollectionsMarshal.AsSpan(_entries));
     }
 
     /// <summary>
@@ -77,7 +99,7 @@ public sealed class DrawList
     {
         if (!obj.IsActiveInHierarchy)
             return;
-        if (_scrolledContent.TryGetValue(obj, out var viewport))
+        if (_scrolledContent.Count > 0 && _scrolledContent.TryGetValue(obj, out var viewport))
             clip = AddClip(viewport, clip);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)

@@ -105,6 +105,7 @@ public static class DesktopProgram
         private readonly DesktopInput _input = new();
         private readonly ScreenshotSchedule _screenshots;
         private double _lastResize = double.NegativeInfinity;
+        private Scene? _collectedFor;
 
         public WindowSession(DesktopOptions options, SceneHost host, ArtWorkshop workshop)
         {
@@ -156,9 +157,10 @@ public static class DesktopProgram
                 }
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)
                     break;
+                CollectAfterLoad();
             }
             _host.Log.Info(
-                $"window closed after {frames} frames: mask textures redrawn {_masks.Redraws} times, {_atlas.RasterisedCount} pictures rasterised");
+                $"window closed after {frames} frames: mask textures redrawn {_masks.Redraws} times ({_masks.WholeRedraws} whole), {_atlas.RasterisedCount} pictures rasterised");
         }
 
         public void Dispose()
@@ -167,6 +169,19 @@ public static class DesktopProgram
             _text.Dispose();
             _masks.Dispose();
             _atlas.Dispose();
+        }
+
+        /// <summary>
+        /// Once a newly loaded scene is on screen, the memory the scene before it held (its objects, the pictures made
+        /// for it) is collected in the background, so what the process holds follows the scene it shows instead of
+        /// waiting for the collector's own time; the frames run on meanwhile.
+        /// </summary>
+        private void CollectAfterLoad()
+        {
+            if (ReferenceEquals(_host.Scene, _collectedFor))
+                return;
+            _collectedFor = _host.Scene;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
 
         /// <summary>Rasterises the art again once the window has settled at a size whose scale step differs.</summary>

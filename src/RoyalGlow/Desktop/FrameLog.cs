@@ -8,14 +8,14 @@ namespace RoyalGlow.Desktop;
 /// <summary>
 /// One line per frame shown, for measuring the window from outside: when the frame was shown, how long it took, how
 /// much of that was the game's own work and how much the wait for the picture to be presented, what it allocated, and
-/// the process's memory. Each line is flushed as it is written, so another program can watch the file while the game
+/// the process's memory (all of it, and the managed heap's part). Each line is flushed as it is written, so another program can watch the file while the game
 /// runs. Writing a line allocates nothing.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
     /// <summary>The first line of the file: the columns' names.</summary>
     public const string Header =
-        "# frame shown_ms interval_ms work_ms present_ms alloc_bytes gc0 gc2 rss_kib scene";
+        "# frame shown_ms interval_ms work_ms present_ms alloc_bytes gc0 gc2 rss_kib heap_kib scene";
 
     private readonly FileStream _file;
     private readonly long _programStart;
@@ -49,7 +49,7 @@ public sealed class FrameLog : IDisposable
         var interval = Milliseconds(_lastShown, shown);
         _lastShown = shown;
         if (!Utf8.TryWrite(_line, CultureInfo.InvariantCulture,
-                $"{_frames} {Milliseconds(_programStart, shown):0.00} {interval:0.00} {Milliseconds(began, presenting):0.00} {Milliseconds(presenting, shown):0.00} {allocatedBytes} {GC.CollectionCount(0)} {GC.CollectionCount(2)} {ResidentKib()} {scene ?? "-"}\n",
+                $"{_frames} {Milliseconds(_programStart, shown):0.00} {interval:0.00} {Milliseconds(began, presenting):0.00} {Milliseconds(presenting, shown):0.00} {allocatedBytes} {GC.CollectionCount(0)} {GC.CollectionCount(2)} {ResidentKib()} {GC.GetTotalMemory(false) / 1024} {scene ?? "-"}\n",
                 out var written))
         {
             // Only an absurdly long scene name gets here; the line is cut, not lost.

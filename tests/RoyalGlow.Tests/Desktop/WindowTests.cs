@@ -86,7 +86,8 @@ public sealed class WindowTests : IDisposable
             Assert.Equal(FrameLog.Header.Split(' ').Length - 1, f.Length);
             Assert.True(double.Parse(f[3], CultureInfo.InvariantCulture) > 0, "the frame's own work is timed");
             Assert.True(long.Parse(f[8], CultureInfo.InvariantCulture) > 1024, "the resident memory is read");
-            Assert.Equal("Start", f[9]);
+            Assert.True(long.Parse(f[9], CultureInfo.InvariantCulture) > 0, "the managed heap is read");
+            Assert.Equal("Start", f[10]);
         });
     }
 
@@ -101,12 +102,14 @@ public sealed class WindowTests : IDisposable
         var warm = Launch(arguments);
 
         Assert.True(cold.ExitCode == 0 && warm.ExitCode == 0, cold.Output + warm.Output);
-        var (coldFrames, _, coldRasterised) = Summary(cold);
-        var (frames, redraws, rasterised) = Summary(warm);
+        var (coldFrames, _, coldRasterised, _) = Summary(cold);
+        var (frames, redraws, rasterised, whole) = Summary(warm);
         Assert.True(coldRasterised > 0, cold.Output);
         Assert.Equal(0, rasterised);
         // The fixture switches one mask piece every 0.05 s, so a layer's texture changes on about one frame in three.
         Assert.True(redraws < frames * 2 / 3, $"{redraws} mask redraws in {frames} frames");
+        // A switched piece redraws only its own rectangle: the layers are drawn whole when they first show, and not again.
+        Assert.True(whole <= 2, $"{whole} of the {redraws} redraws were whole");
         Assert.True(coldFrames > 10, cold.Output);
     }
 
@@ -225,11 +228,14 @@ public sealed class WindowTests : IDisposable
         return SKColor.Parse(bars.GetProperty("Color").GetString());
     }
 
-    private static (int Frames, int Redraws, int Rasterised) Summary(ChildRun run)
+    private static (int Frames, int Redraws, int Rasterised, int WholeRedraws) Summary(ChildRun run)
     {
         var line = run.Lines.Single(l => l.Contains("window closed after", StringComparison.Ordinal));
-        var numbers = System.Text.RegularExpressions.Regex.Matches(line[line.IndexOf("after", StringComparison.Ordinal)..], @"\d+");
-        return (int.Parse(numbers[0].Value), int.Parse(numbers[1].Value), int.Parse(numbers[2].Value));
+        var found = System.Text.RegularExpressions.Regex.Match(line,
+            @"after (\d+) frames: mask textures redrawn (\d+) times \((\d+) whole\), (\d+) pictures rasterised");
+        Assert.True(found.Success, line);
+        int At(int group) => int.Parse(found.Groups[group].Value, CultureInfo.InvariantCulture);
+        return (At(1), At(2), At(4), At(3));
     }
 
     /// <summary>Runs a program of the test's output folder: the fixture launcher unless another is named.</summary>

@@ -130,9 +130,9 @@ public sealed class SpriteAtlas : IDisposable
     /// Orders the art of the scene expected next, to be written in the background while the current one runs; a
     /// different expectation drops the art of the one before.
     /// </summary>
-    public void Expect(string sceneName, IEnumerable<(Sprite Sprite, float Magnification)> art)
+    public void Expect(string sceneName, IReadOnlyList<SceneArt> art)
     {
-        if (_upcomingScene == sceneName)
+        if (_upcomingScene == sceneName || _currentScene == sceneName)
             return;
         DropUpcoming();
         _upcoming = new AtlasPageGroup();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RoyalGlow.Desktop.Art;
 using RoyalGlow.Engine;
@@ -7,9 +6,11 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
-/// One screen-sized texture per mask layer holding the union of its enabled mask sprites, redrawn only when a piece
-/// changes (shown, hidden, moved) or the screen or camera does. Masked sprites sample it through a small shader that keeps their
-/// pixels inside the union, or outside it.
+/// One texture per mask layer holding the union of its enabled mask sprites, covering only the part of the window its
+/// pieces cover. When a piece changes (shown, hidden, moved, another sprite) only the rectangle it covered and covers is
+/// redrawn; the whole texture is redrawn when the window, the camera or the art's regions change, or a piece reaches
+/// past the texture. Masked sprites sample it through a small shader that keeps their pixels inside the union, or
+/// outside it; outside the texture nothing is covered.
 /// </summary>
 public sealed class MaskLayers : IDisposable
 {
@@ -20,74 +21,63 @@ public sealed class MaskLayers : IDisposable
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform sampler2D maskTexture;
-        uniform vec2 screenSize;
+        uniform vec4 maskArea;
         uniform int outside;
         out vec4 finalColor;
         void main()
         {
             vec4 colour = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            float cover = texture(maskTexture, gl_FragCoord.xy / screenSize).a;
+            vec2 at = (gl_FragCoord.xy - maskArea.xy) / maskArea.zw;
+            float cover = all(greaterThanEqual(at, vec2(0.0))) && all(lessThan(at, vec2(1.0))) ? texture(maskTexture, at).a : 0.0;
             finalColor = colour * (outside == 1 ? 1.0 - cover : cover);
         }
         """;
 
+    /// <summary>Pixels kept around each piece's rectangle, for the smooth filtering at its edge.</summary>
+    private const int Margin = 2;
+
     private readonly Dictionary<int, Layer> _layers = [];
     private Shader _shader;
     private int _maskLocation;
-    private int _screenLocation;
+    private int _areaLocation;
     private int _outsideLocation;
     private bool _compiled;
     private Layer? _active;
     private bool _activeOutside;
 
-    /// <summary>How many times a layer's texture was redrawn since the start.</summary>
+    /// <summary>How many times a layer's texture was redrawn, whole or in part, since the start.</summary>
     public int Redraws { get; private set; }
 
+    /// <summary>How many of those redrew the whole texture.</summary>
+    public int WholeRedraws { get; private set; }
+
     /// <summary>
-    /// Brings every layer's texture up to date with its pieces. <paramref name="pieces"/> must be sorted by layer; call
-    /// outside the window's drawing, since it draws into the layer textures.
+    /// Brings every layer's texture up to date with its pieces. <paramref name="pieces"/> must be sorted by layer and,
+    /// within a layer, by object creation; call outside the window's drawing, since it draws into the layer textures.
     /// </summary>
     public void Refresh(IReadOnlyList<MaskSprite> pieces, in ScreenMapping map, SpriteAtlas atlas)
     {
         foreach (var layer in _layers.Values)
             layer.Seen = false;
+        var context = HashCode.Combine(map.ScreenSize, map.ToScreen(Vector2.Zero), map.PixelsPerUnit, atlas.Generation);
         var start = 0;
         while (start < pieces.Count)
         {
             var number = pieces[start].MaskLayer;
             var end = start;
-            var signature = new HashCode();
-            // The screen and the camera place every piece, so either changing redraws the layer too.
-            signature.Add(map.ScreenSize);
-            signature.Add(map.ToScreen(Vector2.Zero));
-            signature.Add(map.PixelsPerUnit);
-            signature.Add(atlas.Generation);
             while (end < pieces.Count && pieces[end].MaskLayer == number)
-            {
-                var piece = pieces[end];
-                signature.Add(RuntimeHelpers.GetHashCode(piece));
-                signature.Add(piece.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(piece.Sprite));
-                signature.Add(piece.Transform.WorldMatrix);
                 end++;
-            }
-            var layer = LayerFor(number, map.ScreenSize);
+            if (!_layers.TryGetValue(number, out var layer))
+                _layers[number] = layer = new Layer();
             layer.Seen = true;
-            layer.HasPieces = true;
-            var code = signature.ToHashCode();
-            if (code != layer.Signature)
-            {
-                layer.Signature = code;
-                Redraw(layer, pieces, start, end, map, atlas);
-            }
+            Follow(layer, pieces, start, end, context, map, atlas);
             start = end;
         }
         foreach (var layer in _layers.Values)
         {
-            if (!layer.Seen && layer.HasPieces)
-            {
-                layer.HasPieces = false;
-                layer.Signature = 0;
-            }
+            // Pieces that come back are drawn afresh.
+            if (!layer.Seen)
+                layer.Context = 0;
         }
     }
 
@@ -97,7 +87,7 @@ public sealed class MaskLayers : IDisposable
     /// </summary>
     public bool Begin(int layerNumber, bool outside)
     {
-        var hasPieces = _layers.TryGetValue(layerNumber, out var layer) && layer.HasPieces;
+        var hasPieces = _layers.TryGetValue(layerNumber, out var layer) && layer.Seen;
         if (!hasPieces)
         {
             End();
@@ -112,9 +102,10 @@ public sealed class MaskLayers : IDisposable
         _active = layer;
         _activeOutside = outside;
         var flag = outside ? 1 : 0;
-        var size = new Vector2(layer!.Target.Texture.Width, layer.Target.Texture.Height);
+        // The texture's rectangle in the window's own pixels, which count from the bottom.
+        var area = new Vector4(layer!.Left, layer.ScreenHeight - layer.Top - layer.Target.Texture.Height, layer.Target.Texture.Width, layer.Target.Texture.Height);
         Raylib.SetShaderValue(_shader, _outsideLocation, flag, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, _screenLocation, size, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _areaLocation, area, ShaderUniformDataType.Vec4);
         return true;
     }
 
@@ -144,10 +135,118 @@ public sealed class MaskLayers : IDisposable
     public void Dispose()
     {
         foreach (var layer in _layers.Values)
-            Raylib.UnloadRenderTexture(layer.Target);
+        {
+            if (layer.HasTarget)
+                Raylib.UnloadRenderTexture(layer.Target);
+        }
         _layers.Clear();
         if (_compiled)
             Raylib.UnloadShader(_shader);
+    }
+
+    /// <summary>Compares the layer's pieces with those last drawn and redraws what changed.</summary>
+    private void Follow(Layer layer, IReadOnlyList<MaskSprite> pieces, int start, int end, int context, in ScreenMapping map, SpriteAtlas atlas)
+    {
+        var whole = layer.Context != context || !layer.HasTarget;
+        var dirty = PixelRect.Empty;
+        var drawn = layer.Drawn;
+        var next = layer.Next;
+        next.Clear();
+        var old = 0;
+        for (var i = start; i < end; i++)
+        {
+            var piece = pieces[i];
+            var state = new PieceState(piece, piece.Sprite, piece.Transform.WorldMatrix, default);
+            state = state with { Rect = ScreenRect(state, map) };
+            next.Add(state);
+            if (whole)
+                continue;
+            // Both lists are in creation order: what the old one has before this piece is gone.
+            while (old < drawn.Count && drawn[old].Piece.Owner.Sequence < piece.Owner.Sequence)
+                dirty = dirty.Union(drawn[old++].Rect);
+            if (old < drawn.Count && ReferenceEquals(drawn[old].Piece, piece))
+            {
+                var before = drawn[old++];
+                if (!ReferenceEquals(before.Sprite, state.Sprite) || before.World != state.World)
+                    dirty = dirty.Union(before.Rect).Union(state.Rect);
+            }
+            else
+            {
+                dirty = dirty.Union(state.Rect);
+            }
+        }
+        while (!whole && old < drawn.Count)
+            dirty = dirty.Union(drawn[old++].Rect);
+        layer.Drawn = next;
+        layer.Next = drawn;
+        if (!whole && !dirty.IsEmpty && !layer.Bounds.Contains(dirty))
+            whole = true;
+        if (whole)
+        {
+            layer.Context = context;
+            Resize(layer, next, map);
+            Redraw(layer, layer.Bounds, map, atlas);
+            WholeRedraws++;
+        }
+        else if (!dirty.IsEmpty)
+        {
+            Redraw(layer, dirty, map, atlas);
+        }
+    }
+
+    /// <summary>The texture covers every piece now drawn; it is made anew only when that rectangle changes.</summary>
+    private static void Resize(Layer layer, List<PieceState> pieces, in ScreenMapping map)
+    {
+        var bounds = PixelRect.Empty;
+        foreach (var piece in pieces)
+            bounds = bounds.Union(piece.Rect);
+        if (bounds.IsEmpty)
+            bounds = new PixelRect(0, 0, 1, 1);
+        layer.ScreenHeight = (int)map.ScreenSize.Y;
+        if (layer.HasTarget && layer.Bounds == bounds)
+            return;
+        if (layer.HasTarget)
+            Raylib.UnloadRenderTexture(layer.Target);
+        layer.Bounds = bounds;
+        layer.Target = Raylib.LoadRenderTexture(bounds.Width, bounds.Height);
+        layer.HasTarget = true;
+    }
+
+    /// <summary>Clears a rectangle of the layer (in window pixels) and draws every piece again, clipped to it.</summary>
+    private void Redraw(Layer layer, PixelRect area, in ScreenMapping map, SpriteAtlas atlas)
+    {
+        Redraws++;
+        Raylib.BeginTextureMode(layer.Target);
+        Raylib.BeginScissorMode(area.Left - layer.Left, area.Top - layer.Top, area.Width, area.Height);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(-layer.Left, -layer.Top, 0);
+        foreach (var piece in layer.Drawn)
+        {
+            if (piece.Rect.Overlaps(area))
+                QuadWriter.Sprite(map, piece.Sprite, piece.World, atlas.Find(piece.Sprite), Color.White, Vector2.Zero, Vector2.One);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The window pixels a piece covers, with a margin, as a whole-pixel rectangle.</summary>
+    private static PixelRect ScreenRect(in PieceState piece, in ScreenMapping map)
+    {
+        var (min, max) = piece.Sprite?.LocalRect ?? (new Vector2(-0.5f), new Vector2(0.5f));
+        var a = map.ToScreen(Vector2.Transform(min, piece.World));
+        var b = map.ToScreen(Vector2.Transform(max, piece.World));
+        var c = map.ToScreen(Vector2.Transform(new Vector2(min.X, max.Y), piece.World));
+        var d = map.ToScreen(Vector2.Transform(new Vector2(max.X, min.Y), piece.World));
+        var low = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var left = (int)MathF.Floor(low.X) - Margin;
+        var top = (int)MathF.Floor(low.Y) - Margin;
+        return new PixelRect(left, top, (int)MathF.Ceiling(high.X) + Margin - left, (int)MathF.Ceiling(high.Y) + Margin - top);
     }
 
     /// <summary>The shader is compiled when a masked sprite is first drawn: scenes without masks never need it.</summary>
@@ -158,52 +257,36 @@ public sealed class MaskLayers : IDisposable
         _compiled = true;
         _shader = Raylib.LoadShaderFromMemory(null, FragmentShader);
         _maskLocation = Raylib.GetShaderLocation(_shader, "maskTexture");
-        _screenLocation = Raylib.GetShaderLocation(_shader, "screenSize");
+        _areaLocation = Raylib.GetShaderLocation(_shader, "maskArea");
         _outsideLocation = Raylib.GetShaderLocation(_shader, "outside");
     }
 
-    private Layer LayerFor(int number, Vector2 screenSize)
+    /// <summary>A piece as it was drawn into its layer.</summary>
+    private readonly record struct PieceState(MaskSprite Piece, Sprite? Sprite, Matrix4x4 World, PixelRect Rect);
+
+    private sealed class Layer
     {
-        var width = Math.Max(1, (int)screenSize.X);
-        var height = Math.Max(1, (int)screenSize.Y);
-        if (_layers.TryGetValue(number, out var layer))
-        {
-            if (layer.Target.Texture.Width == width && layer.Target.Texture.Height == height)
-                return layer;
-            Raylib.UnloadRenderTexture(layer.Target);
-            layer.Target = Raylib.LoadRenderTexture(width, height);
-            return layer;
-        }
-        layer = new Layer(Raylib.LoadRenderTexture(width, height));
-        _layers[number] = layer;
-        return layer;
-    }
+        public RenderTexture2D Target { get; set; }
 
-    private void Redraw(Layer layer, IReadOnlyList<MaskSprite> pieces, int start, int end, in ScreenMapping map, SpriteAtlas atlas)
-    {
-        Redraws++;
-        Raylib.BeginTextureMode(layer.Target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = start; i < end; i++)
-        {
-            var piece = pieces[i];
-            var world = piece.Transform.WorldMatrix;
-            QuadWriter.Sprite(map, piece.Sprite, world, atlas.Find(piece.Sprite), Color.White, Vector2.Zero, Vector2.One);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Raylib.EndTextureMode();
-    }
+        public bool HasTarget { get; set; }
 
-    private sealed class Layer(RenderTexture2D target)
-    {
-        public RenderTexture2D Target { get; set; } = target;
+        /// <summary>The window pixels the texture covers.</summary>
+        public PixelRect Bounds { get; set; }
 
-        public int Signature { get; set; }
+        public int Left => Bounds.Left;
 
-        public bool HasPieces { get; set; }
+        public int Top => Bounds.Top;
+
+        public int ScreenHeight { get; set; }
+
+        /// <summary>What the window, camera and art were when the texture was last drawn whole; 0 forces a whole redraw.</summary>
+        public int Context { get; set; }
 
         public bool Seen { get; set; }
+
+        public List<PieceState> Drawn { get; set; } = [];
+
+        /// <summary>The list the next frame's pieces are collected in (the two are swapped, so none is made per frame).</summary>
+        public List<PieceState> Next { get; set; } = [];
     }
 }

@@ -20,6 +20,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     private static readonly TimeSpan StreamBudget = TimeSpan.FromMilliseconds(2);
 
     private DrawList _list = new();
+    private readonly ExpectedScene _expected = new();
     private Scene? _scene;
     private ScreenMapping _map;
     private Rgba _barColor;
@@ -37,14 +38,19 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         {
             _scene = scene;
             Atlas.SceneLoaded(scene.Name);
+            _expected.After(host.Catalogue, scene.BuildIndex);
         }
+        if (_expected.TryTake(out var next, out var art))
+            Atlas.Expect(next, art);
         _list = host.DrawList;
         _list.Gather(host);
         RequestArt(_list.Entries);
-        foreach (var mask in _list.Masks)
+        // By index: a foreach over the list's interface would box its enumerator every frame.
+        var masks = _list.Masks;
+        for (var i = 0; i < masks.Count; i++)
         {
-            if (mask.Sprite is { } sprite)
-                Atlas.Request(sprite, Magnification(mask));
+            if (masks[i].Sprite is { } sprite)
+                Atlas.Request(sprite, Magnification(masks[i]));
         }
         Atlas.LoadPending();
         Atlas.Stream(StreamBudget);
