@@ -54,10 +54,11 @@ internal static class Program
 
     /// <summary>
     /// The saved settings: the given file, or the user's own for play. A headless run without --settings keeps them in
-    /// memory, so its output depends on its arguments alone and it leaves the player's settings as they were.
+    /// memory, so its output depends on its arguments alone and it leaves the player's settings as they were. A file
+    /// named with --settings that holds something else is never moved or replaced.
     /// </summary>
     private static SavedSettings Settings(RunOptions options) => options.SettingsFile is { } file
-        ? SavedSettings.FromFile(file)
+        ? SavedSettings.FromFile(file, setAsideUnusable: false)
         : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(SavedSettings.DefaultPath());
 
     private static int RunHeadless(RunOptions options, GameAssets assets, SavedSettings settings)

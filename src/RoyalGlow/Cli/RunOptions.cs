@@ -8,6 +8,9 @@ public sealed record TimedFile(float Time, string File);
 /// <summary>What the command line asks for. <see cref="Parse"/> rejects anything it does not understand.</summary>
 public sealed record RunOptions
 {
+    /// <summary>The longest headless run, in game seconds: a week.</summary>
+    public const float MaxSeconds = 7 * 24 * 3600;
+
     public bool Headless { get; init; }
 
     /// <summary>How long a headless run lasts, in game seconds.</summary>
@@ -83,16 +86,16 @@ public sealed record RunOptions
                 "--quit-after-screenshots" => options with { QuitAfterScreenshots = true },
                 "--help" or "-h" => options with { Help = true },
                 "--bench" => options with { Bench = true },
-                "--seconds" => options with { Seconds = PositiveFloat(name, Value()) },
+                "--seconds" => options with { Seconds = RunLength(name, Value()) },
                 "--fps" => options with { Fps = FrameRate(name, Value()) },
                 "--scene" => options with { Scene = Value() },
-                "--input" => options with { InputFile = Value() },
-                "--settings" => options with { SettingsFile = Value() },
+                "--input" => options with { InputFile = FileName(name, Value()) },
+                "--settings" => options with { SettingsFile = FileName(name, Value()) },
                 "--seed" => options with { Seed = Int(name, Value()) },
                 "--window" => WithWindow(options, name, Value()),
                 "--dump" => Add(options, dumps, Timed(name, Value())),
                 "--screenshot" => Add(options, screenshots, Timed(name, Value())),
-                _ => throw new OptionException($"unknown option \"{name}\""),
+                _ => throw new OptionException($"unknown option \"{Quote.Short(name)}\""),
             };
         }
         options = options with { Dumps = dumps, Screenshots = screenshots };
@@ -112,7 +115,8 @@ public sealed record RunOptions
     private static RunOptions WithWindow(RunOptions options, string name, string value)
     {
         if (!Desktop.DesktopOptions.TryParseWindowSize(value, out var width, out var height))
-            throw new OptionException($"{name} wants WIDTHxHEIGHT in pixels, at least 64x64, not \"{value}\"");
+            throw new OptionException(
+                $"{name} wants WIDTHxHEIGHT in pixels, from {Desktop.DesktopOptions.MinSide}x{Desktop.DesktopOptions.MinSide} to {Desktop.DesktopOptions.MaxSide}x{Desktop.DesktopOptions.MaxSide}, not \"{Quote.Short(value)}\"");
         return options with { WindowWidth = width, WindowHeight = height };
     }
 
@@ -120,28 +124,37 @@ public sealed record RunOptions
     {
         var equals = value.IndexOf('=', StringComparison.Ordinal);
         if (equals <= 0 || equals == value.Length - 1)
-            throw new OptionException($"{name} wants T=FILE, not \"{value}\"");
+            throw new OptionException($"{name} wants T=FILE, not \"{Quote.Short(value)}\"");
         var time = value[..equals];
         if (!float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
-            throw new OptionException($"{name}: \"{time}\" is not a time in seconds");
-        return new TimedFile(seconds, value[(equals + 1)..]);
+            throw new OptionException($"{name}: \"{Quote.Short(time)}\" is not a time in seconds");
+        var file = value[(equals + 1)..];
+        if (Directory.Exists(file) || file.EndsWith('/') || file.EndsWith(Path.DirectorySeparatorChar))
+            throw new OptionException($"{name}: \"{Quote.Short(file)}\" is a folder; give the file to write");
+        return new TimedFile(seconds, file);
     }
 
-    private static float PositiveFloat(string name, string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && float.IsFinite(v)
-            ? v
-            : throw new OptionException($"{name}: \"{value}\" is not a positive number");
+    /// <summary>A headless run ends: at most a week of game time.</summary>
+    private static float RunLength(string name, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0) || !float.IsFinite(v))
+            throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a positive number");
+        return v <= MaxSeconds ? v : throw new OptionException($"{name}: {Quote.Short(value)} is longer than a run may be ({MaxSeconds} s, a week of game time)");
+    }
+
+    private static string FileName(string name, string value) =>
+        value.Trim().Length > 0 ? value : throw new OptionException($"{name} needs a file name, not an empty text");
 
     /// <summary>Below 10 frames per second a frame would exceed the clock's clamp and game time would drift.</summary>
     private static int FrameRate(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 10 and <= 1000
             ? v
-            : throw new OptionException($"{name}: \"{value}\" is not a frame rate from 10 to 1000");
+            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a frame rate from 10 to 1000");
 
     private static int Int(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new OptionException($"{name}: \"{value}\" is not a whole number");
+            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a whole number");
 }
 
 /// <summary>A command line the program cannot follow.</summary>
