@@ -82,7 +82,7 @@ internal static class Program
             Fullscreen = options.Fullscreen,
             Screenshots = options.Screenshots.Select(s => new ScheduledScreenshot(s.Time, s.File)).ToList(),
             QuitAfterScreenshots = options.QuitAfterScreenshots,
-            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.UnscaledTime + h.Clock.UnscaledDeltaTime),
+            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.PreciseUnscaledTime + h.Clock.UnscaledDeltaTime),
             AssetsFolder = assets.Root,
         }, host);
     }

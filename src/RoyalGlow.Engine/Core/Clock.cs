@@ -22,7 +22,10 @@ public sealed class Clock
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Unscaled seconds since the run started.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)PreciseUnscaledTime;
+
+    /// <summary>The same as <see cref="UnscaledTime"/> in double precision: exact to the microsecond over days of play.</summary>
+    public double PreciseUnscaledTime { get; private set; }
 
     /// <summary>Number of frames stepped so far; the current frame's number while it runs.</summary>
     public long Frame { get; private set; }
@@ -30,13 +33,13 @@ public sealed class Clock
     /// <summary>Multiplies every frame's duration; 0 freezes game time, 1 is normal speed.</summary>
     public float TimeScale { get; set; } = 1;
 
-    internal void Advance(float unscaledSeconds)
+    internal void Advance(double unscaledSeconds)
     {
         var step = Math.Clamp(unscaledSeconds, 0, MaxFrameSeconds);
-        UnscaledDeltaTime = step;
-        UnscaledTime += step;
-        DeltaTime = step * TimeScale;
-        PreciseTime += DeltaTime;
+        UnscaledDeltaTime = (float)step;
+        PreciseUnscaledTime += step;
+        DeltaTime = (float)(step * TimeScale);
+        PreciseTime += step * TimeScale;
         Frame++;
     }
 }

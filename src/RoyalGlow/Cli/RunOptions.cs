@@ -3,7 +3,7 @@ using System.Globalization;
 namespace RoyalGlow.Cli;
 
 /// <summary>A moment of the run and the file to write then (dumps and screenshots).</summary>
-public sealed record TimedFile(float Time, string File);
+public sealed record TimedFile(double Time, string File);
 
 /// <summary>What the command line asks for. <see cref="Parse"/> rejects anything it does not understand.</summary>
 public sealed record RunOptions
@@ -126,7 +126,7 @@ public sealed record RunOptions
         if (equals <= 0 || equals == value.Length - 1)
             throw new OptionException($"{name} wants T=FILE, not \"{Quote.Short(value)}\"");
         var time = value[..equals];
-        if (!float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
+        if (!double.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
             throw new OptionException($"{name}: \"{Quote.Short(time)}\" is not a time in seconds");
         var file = value[(equals + 1)..];
         if (Directory.Exists(file) || file.EndsWith('/') || file.EndsWith(Path.DirectorySeparatorChar))

@@ -116,7 +116,7 @@ public static class DesktopProgram
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 _drawer.Draw();
-                _screenshots.CaptureDue(_host.Clock.UnscaledTime);
+                _screenshots.CaptureDue(_host.Clock.PreciseUnscaledTime);
                 Raylib.EndDrawing();
                 if (firstFrame)
                 {

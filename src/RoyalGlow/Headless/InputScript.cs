@@ -16,7 +16,7 @@ public enum ScriptAction
 }
 
 /// <summary>One line of an input script; points are in world units.</summary>
-public sealed record ScriptEvent(int Line, float Time, ScriptAction Action, Vector2 Point = default, string? ObjectName = null, float Seconds = 0);
+public sealed record ScriptEvent(int Line, double Time, ScriptAction Action, Vector2 Point = default, string? ObjectName = null, float Seconds = 0);
 
 /// <summary>A script line that cannot be read or carried out; the message names the file and the line.</summary>
 public sealed class InputScriptException(string message) : Exception(message);
@@ -67,8 +67,8 @@ public sealed class InputScript
     {
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         InputScriptException Bad(string why) => new($"{fileName}:{number}: {why}: \"{Quote.Short(line)}\"");
-        float Number(string word) =>
-            float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+        double Number(string word) =>
+            double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
                 ? value
                 : throw Bad($"\"{Quote.Short(word)}\" is not a number");
 
@@ -84,7 +84,7 @@ public sealed class InputScript
                 if (rest.Length != 2)
                     throw Bad($"{words[1]} wants x and y");
                 var action = words[1] switch { "down" => ScriptAction.Down, "move" => ScriptAction.Move, _ => ScriptAction.Up };
-                return new ScriptEvent(number, time, action, new Vector2(Number(rest[0]), Number(rest[1])));
+                return new ScriptEvent(number, time, action, new Vector2((float)Number(rest[0]), (float)Number(rest[1])));
             case "back-down" or "back-up":
                 if (rest.Length != 0)
                     throw Bad($"{words[1]} takes nothing more");
@@ -99,8 +99,8 @@ public sealed class InputScript
                 var seconds = Number(rest[^1]);
                 if (seconds < 0)
                     throw Bad("a drag cannot last less than nothing");
-                return new ScriptEvent(number, time, ScriptAction.Drag, new Vector2(Number(rest[^3]), Number(rest[^2])),
-                    string.Join(' ', rest[..^3]), seconds);
+                return new ScriptEvent(number, time, ScriptAction.Drag, new Vector2((float)Number(rest[^3]), (float)Number(rest[^2])),
+                    string.Join(' ', rest[..^3]), (float)seconds);
             default:
                 throw Bad($"unknown action \"{Quote.Short(words[1])}\"");
         }

@@ -25,16 +25,16 @@ public sealed class ScriptPlayer
     }
 
     /// <summary>Reports the input for the frame about to run, which ends at game time <paramref name="frameEnd"/>.</summary>
-    public void BeforeFrame(SceneHost host, float frameEnd)
+    public void BeforeFrame(SceneHost host, double frameEnd)
     {
         if (_gesture is not null)
             AdvanceGesture(frameEnd);
-        while (_gesture is null && _next < _script.Events.Count && _script.Events[_next].Time <= frameEnd + 1e-4f)
+        while (_gesture is null && _next < _script.Events.Count && _script.Events[_next].Time <= frameEnd + 1e-6)
             Apply(host, _script.Events[_next++], frameEnd);
         host.Input.ReportPointer(ToScreen(host, _pointer), _down);
     }
 
-    private void Apply(SceneHost host, ScriptEvent e, float frameEnd)
+    private void Apply(SceneHost host, ScriptEvent e, double frameEnd)
     {
         switch (e.Action)
         {
@@ -62,7 +62,7 @@ public sealed class ScriptPlayer
         }
     }
 
-    private void AdvanceGesture(float frameEnd)
+    private void AdvanceGesture(double frameEnd)
     {
         var g = _gesture!;
         if (g.Arrived)
@@ -72,7 +72,7 @@ public sealed class ScriptPlayer
             _gesture = null;
             return;
         }
-        var progress = g.Seconds <= 0 ? 1 : Math.Clamp((frameEnd - g.StartTime) / g.Seconds, 0, 1);
+        var progress = g.Seconds <= 0 ? 1 : (float)Math.Clamp((frameEnd - g.StartTime) / g.Seconds, 0, 1);
         _pointer = Vector2.Lerp(g.Start, g.Target, progress);
         g.Arrived = progress >= 1 - 1e-4f;
     }
@@ -94,13 +94,13 @@ public sealed class ScriptPlayer
         return new Vector2(screen.X, screen.Y);
     }
 
-    private sealed class Gesture(Vector2 start, Vector2 target, float startTime, float seconds)
+    private sealed class Gesture(Vector2 start, Vector2 target, double startTime, float seconds)
     {
         public Vector2 Start { get; } = start;
 
         public Vector2 Target { get; } = target;
 
-        public float StartTime { get; } = startTime;
+        public double StartTime { get; } = startTime;
 
         public float Seconds { get; } = seconds;
 

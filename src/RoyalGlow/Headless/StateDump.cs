@@ -19,7 +19,8 @@ public static class StateDump
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
-        json.WriteNumber("time", Round(host.Clock.Time));
+        json.WritePropertyName("time");
+        WriteNumber(json, host.Clock.PreciseTime);
         json.WriteNumber("frame", host.Clock.Frame);
         json.WriteStartObject("scene");
         json.WriteString("name", host.Scene?.Name);
@@ -29,8 +30,10 @@ public static class StateDump
         foreach (var (key, value) in host.Settings.Values)
             json.WriteNumber(key, value);
         json.WriteEndObject();
-        json.WriteNumber("timeScale", Round(host.Clock.TimeScale));
-        json.WriteNumber("volume", Round(host.Audio.GlobalVolume));
+        json.WritePropertyName("timeScale");
+        WriteNumber(json, host.Clock.TimeScale);
+        json.WritePropertyName("volume");
+        WriteNumber(json, host.Audio.GlobalVolume);
         json.WriteStartArray("playing");
         foreach (var source in host.Audio.LiveSources)
         {
@@ -45,13 +48,12 @@ public static class StateDump
         json.WriteEndObject();
     }
 
+    /// <summary>Writes the dump whole, or leaves no file at all when it cannot be made or stored.</summary>
     public static void WriteFile(SceneHost host, string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
-        Write(host, file);
+        using var buffer = new MemoryStream();
+        Write(host, buffer);
+        WholeFile.Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     private static void WriteObject(Utf8JsonWriter json, SceneObject obj)
@@ -120,10 +122,10 @@ public static class StateDump
                 json.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case float f:
-                json.WriteNumberValue(Round(f));
+                WriteNumber(json, f);
                 break;
             case double d:
-                json.WriteNumberValue(Math.Round(d, 4));
+                WriteNumber(json, d);
                 break;
             case string s:
                 json.WriteStringValue(s);
@@ -174,14 +176,22 @@ public static class StateDump
     {
         json.WriteStartArray();
         foreach (var v in values)
-            json.WriteNumberValue(Round(v));
+            WriteNumber(json, v);
         json.WriteEndArray();
     }
 
-    /// <summary>Four decimals keep dumps readable; negative zero is written as zero.</summary>
-    private static double Round(float value)
+    /// <summary>
+    /// Four decimals keep dumps readable; negative zero is written as zero. JSON has no NaN or infinity, so such a value
+    /// (always a fault worth seeing) is written as its name.
+    /// </summary>
+    private static void WriteNumber(Utf8JsonWriter json, double value)
     {
+        if (!double.IsFinite(value))
+        {
+            json.WriteStringValue(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         var rounded = Math.Round(value, 4);
-        return rounded == 0 ? 0 : rounded;
+        json.WriteNumberValue(rounded == 0 ? 0 : rounded);
     }
 }
