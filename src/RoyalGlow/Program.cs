@@ -32,7 +32,12 @@ internal static class Program
         GameAssets assets;
         try
         {
-            assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder());
+            assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder(options.AssetsFolder));
+        }
+        catch (AssetsNotFoundException ex)
+        {
+            Console.Error.WriteLine($"royal-glow: {ex.Message}");
+            return BadData;
         }
         catch (Exception ex) when (ex is SceneDataException or ClipDataException or InvalidDataException or IOException)
         {

@@ -30,6 +30,9 @@ public sealed record RunOptions
 
     public string? SettingsFile { get; init; }
 
+    /// <summary>The assets folder to play, instead of the one beside the program or in the checkout.</summary>
+    public string? AssetsFolder { get; init; }
+
     public int Seed { get; init; }
 
     public int WindowWidth { get; init; } = 1200;
@@ -60,6 +63,7 @@ public sealed record RunOptions
           --input FILE             replay a script of timed pointer and back-key events
           --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
           --settings FILE          keep the saved settings in FILE
+          --assets DIR             play the assets in DIR (default: beside the program, or in the checkout)
           --seed N                 seed of the run's random numbers (default 0)
           --bench                  measure the window's drawing (engine against bare Raylib) and the start time
           --help                   show this text
@@ -91,6 +95,7 @@ public sealed record RunOptions
                 "--scene" => options with { Scene = Value() },
                 "--input" => options with { InputFile = FileName(name, Value()) },
                 "--settings" => options with { SettingsFile = FileName(name, Value()) },
+                "--assets" => options with { AssetsFolder = FileName(name, Value(), "a folder") },
                 "--seed" => options with { Seed = Int(name, Value()) },
                 "--window" => WithWindow(options, name, Value()),
                 "--dump" => Add(options, dumps, Timed(name, Value())),
@@ -142,8 +147,8 @@ public sealed record RunOptions
         return v <= MaxSeconds ? v : throw new OptionException($"{name}: {Quote.Short(value)} is longer than a run may be ({MaxSeconds} s, a week of game time)");
     }
 
-    private static string FileName(string name, string value) =>
-        value.Trim().Length > 0 ? value : throw new OptionException($"{name} needs a file name, not an empty text");
+    private static string FileName(string name, string value, string what = "a file name") =>
+        value.Trim().Length > 0 ? value : throw new OptionException($"{name} needs {what}, not an empty text");
 
     /// <summary>Below 10 frames per second a frame would exceed the clock's clamp and game time would drift.</summary>
     private static int FrameRate(string name, string value) =>

@@ -57,12 +57,17 @@ public sealed class WindowTests : IDisposable
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var shot = Path.Combine(_folder, "start.png");
+        // A settings file the game cannot use is said on the window's log too, however early it is found.
+        var settings = Path.Combine(_folder, "settings.json");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(settings, "[1, 2]");
 
-        var run = Launch($"--window {Width}x{Height} --settings {Path.Combine(_folder, "settings.json")} --screenshot 1={shot} --quit-after-screenshots",
+        var run = Launch($"--window {Width}x{Height} --settings {settings} --screenshot 1={shot} --quit-after-screenshots",
             program: "RoyalGlow.dll");
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains(run.Lines, l => l.Contains("info: scene \"Start\" loaded (build index 0)", StringComparison.Ordinal));
+        Assert.Contains(run.Lines, l => l.Contains("error: ", StringComparison.Ordinal) && l.Contains("is not a settings file", StringComparison.Ordinal));
         using var picture = SKBitmap.Decode(shot);
         Assert.NotNull(picture);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
