@@ -83,6 +83,7 @@ internal sealed class SceneDriver
     /// <summary>A one-scene run built in code.</summary>
     public static SceneDriver For(string scene, Action<SceneHost> build) => For(new SceneEntry(scene, build));
 
+    /// <summary>The run's templates are the shipped ones unless the test gives its own: every link needs the grown-up check.</summary>
     private static SceneDriver For(HostOptions options, int startIndex, Action<SceneHost>? prepare, SceneEntry[] scenes)
     {
         var platform = new RecordingPlatform(AppId);
@@ -90,7 +91,7 @@ internal sealed class SceneDriver
         {
             Settings = options.Settings,
             Sprites = options.Sprites,
-            Templates = options.Templates,
+            Templates = options.Templates ?? Assets.Data.Templates,
             Platform = platform,
             Seed = options.Seed,
         });
@@ -200,6 +201,25 @@ internal sealed class SceneDriver
         }
         PointerFrame(at, false);
     }
+
+    /// <summary>
+    /// Passes the grown-up check a link has put up, as a grown-up does: reads the number in words and presses its digits
+    /// on the shuffled keypad.
+    /// </summary>
+    public void PassGate()
+    {
+        string[] words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+        var gate = Host.FindSingle<ParentalGate>();
+        Assert.True(gate is not null, "a grown-up check is showing");
+        foreach (var word in gate.question.Text["Press ".Length..].Split(", "))
+        {
+            var digit = Array.IndexOf(words, word).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Tap($"GateKey{gate.keys.FindIndex(k => k.Text == digit)}");
+        }
+    }
+
+    /// <summary>Closes the grown-up check with its close button.</summary>
+    public void CloseGate() => Tap("GateClose");
 
     /// <summary>One frame with the back key reported down or up.</summary>
     public void BackFrame(bool down)

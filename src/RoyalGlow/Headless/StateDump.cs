@@ -9,7 +9,7 @@ namespace RoyalGlow.Headless;
 /// <summary>
 /// Writes the state of a host as JSON: the loaded scene, every object (path, name, tag, active flags, transform) with
 /// its components (type, enabled flag and public fields and properties; references as object paths), the saved settings,
-/// the global volume and the sound sources that are playing. The same state always gives the same bytes.
+/// the global volume, the sound sources that are playing and the addresses the run opened. The same state always gives the same bytes.
 /// </summary>
 public static class StateDump
 {
@@ -39,6 +39,14 @@ public static class StateDump
         {
             if (source.IsPlaying)
                 json.WriteStringValue(source.Owner.Path);
+        }
+        json.WriteEndArray();
+        // Every address the run handed to the system, in order, so a run can check which links opened.
+        json.WriteStartArray("openedAddresses");
+        if (host.Platform is RecordingPlatform recording)
+        {
+            foreach (var address in recording.OpenedAddresses)
+                json.WriteStringValue(address);
         }
         json.WriteEndArray();
         json.WriteStartArray("objects");

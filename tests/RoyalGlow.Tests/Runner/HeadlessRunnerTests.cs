@@ -124,4 +124,20 @@ public sealed class HeadlessRunnerTests : IDisposable
         var position = json.RootElement.GetProperty("objects")[0].GetProperty("position");
         Assert.Equal("NaN Infinity", $"{position[0].GetString()} {position[1].GetString()}");
     }
+
+    [Fact]
+    public void A_dump_lists_every_address_the_run_opened()
+    {
+        var dump = Path.Combine(_folder, "links.json");
+        var platform = new RecordingPlatform("royalglow.test");
+        var host = new SceneHost(new SceneCatalogue([new SceneEntry("still", _ => { })]), new HostOptions { Platform = platform });
+        platform.OpenAddress("https://example.org/a");
+        platform.OpenAddress("https://example.org/b");
+
+        HeadlessRunner.Run(RunOptions.Parse(["--headless", "--seconds", "0.1", "--dump", $"0={dump}"]), host, new StringWriter());
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(dump));
+        Assert.Equal(["https://example.org/a", "https://example.org/b"],
+            json.RootElement.GetProperty("openedAddresses").EnumerateArray().Select(a => a.GetString()!));
+    }
 }
