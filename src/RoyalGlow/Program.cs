@@ -44,6 +44,8 @@ internal static class Program
             Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
             return BadData;
         }
+        if (options.Monkeys is { } monkeys)
+            return RunMonkeys(options, assets, monkeys);
         if (options.Bench)
             return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
         try
@@ -65,6 +67,16 @@ internal static class Program
     private static SavedSettings Settings(RunOptions options) => options.SettingsFile is { } file
         ? SavedSettings.FromFile(file, setAsideUnusable: false)
         : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(SavedSettings.DefaultPath());
+
+    private static int RunMonkeys(RunOptions options, GameAssets assets, IReadOnlyList<Monkey.MonkeyKind> kinds)
+    {
+        var catalogue = assets.Data.Catalogue;
+        var scenes = options.Scene is null
+            ? Enumerable.Range(0, catalogue.Count).Select(i => catalogue[i].Name).ToList()
+            : [catalogue[HeadlessRunner.StartIndex(options.Scene, catalogue)].Name];
+        var seeds = Enumerable.Range(options.Seed, options.Seeds);
+        return Monkey.MonkeyPass.RunAndReport(assets, scenes, kinds, seeds, options.Seconds, Console.Out);
+    }
 
     private static int RunHeadless(RunOptions options, GameAssets assets, SavedSettings settings)
     {

@@ -43,6 +43,12 @@ public sealed record RunOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Monkeys to run instead of the game: free, stay or both (a headless run of many runs).</summary>
+    public IReadOnlyList<Monkey.MonkeyKind>? Monkeys { get; init; }
+
+    /// <summary>How many seeds each monkey plays, from <see cref="Seed"/> on.</summary>
+    public int Seeds { get; init; } = 1;
+
     /// <summary>Measure the window's drawing instead of playing.</summary>
     public bool Bench { get; init; }
 
@@ -62,6 +68,8 @@ public sealed record RunOptions
           --settings FILE          keep the saved settings in FILE
           --assets DIR             play the assets in DIR (default: beside the program, or in the checkout)
           --seed N                 seed of the run's random numbers (default 0)
+          --monkey free|stay|both  play every scene (or --scene) at random, headless, for --seconds each; with
+                                   --seed N and --seeds COUNT; fails on a crash, an error line or a stuck scene
           --bench                  measure the window's drawing (engine against bare Raylib) and the start time
           --help                   show this text
         """;
@@ -94,6 +102,8 @@ public sealed record RunOptions
                 "--settings" => options with { SettingsFile = FileName(name, Value()) },
                 "--assets" => options with { AssetsFolder = FileName(name, Value(), "a folder") },
                 "--seed" => options with { Seed = Int(name, Value()) },
+                "--monkey" => options with { Headless = true, Monkeys = MonkeyKinds(name, Value()) },
+                "--seeds" => options with { Seeds = SeedCount(name, Value()) },
                 "--window" => WithWindow(options, name, Value()),
                 "--dump" => Add(options, dumps, Timed(name, Value())),
                 "--screenshot" => Add(options, screenshots, Timed(name, Value())),
@@ -143,6 +153,19 @@ public sealed record RunOptions
             throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a positive number");
         return v <= MaxSeconds ? v : throw new OptionException($"{name}: {Quote.Short(value)} is longer than a run may be ({MaxSeconds} s, a week of game time)");
     }
+
+    private static IReadOnlyList<Monkey.MonkeyKind> MonkeyKinds(string name, string value) => value switch
+    {
+        "free" => [Monkey.MonkeyKind.Free],
+        "stay" => [Monkey.MonkeyKind.Stay],
+        "both" => [Monkey.MonkeyKind.Free, Monkey.MonkeyKind.Stay],
+        _ => throw new OptionException($"{name} wants free, stay or both, not \"{Quote.Short(value)}\""),
+    };
+
+    private static int SeedCount(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= 1000
+            ? v
+            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a number of seeds from 1 to 1000");
 
     private static string FileName(string name, string value, string what = "a file name") =>
         value.Trim().Length > 0 ? value : throw new OptionException($"{name} needs {what}, not an empty text");
