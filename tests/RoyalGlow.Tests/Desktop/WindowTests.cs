@@ -119,6 +119,17 @@ public sealed class WindowTests : IDisposable
         Assert.Single(run.Lines, l => l.Contains("cannot open its window: no display", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(":55", null, "the display \":55\" cannot be opened")]
+    [InlineData(null, "wayland-9", "only a Wayland display is set")]
+    public void A_display_that_cannot_be_opened_is_said_in_one_line_instead_of_crashing(string? x11, string? wayland, string reason)
+    {
+        var run = ChildProgram.Run("RoyalGlow.dll", ["--settings", Path.Combine(_folder, "settings.json")], Patience, display: (x11, wayland));
+
+        Assert.Equal(DesktopProgram.NoDisplayExitCode, run.ExitCode);
+        Assert.Single(run.Lines, l => l.Contains("cannot open its window: " + reason, StringComparison.Ordinal));
+    }
+
     private static (int Frames, int Redraws, int Rasterised) Summary(ChildRun run)
     {
         var line = run.Lines.Single(l => l.Contains("window closed after", StringComparison.Ordinal));
