@@ -10,6 +10,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 800;
 
+    /// <summary>The window's title (tests that drive several windows tell them apart by it).</summary>
+    public string Title { get; init; } = DesktopProgram.Title;
+
     /// <summary>Opens on the whole monitor instead of a window.</summary>
     public bool Fullscreen { get; init; }
 

@@ -59,7 +59,7 @@ public static class DesktopProgram
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
             return false;
         // Escape is the game's back key, not a way out of the window.
@@ -141,6 +141,7 @@ public static class DesktopProgram
         public void Dispose()
         {
             _audio.Dispose();
+            _input.Dispose();
             _text.Dispose();
             _masks.Dispose();
             _atlas.Dispose();

@@ -119,6 +119,52 @@ public sealed class WindowTests : IDisposable
         Assert.Single(run.Lines, l => l.Contains("cannot open its window: no display", StringComparison.Ordinal));
     }
 
+    [SkippableFact]
+    public void Every_click_and_back_key_tap_counts_however_short()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");
+        var title = $"clicks-{Guid.NewGuid():N}";
+        var arguments = $"--window {Width}x{Height} --title {title} --screenshot 9={Path.Combine(_folder, "clicks.png")} --quit --cache {Path.Combine(_folder, "cache")}";
+        var run = Task.Run(() => Launch(arguments));
+        var window = "";
+        for (var tries = 0; tries < 100 && window.Length == 0; tries++)
+        {
+            Thread.Sleep(100);
+            window = Xdotool($"search --name {title}").Output.Trim();
+        }
+        Assert.False(window.Length == 0, "the window did not appear");
+        Thread.Sleep(500);
+
+        // Ten clicks and ten key taps, each pressed and released at once: shorter than any frame.
+        Xdotool($"mousemove --window {window} {Width / 2} {Height / 2}");
+        Xdotool(string.Join(' ', Enumerable.Repeat("mousedown 1 mouseup 1 sleep 0.2", 10)));
+        Xdotool(string.Join(' ', Enumerable.Repeat("keydown Escape keyup Escape sleep 0.2", 10)));
+
+        var result = run.Result;
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Equal(10, result.Lines.Count(l => l.Contains("info: pointer press", StringComparison.Ordinal)));
+        Assert.Equal(10, result.Lines.Count(l => l.Contains("info: back key release", StringComparison.Ordinal)));
+    }
+
+    private static (int ExitCode, string Output) Xdotool(string arguments)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var word in arguments.Split(' '))
+                start.ArgumentList.Add(word);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return (process.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return (-1, "");
+        }
+    }
+
     [Theory]
     [InlineData(":55", null, "the display \":55\" cannot be opened")]
     [InlineData(null, "wayland-9", "only a Wayland display is set")]
