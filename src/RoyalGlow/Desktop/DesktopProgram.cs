@@ -37,6 +37,7 @@ public static class DesktopProgram
             Console.Error.WriteLine("Royal Glow cannot open its window: the window library could not make one.");
             return NoDisplayExitCode;
         }
+        WindowIcon.Apply(options.AssetsFolder, host.Log);
         try
         {
             using var session = new WindowSession(options, host);

@@ -120,7 +120,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Every_click_and_back_key_tap_counts_however_short()
+    public void The_window_wears_the_game_s_icon_and_counts_every_click_and_back_key_tap_however_short()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");
@@ -135,6 +135,9 @@ public sealed class WindowTests : IDisposable
         }
         Assert.False(window.Length == 0, "the window did not appear");
         Thread.Sleep(500);
+        var icon = Run("xprop", $"-id {window} -f _NET_WM_ICON 32c $0+,$1+ _NET_WM_ICON");
+        if (icon.ExitCode >= 0)
+            Assert.Contains("_NET_WM_ICON(CARDINAL)256,256", icon.Output.Replace(" ", "", StringComparison.Ordinal));
 
         // Ten clicks and ten key taps, each pressed and released at once: shorter than any frame.
         Xdotool($"mousemove --window {window} {Width / 2} {Height / 2}");
@@ -147,11 +150,14 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(10, result.Lines.Count(l => l.Contains("info: back key release", StringComparison.Ordinal)));
     }
 
-    private static (int ExitCode, string Output) Xdotool(string arguments)
+    private static (int ExitCode, string Output) Xdotool(string arguments) => Run("xdotool", arguments);
+
+    /// <summary>Runs an X tool; exit code -1 when it is not installed.</summary>
+    private static (int ExitCode, string Output) Run(string tool, string arguments)
     {
         try
         {
-            var start = new System.Diagnostics.ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            var start = new System.Diagnostics.ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var word in arguments.Split(' '))
                 start.ArgumentList.Add(word);
             using var process = System.Diagnostics.Process.Start(start)!;
