@@ -24,19 +24,18 @@ public static class DesktopProgram
     /// </summary>
     public static int Run(DesktopOptions options, SceneHost host)
     {
-        if (DisplayProbe.Problem() is { } problem)
-        {
-            Console.Error.WriteLine($"Royal Glow cannot open its window: {problem}.");
-            return NoDisplayExitCode;
-        }
         var started = Stopwatch.StartNew();
+        using (var display = DisplayProbe.Run())
+        {
+            var problem = display.Problem ?? (OpenWindow(options) ? null : "the window library could not make one");
+            if (problem is not null)
+            {
+                Console.Error.WriteLine($"Royal Glow cannot open its window: {problem}.");
+                return NoDisplayExitCode;
+            }
+        }
         var platform = host.Platform as DesktopPlatform;
         platform?.AttachLog(host.Log);
-        if (!OpenWindow(options))
-        {
-            Console.Error.WriteLine("Royal Glow cannot open its window: the window library could not make one.");
-            return NoDisplayExitCode;
-        }
         WindowIcon.Apply(options.AssetsFolder, host.Log);
         try
         {
