@@ -63,6 +63,9 @@ ITEM_STEP = 2.0
 CARD_SCALE = 0.9
 ICON_FIT = 1.45  # the longer side of an item's picture on its card
 
+# Where the princess stands in the stage root: a little low, so her crown clears the top in the final pose.
+FIGURE_AT = (0, -0.1)
+
 # Canvas orders: the stage's own canvas, then the panels that cover it.
 STAGE_CANVAS, PAUSE_CANVAS, OPTIONS_CANVAS, EXIT_CANVAS = 1, 40, 45, 60
 
@@ -117,6 +120,10 @@ def sparkle(name, at, sprite, colour, burst=22, speed=2.6, size=0.32):
     }])
 
 
+def add(a, b):
+    return (round(a[0] + b[0], 4), round(a[1] + b[1], 4))
+
+
 def sub(a, b):
     return (round(a[0] - b[0], 4), round(a[1] - b[1], 4))
 
@@ -129,7 +136,7 @@ def anchor(category, default=None):
     return obj(name, sub(F.box_centre(category), landing), children=[worn])
 
 
-def princess(at="princess"):
+def princess(at="princess", position=None):
     """
     The standing princess: the make-up stage's face at the figure's head, her body, and the places items go. Her own
     references start from `at`, the path of her object in the file that holds her.
@@ -168,7 +175,7 @@ def princess(at="princess"):
         "bag": f"@{at}/bag_p",
         "shoes": f"@{at}/shoe_p",
     }
-    return obj("princess", components=[dresser], children=[
+    return obj("princess", position, components=[dresser], children=[
         head,
         obj("body", F.box_centre("body"), components=[view("figure/body", ORDER["body"])]),
         obj("earing", F.box_centre("earrings"), components=[view(None, ORDER["earrings"])]),
@@ -269,9 +276,9 @@ def stage_buttons():
 
 def stage_root():
     """The stage root: the princess and the sparkles of each category, framed together."""
-    at = {c: F.box_centre(c) for c in ("bracelet", "crown", "dress", "earrings", "bag", "shoes")}
+    at = {c: add(F.box_centre(c), FIGURE_AT) for c in ("bracelet", "crown", "dress", "earrings", "bag", "shoes")}
     return obj("Scene_3", components=[controller()], children=[
-        princess("Scene_3/princess"),
+        princess("Scene_3/princess", FIGURE_AT),
         sparkle("p1", at["bracelet"], "fx/fx_sparkle", "#fff6a8ff", burst=16, speed=1.8),
         sparkle("p2", at["crown"], "fx/fx_star", "#ffcf4aff"),
         sparkle("p3", at["dress"], "fx/fx_heart", "#ff9eb5ff", burst=30, speed=3.2, size=0.4),

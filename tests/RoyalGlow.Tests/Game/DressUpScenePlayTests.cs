@@ -77,12 +77,13 @@ public sealed class DressUpScenePlayTests
         Assert.Equal($"outfit/necklace_{chosen["necklace"]}", Shown(run, "neckless")!.Key);
 
         // Every worn item sits where the figure's own item sat, in close-up (the necklace row) and in full.
+        Assert.Equal(1.442303f, Root(run).Transform.LocalScale.X, 4);
         foreach (var category in Flying)
             AssertNear(slots[category], princess.Transform.PointToLocal(run.Find(AnchorOf[category]).Children[0].Transform.Position));
-        Assert.Equal(1.442303f, Root(run).Transform.LocalScale.X, 4);
         OpenRow(run, "dress");
+        Assert.Equal(1, Root(run).Transform.LocalScale.X, 4);
         foreach (var category in Flying)
-            AssertNear(slots[category], run.Find(AnchorOf[category]).Children[0].Transform.Position);
+            AssertNear(slots[category], princess.Transform.PointToLocal(run.Find(AnchorOf[category]).Children[0].Transform.Position));
 
         var look = PrincessLook.Of(run.Host);
         string[] order = ["bracelet", "crown", "dress", "bag", "shoes", "earrings", "necklace"];
