@@ -337,7 +337,7 @@ def pause_panel():
         {"type": "UiCanvas", "SortingOrder": PAUSE_CANVAS}, {"type": "Paused_Menu1"},
     ], children=[
         round_button("Paused_Menu", (6.85, 4.35), "ui/btn_pause", [(menu, "Paused_Fun")], scale=0.5, order=0),
-        obj("P_Bg", (0, 0.1), [0, 0, 1], children=[
+        obj("P_Bg", (0, 0), [0, 0, 1], children=[
             veil(1, round(1 / open_scale, 4)),
             obj("board", scale=0.5, components=[image("ui/panel", 2)]),
             round_button("P_Resume", (-1.65, -0.2), "ui/btn_resume", [(menu, "Resume_Fun")]),
@@ -360,7 +360,7 @@ def options_panel():
             button(("@OptionsPanel/Settings:ShowPanel", "PanelOn"), (menu, "DisableAllButtons")),
             {"type": "ShowPanel", "panel": "@OptionsPanel/Options"},
         ]),
-        obj("Options", (0, 0.1), active=False, components=[{
+        obj("Options", active=False, components=[{
             "type": "Paused_Menu", "Buttons": ["@OptionsPanel/Settings"],
             "soundOn": "@OptionsPanel/Options/O_Sound_On", "soundOff": "@OptionsPanel/Options/O_Sound_Off",
         }], children=[
