@@ -21,7 +21,7 @@ sys.path.insert(0, HERE)
 import figure as F  # noqa: E402
 import outfit  # noqa: E402
 import princess as pr  # noqa: E402
-from makeup_scene import dumps  # noqa: E402  (one layout for every generated scene file)
+from makeup_scene import dumps, image, obj, view  # noqa: E402  (one way to write every generated scene)
 
 ITEMS = outfit.ITEMS
 STAGE = "@Scene_3:SceneThree"
@@ -68,37 +68,6 @@ FIGURE_AT = (0, -0.1)
 
 # Canvas orders: the stage's own canvas, then the panels that cover it.
 STAGE_CANVAS, PAUSE_CANVAS, OPTIONS_CANVAS, EXIT_CANVAS = 1, 40, 45, 60
-
-
-def obj(name, position=None, scale=None, components=None, children=None, active=True, rotation=None):
-    o = {"name": name}
-    if not active:
-        o["active"] = False
-    if position is not None:
-        o["position"] = [round(v, 4) for v in (list(position) + [0])[:3]]
-    if rotation is not None:
-        o["rotation"] = rotation
-    if scale is not None:
-        o["scale"] = [round(scale, 4), round(scale, 4), 1] if isinstance(scale, (int, float)) else scale
-    if components:
-        o["components"] = components
-    if children:
-        o["children"] = children
-    return o
-
-
-def view(sprite, order, **more):
-    c = {"type": "SpriteView", "SortingOrder": order}
-    if sprite:
-        c["Sprite"] = sprite
-    c.update(more)
-    return c
-
-
-def image(sprite, order=0, **more):
-    c = {"type": "UiImage", "Sprite": sprite, "SortingOrder": order}
-    c.update(more)
-    return c
 
 
 def button(*actions):
@@ -204,6 +173,14 @@ def item_picture(category, k):
     return sprite, round(fit, 4), None
 
 
+def picture(sprite, fit, turn):
+    """The item's picture on its card; the card takes the press."""
+    o = obj("picture", (0, 0.06), fit, components=[image(sprite, 4, TakesPresses=False)])
+    if turn:
+        o["rotation"] = turn
+    return o
+
+
 def rows():
     """One wardrobe row per category: cards that scroll up and down, each putting its item on."""
     out = []
@@ -215,7 +192,7 @@ def rows():
             y = content_h / 2 - ITEM_STEP * (i + 0.5)
             cards.append(obj(f"{category}_{i + 1}", (0, y), CARD_SCALE, components=[
                 image("outfit/card", 3), button((STAGE, method, i)),
-            ], children=[obj("picture", (0, 0.06), fit, rotation=turn, components=[image(sprite, 4, TakesPresses=False)])]))
+            ], children=[picture(sprite, fit, turn)]))
         out.append(obj(f"{category}_row", PANEL_AT, active=category == ROWS[0][0], components=[
             {"type": "UiScrollView", "Content": f"@canvas/{category}_row/content", "ViewportSize": list(ROW_VIEW),
              "ContentSize": [ROW_VIEW[0], content_h], "Horizontal": False, "Vertical": True},
