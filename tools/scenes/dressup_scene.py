@@ -397,7 +397,7 @@ def scene():
     return {
         "scene": "Scene3",
         "objects": [
-            obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+            obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#dc8fc0"}]),
             obj("Background", components=[view("stages/dressup_bg", -100)]),
             stage_root(),
             stage_canvas(),
