@@ -83,15 +83,21 @@ internal sealed class SceneDriver
     /// <summary>A one-scene run built in code.</summary>
     public static SceneDriver For(string scene, Action<SceneHost> build) => For(new SceneEntry(scene, build));
 
-    /// <summary>The run's templates are the shipped ones unless the test gives its own: every link needs the grown-up check.</summary>
+    /// <summary>
+    /// The run's templates are the shipped ones unless the test gives its own, and those get the shipped grown-up check:
+    /// every link needs it.
+    /// </summary>
     private static SceneDriver For(HostOptions options, int startIndex, Action<SceneHost>? prepare, SceneEntry[] scenes)
     {
+        var templates = options.Templates ?? Assets.Data.Templates;
+        if (!templates.Contains(ParentalGate.TemplateName))
+            templates.Register(ParentalGate.TemplateName, Assets.Data.Templates.Find(ParentalGate.TemplateName)!);
         var platform = new RecordingPlatform(AppId);
         var host = new SceneHost(new SceneCatalogue(scenes), new HostOptions
         {
             Settings = options.Settings,
             Sprites = options.Sprites,
-            Templates = options.Templates ?? Assets.Data.Templates,
+            Templates = templates,
             Platform = platform,
             Seed = options.Seed,
         });

@@ -15,8 +15,15 @@ public static class ButtonRoles
         "Next_Button", "Play", "playgame", "loadnextlevel", "click_next", "Switch",
     };
 
-    /// <summary>Ways out, best first: straight home, then a pause panel (which holds home), then onwards.</summary>
-    private static readonly string[] WaysOut = ["Home", "Home_Fun", "Paused_Fun", "Next_Button", "Play", "playgame", "click_next", "select_scene", "Reply"];
+    /// <summary>
+    /// Ways out, best first: straight home, then a pause panel (which holds home), then onwards; after them the buttons
+    /// that close whatever panel lies in front (the grown-up check, prompts, pause panels).
+    /// </summary>
+    private static readonly string[] WaysOut =
+    [
+        "Home", "Home_Fun", "Paused_Fun", "Next_Button", "Play", "playgame", "click_next", "select_scene", "Reply",
+        "Close", "XBtn", "HideAllPanel", "PanelOff", "Resume_Fun",
+    ];
 
     public static bool EndsGame(UiButton button) => Binds(button, Quits.Contains);
 

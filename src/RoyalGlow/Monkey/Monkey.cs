@@ -87,9 +87,9 @@ public sealed class Monkey(MonkeyKind kind, int seed)
             Counts.BackPresses++;
             Start(Gesture.BackHeld, _random.Next(1, 4));
         }
-        else if (roll < 0.35 && _targets.Count > 0)
+        else if (roll < 0.35 && _targets.Count > 0 && Allowed(PressPoint.Of(Pick(_targets))) is { } from)
         {
-            _from = PressPoint.Of(Pick(_targets));
+            _from = from;
             _to = _random.NextDouble() < 0.5 && _targets.Count > 1 ? PressPoint.Of(Pick(_targets)) : AnyPoint(host);
             _dragFrames = _random.Next(8, 100);
             Pointer(host, _from, true);
@@ -114,21 +114,20 @@ public sealed class Monkey(MonkeyKind kind, int seed)
 
     private bool TapPoint(SceneHost host, bool aimed, out Vector2 point)
     {
-        if (aimed)
-        {
-            point = PressPoint.Of(Pick(_targets));
-            return true;
-        }
         for (var attempt = 0; attempt < 5; attempt++)
         {
-            var candidate = AnyPoint(host);
-            point = candidate;
-            if (!_forbidden.Exists(b => b.Covers(candidate)))
+            if (Allowed(aimed ? PressPoint.Of(Pick(_targets)) : AnyPoint(host)) is { } allowed)
+            {
+                point = allowed;
                 return true;
+            }
         }
         point = default;
         return false;
     }
+
+    /// <summary>The point, unless a button this monkey leaves alone lies there (perhaps in front of the thing aimed at).</summary>
+    private Vector2? Allowed(Vector2 point) => _forbidden.Exists(b => b.Covers(point)) ? null : point;
 
     /// <summary>The buttons and colliders a child could press now, without the ones this kind of monkey leaves alone.</summary>
     private void FindTargets(SceneHost host)
@@ -176,7 +175,8 @@ public sealed class Monkey(MonkeyKind kind, int seed)
     /// <summary>A pause between gestures: a child looks, then taps again.</summary>
     private void Rest() => Start(Gesture.Idle, _random.Next(2, 40));
 
-    private static void Pointer(SceneHost host, Vector2 world, bool down)
+    /// <summary>Reports the pointer at a world point, down or up, for the next frame.</summary>
+    internal static void Pointer(SceneHost host, Vector2 world, bool down)
     {
         var screen = host.Camera.WorldToScreen(new Vector3(world, 0));
         host.Input.ReportPointer(new Vector2(screen.X, screen.Y), down);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using RoyalGlow.Engine;
-using RoyalGlow.Game;
 
 namespace RoyalGlow.Monkey;
 
@@ -18,6 +17,9 @@ public static class MonkeyRun
 
     private const int ErrorsKept = 3;
 
+    /// <summary>Error lines the game writes on purpose: closing the self-contained pause panel is logged at error level.</summary>
+    private static readonly string[] ExpectedErrors = ["error: cross button + resume"];
+
     /// <summary>A run of the shipped game from the scene of that name, with settings that live only as long as the run.</summary>
     public static MonkeyResult Play(GameAssets assets, string scene, MonkeyKind kind, int seed, double seconds, TimeSpan wallLimit)
     {
@@ -33,7 +35,7 @@ public static class MonkeyRun
         var errors = new List<string>();
         host.Log.AddSink((level, line) =>
         {
-            if (level == LogLevel.Error && errors.Count < ErrorsKept)
+            if (level == LogLevel.Error && errors.Count < ErrorsKept && !ExpectedErrors.Any(e => line.EndsWith(e, StringComparison.Ordinal)))
                 errors.Add(line);
         });
         var monkey = new Monkey(kind, seed);
@@ -79,15 +81,14 @@ public static class MonkeyRun
     }
 
     /// <summary>
-    /// After the monkey: a grown-up looks for the way out, closing the grown-up check if it is up, pressing the buttons out
-    /// in turn (home, the pause panel, next, play), or the back key when there is none, until another scene loads. Null
-    /// once out.
+    /// After the monkey: a grown-up looks for the way out, pressing the best button out that a press really reaches (home,
+    /// the pause panel, next, play; else whatever closes the panel in front), or the back key when none is reachable,
+    /// until another scene loads. Null once out.
     /// </summary>
     private static string? FindWayOut(SceneHost host, List<string> visited, ref long frames)
     {
         var start = host.CurrentBuildIndex;
         var tried = new List<string>();
-        var attempt = 0;
         var deadline = frames + (long)(WayOutSeconds / FrameSeconds);
         for (var wait = 30; frames < deadline; frames++, wait--)
         {
@@ -95,7 +96,7 @@ public static class MonkeyRun
                 return null;
             if (wait <= 0)
             {
-                tried.Add(TryOneWayOut(host, attempt++, ref frames));
+                tried.Add(TryOneWayOut(host, ref frames));
                 wait = 90;
             }
             host.Step(FrameSeconds);
@@ -106,33 +107,42 @@ public static class MonkeyRun
             : $"no way out of \"{host.Scene!.Name}\" after the monkey: tried {string.Join(", ", tried.Distinct())} for {WayOutSeconds:0} s";
     }
 
-    private static string TryOneWayOut(SceneHost host, int attempt, ref long frames)
+    private static string TryOneWayOut(SceneHost host, ref long frames)
     {
         var view = host.Camera.ViewBox;
-        var buttons = host.AllObjects
+        var candidates = host.AllObjects
             .Where(o => o.IsActiveInHierarchy && o.Get<UiButton>() is { Enabled: true } && view.ContainsXY(PressPoint.Of(o)))
-            .Select(o => (Object: o, Rank: o.Has<ParentalGate>() ? -1 : ButtonRoles.WayOutRank(o.Get<UiButton>()!)))
+            .Select(o => (Object: o, Rank: ButtonRoles.WayOutRank(o.Get<UiButton>()!)))
             .Where(b => b.Rank >= 0)
             .OrderBy(b => b.Rank)
+            .Select(b => b.Object)
             .ToList();
-        if (host.FindActive("GateClose") is { } close)
-            buttons.Insert(0, (close, 0));
-        // The back key only when nothing on screen leads out: it also opens panels, which would hide the buttons.
-        if (buttons.Count == 0)
+        foreach (var candidate in candidates)
         {
-            host.Input.ReportBackKey(true);
-            host.Step(FrameSeconds);
-            host.Input.ReportBackKey(false);
-            frames++;
-            return "the back key";
+            if (PressReaches(host, candidate, ref frames))
+                return $"\"{candidate.Name}\"";
         }
-        var target = buttons[attempt % buttons.Count].Object;
-        var screen = host.Camera.WorldToScreen(new Vector3(PressPoint.Of(target), 0));
-        host.Input.ReportPointer(new Vector2(screen.X, screen.Y), true);
+        host.Input.ReportBackKey(true);
         host.Step(FrameSeconds);
-        host.Input.ReportPointer(new Vector2(screen.X, screen.Y), false);
+        host.Input.ReportBackKey(false);
         frames++;
-        return $"\"{target.Name}\"";
+        return "the back key";
+    }
+
+    /// <summary>
+    /// Presses the button's centre; when the press lands on it, lets go there (the button acts), and when something in
+    /// front took it, lets go far away, so that nothing acts.
+    /// </summary>
+    private static bool PressReaches(SceneHost host, SceneObject button, ref long frames)
+    {
+        var at = PressPoint.Of(button);
+        Monkey.Pointer(host, at, true);
+        host.Step(FrameSeconds);
+        var reached = host.Pointer.Target == button;
+        Monkey.Pointer(host, reached ? at : new Vector2(host.Camera.ViewBox.Max.X + 50, host.Camera.ViewBox.Max.Y + 50), false);
+        host.Step(FrameSeconds);
+        frames += 2;
+        return reached;
     }
 
     private static void Note(SceneHost host, List<string> visited)
