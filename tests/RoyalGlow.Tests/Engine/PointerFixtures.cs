@@ -72,11 +72,11 @@ internal sealed class PointerLog : Component
 {
     public List<string> Journal { get; set; } = [];
 
-    protected internal override void OnPointerPressed() => Journal.Add($"{Owner.Name}.pressed");
+    protected internal override void OnPointerPressed(PointerEvent pointer) => Journal.Add($"{Owner.Name}.pressed");
 
-    protected internal override void OnPointerDragged() => Journal.Add($"{Owner.Name}.dragged");
+    protected internal override void OnPointerDragged(PointerEvent pointer) => Journal.Add($"{Owner.Name}.dragged");
 
-    protected internal override void OnPointerReleased() => Journal.Add($"{Owner.Name}.released");
+    protected internal override void OnPointerReleased(PointerEvent pointer) => Journal.Add($"{Owner.Name}.released");
 }
 
 /// <summary>A target for bound button actions.</summary>

@@ -8,6 +8,7 @@ public class PointerHitTests
 {
     /// <summary>
     /// A button on a canvas over two overlapping tools ("back" at order 0, "front" at order 5), all under the pointer.
+    /// Interface outside any canvas is drawn over the scene too, so it takes the press as well.
     /// </summary>
     [Theory]
     [InlineData("live", true, "button")]
@@ -15,7 +16,7 @@ public class PointerHitTests
     [InlineData("absent", false, "back")]
     [InlineData("switched off", true, null)]
     [InlineData("inactive", true, "front")]
-    [InlineData("off canvas", true, "front")]
+    [InlineData("off canvas", true, "button")]
     public void A_press_goes_to_the_front_most_target(string button, bool frontColliderEnabled, string? expected)
     {
         var journal = new List<string>();

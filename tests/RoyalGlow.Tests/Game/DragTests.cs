@@ -6,14 +6,11 @@ using static RoyalGlow.Tests.Game.MakeupFixtures;
 
 namespace RoyalGlow.Tests.Game;
 
-/// <summary>The press position lives in the run's shared game state, so these run one at a time with the other such tests.</summary>
-[Collection(ClassLevelCollection.Name)]
 public class DragTests
 {
     private static (SceneHost Host, List<string> Log, Drag Tool) Scene(string toolName = "sponge", float x = 1, float y = 1,
         float z = 0, Action<Drag>? configure = null, Action<SceneHost>? more = null)
     {
-        GameManager.Reset();
         Drag? tool = null;
         var (host, log) = Fixtures.Host(Fixtures.Scene("stage", h =>
         {
@@ -43,7 +40,7 @@ public class DragTests
         tool.ActionUpEvent += () => ups++;
 
         host.PressAt(1.25f, 1.5f);
-        Assert.Equal(new Vector2(1, 1), GameManager.Instance.oldPosition);
+        Assert.Equal(new Vector2(1, 1), GameManager.Of(host).oldPosition);
         host.HoldAt(3.25f, 2.5f);
         Assert.Equal(new Vector3(3, 2, 0.5f), At(tool));
         host.HoldAt(-2.75f, 0.5f);
@@ -256,7 +253,7 @@ public class DragTests
     [Fact]
     public void A_tool_shows_its_held_picture_and_the_face_marker_while_held()
     {
-        var (host, _, tool) = Scene(configure: d => d.mouseDownSprite = SceneHost.Current.Sprites.Get("sponge_wet"));
+        var (host, _, tool) = Scene(configure: d => d.mouseDownSprite = d.Host.Sprites.Get("sponge_wet"));
         var view = tool.Get<SpriteView>()!;
 
         host.PressAt(1, 1);
@@ -334,7 +331,7 @@ public class DragTests
         {
             d.IsTweezer = true;
             d.Particles = foam;
-            d.mouseDownSprite = SceneHost.Current.Sprites.Get("tweezer_closed");
+            d.mouseDownSprite = d.Host.Sprites.Get("tweezer_closed");
             animator = d.Owner.Add<ClipPlayer>();
             Pulsing(d);
         }, more: h => foam = Sparkle(h, "foam"));
@@ -391,22 +388,24 @@ public class DragTests
         host.Input.ReportPointer(new Vector2(screen.X, screen.Y), true);
         host.StepFrames(1);
 
-        Assert.Equal(new Vector2(midFlight.X, midFlight.Y), GameManager.Instance.oldPosition);
+        Assert.Equal(new Vector2(midFlight.X, midFlight.Y), GameManager.Of(host).oldPosition);
     }
 
     [Fact]
-    public void A_new_run_starts_from_fresh_shared_game_state()
+    public void Each_run_has_its_own_shared_game_state_made_on_first_use()
     {
-        var old = GameManager.Instance;
-        old.oldPosition = new Vector2(3, 4);
-        old.isMaskOverride = true;
-        old.cocumberCount = 2;
+        var (first, _, _) = Scene();
+        var state = GameManager.Of(first);
+        state.oldPosition = new Vector2(3, 4);
+        state.isMaskOverride = true;
+        state.cocumberCount = 2;
+        first.StepFrames(1);
 
-        ClassLevelState.ResetForNewRun();
+        var (second, _, _) = Scene();
 
-        Assert.NotSame(old, GameManager.Instance);
-        Assert.Equal((Vector2.Zero, false, 0),
-            (GameManager.Instance.oldPosition, GameManager.Instance.isMaskOverride, GameManager.Instance.cocumberCount));
-        Assert.Same(GameManager.Instance, GameManager.Instance);
+        Assert.Same(state, GameManager.Of(first));
+        var fresh = GameManager.Of(second);
+        Assert.NotSame(state, fresh);
+        Assert.Equal((Vector2.Zero, false, 0), (fresh.oldPosition, fresh.isMaskOverride, fresh.cocumberCount));
     }
 }

@@ -5,7 +5,7 @@ using RoyalGlow.Game;
 namespace RoyalGlow.Tests.Game;
 
 /// <summary>The shipped make-up stage, played headless as a child would: every product kind, every area, then next.</summary>
-public sealed class MakeupScenePlayTests : ShellTest
+public sealed class MakeupScenePlayTests
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameBoot.LoadAssets(RepoPaths.Assets));
 
@@ -13,8 +13,7 @@ public sealed class MakeupScenePlayTests : ShellTest
 
     public MakeupScenePlayTests()
     {
-        GameManager.Reset();
-        _host = GameBoot.CreateHost(Assets.Value, SavedSettings.InMemory(), new RecordingPlatform(GameRun.AppId), seed: 1);
+        _host = GameBoot.CreateHost(Assets.Value, SavedSettings.InMemory(), new RecordingPlatform(SceneDriver.AppId), seed: 1);
         _host.Start(Assets.Value.Data.Catalogue.IndexOf("Scene2"));
     }
 
@@ -102,6 +101,6 @@ public sealed class MakeupScenePlayTests : ShellTest
     {
         var screen = _host.Camera.WorldToScreen(new Vector3(world, 0));
         _host.Input.ReportPointer(new Vector2(screen.X, screen.Y), down);
-        _host.Step(GameRun.Frame);
+        _host.Step(SceneDriver.Frame);
     }
 }

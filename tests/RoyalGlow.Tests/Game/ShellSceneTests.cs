@@ -9,7 +9,7 @@ namespace RoyalGlow.Tests.Game;
 /// The shipped scenes and templates, played headless at 60 frames per second with pointer taps aimed at the objects on
 /// screen, the way a player meets them.
 /// </summary>
-public sealed class ShellSceneTests : ShellTest
+public sealed class ShellSceneTests
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameBoot.LoadAssets(GameBoot.FindAssetsFolder()));
 
@@ -21,7 +21,7 @@ public sealed class ShellSceneTests : ShellTest
 
         public ScriptedRun(string script, int startIndex = 0)
         {
-            Host = GameBoot.CreateHost(Assets.Value, SavedSettings.InMemory(), new RecordingPlatform(GameRun.AppId), seed: 1);
+            Host = GameBoot.CreateHost(Assets.Value, SavedSettings.InMemory(), new RecordingPlatform(SceneDriver.AppId), seed: 1);
             Host.Log.AddSink((level, line) =>
             {
                 if (level == LogLevel.Error)
@@ -35,17 +35,17 @@ public sealed class ShellSceneTests : ShellTest
 
         public List<string> Errors { get; } = [];
 
-        public float Time => _frames * GameRun.Frame;
+        public float Time => _frames * SceneDriver.Frame;
 
         public string Scene => Host.Scene!.Name;
 
         /// <summary>Steps whole frames until the game time reaches <paramref name="seconds"/>.</summary>
         public ScriptedRun Until(float seconds)
         {
-            while (Time + GameRun.Frame / 2 < seconds)
+            while (Time + SceneDriver.Frame / 2 < seconds)
             {
-                _player.BeforeFrame(Host, Time + GameRun.Frame);
-                Host.Step(GameRun.Frame);
+                _player.BeforeFrame(Host, Time + SceneDriver.Frame);
+                Host.Step(SceneDriver.Frame);
                 _frames++;
             }
             return this;
@@ -204,11 +204,12 @@ public sealed class ShellSceneTests : ShellTest
 
         run.Until(4.0f);
 
-        Assert.Equal([AppLinks.PrivacyPolicy, AppLinks.moreGames], ((RecordingPlatform)run.Host.Platform).OpenedAddresses);
+        var published = AppLinks.Published(run.Host);
+        Assert.Equal([published.PrivacyPolicy, published.moreGames], ((RecordingPlatform)run.Host.Platform).OpenedAddresses);
         Assert.All(((RecordingPlatform)run.Host.Platform).OpenedAddresses, address => Assert.StartsWith("https://", address));
     }
 
-    public static TheoryData<string> BuildList => new(GameRun.BuildList);
+    public static TheoryData<string> BuildList => new(SceneDriver.BuildList);
 
     [Theory]
     [MemberData(nameof(BuildList))]
@@ -240,9 +241,9 @@ public sealed class ShellSceneTests : ShellTest
         run.Until(0.1f);
 
         foreach (var name in sounds)
-            Sound_Manager.Play_Sound(name);
+            Sound_Manager.Play_Sound(run.Host, name);
         foreach (var name in particles)
-            Sound_Manager.Particles_Play(name);
+            Sound_Manager.Particles_Play(run.Host, name);
         run.Until(0.15f);
 
         Assert.All(sounds, name =>
@@ -260,11 +261,11 @@ public sealed class ShellSceneTests : ShellTest
         var run = new ScriptedRun("", startIndex: BuildIndexOf("mixing"));
         run.Until(0.1f);
 
-        Sound_Manager.Scene_Complete();
+        Sound_Manager.Scene_Complete(run.Host);
 
         Assert.Equal(1, run.Active("taske").Get<SoundSource>()!.Starts);
         Assert.All(["taske_particles", "comp_part", "stardd"], name => Assert.True(run.Active(name).Get<ParticleEmitter>()!.IsEmitting));
     }
 
-    private static int BuildIndexOf(string scene) => Array.IndexOf(GameRun.BuildList, scene);
+    private static int BuildIndexOf(string scene) => Array.IndexOf(SceneDriver.BuildList, scene);
 }

@@ -4,21 +4,21 @@ using RoyalGlow.Game;
 namespace RoyalGlow.Tests.Game;
 
 /// <summary>The game's own scene files, played headless from the start scene into the spa stage.</summary>
-public sealed class ShellShippedScenesTests : ShellTest
+public sealed class ShellShippedScenesTests
 {
     private static readonly Lazy<GameAssets> Assets = new(() => GameBoot.LoadAssets(RepoPaths.Assets));
 
     private static SceneHost NewRun(SavedSettings settings)
     {
-        var host = GameBoot.CreateHost(Assets.Value, settings, new RecordingPlatform(GameRun.AppId), seed: 1);
+        var host = GameBoot.CreateHost(Assets.Value, settings, new RecordingPlatform(SceneDriver.AppId), seed: 1);
         host.Start();
         return host;
     }
 
     private static void Run(SceneHost host, float seconds)
     {
-        for (var t = 0f; t < seconds; t += GameRun.Frame)
-            host.Step(GameRun.Frame);
+        for (var t = 0f; t < seconds; t += SceneDriver.Frame)
+            host.Step(SceneDriver.Frame);
     }
 
     private static void Press(SceneHost host, string objectPath)
@@ -33,7 +33,7 @@ public sealed class ShellShippedScenesTests : ShellTest
     public void The_shipped_data_loads_without_warnings()
     {
         Assert.Empty(Assets.Value.Data.Warnings);
-        Assert.Equal(GameRun.BuildList, Enumerable.Range(0, Assets.Value.Data.Catalogue.Count).Select(i => Assets.Value.Data.Catalogue[i].Name));
+        Assert.Equal(SceneDriver.BuildList, Enumerable.Range(0, Assets.Value.Data.Catalogue.Count).Select(i => Assets.Value.Data.Catalogue[i].Name));
     }
 
     [Fact]

@@ -10,11 +10,11 @@ internal sealed class PointerJournal : Component
 {
     public List<string> Entries { get; } = [];
 
-    protected internal override void OnPointerPressed() => Note("pressed");
+    protected internal override void OnPointerPressed(PointerEvent pointer) => Note("pressed");
 
-    protected internal override void OnPointerDragged() => Note("dragged");
+    protected internal override void OnPointerDragged(PointerEvent pointer) => Note("dragged");
 
-    protected internal override void OnPointerReleased() => Note("released");
+    protected internal override void OnPointerReleased(PointerEvent pointer) => Note("released");
 
     private void Note(string what)
     {
