@@ -94,6 +94,24 @@ def tap():
     return dsp.finish(out, loudness_db=-17.0, fade_out=0.03)
 
 
+def shutter():
+    """Camera shutter: a soft two-part click, the blades opening and closing round a breath of air, then a tiny twinkle."""
+    length = samples(0.42)
+    out = np.zeros(length)
+    for start, pitch, strength, seed in ((0.0, 2400.0, 1.0, 601), (0.085, 1700.0, 0.75, 602)):
+        n = samples(0.05)
+        t = np.arange(n) / SAMPLE_RATE
+        tick = np.sin(2 * np.pi * pitch * t) * dsp.decay(n, 0.008)
+        body = np.sin(2 * np.pi * pitch * 0.35 * t) * dsp.decay(n, 0.018) * 0.5
+        grain = dsp.spectral_filter(dsp.seeded_noise(n, seed), dsp.band(2500, 9000)) * dsp.decay(n, 0.006)
+        dsp.add_at(out, samples(start), strength * (tick + body + 0.8 * grain) * dsp.attack(n, 0.0008))
+    n = samples(0.1)
+    air = dsp.spectral_filter(dsp.seeded_noise(n, 603), dsp.band(3000, 10000)) * dsp.attack(n, 0.03) * dsp.decay(n, 0.04)
+    dsp.add_at(out, samples(0.01), 0.15 * air)
+    dsp.add_at(out, samples(0.16), 0.22 * _bell(dsp.midi_to_hz(96), 0.25))
+    return dsp.finish(out, loudness_db=-18.0, fade_out=0.05)
+
+
 def _snare_hit(strength, seed):
     length = samples(0.12)
     t = np.arange(length) / SAMPLE_RATE
@@ -248,4 +266,5 @@ BUILDERS = {
     "Ketchup": ketchup,
     "sparkle": sparkle,
     "steams": steams,
+    "shutter": shutter,
 }

@@ -41,6 +41,7 @@ ROLES = {
     "steams": "steamer hiss; a seamless loop starting on a zero crossing, set the source to loop",
     "tap": "touch burst on every press",
     "sparkle": "magic twinkle when a product goes on",
+    "shutter": "the portrait's camera taking a photo",
 }
 
 
