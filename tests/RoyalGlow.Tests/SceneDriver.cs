@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoyalGlow.Engine;
 using RoyalGlow.Game;
+using RoyalGlow.Headless;
 
 namespace RoyalGlow.Tests;
 
@@ -20,6 +21,8 @@ internal sealed class SceneDriver
 
     private static readonly Lazy<GameAssets> ShippedAssets = new(() => GameBoot.LoadAssets(RepoPaths.Assets));
     private static readonly Lazy<LinkSettings> ShippedLinks = new(() => LinkSettings.LoadFromAssets(RepoPaths.Assets));
+
+    private ScriptPlayer? _script;
 
     private SceneDriver(SceneHost host, RecordingPlatform platform)
     {
@@ -108,14 +111,36 @@ internal sealed class SceneDriver
     /// <summary>An object of that name, active or not.</summary>
     public SceneObject FindAny(string name) => Host.AllObjects.First(o => o.Name == name);
 
+    /// <summary>Plays an input script (the program's --input format) in the frames stepped from now on.</summary>
+    public SceneDriver Script(string script)
+    {
+        _script = new ScriptPlayer(InputScript.Parse(script, "test script"), "test script");
+        return this;
+    }
+
     /// <summary>Steps frames of 1/60 s, or of the length given (a slower or faster machine).</summary>
     public void Frames(int count, float frameSeconds = Frame)
     {
         for (var i = 0; i < count; i++)
-            Host.Step(frameSeconds);
+            Step(frameSeconds);
+    }
+
+    /// <summary>Steps whole frames until the game clock reaches <paramref name="seconds"/> (within half a frame).</summary>
+    public SceneDriver UntilTime(float seconds)
+    {
+        while (Host.Clock.Time + Frame / 2 < seconds)
+            Step(Frame);
+        return this;
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Frame));
+
+    /// <summary>Steps frames that each hold exactly one physics step.</summary>
+    public void PhysicsSteps(int steps)
+    {
+        for (var i = 0; i < steps; i++)
+            Step(ScenePhysics.StepSeconds);
+    }
 
     /// <summary>Steps frames until the condition holds; fails the test after <paramref name="atMostSeconds"/>.</summary>
     public void Until(Func<bool> condition, float atMostSeconds = 30, string? what = null)
@@ -123,7 +148,7 @@ internal sealed class SceneDriver
         for (var frame = 0; !condition(); frame++)
         {
             Assert.True(frame * Frame < atMostSeconds, $"{what ?? "the condition"} did not come within {atMostSeconds} s");
-            Host.Step(Frame);
+            Step(Frame);
         }
     }
 
@@ -180,7 +205,7 @@ internal sealed class SceneDriver
     public void BackFrame(bool down)
     {
         Host.Input.ReportBackKey(down);
-        Host.Step(Frame);
+        Step(Frame);
     }
 
     /// <summary>A press and release of the back key; the release frame is the one that counts.</summary>
@@ -194,7 +219,13 @@ internal sealed class SceneDriver
     {
         var screen = Host.Camera.WorldToScreen(new Vector3(world, 0));
         Host.Input.ReportPointer(new Vector2(screen.X, screen.Y), down);
-        Host.Step(Frame);
+        Step(Frame);
+    }
+
+    private void Step(float seconds)
+    {
+        _script?.BeforeFrame(Host, Host.Clock.UnscaledTime + seconds);
+        Host.Step(seconds);
     }
 
     private IEnumerable<string> TextsOf(string marker) =>
