@@ -570,8 +570,8 @@ def flash():
     return svg(1500, 1000, f'<rect width="1500" height="1000" fill="{WHITE}"/>\n')
 
 
-PHOTO_CARD = (260, 300)
-PHOTO_WINDOW = (22, 22, 216, 214)   # where the picture goes on the card: x, y, w, h
+PHOTO_CARD = (240, 336)
+PHOTO_WINDOW = (24, 24, 192, 256)   # where the photo goes on the card: x, y, w, h (the photo's own 3:4 shape)
 
 
 def photo_card():
