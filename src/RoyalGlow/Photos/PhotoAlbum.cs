@@ -20,8 +20,8 @@ public sealed class PhotoAlbum
     {
     }
 
-    /// <summary>For tests: <paramref name="createNew"/> opens a new file, failing when it exists.</summary>
-    internal PhotoAlbum(string folder, Func<string, Stream> createNew)
+    /// <summary>An album whose files are opened by <paramref name="createNew"/>, which must fail when the file exists.</summary>
+    public PhotoAlbum(string folder, Func<string, Stream> createNew)
     {
         Folder = Path.GetFullPath(folder);
         _createNew = createNew;
@@ -33,11 +33,13 @@ public sealed class PhotoAlbum
     /// The player's album: "Royal Glow" in $XDG_PICTURES_DIR when that names an absolute folder, otherwise in
     /// ~/Pictures.
     /// </summary>
-    public static string DefaultFolder()
+    public static string DefaultFolder() =>
+        DefaultFolder(Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The album for a pictures folder setting (null or relative: not set) and a home folder.</summary>
+    public static string DefaultFolder(string? picturesDir, string home)
     {
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (string.IsNullOrEmpty(pictures) || !Path.IsPathRooted(pictures))
-            pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+        var pictures = string.IsNullOrEmpty(picturesDir) || !Path.IsPathRooted(picturesDir) ? Path.Combine(home, "Pictures") : picturesDir;
         return Path.Combine(pictures, FolderName);
     }
 

@@ -10,7 +10,7 @@ internal static class PortraitFixtures
     public const string Stamp = "Stamp";
 
     /// <summary>A run of the seven-scene build list whose portrait scene ("Scene5") is built by <paramref name="build"/>.</summary>
-    public static SceneDriver Portrait(Action<SceneHost> build, TemplateLibrary? templates = null) =>
+    public static SceneDriver Portrait(Action<SceneHost> build, TemplateLibrary? templates = null, IPhotoService? photos = null) =>
         SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Scene5"] = h =>
@@ -18,7 +18,7 @@ internal static class PortraitFixtures
                 MakeupFixtures.ExactCamera(h);
                 build(h);
             },
-        }, templates: templates ?? Templates(), startIndex: 6);
+        }, templates: templates ?? Templates(), startIndex: 6, photos: photos);
 
     /// <summary>A stamp template: a bare object with a picture, made at the origin turned a little, so a copy's place and turn show.</summary>
     public static TemplateLibrary Templates()
