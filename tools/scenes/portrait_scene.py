@@ -97,8 +97,8 @@ def image(sprite, order=0, **more):
     return c
 
 
-def button(target, method):
-    return {"type": "UiButton", "OnPress": [{"target": target, "method": method}]}
+def button(*actions):
+    return {"type": "UiButton", "OnPress": [{"target": target, "method": method} for target, method in actions]}
 
 
 def box(size, centre=None):
@@ -247,9 +247,9 @@ def photo_and_interface():
     # The card first shows the photo about as large as the portrait, then shrinks into the corner.
     card_from_scale = round(FRAME_SIZE[1] / CARD_WINDOW[1] * 0.8, 3)
     ui = obj("ui", components=[{"type": "UiCanvas", "SortingOrder": 10}], children=[
-        obj("Home", (-6.6, 4.15), 0.55, components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")]),
+        obj("Home", (-6.6, 4.15), 0.55, components=[image("ui/btn_home", 1), button(("@Flow:MakeoverEnd", "End_Makeover"), ("@Flow:Home_Replay", "Home"))]),
         obj("camera_button", (6.6, 4.15), 0.55, components=[
-            image("ui/btn_camera", 1), button("@Photo:PhotoCamera", "Take_Photo"),
+            image("ui/btn_camera", 1), button(("@Photo:PhotoCamera", "Take_Photo")),
             {"type": "PopUp", "speed": 0.35, "xVal": 0.6, "yVal": 0.6}]),
         obj("photo_card", CORNER, active=False, components=[view("portrait/photo_card", 50)], children=[
             obj("photo", (0, CARD_WINDOW_ABOVE_CENTRE), components=[view(None, 51)]),
@@ -281,7 +281,7 @@ def scene():
         "scene": "Scene5",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
-            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}]),
+            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd"}]),
             obj("gallery", components=[view("portrait/gallery_bg", -100)]),
             obj("sticker_board", BOARD_AT, components=[view("portrait/sticker_board", -50)]),
             portrait(),
