@@ -472,19 +472,21 @@ GLITTER = {
 
 
 def glitter_stamp(name):
+    """A pinch of glitter: one bright twinkle with a white heart to it, smaller twinkles and dots round it."""
     main, _, accent = GLITTER[name]
-    s = 40
+    s = 56
     if name == "pink":
-        centre = f'<path d="{heart(18, 20, 18)}" fill="{main}"/>'
+        centre = f'<path d="{heart(25, 28, 26)}" fill="{main}"/><path d="{heart(22, 25, 9)}" fill="{WHITE}" opacity="0.8"/>'
     elif name == "lavender":
-        centre = f'<path d="{star(18, 20, 10, 0.5)}" fill="{main}" stroke="{main}" stroke-width="3" stroke-linejoin="round"/>'
+        centre = (f'<path d="{star(25, 28, 15, 0.5)}" fill="{main}" stroke="{main}" stroke-width="4" stroke-linejoin="round"/>'
+                  f'<circle cx="25" cy="28" r="4" fill="{WHITE}"/>')
     else:
-        centre = f'<path d="{sparkle(18, 20, 13)}" fill="{main}"/>'
+        centre = f'<path d="{sparkle(25, 28, 19)}" fill="{main}"/><path d="{sparkle(25, 28, 9)}" fill="{WHITE}"/>'
     return svg(s, s, centre
-               + f'<path d="{sparkle(31, 9, 7)}" fill="{accent}"/>'
-               + f'<path d="{sparkle(30, 31, 5)}" fill="{WHITE}"/>'
-               + f'<circle cx="7" cy="34" r="2.5" fill="{main}"/><circle cx="34" cy="20" r="2" fill="{WHITE}"/>'
-               + f'<circle cx="8" cy="7" r="2" fill="{accent}"/>\n')
+               + f'<path d="{sparkle(44, 12, 10)}" fill="{accent}"/><path d="{sparkle(44, 12, 4)}" fill="{WHITE}"/>'
+               + f'<path d="{sparkle(43, 43, 7)}" fill="{WHITE}"/>'
+               + f'<circle cx="9" cy="47" r="3.5" fill="{main}"/><circle cx="50" cy="29" r="2.5" fill="{WHITE}"/>'
+               + f'<circle cx="10" cy="9" r="3" fill="{accent}"/><circle cx="28" cy="51" r="2" fill="{WHITE}"/>\n')
 
 
 def glitter_brush(name):

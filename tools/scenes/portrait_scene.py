@@ -269,7 +269,7 @@ def photo_and_interface():
          "thumbnail": "@Photo:PhotoThumbnail"},
         {"type": "PhotoThumbnail", "card": "@ui/photo_card", "picture": "@ui/photo_card/photo:SpriteView",
          "window": list(CARD_WINDOW), "from": [FRAME_AT[0], FRAME_AT[1] - CARD_WINDOW_ABOVE_CENTRE * card_from_scale, 0],
-         "fromScale": card_from_scale, "to": [CORNER[0], CORNER[1], 0], "toScale": 0.42, "toAngle": -8,
+         "fromScale": card_from_scale, "to": [CORNER[0], CORNER[1], 0], "toScale": 0.5, "toAngle": -8,
          "flySeconds": 0.7, "problemSign": "@ui/photo_problem", "signSeconds": 3},
         sound("shutter"),
     ])
