@@ -166,7 +166,7 @@ def face_guard():
     """The face stays clean: the brush tips are tagged "brush", and this area stops their stamps while they are over it."""
     centre, size = face_box()
     centre = (centre[0] + FRAME_AT[0], centre[1] + FRAME_AT[1])
-    return obj("face_guard", centre, components=[box(size)])
+    return obj("face_guard", centre, components=[box(size), {"type": "Check_Mask_OverLap"}])
 
 
 # ---------------------------------------------------------------- stickers

@@ -48,7 +48,12 @@ public sealed class Paint_Object : Component
     /// <summary>This brush's stamps still standing.</summary>
     public int StampCount => _stamps?.Count ?? 0;
 
-    protected override void OnCreated() => _stamps = new CopyLimit(maxStamps);
+    protected override void OnCreated()
+    {
+        _stamps = new CopyLimit(maxStamps);
+        // An area left under a brush when its scene closed never heard the brush go: a new scene starts clean.
+        GameManager.Of(Host).isMaskOverride = false;
+    }
 
     protected override void OnPointerPressed(PointerEvent pointer)
     {

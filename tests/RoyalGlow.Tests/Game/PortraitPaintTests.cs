@@ -106,4 +106,19 @@ public class PortraitPaintTests
         Assert.Equal(path.Skip(3).Select(p => p.X + 0.5f), left);
         Assert.Equal(5, brush.StampCount);
     }
+
+    [Fact]
+    public void An_area_left_under_a_brush_when_its_scene_closed_does_not_stop_the_painting_of_the_next()
+    {
+        var (run, _) = Painting();
+        GameManager.Of(run.Host).isMaskOverride = true;
+        run.Host.RequestLoad(6);
+        run.Frames(2);
+
+        run.PressAt(-4, 0);
+        run.HoldAt(-1, 0);
+        run.ReleaseAt(-1, 0);
+
+        Assert.Single(run.Stamps());
+    }
 }

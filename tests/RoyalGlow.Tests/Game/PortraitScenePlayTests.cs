@@ -64,6 +64,10 @@ public sealed class PortraitScenePlayTests : IDisposable
         run.Seconds(0.4f);
         var stamps = run.Host.AllObjects.Where(o => o.Name == "GlitterGold").ToList();
         Assert.True(stamps.Count > 50, $"{stamps.Count} stamps");
+        var face = run.Find("face_guard").Get<ColliderBox3D>()!.WorldBox;
+        Assert.DoesNotContain(stamps, s => face.ContainsXY(Place(s)));
+        // Past her face the brush paints again.
+        Assert.Contains(stamps, s => Place(s).X > face.Max.X && Place(s).Y > face.Min.Y);
 
         foreach (var kind in Stickers)
         {
