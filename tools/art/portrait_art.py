@@ -649,8 +649,15 @@ def magic_glow():
     return svg(s, s, f'<circle cx="180" cy="180" r="180" fill="url(#glow)"/>' + rays + "\n", defs)
 
 
+def paint_area():
+    """Where glitter may go: the frame's rectangle (without the crest above it). Never drawn, only measured."""
+    x, y, w, h, _ = OUTER
+    return svg(w, h, f'<rect width="{w}" height="{h}" fill="{WHITE}" opacity="0"/>\n')
+
+
 def main():
     write(PORTRAIT, "frame_gold", frame_gold())
+    write(PORTRAIT, "paint_area", paint_area())
     write(PORTRAIT, "portrait_backdrop", portrait_backdrop())
     write(PORTRAIT, "gallery_bg", gallery_bg())
     for kind in STICKERS:

@@ -19,6 +19,7 @@ import os
 FRAME_SIZE = (6.2, 8.4)
 FRAME_AT = (0.0, 0.15)
 OPENING_BELOW_FRAME_CENTRE = 0.28         # the painting's centre lies this far below the frame's
+PAINT_AREA_BELOW_FRAME_CENTRE = 0.28      # and so does the centre of the frame's rectangle (the crest is above it)
 BOARD_AT = (5.4, -0.5)
 CARD_WINDOW = (1.92, 2.56)
 CARD_WINDOW_ABOVE_CENTRE = 0.16
@@ -159,6 +160,9 @@ def portrait():
         {"instance": "PrincessFigure", "name": "princess", "position": [FIGURE_AT[0], FIGURE_AT[1], 0],
          "scale": scale3(FIGURE_SCALE)},
         obj("frame", components=[view("portrait/frame_gold", 0, PORTRAIT)]),
+        # The brushes paint inside the frame's rectangle, not in the air beside its crest.
+        obj("paint_area", (0, -PAINT_AREA_BELOW_FRAME_CENTRE), components=[
+            view("portrait/paint_area", 0, PORTRAIT, Color="#ffffff00")]),
     ])
 
 
@@ -206,7 +210,7 @@ def brushes():
         out.append(obj(name, (pot[0], pot[1] + BRUSH_ABOVE_POT), components=[
             view(f"portrait/brush_{colour}", 10, TOOLS),
             box((1.0, 3.0)),
-            {"type": "Paint_Object", "screenPoint": [0, 0, 10], "targetRenderer": "@Portrait/frame:SpriteView",
+            {"type": "Paint_Object", "screenPoint": [0, 0, 10], "targetRenderer": "@Portrait/paint_area:SpriteView",
              "targetPoint": f"@{name}/tip:Transform", "maskObject": STAMP_TEMPLATE[colour], "maxStamps": MAX_STAMPS},
         ], children=[obj("tip", (0, BRUSH_TIP_ABOVE_CENTRE), tag="brush", components=[box((0.4, 0.4))])]))
         out.append(obj(f"pot_{colour}", pot, components=[view(f"portrait/pot_{colour}", 20, TOOLS)]))
@@ -336,8 +340,8 @@ def touch_burst():
     """Over every canvas, so a press on a button bursts in front of it; a light sound beside the buttons' own taps."""
     return template("TouchBurst", obj("TouchBurst", components=[
         {"type": "UiCanvas", "SortingOrder": 1000},
-        {"type": "ParticleEmitter", "Sprite": "fx/fx_star", "Burst": 9, "Rate": 0, "Lifetime": 0.5, "Speed": 2.6,
-         "Spread": 360, "Gravity": 2.0, "StartSize": 0.28, "EndSize": 0.04, "StartColor": "#ffe27aff",
+        {"type": "ParticleEmitter", "Sprite": "fx/fx_star", "Burst": 10, "Rate": 0, "Lifetime": 0.65, "Speed": 3.0,
+         "Spread": 360, "Gravity": 2.0, "StartSize": 0.36, "EndSize": 0.1, "StartColor": "#ffe27aff",
          "EndColor": "#ff9ec800", "MaxSpin": 240, "SortingOrder": 0, "MaxParticles": 60},
         sound("tap", 0.45),
         {"type": "Click_Particle_Script"},

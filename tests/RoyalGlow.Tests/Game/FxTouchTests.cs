@@ -79,6 +79,25 @@ public class FxTouchTests
         Assert.Equal(2, Sounds(run));
     }
 
+    [Fact]
+    public void In_the_shipped_game_one_burst_follows_every_press_however_often_home_leads_back_to_the_start()
+    {
+        var run = SceneDriver.Shipped();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            run.Until(() => run.SceneName == "MainMenu", atMostSeconds: 5);
+            run.Host.RequestLoad(0);
+            run.Frames(2);
+        }
+        run.Until(() => run.SceneName == "MainMenu", atMostSeconds: 5);
+
+        run.TapAt(-3, -3);
+
+        var burst = Assert.Single(Copies(run));
+        Assert.Equal(1, burst.Get<SoundSource>()!.Starts);
+        Assert.True(burst.Get<ParticleEmitter>()!.ParticleCount > 0);
+    }
+
     private static (SceneDriver Run, test Trail) Trail(int maxCopies = 50)
     {
         test trail = null!;
