@@ -21,7 +21,7 @@ sys.path.insert(0, HERE)
 import figure as F  # noqa: E402
 import outfit  # noqa: E402
 import princess as pr  # noqa: E402
-from makeup_scene import dumps  # noqa: E402  (one layout for every generated scene file)
+from makeup_scene import dumps, image, obj, view  # noqa: E402  (one way to write every generated scene)
 
 ITEMS = outfit.ITEMS
 STAGE = "@Scene_3:SceneThree"
@@ -63,39 +63,11 @@ ITEM_STEP = 2.0
 CARD_SCALE = 0.9
 ICON_FIT = 1.45  # the longer side of an item's picture on its card
 
+# Where the princess stands in the stage root: a little low, so her crown clears the top in the final pose.
+FIGURE_AT = (0, -0.1)
+
 # Canvas orders: the stage's own canvas, then the panels that cover it.
 STAGE_CANVAS, PAUSE_CANVAS, OPTIONS_CANVAS, EXIT_CANVAS = 1, 40, 45, 60
-
-
-def obj(name, position=None, scale=None, components=None, children=None, active=True, rotation=None):
-    o = {"name": name}
-    if not active:
-        o["active"] = False
-    if position is not None:
-        o["position"] = [round(v, 4) for v in (list(position) + [0])[:3]]
-    if rotation is not None:
-        o["rotation"] = rotation
-    if scale is not None:
-        o["scale"] = [round(scale, 4), round(scale, 4), 1] if isinstance(scale, (int, float)) else scale
-    if components:
-        o["components"] = components
-    if children:
-        o["children"] = children
-    return o
-
-
-def view(sprite, order, **more):
-    c = {"type": "SpriteView", "SortingOrder": order}
-    if sprite:
-        c["Sprite"] = sprite
-    c.update(more)
-    return c
-
-
-def image(sprite, order=0, **more):
-    c = {"type": "UiImage", "Sprite": sprite, "SortingOrder": order}
-    c.update(more)
-    return c
 
 
 def button(*actions):
@@ -117,6 +89,10 @@ def sparkle(name, at, sprite, colour, burst=22, speed=2.6, size=0.32):
     }])
 
 
+def add(a, b):
+    return (round(a[0] + b[0], 4), round(a[1] + b[1], 4))
+
+
 def sub(a, b):
     return (round(a[0] - b[0], 4), round(a[1] - b[1], 4))
 
@@ -129,7 +105,7 @@ def anchor(category, default=None):
     return obj(name, sub(F.box_centre(category), landing), children=[worn])
 
 
-def princess(at="princess"):
+def princess(at="princess", position=None):
     """
     The standing princess: the make-up stage's face at the figure's head, her body, and the places items go. Her own
     references start from `at`, the path of her object in the file that holds her.
@@ -168,7 +144,7 @@ def princess(at="princess"):
         "bag": f"@{at}/bag_p",
         "shoes": f"@{at}/shoe_p",
     }
-    return obj("princess", components=[dresser], children=[
+    return obj("princess", position, components=[dresser], children=[
         head,
         obj("body", F.box_centre("body"), components=[view("figure/body", ORDER["body"])]),
         obj("earing", F.box_centre("earrings"), components=[view(None, ORDER["earrings"])]),
@@ -197,6 +173,14 @@ def item_picture(category, k):
     return sprite, round(fit, 4), None
 
 
+def picture(sprite, fit, turn):
+    """The item's picture on its card; the card takes the press."""
+    o = obj("picture", (0, 0.06), fit, components=[image(sprite, 4, TakesPresses=False)])
+    if turn:
+        o["rotation"] = turn
+    return o
+
+
 def rows():
     """One wardrobe row per category: cards that scroll up and down, each putting its item on."""
     out = []
@@ -208,7 +192,7 @@ def rows():
             y = content_h / 2 - ITEM_STEP * (i + 0.5)
             cards.append(obj(f"{category}_{i + 1}", (0, y), CARD_SCALE, components=[
                 image("outfit/card", 3), button((STAGE, method, i)),
-            ], children=[obj("picture", (0, 0.06), fit, rotation=turn, components=[image(sprite, 4, TakesPresses=False)])]))
+            ], children=[picture(sprite, fit, turn)]))
         out.append(obj(f"{category}_row", PANEL_AT, active=category == ROWS[0][0], components=[
             {"type": "UiScrollView", "Content": f"@canvas/{category}_row/content", "ViewportSize": list(ROW_VIEW),
              "ContentSize": [ROW_VIEW[0], content_h], "Horizontal": False, "Vertical": True},
@@ -269,9 +253,9 @@ def stage_buttons():
 
 def stage_root():
     """The stage root: the princess and the sparkles of each category, framed together."""
-    at = {c: F.box_centre(c) for c in ("bracelet", "crown", "dress", "earrings", "bag", "shoes")}
+    at = {c: add(F.box_centre(c), FIGURE_AT) for c in ("bracelet", "crown", "dress", "earrings", "bag", "shoes")}
     return obj("Scene_3", components=[controller()], children=[
-        princess("Scene_3/princess"),
+        princess("Scene_3/princess", FIGURE_AT),
         sparkle("p1", at["bracelet"], "fx/fx_sparkle", "#fff6a8ff", burst=16, speed=1.8),
         sparkle("p2", at["crown"], "fx/fx_star", "#ffcf4aff"),
         sparkle("p3", at["dress"], "fx/fx_heart", "#ff9eb5ff", burst=30, speed=3.2, size=0.4),
@@ -330,7 +314,7 @@ def pause_panel():
         {"type": "UiCanvas", "SortingOrder": PAUSE_CANVAS}, {"type": "Paused_Menu1"},
     ], children=[
         round_button("Paused_Menu", (6.85, 4.35), "ui/btn_pause", [(menu, "Paused_Fun")], scale=0.5, order=0),
-        obj("P_Bg", (0, 0.1), [0, 0, 1], children=[
+        obj("P_Bg", (0, 0), [0, 0, 1], children=[
             veil(1, round(1 / open_scale, 4)),
             obj("board", scale=0.5, components=[image("ui/panel", 2)]),
             round_button("P_Resume", (-1.65, -0.2), "ui/btn_resume", [(menu, "Resume_Fun")]),
@@ -353,7 +337,7 @@ def options_panel():
             button(("@OptionsPanel/Settings:ShowPanel", "PanelOn"), (menu, "DisableAllButtons")),
             {"type": "ShowPanel", "panel": "@OptionsPanel/Options"},
         ]),
-        obj("Options", (0, 0.1), active=False, components=[{
+        obj("Options", active=False, components=[{
             "type": "Paused_Menu", "Buttons": ["@OptionsPanel/Settings"],
             "soundOn": "@OptionsPanel/Options/O_Sound_On", "soundOff": "@OptionsPanel/Options/O_Sound_Off",
         }], children=[
@@ -413,7 +397,7 @@ def scene():
     return {
         "scene": "Scene3",
         "objects": [
-            obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+            obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#dc8fc0"}]),
             obj("Background", components=[view("stages/dressup_bg", -100)]),
             stage_root(),
             stage_canvas(),

@@ -148,40 +148,35 @@ public sealed class SceneThree : Component
 
     public void do_true()
     {
-        Land(ItemFlight.Bracelet, p1);
-        PrincessLook.Of(Host).bracelet = WornAt(ItemFlight.Bracelet);
+        Landed(ItemFlight.Bracelet, p1, static (look, worn) => look.bracelet = worn);
         n1 = true;
         a = true;
     }
 
     public void do_true2()
     {
-        Land(ItemFlight.Crown, p2);
-        PrincessLook.Of(Host).crown = WornAt(ItemFlight.Crown);
+        Landed(ItemFlight.Crown, p2, static (look, worn) => look.crown = worn);
         n2 = true;
         b = true;
     }
 
     public void do_true3()
     {
-        Land(ItemFlight.Dress, null);
-        PrincessLook.Of(Host).dress = WornAt(ItemFlight.Dress);
+        Landed(ItemFlight.Dress, null, static (look, worn) => look.dress = worn);
         n3 = true;
         c = true;
     }
 
     public void do_true4()
     {
-        Land(ItemFlight.Bag, null);
-        PrincessLook.Of(Host).bag = WornAt(ItemFlight.Bag);
+        Landed(ItemFlight.Bag, null, static (look, worn) => look.bag = worn);
         n4 = true;
         e = true;
     }
 
     public void do_true5()
     {
-        Land(ItemFlight.Shoes, null);
-        PrincessLook.Of(Host).shoes = WornAt(ItemFlight.Shoes);
+        Landed(ItemFlight.Shoes, null, static (look, worn) => look.shoes = worn);
         n5 = true;
         f = true;
     }
@@ -261,8 +256,9 @@ public sealed class SceneThree : Component
         return item;
     }
 
-    // The newest item on the anchor stays; everything older goes, the item the scene placed there included.
-    private void Land(ItemFlight flight, ParticleEmitter? sparkle)
+    // The newest item on the anchor stays; everything older goes, the item the scene placed there included. What she
+    // wears now joins the run's look.
+    private void Landed(ItemFlight flight, ParticleEmitter? sparkle, Action<PrincessLook, Sprite?> record)
     {
         if (Host.FindActive(flight.Anchor) is { } anchor)
         {
@@ -270,6 +266,7 @@ public sealed class SceneThree : Component
                 anchor.Children[i].Destroy();
         }
         sparkle?.Play();
+        record(PrincessLook.Of(Host), WornAt(flight));
     }
 
     private Sprite? WornAt(ItemFlight flight) =>
