@@ -16,7 +16,6 @@ import json
 import os
 
 # Sizes of the art in world units (100 SVG units to a unit), from tools/art/portrait_art.py.
-FRAME_SIZE = (6.2, 8.4)
 FRAME_AT = (0.0, 0.15)
 OPENING_BELOW_FRAME_CENTRE = 0.28         # the painting's centre lies this far below the frame's
 PAINT_AREA_BELOW_FRAME_CENTRE = 0.28      # and so does the centre of the frame's rectangle (the crest is above it)
@@ -63,6 +62,7 @@ WAND_AT = (-5.3, 1.6)                     # the star's centre; the stick hangs b
 TRAIL_MAX = 90                            # a second and a half of trail
 
 CORNER = (6.2, -3.85)
+SIGN_AT = (5.9, -3.65)                    # room for its words below it
 
 
 def obj(name, position=None, scale=None, components=None, children=None, tag=None, active=True):
@@ -248,8 +248,8 @@ def wand_magic():
 
 # ---------------------------------------------------------------- the photo
 def photo_and_interface():
-    # The card first shows the photo about as large as the portrait, then shrinks into the corner.
-    card_from_scale = round(FRAME_SIZE[1] / CARD_WINDOW[1] * 0.8, 3)
+    # The card pops out over the portrait, then shrinks into the corner.
+    card_from_scale = 1.2
     ui = obj("ui", components=[{"type": "UiCanvas", "SortingOrder": 10}], children=[
         obj("Home", (-6.6, 4.15), 0.55, components=[image("ui/btn_home", 1), button(("@Flow:MakeoverEnd", "End_Makeover"), ("@Flow:Home_Replay", "Home"))]),
         obj("camera_button", (6.6, 4.15), 0.55, components=[
@@ -259,7 +259,7 @@ def photo_and_interface():
             obj("photo", (0, CARD_WINDOW_ABOVE_CENTRE), components=[view(None, 51)]),
             obj("saved", (0.95, -1.25), 0.6, components=[view("ui/tick", 52)]),
         ]),
-        obj("photo_problem", CORNER, active=False, components=[view("portrait/photo_problem", 50)], children=[
+        obj("photo_problem", SIGN_AT, active=False, components=[view("portrait/photo_problem", 50)], children=[
             obj("problem_text", (0, -1.0), components=[
                 {"type": "UiText", "Text": "Photo not saved", "Size": 0.32, "Color": "#5b3a6b", "SortingOrder": 51}]),
         ]),

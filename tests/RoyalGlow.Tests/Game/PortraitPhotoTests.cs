@@ -98,8 +98,8 @@ public class PortraitPhotoTests
 
         Assert.Contains("photo saved to \"/photos/portrait-0001.png\"", s.Run.InfoTexts);
         Assert.True(s.Card.IsActive);
-        Assert.Same(photo, s.Picture.Sprite);
-        Assert.Equal(new Vector3(0.5f, 0.5f, 1), s.Picture.Transform.LocalScale);
+        Assert.Equal("/photos/portrait-0001.png", s.Picture.Sprite!.ImageFile);
+        Assert.Equal(new Vector2(2, 3), s.Picture.Sprite.Size);
         Assert.True(s.Card.Transform.LocalScale.X > 1.5f);
         s.Run.Seconds(0.5f);
         Assert.Equal(new Vector3(3, -3, 0), s.Card.Transform.Position);

@@ -39,9 +39,11 @@ public sealed class PhotoThumbnail : Component
             return;
         if (picture is not null)
         {
-            picture.Sprite = photo;
             var fit = MathF.Min(window.X / photo.Size.X, window.Y / photo.Size.Y);
-            picture.Transform.LocalScale = new Vector3(fit, fit, 1);
+            // As small as the card shows it, so the window keeps no more of each photo's pixels than it needs.
+            picture.Sprite = photo.ImageFile is { } file ? Sprite.OfImage(file, photo.Size * fit) : photo;
+            var scale = photo.ImageFile is null ? fit : 1;
+            picture.Transform.LocalScale = new Vector3(scale, scale, 1);
         }
         Host.Tweens.StopAll(card);
         card.Transform.Position = from;
