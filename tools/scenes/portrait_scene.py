@@ -284,7 +284,7 @@ def scene():
     return {
         "scene": "Scene5",
         "objects": [
-            obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+            obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#7e5fcf"}]),
             obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd"}]),
             obj("gallery", components=[view("portrait/gallery_bg", -100)]),
             obj("sticker_board", BOARD_AT, components=[view("portrait/sticker_board", -50)]),

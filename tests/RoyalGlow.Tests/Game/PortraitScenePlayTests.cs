@@ -19,8 +19,8 @@ public sealed class PortraitScenePlayTests : IDisposable
             Directory.Delete(_album, recursive: true);
     }
 
-    /// <summary>Dresses her in every category and ends the stage; the final pose holds the magic item.</summary>
-    private static SceneObject FinishDressUp(SceneDriver run)
+    /// <summary>Dresses her in every category and ends the stage; the final pose shows the magic item.</summary>
+    private static void FinishDressUp(SceneDriver run)
     {
         run.Seconds(1.1f);
         var stage = run.Host.FindSingle<SceneThree>()!;
@@ -33,11 +33,7 @@ public sealed class PortraitScenePlayTests : IDisposable
         run.Until(() => run.Host.FindActive("Next") is not null, what: "the next button");
         run.Tap("Next");
         run.Seconds(1.1f);
-        // Where the magic item waits in the final pose: under the final buttons, shown with them.
-        var item = run.Host.SpawnTemplate("MagicWandItem")!;
-        item.SetParent(run.Find("Final_Buttons"));
-        run.Frames(1);
-        return item;
+        Assert.Same(run.Find("Final_Buttons"), run.Find("MagicWandItem").Parent);
     }
 
     private static Vector2 Place(SceneObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
