@@ -30,6 +30,9 @@ public sealed record RunOptions
     /// <summary>The assets folder to play, instead of the one beside the program or in the checkout.</summary>
     public string? AssetsFolder { get; init; }
 
+    /// <summary>Where photos of the look go instead of the player's pictures folder; a headless run keeps none without it.</summary>
+    public string? PhotosFolder { get; init; }
+
     public int Seed { get; init; }
 
     public int WindowWidth { get; init; } = 1200;
@@ -67,6 +70,7 @@ public sealed record RunOptions
           --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
           --settings FILE          keep the saved settings in FILE
           --assets DIR             play the assets in DIR (default: beside the program, or in the checkout)
+          --photos DIR             keep photos of the look in DIR (default: the pictures folder; headless: none)
           --seed N                 seed of the run's random numbers (default 0)
           --monkey free|stay|both  play every scene (or --scene) at random, headless, for --seconds each; with
                                    --seed N and --seeds COUNT; fails on a crash, an error line or a stuck scene
@@ -101,6 +105,7 @@ public sealed record RunOptions
                 "--input" => options with { InputFile = FileName(name, Value()) },
                 "--settings" => options with { SettingsFile = FileName(name, Value()) },
                 "--assets" => options with { AssetsFolder = FileName(name, Value(), "a folder") },
+                "--photos" => options with { PhotosFolder = FileName(name, Value(), "a folder") },
                 "--seed" => options with { Seed = Int(name, Value()) },
                 "--monkey" => options with { Headless = true, Monkeys = MonkeyKinds(name, Value()) },
                 "--seeds" => options with { Seeds = SeedCount(name, Value()) },

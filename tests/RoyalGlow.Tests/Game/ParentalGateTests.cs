@@ -129,6 +129,8 @@ public sealed class ParentalGateTests
 
         public string ApplicationId => SceneDriver.AppId;
 
+        public IPhotoService Photos => NoPhotos.Headless;
+
         public bool OpenAddress(string address)
         {
             Attempts++;

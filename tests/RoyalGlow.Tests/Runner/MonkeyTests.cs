@@ -34,7 +34,15 @@ public sealed class MonkeyTests
     private const double ShortPassSeconds = 180;
     private static readonly int[] ShortPassSeeds = [1, 2, 3];
 
-    public static TheoryData<string> BuildList => new(SceneDriver.BuildList);
+    /// <summary>Every scene of the shipped build list, as it stands.</summary>
+    public static TheoryData<string> BuildList
+    {
+        get
+        {
+            var catalogue = SceneDriver.Assets.Data.Catalogue;
+            return new(Enumerable.Range(0, catalogue.Count).Select(i => catalogue[i].Name));
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BuildList))]
