@@ -3,6 +3,7 @@ using RoyalGlow.Cli;
 using RoyalGlow.Desktop;
 using RoyalGlow.Engine;
 using RoyalGlow.Headless;
+using RoyalGlow.Photos;
 
 namespace RoyalGlow;
 
@@ -33,10 +34,17 @@ internal static class Program
 
         try
         {
-            var root = GameBoot.FindAssetsFolder();
+            var root = GameBoot.FindAssetsFolder(options.AssetsFolder);
+            if (options.Monkeys is { } monkeys)
+                return RunMonkeys(options, Load(() => GameBoot.LoadAssets(root)), monkeys);
             if (options.Bench)
                 return DesktopBenchmark.Run(Path.Combine(root, "art", "fx"), Console.Out);
             return options.Headless ? RunHeadless(options, root) : RunWindow(options, root, started);
+        }
+        catch (AssetsNotFoundException ex)
+        {
+            Console.Error.WriteLine($"royal-glow: {ex.Message}");
+            return BadData;
         }
         catch (UnloadableDataException ex)
         {
@@ -52,16 +60,28 @@ internal static class Program
 
     /// <summary>
     /// The saved settings: the given file, or the user's own for play. A headless run without --settings keeps them in
-    /// memory, so its output depends on its arguments alone and it leaves the player's settings as they were.
+    /// memory, so its output depends on its arguments alone and it leaves the player's settings as they were. A file
+    /// named with --settings that holds something else is never moved or replaced.
     /// </summary>
     private static SavedSettings Settings(RunOptions options) => options.SettingsFile is { } file
-        ? SavedSettings.FromFile(file)
+        ? SavedSettings.FromFile(file, setAsideUnusable: false)
         : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(SavedSettings.DefaultPath());
+
+    private static int RunMonkeys(RunOptions options, GameAssets assets, IReadOnlyList<Monkey.MonkeyKind> kinds)
+    {
+        var catalogue = assets.Data.Catalogue;
+        var scenes = options.Scene is null
+            ? Enumerable.Range(0, catalogue.Count).Select(catalogue.NameAt).ToList()
+            : [catalogue.NameAt(HeadlessRunner.StartIndex(options.Scene, catalogue))];
+        var seeds = Enumerable.Range(options.Seed, options.Seeds);
+        return Monkey.MonkeyPass.RunAndReport(assets, scenes, kinds, seeds, options.Seconds, Console.Out);
+    }
 
     private static int RunHeadless(RunOptions options, string root)
     {
         var assets = Load(() => GameBoot.LoadAssets(root));
-        var host = GameBoot.CreateHost(assets, Settings(options), new RecordingPlatform(GameBoot.ApplicationId), options.Seed);
+        var photos = options.PhotosFolder is { } folder ? new AlbumPhotos(new PhotoAlbum(folder), inBackground: false) : null;
+        var host = GameBoot.CreateHost(assets, Settings(options), new RecordingPlatform(GameBoot.ApplicationId, photos), options.Seed);
         GameBoot.ReportProblems(assets, host);
         return HeadlessRunner.Run(options, host, Console.Out);
     }
@@ -85,7 +105,7 @@ internal static class Program
             BeforeStep = h =>
             {
                 GameBoot.ReportProblems(assets!, h);
-                player?.BeforeFrame(h, h.Clock.UnscaledTime + h.Clock.UnscaledDeltaTime);
+                player?.BeforeFrame(h, h.Clock.PreciseUnscaledTime + h.Clock.UnscaledDeltaTime);
             },
             AssetsFolder = root,
             FrameLogFile = options.FrameLogFile,
@@ -95,7 +115,8 @@ internal static class Program
             assets = Load(() => GameBoot.OpenAssets(root));
             var first = HeadlessRunner.StartIndex(options.Scene, assets.Data.Catalogue);
             Load(() => assets.Data.Check(first));
-            var host = GameBoot.CreateHost(assets, Settings(options), new DesktopPlatform(GameBoot.ApplicationId), options.Seed);
+            var album = new PhotoAlbum(options.PhotosFolder ?? PhotoAlbum.DefaultFolder());
+            var host = GameBoot.CreateHost(assets, Settings(options), new DesktopPlatform(GameBoot.ApplicationId, new AlbumPhotos(album, inBackground: true)), options.Seed);
             host.Log.AddSink((_, line) => Console.WriteLine(line));
             GameBoot.ReportProblems(assets, host);
             host.Start(first);

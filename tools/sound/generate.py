@@ -38,9 +38,11 @@ ROLES = {
     "drag_towel": "towel drying a drop",
     "scream": "cute squeak when a pimple pops or a hair is plucked",
     "Ketchup": "foam squelch while foaming",
-    "steams": "steamer hiss; a seamless loop starting on a zero crossing, set the source to loop",
+    "steams": "steamer hiss for the four seconds of the steaming; starts and ends softly",
+    "shower_water": "shower water while a shower is held; a seamless loop starting on a zero crossing, set the source to loop",
     "tap": "touch burst on every press",
     "sparkle": "magic twinkle when a product goes on",
+    "shutter": "the portrait's camera taking a photo",
 }
 
 

@@ -31,21 +31,30 @@ public static class DesktopProgram
     /// </summary>
     public static int Run(DesktopOptions options, Func<SceneHost> makeHost)
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("Royal Glow cannot open its window: no display (DISPLAY is not set; try xvfb-run).");
-            return NoDisplayExitCode;
-        }
         using var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
-        var booting = Task.Run(() => Boot(makeHost, options));
-        OpenWindow(options);
+        Task<(SceneHost Host, ArtWorkshop Workshop)>? booting = null;
+        Task<(byte[]? Pixels, string? Problem)>? icon = null;
+        using (var display = DisplayProbe.Run())
+        {
+            if (display.Problem is null)
+            {
+                booting = Task.Run(() => Boot(makeHost, options));
+                icon = WindowIcon.Draw(options.AssetsFolder);
+            }
+            var problem = display.Problem ?? (OpenWindow(options) ? null : "the window library could not make one");
+            if (problem is not null)
+            {
+                Console.Error.WriteLine($"Royal Glow cannot open its window: {problem}.");
+                return NoDisplayExitCode;
+            }
+        }
         try
         {
-            var (host, workshop) = booting.GetAwaiter().GetResult();
+            var (host, workshop) = booting!.GetAwaiter().GetResult();
             var platform = host.Platform as DesktopPlatform;
             platform?.AttachLog(host.Log);
             using var session = new WindowSession(options, host, workshop);
-            session.Run(platform, frameLog);
+            session.Run(platform, frameLog, icon!);
         }
         finally
         {
@@ -54,16 +63,19 @@ public static class DesktopProgram
         return 0;
     }
 
-    /// <summary>Raylib ends the process when it finds no display, so the display is checked first.</summary>
+    /// <summary>Whether a display is named at all (the window tests skip without one).</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static void OpenWindow(DesktopOptions options)
+    /// <summary>Opens the window; false when the display could not be opened.</summary>
+    private static bool OpenWindow(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            return false;
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -74,6 +86,7 @@ public static class DesktopProgram
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
         }
+        return true;
     }
 
     /// <summary>The host, started, and the workshop already making the pictures of its first frame.</summary>
@@ -122,8 +135,9 @@ public static class DesktopProgram
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }
 
-        public void Run(DesktopPlatform? platform, FrameLog? frameLog)
+        public void Run(DesktopPlatform? platform, FrameLog? frameLog, Task<(byte[]? Pixels, string? Problem)> icon)
         {
+            var iconSet = false;
             var firstFrame = true;
             var frames = 0;
             while (!Raylib.WindowShouldClose() && platform?.QuitRequested != true)
@@ -145,7 +159,7 @@ public static class DesktopProgram
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 _drawer.Draw();
-                _screenshots.CaptureDue(_host.Clock.UnscaledTime);
+                _screenshots.CaptureDue(_host.Clock.PreciseUnscaledTime);
                 var presenting = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 var shown = Stopwatch.GetTimestamp();
@@ -154,6 +168,11 @@ public static class DesktopProgram
                 {
                     _host.Log.Info($"first frame shown {Stopwatch.GetElapsedTime(_options.ProgramStart, shown).TotalMilliseconds:0} ms after start");
                     firstFrame = false;
+                }
+                if (!iconSet && icon.IsCompleted)
+                {
+                    WindowIcon.Apply(icon.Result, _host.Log);
+                    iconSet = true;
                 }
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)
                     break;
@@ -166,6 +185,7 @@ public static class DesktopProgram
         public void Dispose()
         {
             _audio.Dispose();
+            _input.Dispose();
             _text.Dispose();
             _masks.Dispose();
             _atlas.Dispose();

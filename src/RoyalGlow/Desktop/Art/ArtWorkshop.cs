@@ -66,18 +66,27 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
     {
         if (sprite.Problem is not null)
             return PreparedPicture.Failed(sprite.Problem);
-        var path = library.PathOf(sprite.Key);
+        var path = sprite.ImageFile ?? library.PathOf(sprite.Key);
         var (width, height) = RasterScale.PixelSize(sprite.Size.X, sprite.Size.Y, scale, maxSide);
         byte[]? raster = ArrayPool<byte>.Shared.Rent(width * height * 4);
         try
         {
-            var hash = _contentHashes.GetOrAdd(path, static file => RasterCache.ContentHash(File.ReadAllBytes(file)));
             var pixels = raster.AsSpan(0, width * height * 4);
-            var rasterised = !cache.TryReadInto(hash, width, height, pixels);
-            if (rasterised)
+            var rasterised = true;
+            if (sprite.ImageFile is not null)
             {
-                SvgRasterizer.RasterizeInto(path, width, height, pixels);
-                cache.Write(hash, width, height, pixels);
+                // A picture made during the run (a photo) is read as it is; only the art is worth keeping on disk.
+                ImageResampler.Resample(path, width, height).CopyTo(pixels);
+            }
+            else
+            {
+                var hash = _contentHashes.GetOrAdd(path, static file => RasterCache.ContentHash(File.ReadAllBytes(file)));
+                rasterised = !cache.TryReadInto(hash, width, height, pixels);
+                if (rasterised)
+                {
+                    SvgRasterizer.RasterizeInto(path, width, height, pixels);
+                    cache.Write(hash, width, height, pixels);
+                }
             }
             // The picture takes the buffer over (and gives it back).
             var taken = raster;
