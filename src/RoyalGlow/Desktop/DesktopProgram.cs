@@ -118,15 +118,18 @@ public static class DesktopProgram
         private readonly DesktopInput _input = new();
         private readonly ScreenshotSchedule _screenshots;
         private double _lastResize = double.NegativeInfinity;
-        private Scene? _collectedFor;
 
         public WindowSession(DesktopOptions options, SceneHost host, ArtWorkshop workshop)
         {
             _options = options;
             _host = host;
             var assets = options.AssetsFolder;
+            var ordered = RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit);
             host.Camera.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var scale = RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit);
+            // The window opened at another scale than the size asked for: the pictures ordered for it are not wanted.
+            if (scale != ordered)
+                workshop.Forget();
             _atlas = new SpriteAtlas(workshop, host.Log, scale);
             _masks = new MaskLayers();
             _text = new TextDrawer(Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf"), host.Log);
@@ -176,7 +179,7 @@ public static class DesktopProgram
                 }
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)
                     break;
-                CollectAfterLoad();
+                GiveBackAfterLoad();
             }
             _host.Log.Info(
                 $"window closed after {frames} frames: mask textures redrawn {_masks.Redraws} times ({_masks.WholeRedraws} whole), {_atlas.RasterisedCount} pictures rasterised");
@@ -192,16 +195,19 @@ public static class DesktopProgram
         }
 
         /// <summary>
-        /// Once a newly loaded scene is on screen, the memory the scene before it held (its objects, the pictures made
-        /// for it) is collected in the background, so what the process holds follows the scene it shows instead of
-        /// waiting for the collector's own time; the frames run on meanwhile.
+        /// Once the art of the scene before the one on screen is freed, the memory that scene held (its objects, the
+        /// buffers its pictures were made in, the freed pages) is handed back: collected in the background while the
+        /// frames run on, and what the C library keeps of freed blocks returned to the system. So what the process
+        /// holds follows the scene it shows instead of the collector's own time.
         /// </summary>
-        private void CollectAfterLoad()
+        private void GiveBackAfterLoad()
         {
-            if (ReferenceEquals(_host.Scene, _collectedFor))
+            if (!_atlas.PreviousSceneFreed)
                 return;
-            _collectedFor = _host.Scene;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            _atlas.PreviousSceneFreed = false;
+            PreparedPicture.ReleaseKeptBuffers();
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeMemory.GiveBack();
         }
 
         /// <summary>Rasterises the art again once the window has settled at a size whose scale step differs.</summary>

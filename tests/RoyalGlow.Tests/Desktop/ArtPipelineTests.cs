@@ -103,7 +103,7 @@ public sealed class ArtPipelineTests : IDisposable
     public void A_prepared_picture_is_its_visible_part_on_a_transparent_canvas_of_whole_cells_with_each_level_the_mean_of_the_one_above()
     {
         const int width = 40, height = 30;
-        var raster = ArrayPool<byte>.Shared.Rent(width * height * 4);
+        var raster = PreparedPicture.Pool.Rent(width * height * 4);
         raster.AsSpan().Clear();
         // An opaque 4 x 4 square at (10, 12), its top-left pixel red, the rest white.
         for (var y = 12; y < 16; y++)

@@ -34,6 +34,14 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
         return picture;
     }
 
+    /// <summary>Drops an order that will not be taken (its scene did not come); its picture is given back when done.</summary>
+    public void Forget(Sprite sprite, float scale)
+    {
+        var order = new Order(sprite, scale);
+        if (_orders.TryRemove(order, out var task))
+            _ = task.ContinueWith(static done => done.Result.Dispose(), TaskScheduler.Default);
+    }
+
     /// <summary>Drops every order not taken (a new scale, a scene that did not come); their pictures are given back when done.</summary>
     public void Forget()
     {
@@ -68,7 +76,7 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
             return PreparedPicture.Failed(sprite.Problem);
         var path = sprite.ImageFile ?? library.PathOf(sprite.Key);
         var (width, height) = RasterScale.PixelSize(sprite.Size.X, sprite.Size.Y, scale, maxSide);
-        byte[]? raster = ArrayPool<byte>.Shared.Rent(width * height * 4);
+        byte[]? raster = PreparedPicture.Pool.Rent(width * height * 4);
         try
         {
             var pixels = raster.AsSpan(0, width * height * 4);
@@ -101,7 +109,7 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
         finally
         {
             if (raster is not null)
-                ArrayPool<byte>.Shared.Return(raster);
+                PreparedPicture.Pool.Return(raster);
         }
     }
 

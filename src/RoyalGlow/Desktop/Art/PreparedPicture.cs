@@ -4,7 +4,7 @@ namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
 /// A picture made ready for an atlas page, off the window's thread: the visible part of its raster on a transparent
-/// canvas, and that canvas's smaller levels, all in one buffer borrowed from the shared pool (pictures are large, and
+/// canvas, and that canvas's smaller levels, all in one buffer borrowed from <see cref="Pool"/> (pictures are large, and
 /// buffers made afresh for each would crowd the large-object heap). The canvas's sides are whole multiples of
 /// <see cref="Cell"/> and its margin is a cell wide, so each level lines up with the page's own levels and smooth
 /// filtering reads only this picture's transparent margin at its edges, at every level. Dispose gives the buffer back.
@@ -16,6 +16,15 @@ public sealed class PreparedPicture : IDisposable
 
     /// <summary>The canvas's margin and the step its sides are rounded to: one pixel at the smallest level.</summary>
     public const int Cell = 1 << (LevelCount - 1);
+
+    /// <summary>
+    /// The buffers pictures are made in. It keeps a few of each size, not the shared pool's many per processor core: the
+    /// pictures of a scene are made on many threads at once, and a pool that kept them all would hold a scene's worth
+    /// of pixels for good.
+    /// </summary>
+    public static ArrayPool<byte> Pool => _pool;
+
+    private static ArrayPool<byte> _pool = NewPool();
 
     private readonly int[] _levelStarts = new int[LevelCount + 1];
     private byte[]? _buffer;
@@ -47,10 +56,16 @@ public sealed class PreparedPicture : IDisposable
 
     public int CanvasHeight { get; private set; }
 
+    /// <summary>
+    /// Lets go of the buffers kept for the pictures to come (a scene's are made, and the next may need others): the
+    /// collector takes them back. Buffers out now are kept by the next pool when they are given back.
+    /// </summary>
+    public static void ReleaseKeptBuffers() => Interlocked.Exchange(ref _pool, NewPool());
+
     public static PreparedPicture Failed(string problem) => new(0, 0, false, problem);
 
     /// <summary>
-    /// Takes the raster (premultiplied RGBA rows from the top, in a buffer borrowed from <see cref="ArrayPool{T}.Shared"/>,
+    /// Takes the raster (premultiplied RGBA rows from the top, in a buffer borrowed from <see cref="Pool"/>,
     /// which goes back to the pool here) and makes the canvas and its levels.
     /// </summary>
     public static PreparedPicture FromRaster(byte[] raster, int width, int height, bool rasterised)
@@ -65,7 +80,7 @@ public sealed class PreparedPicture : IDisposable
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(raster);
+            Pool.Return(raster);
         }
     }
 
@@ -76,7 +91,7 @@ public sealed class PreparedPicture : IDisposable
     public void Dispose()
     {
         if (_buffer is not null)
-            ArrayPool<byte>.Shared.Return(_buffer);
+            Pool.Return(_buffer);
         _buffer = null;
     }
 
@@ -93,7 +108,7 @@ public sealed class PreparedPicture : IDisposable
             total += (CanvasWidth >> level) * (CanvasHeight >> level) * 4;
         }
         _levelStarts[LevelCount] = total;
-        _buffer = ArrayPool<byte>.Shared.Rent(total);
+        _buffer = Pool.Rent(total);
         var canvas = _buffer.AsSpan(0, _levelStarts[1]);
         canvas.Clear();
         var canvasRow = CanvasWidth * 4;
@@ -127,6 +142,8 @@ public sealed class PreparedPicture : IDisposable
             }
         }
     }
+
+    private static ArrayPool<byte> NewPool() => ArrayPool<byte>.Create(maxArrayLength: 64 << 20, maxArraysPerBucket: 4);
 
     private static int RoundUp(int pixels) => (pixels + Cell - 1) / Cell * Cell;
 }

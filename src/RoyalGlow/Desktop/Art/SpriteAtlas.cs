@@ -58,6 +58,12 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>A plain white square, for shapes drawn without a picture.</summary>
     public AtlasRegion White { get; }
 
+    /// <summary>
+    /// Set when the art of the scene before the current one has just been freed (the owner clears it): the moment to
+    /// give memory back, once the new scene's own pictures are made and written.
+    /// </summary>
+    public bool PreviousSceneFreed { get; set; }
+
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
 
@@ -202,6 +208,7 @@ public sealed class SpriteAtlas : IDisposable
         {
             _retiring.Dispose();
             _retiring = null;
+            PreviousSceneFreed = true;
         }
         _retiringDrawn = false;
     }
@@ -256,7 +263,16 @@ public sealed class SpriteAtlas : IDisposable
         _upcoming?.Dispose();
         _upcoming = null;
         _upcomingScene = null;
-        _streaming.RemoveAll(s => s.ToUpcoming);
+        for (var i = _streaming.Count - 1; i >= 0; i--)
+        {
+            var order = _streaming[i];
+            if (!order.ToUpcoming)
+                continue;
+            _streaming.RemoveAt(i);
+            // Still wanted on screen, it stays ordered; otherwise the picture made for the scene that did not come goes.
+            if (!_streaming.Exists(s => ReferenceEquals(s.Sprite, order.Sprite) && s.Scale == order.Scale))
+                _workshop.Forget(order.Sprite, order.Scale);
+        }
     }
 
     private void Place(AtlasPageGroup group, Sprite sprite, float scale, PreparedPicture picture, long waiting)
@@ -288,7 +304,7 @@ public sealed class SpriteAtlas : IDisposable
 
     private AtlasRegion AddBuiltIn(byte[] pixels, int side)
     {
-        var raster = ArrayPool<byte>.Shared.Rent(pixels.Length);
+        var raster = PreparedPicture.Pool.Rent(pixels.Length);
         pixels.CopyTo(raster, 0);
         using var picture = PreparedPicture.FromRaster(raster, side, side, rasterised: false);
         var region = _builtIns.Add(picture, 0);
