@@ -72,20 +72,32 @@ public sealed class SpriteAtlas : IDisposable
     /// by the next <see cref="LoadPending"/>. A sprite shown larger than it was rasterised for is rasterised again, a
     /// step finer; one shown smaller keeps its picture (the smaller levels serve it).
     /// </summary>
-    public void Request(Sprite sprite, float magnification = 1)
+    public void Request(Sprite sprite, float magnification = 1) => Request(sprite, magnification, out _);
+
+    /// <summary>
+    /// As <see cref="Request(Sprite, float)"/>, and gives the region the sprite is drawn from now; false when it is yet
+    /// to be loaded (then <see cref="Find"/> gives its region after <see cref="LoadPending"/>).
+    /// </summary>
+    public bool Request(Sprite sprite, float magnification, out AtlasRegion region)
     {
         var wanted = ScaleFor(magnification);
         if (_current.TryGet(sprite, out var placed) && placed.Scale >= wanted)
-            return;
+        {
+            region = placed.Region;
+            return true;
+        }
         if (_retiring is not null && _retiring.TryGet(sprite, out placed) && placed.Scale >= wanted)
         {
             // Drawn from the scene before for now, and written anew for this one in the background.
             _retiringDrawn = true;
             Order(new Streamed(sprite, placed.Scale, ToUpcoming: false));
-            return;
+            region = placed.Region;
+            return true;
         }
         if (!_pending.TryGetValue(sprite, out var queued) || queued < wanted)
             _pending[sprite] = wanted;
+        region = Placeholder;
+        return false;
     }
 
     /// <summary>The sprite's region, or the placeholder if it has not been loaded.</summary>

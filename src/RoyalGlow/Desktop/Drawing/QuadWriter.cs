@@ -81,6 +81,9 @@ public static class QuadWriter
     /// <summary>A colour as premultiplied bytes, for pictures drawn with the premultiplied blend.</summary>
     public static Color Premultiplied(Rgba colour)
     {
+        // Most sprites are drawn untinted.
+        if (colour == Rgba.White)
+            return Color.White;
         var a = Math.Clamp(colour.A, 0, 1);
         return new Color(Byte(colour.R * a), Byte(colour.G * a), Byte(colour.B * a), Byte(a));
     }

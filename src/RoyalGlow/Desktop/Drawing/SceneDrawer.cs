@@ -21,6 +21,8 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     private DrawList _list = new();
     private readonly ExpectedScene _expected = new();
+    private AtlasRegion[] _regions = [];
+    private bool _missing;
     private Scene? _scene;
     private ScreenMapping _map;
     private Rgba _barColor;
@@ -54,6 +56,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         }
         Atlas.LoadPending();
         Atlas.Stream(StreamBudget);
+        FindLoadedArt(_list.Entries);
         Masks.Refresh(_list.Masks, _map, Atlas);
     }
 
@@ -87,12 +90,30 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         }
     }
 
+    /// <summary>Requests every entry's art, noting the regions of those already on a page for the drawing.</summary>
     private void RequestArt(IReadOnlyList<DrawEntry> entries)
     {
+        _missing = false;
+        if (_regions.Length < entries.Count)
+            _regions = new AtlasRegion[Math.Max(entries.Count, 2 * _regions.Length)];
         for (var i = 0; i < entries.Count; i++)
         {
-            if (ArtOf(entries[i].Component, out var magnification) is { } sprite)
-                Atlas.Request(sprite, magnification);
+            if (ArtOf(entries[i].Component, out var magnification) is not { } sprite)
+                continue;
+            if (!Atlas.Request(sprite, magnification, out _regions[i]))
+                _missing = true;
+        }
+    }
+
+    /// <summary>Entries whose art was loaded this frame take their regions now.</summary>
+    private void FindLoadedArt(IReadOnlyList<DrawEntry> entries)
+    {
+        if (!_missing)
+            return;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (ArtOf(entries[i].Component, out _) is { } sprite)
+                _regions[i] = Atlas.Find(sprite);
         }
     }
 
@@ -128,7 +149,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
             switch (entry.Component)
             {
                 case SpriteView view:
-                    DrawSprite(view);
+                    DrawSprite(view, _regions[i]);
                     break;
                 case ParticleEmitter emitter:
                     DrawParticles(emitter);
@@ -164,11 +185,10 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         Raylib.BeginScissorMode(left, top, right - left, bottom - top);
     }
 
-    private void DrawSprite(SpriteView view)
+    private void DrawSprite(SpriteView view, in AtlasRegion region)
     {
         if (view.Sprite is null || view.Color.A <= 0)
             return;
-        var region = Atlas.Find(view.Sprite);
         if (view.MaskInteraction == MaskInteraction.None)
         {
             Masks.End();
