@@ -95,13 +95,17 @@ public static class DesktopProgram
         var host = makeHost();
         if (host.Scene is null)
             host.Start();
-        // The first frame, a step of no time, is taken here: it runs the scene's start hooks, which pick what it shows.
+        // At the scale of the window size asked for; should the window open at another size, they are made again.
         host.Camera.ScreenSize = new(options.Width, options.Height);
+        var scale = RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit);
+        var workshop = new ArtWorkshop(host.Sprites, new RasterCache(options.CacheFolder ?? RasterCache.DefaultFolder()), SpriteAtlas.LargestPicture);
+        // The scene's own art is being made while its start hooks run; the frame's own requests add what they changed.
+        foreach (var (sprite, magnification) in host.Catalogue[host.CurrentBuildIndex].Art)
+            workshop.Place(sprite, SpriteAtlas.ScaleFor(scale, magnification));
+        // The first frame, a step of no time, is taken here: it runs the scene's start hooks, which pick what it shows.
         options.BeforeStep?.Invoke(host);
         host.Step(0);
-        var workshop = new ArtWorkshop(host.Sprites, new RasterCache(options.CacheFolder ?? RasterCache.DefaultFolder()), SpriteAtlas.LargestPicture);
-        // At the scale of the window size asked for; should the window open at another size, they are made again.
-        SceneDrawer.OrderArt(host, workshop, RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit));
+        SceneDrawer.OrderArt(host, workshop, scale);
         return (host, workshop);
     }
 

@@ -160,10 +160,11 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// A new scene is on screen: its art is the expected scene's if that is the one, or is loaded as it is requested;
-    /// the art of the scene before stays drawable until it is no longer drawn.
+    /// A new scene is on screen: its art is the expected scene's if that is the one, or is loaded as it is requested
+    /// and, for the rest of <paramref name="art"/>, in the background; the art of the scene before stays drawable until
+    /// it is no longer drawn.
     /// </summary>
-    public void SceneLoaded(string sceneName)
+    public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art)
     {
         // A scene loaded again (a restart) shows the same art.
         if (_currentScene == sceneName)
@@ -185,6 +186,13 @@ public sealed class SpriteAtlas : IDisposable
         {
             _current = new AtlasPageGroup();
             DropUpcoming();
+        }
+        // The rest of the scene's art (pictures it swaps in later) follows in the background.
+        foreach (var (sprite, magnification) in art)
+        {
+            var scale = ScaleFor(magnification);
+            if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
+                Order(new Streamed(sprite, scale, ToUpcoming: false));
         }
         Generation++;
     }

@@ -39,7 +39,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         if (!ReferenceEquals(host.Scene, _scene) && host.Scene is { } scene)
         {
             _scene = scene;
-            Atlas.SceneLoaded(scene.Name);
+            Atlas.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art);
             _expected.After(host.Catalogue, scene.BuildIndex);
         }
         if (_expected.TryTake(out var next, out var art))
