@@ -194,8 +194,9 @@ internal sealed class SpaPlayer(SceneDriver run)
         return (min, max);
     }
 
-    /// <summary>Rows far enough apart that a thing under one row is left before the next row reaches it.</summary>
-    private static float RowSpacing(SceneObject tool) => tool.Get<ColliderBox>()!.WorldBox.Size.Y + 0.4f;
+    /// <summary>Rows close enough that every thing lies under one; each row starts and ends off the area, so a thing under
+    /// two rows is left in between and touched again.</summary>
+    private static float RowSpacing(SceneObject tool) => tool.Get<ColliderBox>()!.WorldBox.Size.Y * 0.9f;
 
     private static List<Vector2> Pieces(SceneObject group) => group.Children.Select(At).ToList();
 
