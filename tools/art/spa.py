@@ -526,15 +526,24 @@ def popper_svg():
 
 
 def tweezer_svg(closed):
-    """Tweezers pointing down-left (the tips at (14, 170) of 100 x 180), open or pinched."""
-    spread = 0 if closed else 1
-    left = f"M58,10 C46,10 44,18 44,26 L{18 + 4 * (1 - spread)},{150 + 4 * (1 - spread)} L{14 + 2 * (1 - spread)},168 L{22 + 2 * (1 - spread)},166 L58,40 Z"
-    right = f"M62,10 C74,10 80,18 78,26 L{34 - 14 * spread + 4 * (1 - spread)},{160 - 6 * spread} L{24 - 4 * spread + 2 * (1 - spread)},170 L{26 - 2 * spread},{158 - 4 * spread} L60,40 Z"
-    b = path(right, "#D9CCFF", 5) + path(left, STEEL, 5)
-    b += line("M52,24 L28,140", WHITE, 5, 0.7)
-    b += path(rounded_rect(42, 6, 40, 22, 10), PINK, 4)
-    b += circle(62, 17, 4, WHITE, opacity=0.7)
-    return svg(100, 180, b)
+    """Tweezers pointing down to the left, tips at (14, 172) of 110 x 190: two shiny arms joined under a pink grip, open
+    or pinched together."""
+    gap = 5 if closed else 24
+
+    def arm(dx, fill):
+        # From the joint at the top right down to a rounded tip at the lower left.
+        return (f"M{70 + dx * 0.25:.0f},{14} C{84 + dx * 0.25:.0f},{14} {90 + dx * 0.25:.0f},{24} {84 + dx * 0.25:.0f},{34} "
+                f"L{26 + dx},{164} C{22 + dx},{174} {10 + dx},{176} {12 + dx},{164} L{66 + dx * 0.25:.0f},{26} Z", fill)
+
+    b = ""
+    for dx, fill in ((gap, "#D9CCFF"), (0, STEEL)):
+        d, colour = arm(dx, fill)
+        b += path(d, colour, 5)
+    b += line("M74,30 L26,150", WHITE, 5, 0.7)
+    grip = "M60,16 C60,6 72,2 84,4 C96,6 100,18 94,28 L86,42 L62,36 Z"
+    b += path(grip, PINK, 5) + line("M70,12 Q78,8 86,10", WHITE, 4, 0.6)
+    b += path(heart(80, 24, 0.7), WHITE, 2)
+    return svg(110, 190, b)
 
 
 # ---------------------------------------------------------------- cucumbers

@@ -375,8 +375,8 @@ def set_3():
         view("spa/steamer", TOOL), box((1.9, 2.3)),
         {"type": "UiButton", "OnPress": [{"target": STAGE, "method": "Steamer"}]},
         pulse(1, 1.05), spring((-4.6, -1.62))], children=[
-        emitter("steamPS", (0.85, 0.95), Sprite="spa/steam_puff", Looping=True, Burst=4, Rate=24, Lifetime=1.9,
-                Speed=2.4, Direction=16, Spread=28, Gravity=-0.4, StartSize=0.6, EndSize=1.8,
+        emitter("steamPS", (0.85, 0.95), Sprite="spa/steam_puff", Looping=True, Burst=4, Rate=26, Lifetime=2.3,
+                Speed=2.5, Direction=18, Spread=40, Gravity=-0.4, StartSize=0.6, EndSize=1.8,
                 StartColor="#fffffff0", EndColor="#ffffff00", MaxSpin=40, SortingOrder=STEAM, MaxParticles=80),
         # The tap hint stands in front of the steamer; the steaming sends it behind the room.
         obj("ind3", (0.35, -0.35), 0.55, components=[view("makeup/hint_hand", TOOL_TOP + 12)]),
@@ -424,10 +424,10 @@ def set_4():
 
 def tweezers():
     return obj("tweezer_open", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
-        view("spa/tweezer_open", TOOL), box((1.0, 1.8)), drag(IsTweezer=True), pulse(1),
+        view("spa/tweezer_open", TOOL), box((1.1, 1.9)), drag(IsTweezer=True), pulse(1),
         {"type": "ClipPlayer", "Clips": ["spa/tweezer_pinch"], "enabled": False}, spring(TOOL_REST)], children=[
         # At the tips of the tweezers, the lower left corner of their picture.
-        obj("t_collider", (-0.36, -0.8), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
+        obj("t_collider", (-0.41, -0.81), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
 
 
 def tweezer_clip():
@@ -448,12 +448,21 @@ def hints():
     ]
 
 
+def instance(template, position=None, **more):
+    """A copy of a template placed in the scene (it may set name, active, position, rotation and scale)."""
+    placed = {"instance": template}
+    if position is not None:
+        placed["position"] = [round(v, 4) for v in (list(position) + [0])[:3]]
+    placed.update(more)
+    return placed
+
+
 def effects():
     sounds = [sound(name) for name in ("taske", "drag_towel", "scream", "Ketchup", "steams", "click2")]
     return obj("Effects", children=sounds + [
-        {"instance": "taske_particles", "position": [0, 0.5, 0]},
-        {"instance": "comp_part", "position": [0, -5.5, 0]},
-        {"instance": "stardd", "position": [0, 1, 0]},
+        instance("taske_particles", (0, 0.5)),
+        instance("comp_part", (0, -5.5)),
+        instance("stardd", (0, 1)),
     ])
 
 
@@ -532,6 +541,7 @@ def scene():
         controller(),
         interface(),
         *prompts(),
+        # Screens shared by the stages (the pause panel, the exit prompt) are placed here with instance(...).
     ]
     clips = {
         "facewash_pour": pour_clip(bubble_points),
