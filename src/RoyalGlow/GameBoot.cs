@@ -4,9 +4,6 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow;
 
-/// <summary>Everything the game reads from its assets folder, checked whole before anything runs.</summary>
-public sealed record GameAssets(string Root, SpriteLibrary Sprites, SoundLibrary Sounds, ClipLibrary Clips, GameData Data);
-
 /// <summary>Finds and loads the game's assets and makes hosts that play them, for the window and for headless runs.</summary>
 public static class GameBoot
 {
@@ -41,18 +38,16 @@ public static class GameBoot
         var clips = new ClipLibrary(Path.Combine(root, "clips"), sprites);
         foreach (var key in clips.AllKeys())
             clips.Get(key);
-        var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(ClassLevelState).Assembly], sprites);
+        var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(GameManager).Assembly], sprites);
         reader.RegisterAssetKind(key => sounds.Get(key) is { Problem: null } clip ? clip : null);
         reader.RegisterAssetKind(key => clips.Contains(key) ? clips.Get(key) : null);
         var data = reader.Load(root);
-        LinkSettings.Current = LinkSettings.LoadFromAssets(root);
-        return new GameAssets(root, sprites, sounds, clips, data);
+        return new GameAssets(root, sprites, sounds, clips, data, LinkSettings.LoadFromAssets(root));
     }
 
-    /// <summary>A host for a new run of the game: class-level state back to its start values, warnings logged.</summary>
+    /// <summary>A host for a new run of the game, with the configured link addresses; its run state starts fresh.</summary>
     public static SceneHost CreateHost(GameAssets assets, SavedSettings settings, IPlatformServices platform, int seed)
     {
-        ClassLevelState.ResetForNewRun();
         var host = new SceneHost(assets.Data.Catalogue, new HostOptions
         {
             Settings = settings,
@@ -61,7 +56,7 @@ public static class GameBoot
             Platform = platform,
             Seed = seed,
         });
-        host.MakeCurrent();
+        assets.Links.UseFor(host);
         return host;
     }
 

@@ -3,9 +3,6 @@ using System.Text.Json;
 
 namespace RoyalGlow.Engine;
 
-/// <summary>A clip file that cannot be used; the message names the file and what is wrong.</summary>
-public sealed class ClipDataException(string message) : Exception(message);
-
 /// <summary>
 /// Animation clips by key, read from JSON files under a clips folder (assets/clips/&lt;key&gt;.json):
 /// <code>

@@ -123,14 +123,7 @@ public sealed class ClipPlayer : Component
             if (call is null)
                 continue;
             handled = true;
-            try
-            {
-                call();
-            }
-            catch (Exception ex)
-            {
-                Host.Log.Error($"event {e.Method} of clip {clip.Key} failed: {ex.Message}");
-            }
+            HookGuard.Run(Host.Log, "event " + e.Method + " of clip", clip.Key, call, static action => action());
         }
         if (!handled)
             Host.Log.Error($"no method named \"{e.Method}\" for the event of clip {clip.Key} on \"{Owner.Path}\"");
@@ -231,16 +224,4 @@ public sealed class ClipPlayer : Component
         else if (target.Get<UiImage>() is { } image)
             image.Color = Change(image.Color, value, alphaOnly);
     }
-}
-
-/// <summary>The players that run this frame; advanced after the tweens, with scaled time.</summary>
-public sealed class AnimationSystem
-{
-    internal LiveSet<ClipPlayer> Players { get; } = new();
-
-    internal void Advance(float seconds) => Players.ForEach(seconds, static (player, dt) =>
-    {
-        if (player.IsLive)
-            player.Advance(dt);
-    });
 }

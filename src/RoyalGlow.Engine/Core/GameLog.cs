@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace RoyalGlow.Engine;
 
-public enum LogLevel
-{
-    Info,
-    Error,
-}
-
 /// <summary>
 /// The diagnostic log. Every line reads "[t] info: text" or "[t] error: text", t being the game time in seconds with three
 /// decimals, so a headless run's log is as deterministic as its frames.

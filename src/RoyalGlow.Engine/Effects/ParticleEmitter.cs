@@ -2,17 +2,6 @@ using System.Numerics;
 
 namespace RoyalGlow.Engine;
 
-/// <summary>One live particle, in world space.</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector2 Velocity;
-    public float Age;
-    public float Lifetime;
-    public float Rotation;
-    public float Spin;
-}
-
 /// <summary>
 /// A particle effect as state: it emits a burst and/or a steady rate from its object's position, and simulates its
 /// particles (speed, spread, gravity, size and colour over life) with the run's seeded random numbers, so a headless run
@@ -64,6 +53,9 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Random turn speed in degrees per second, up to this either way.</summary>
     public float MaxSpin { get; set; } = 180;
+
+    /// <summary>Sorting layer and order among the scene's sprites, as a sprite view has them.</summary>
+    public int SortingLayer { get; set; }
 
     public int SortingOrder { get; set; } = 200;
 
@@ -168,12 +160,4 @@ public sealed class ParticleEmitter : Component
 
     private static Rgba Blend(Rgba a, Rgba b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
-}
-
-/// <summary>The live particle emitters; advanced after the animators, with scaled time.</summary>
-public sealed class EffectsSystem
-{
-    internal LiveSet<ParticleEmitter> Emitters { get; } = new();
-
-    internal void Advance(float seconds) => Emitters.ForEach(seconds, static (emitter, dt) => emitter.Advance(dt));
 }

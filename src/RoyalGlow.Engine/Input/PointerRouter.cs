@@ -3,10 +3,10 @@ using System.Numerics;
 namespace RoyalGlow.Engine;
 
 /// <summary>
-/// Hands the primary pointer to the object under it. A press goes to the front-most target: interface first (the
-/// front-most image drawn on a live canvas, passed up to the nearest button that holds it), then the scene (a live
-/// collider box containing the pointer in x and y, the higher sorting order of its object's sprite view winning, ties to
-/// the object created later). That object then hears every drag step and the release, wherever the pointer goes.
+/// Hands the primary pointer to the object under it. A press goes to the front-most thing on screen that takes presses
+/// (<see cref="DrawList.FrontMostPressable"/>: the same order the window draws in): a UI image, passed up to the nearest
+/// button that holds it, or an object whose live collider box contains the pointer. That object then hears every drag
+/// step and the release, wherever the pointer goes. Each hook is told the pointer's world point at the object's depth.
 /// </summary>
 public sealed class PointerRouter
 {
@@ -18,13 +18,6 @@ public sealed class PointerRouter
     private UiScrollView? _scrollView;
     private Vector2 _pressScreen;
     private Vector2 _lastWorld;
-
-    // Best candidates of the press being resolved; fields so the walk needs no closures.
-    private UiImage? _bestImage;
-    private (int Canvas, int Image, int Visit) _bestImageRank;
-    private SceneObject? _bestObject;
-    private (int Order, long Sequence) _bestObjectRank;
-    private int _visit;
 
     internal PointerRouter(SceneHost host) => _host = host;
 
@@ -95,21 +88,14 @@ public sealed class PointerRouter
 
     private SceneObject? FindTarget()
     {
-        _bestImage = null;
-        _bestObject = null;
-        _visit = 0;
-        var roots = _host.SceneRoots;
-        for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i], null, true);
-        roots = _host.PersistentRoots;
-        for (var i = 0; i < roots.Count; i++)
-            Visit(roots[i], null, true);
-
-        var image = _bestImage;
-        var found = _bestObject;
-        _bestImage = null;
-        _bestObject = null;
-        return image is null ? found : InterfaceTarget(image.Owner);
+        var screen = _host.DrawList;
+        screen.Gather(_host);
+        return screen.FrontMostPressable(WorldPoint) switch
+        {
+            UiImage image => InterfaceTarget(image.Owner),
+            { } pressed => pressed.Owner,
+            null => null,
+        };
     }
 
     // An image covers whatever lies behind it: the press goes to the nearest button holding it, to nothing if that
@@ -132,7 +118,7 @@ public sealed class PointerRouter
         return hit;
     }
 
-    private UiScrollView? NearestScrollView(SceneObject hit)
+    private static UiScrollView? NearestScrollView(SceneObject hit)
     {
         for (var obj = hit; obj is not null; obj = obj.Parent)
         {
@@ -142,87 +128,27 @@ public sealed class PointerRouter
         return null;
     }
 
-    private void Visit(SceneObject obj, UiCanvas? canvas, bool unclipped)
-    {
-        if (!obj.IsActiveInHierarchy)
-            return;
-        _visit++;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case UiCanvas { IsLive: true } own:
-                    canvas = own;
-                    break;
-                case ColliderBox { IsLive: true } box when box.WorldBox.ContainsXY(WorldPoint):
-                    ConsiderObject(obj);
-                    break;
-            }
-        }
-        if (canvas is not null && unclipped)
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is UiImage { IsLive: true, Sprite: not null } image && image.WorldBounds.ContainsXY(WorldPoint))
-                    ConsiderImage(image, canvas);
-            }
-        }
-        // Content scrolled out of a viewport is not drawn, so it cannot be pressed either.
-        if (obj.Get<UiScrollView>() is { IsLive: true } view && !view.ViewportWorldRect.ContainsXY(WorldPoint))
-            unclipped = false;
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-            Visit(children[i], canvas, unclipped);
-    }
-
-    private void ConsiderImage(UiImage image, UiCanvas canvas)
-    {
-        // Same orders: the one met later in the tree draws over the earlier.
-        var rank = (canvas.SortingOrder, image.SortingOrder, _visit);
-        if (_bestImage is null || rank.CompareTo(_bestImageRank) > 0)
-        {
-            _bestImage = image;
-            _bestImageRank = rank;
-        }
-    }
-
-    private void ConsiderObject(SceneObject obj)
-    {
-        var rank = (obj.Get<SpriteView>()?.SortingOrder ?? 0, obj.Sequence);
-        if (_bestObject is null || rank.CompareTo(_bestObjectRank) > 0)
-        {
-            _bestObject = obj;
-            _bestObjectRank = rank;
-        }
-    }
-
     private void Deliver(SceneObject target, PointerHook hook)
     {
+        var pointer = new PointerEvent(
+            new Vector3(WorldPoint, target.Transform.Position.Z), _host.Input.PointerScreenPosition);
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
             if (!c.IsLive)
                 continue;
-            try
+            switch (hook)
             {
-                switch (hook)
-                {
-                    case PointerHook.Pressed:
-                        c.OnPointerPressed();
-                        break;
-                    case PointerHook.Dragged:
-                        c.OnPointerDragged();
-                        break;
-                    default:
-                        c.OnPointerReleased();
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                _host.Log.Error($"pointer hook of {c} failed: {ex.Message}");
+                case PointerHook.Pressed:
+                    HookGuard.Run(_host.Log, "pointer press hook of", c, c, pointer, static (x, e) => x.OnPointerPressed(e));
+                    break;
+                case PointerHook.Dragged:
+                    HookGuard.Run(_host.Log, "pointer drag hook of", c, c, pointer, static (x, e) => x.OnPointerDragged(e));
+                    break;
+                default:
+                    HookGuard.Run(_host.Log, "pointer release hook of", c, c, pointer, static (x, e) => x.OnPointerReleased(e));
+                    break;
             }
         }
     }

@@ -97,19 +97,20 @@ public abstract class Component
     }
 
     /// <summary>
-    /// The primary pointer went down on this object: its collider, or its UI image, was the front-most under the pointer.
+    /// The primary pointer went down on this object: it was the front-most thing under the pointer that takes presses
+    /// (its collider box, or its UI image). <paramref name="pointer"/> holds the pointer's world point at this object's depth.
     /// </summary>
-    protected internal virtual void OnPointerPressed()
+    protected internal virtual void OnPointerPressed(PointerEvent pointer)
     {
     }
 
     /// <summary>Once a frame while the pointer stays down after a press on this object.</summary>
-    protected internal virtual void OnPointerDragged()
+    protected internal virtual void OnPointerDragged(PointerEvent pointer)
     {
     }
 
     /// <summary>The pointer came up after a press on this object, wherever it is now.</summary>
-    protected internal virtual void OnPointerReleased()
+    protected internal virtual void OnPointerReleased(PointerEvent pointer)
     {
     }
 

@@ -66,11 +66,11 @@ internal sealed class Lifecycle
                 c.IsQueuedToStart = true;
                 _startQueue.Add(c);
             }
-            Deliver(c, static x => x.OnEnabled(), "enable");
+            Deliver(c, static x => x.OnEnabled(), "enable hook of");
         }
         else
         {
-            Deliver(c, static x => x.OnDisabled(), "disable");
+            Deliver(c, static x => x.OnDisabled(), "disable hook of");
         }
     }
 
@@ -124,7 +124,7 @@ internal sealed class Lifecycle
             if (!c.IsLive || c.IsStarted)
                 continue;
             c.IsStarted = true;
-            Deliver(c, static x => x.OnStarted(), "start");
+            Deliver(c, static x => x.OnStarted(), "start hook of");
         }
         _startQueue.Clear();
     }
@@ -138,14 +138,7 @@ internal sealed class Lifecycle
             var c = _frameReceivers[i];
             if (!c.IsLive || !c.IsStarted)
                 continue;
-            try
-            {
-                c.OnFrame();
-            }
-            catch (Exception ex)
-            {
-                _host.Log.Error($"frame hook of {c} failed: {ex.Message}");
-            }
+            HookGuard.Run(_host.Log, "frame hook of", c, c, static x => x.OnFrame());
         }
     }
 
@@ -189,7 +182,7 @@ internal sealed class Lifecycle
                 if (c.IsLive)
                 {
                     c.IsLive = false;
-                    Deliver(c, static x => x.OnDisabled(), "disable");
+                    Deliver(c, static x => x.OnDisabled(), "disable hook of");
                 }
             }
         }
@@ -201,7 +194,7 @@ internal sealed class Lifecycle
                 c.IsDestroyed = true;
                 _host.Scheduler.Forget(c);
                 if (c.IsCreated)
-                    Deliver(c, static x => x.OnDestroyed(), "destroy");
+                    Deliver(c, static x => x.OnDestroyed(), "destroy hook of");
             }
             obj.IsDestroyed = true;
             _host.Index.Remove(obj);
@@ -216,12 +209,12 @@ internal sealed class Lifecycle
         if (c.IsLive)
         {
             c.IsLive = false;
-            Deliver(c, static x => x.OnDisabled(), "disable");
+            Deliver(c, static x => x.OnDisabled(), "disable hook of");
         }
         c.IsDestroyed = true;
         _host.Scheduler.Forget(c);
         if (c.IsCreated)
-            Deliver(c, static x => x.OnDestroyed(), "destroy");
+            Deliver(c, static x => x.OnDestroyed(), "destroy hook of");
         c.Owner.DetachComponent(c);
     }
 
@@ -240,18 +233,8 @@ internal sealed class Lifecycle
         if (c.IsCreated || c.IsDestroyed || !c.Owner.IsActiveInHierarchy)
             return;
         c.IsCreated = true;
-        Deliver(c, static x => x.OnCreated(), "create");
+        Deliver(c, static x => x.OnCreated(), "create hook of");
     }
 
-    private void Deliver(Component c, Action<Component> hook, string name)
-    {
-        try
-        {
-            hook(c);
-        }
-        catch (Exception ex)
-        {
-            _host.Log.Error($"{name} hook of {c} failed: {ex.Message}");
-        }
-    }
+    private void Deliver(Component c, Action<Component> hook, string what) => HookGuard.Run(_host.Log, what, c, c, hook);
 }

@@ -1,20 +1,5 @@
 namespace RoyalGlow.Engine;
 
-/// <summary>Everything a host needs besides its build list; each part has a headless default.</summary>
-public sealed class HostOptions
-{
-    public SavedSettings? Settings { get; init; }
-
-    public SpriteLibrary? Sprites { get; init; }
-
-    public TemplateLibrary? Templates { get; init; }
-
-    public IPlatformServices? Platform { get; init; }
-
-    /// <summary>Seed of the run's random numbers; the same seed gives the same run.</summary>
-    public int Seed { get; init; }
-}
-
 /// <summary>
 /// Runs the game: owns the loaded scene and the objects kept across loads, and steps frames.
 ///
@@ -25,8 +10,9 @@ public sealed class HostOptions
 /// <item>Start hooks of the components that became live since the last frame.</item>
 /// <item>Physics steps that are due (<see cref="ScenePhysics"/>: fixed steps of scaled time): falling bodies move, then
 /// overlap ends, begins and continues are delivered.</item>
-/// <item>Pointer: a press goes to the front-most control or collider under the pointer; that object then hears one drag
-/// step per frame while the pointer is held, and the release (<see cref="PointerRouter"/>).</item>
+/// <item>Pointer: a press goes to the front-most thing drawn under the pointer that takes presses (a UI image or a
+/// collider box, in <see cref="DrawList"/> order); that object then hears one drag step per frame while the pointer is
+/// held, and the release (<see cref="PointerRouter"/>).</item>
 /// <item>Frame hooks of every live component, in the order the components were added.</item>
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
 /// <item>Tweens write their values for the frame's game time; completion callbacks of those that finished run here.</item>
@@ -38,9 +24,6 @@ public sealed class HostOptions
 /// </summary>
 public sealed class SceneHost
 {
-    [ThreadStatic]
-    private static SceneHost? _current;
-
     private readonly List<SceneObject> _unbuiltRoots = [];
     private readonly Random _random;
     private long _sequence;
@@ -67,12 +50,6 @@ public sealed class SceneHost
         Pointer = new PointerRouter(this);
     }
 
-    /// <summary>
-    /// The host whose frame is running on this thread (the last one started, stepped or made current on it). Class-level
-    /// game operations use it to reach the loaded scene; each test thread has its own.
-    /// </summary>
-    public static SceneHost Current => _current ?? throw new InvalidOperationException("no scene host is running on this thread");
-
     /// <summary>The build list the host loads scenes from.</summary>
     public SceneCatalogue Catalogue { get; }
 
@@ -90,6 +67,9 @@ public sealed class SceneHost
 
     /// <summary>The object templates <see cref="SpawnTemplate"/> builds from.</summary>
     public TemplateLibrary Templates { get; }
+
+    /// <summary>State that belongs to this run and survives scene loads: the game's shared values live here, not in statics.</summary>
+    public RunState RunState { get; } = new();
 
     /// <summary>Links, quitting and the application's identity.</summary>
     public IPlatformServices Platform { get; }
@@ -111,6 +91,12 @@ public sealed class SceneHost
 
     /// <summary>Who the pointer is pressing, dragging and releasing, and the interface control pressed last.</summary>
     public PointerRouter Pointer { get; }
+
+    /// <summary>
+    /// What is on screen, back to front: the window paints it, and the pointer searches it (gathered afresh for each
+    /// press), so the front-most thing drawn is the one pressed.
+    /// </summary>
+    public DrawList DrawList { get; } = new();
 
     /// <summary>The clip players that run this frame.</summary>
     public AnimationSystem Animation { get; } = new();
@@ -145,7 +131,6 @@ public sealed class SceneHost
     /// <summary>Loads the first scene at once (normally build index 0).</summary>
     public void Start(int buildIndex = 0)
     {
-        MakeCurrent();
         if (!Catalogue.Contains(buildIndex))
             throw new ArgumentOutOfRangeException(nameof(buildIndex), $"the build list has no scene at index {buildIndex}");
         Replace(buildIndex);
@@ -154,7 +139,6 @@ public sealed class SceneHost
     /// <summary>Steps one frame of the given duration in seconds.</summary>
     public void Step(float seconds)
     {
-        MakeCurrent();
         Clock.Advance(seconds);
         Input.BeginFrame();
         Lifecycle.RunStarts();
@@ -173,9 +157,6 @@ public sealed class SceneHost
             Replace(index);
         }
     }
-
-    /// <summary>Makes this host the one class-level operations reach on this thread.</summary>
-    public void MakeCurrent() => _current = this;
 
     /// <summary>Creates an active top-level object, or a child of the given parent, and brings it to life at once.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

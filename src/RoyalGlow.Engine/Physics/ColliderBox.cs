@@ -28,21 +28,3 @@ public abstract class ColliderBox : Component
 
     protected internal sealed override void OnCreated() => Host.Physics.Add(this);
 }
-
-/// <summary>A 3D trigger box.</summary>
-public sealed class ColliderBox3D : ColliderBox
-{
-}
-
-/// <summary>A flat box: it covers every depth, so only x and y decide an overlap.</summary>
-public sealed class ColliderBox2D : ColliderBox
-{
-    public override Aabb WorldBox
-    {
-        get
-        {
-            var box = base.WorldBox;
-            return new Aabb(box.Min with { Z = float.NegativeInfinity }, box.Max with { Z = float.PositiveInfinity });
-        }
-    }
-}

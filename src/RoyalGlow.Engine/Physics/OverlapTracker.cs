@@ -81,24 +81,17 @@ internal sealed class OverlapTracker
             var c = components[i];
             if (!c.IsLive)
                 continue;
-            try
+            switch (hook)
             {
-                switch (hook)
-                {
-                    case Hook.Begin:
-                        c.OnOverlapBegin(other);
-                        break;
-                    case Hook.Continue:
-                        c.OnOverlapContinue(other);
-                        break;
-                    default:
-                        c.OnOverlapEnd(other);
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                _log.Error($"overlap {hook.ToString().ToLowerInvariant()} hook of {c} failed: {ex.Message}");
+                case Hook.Begin:
+                    HookGuard.Run(_log, "overlap begin hook of", c, c, other, static (x, o) => x.OnOverlapBegin(o));
+                    break;
+                case Hook.Continue:
+                    HookGuard.Run(_log, "overlap continue hook of", c, c, other, static (x, o) => x.OnOverlapContinue(o));
+                    break;
+                default:
+                    HookGuard.Run(_log, "overlap end hook of", c, c, other, static (x, o) => x.OnOverlapEnd(o));
+                    break;
             }
         }
     }

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace RoyalGlow.Engine;
 
-/// <summary>How a sprite reacts to the mask sprites of its mask layer.</summary>
-public enum MaskInteraction
-{
-    None,
-    VisibleInsideMask,
-    VisibleOutsideMask,
-}
-
 /// <summary>Draws a sprite at its object's transform: colour (with alpha), sorting order and mask interaction.</summary>
 public sealed class SpriteView : Component
 {
@@ -17,7 +9,10 @@ public sealed class SpriteView : Component
 
     public Rgba Color { get; set; } = Rgba.White;
 
-    /// <summary>Higher orders draw in front; equal orders keep the order the views were added.</summary>
+    /// <summary>Views on a higher layer draw in front of every view on a lower one, whatever their orders.</summary>
+    public int SortingLayer { get; set; }
+
+    /// <summary>Within a layer, higher orders draw in front; equal orders keep the order the objects were made.</summary>
     public int SortingOrder { get; set; }
 
     public MaskInteraction MaskInteraction { get; set; }
@@ -26,16 +21,6 @@ public sealed class SpriteView : Component
     public int MaskLayer { get; set; }
 
     /// <summary>The sprite's rectangle through the object's world transform, as an axis-aligned box.</summary>
-    public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
-}
-
-/// <summary>A sprite used as a mask: while enabled its shape joins the union its mask layer shows or hides.</summary>
-public sealed class MaskSprite : Component
-{
-    public Sprite? Sprite { get; set; }
-
-    public int MaskLayer { get; set; }
-
     public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
 }
 

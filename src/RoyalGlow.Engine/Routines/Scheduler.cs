@@ -84,14 +84,7 @@ public sealed class Scheduler
             if (call.AskedInFrame == frame)
                 continue; // a call asked for during this frame waits at least until the next one
             call.IsDone = true;
-            try
-            {
-                call.Action();
-            }
-            catch (Exception ex)
-            {
-                _host.Log.Error($"timed call on {call.Owner} failed: {ex.Message}");
-            }
+            HookGuard.Run(_host.Log, "timed call on", call.Owner, call.Action, static action => action());
         }
         _calls.RemoveAll(static c => c.IsDone);
 
@@ -108,18 +101,9 @@ public sealed class Scheduler
 
     private void Advance(Routine routine)
     {
-        try
-        {
-            if (!routine.Steps.MoveNext())
-            {
-                routine.IsDone = true;
-                return;
-            }
-        }
-        catch (Exception ex)
+        if (!HookGuard.Step(_host.Log, "routine of", routine.Owner, routine.Steps))
         {
             routine.IsDone = true;
-            _host.Log.Error($"routine of {routine.Owner} failed: {ex.Message}");
             return;
         }
         var wait = routine.Steps.Current;

@@ -149,14 +149,7 @@ public sealed class TweenRunner
             var onDone = tween.Advance(now);
             if (onDone is null)
                 continue;
-            try
-            {
-                onDone();
-            }
-            catch (Exception ex)
-            {
-                _log.Error($"completion of a tween of \"{tween.Target.Path}\" failed: {ex.Message}");
-            }
+            HookGuard.Run(_log, "completion of a tween of", tween.Target, onDone, static done => done());
         }
         _tweens.RemoveAll(static t => t.IsDone);
     }

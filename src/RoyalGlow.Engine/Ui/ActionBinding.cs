@@ -37,14 +37,7 @@ public sealed class ActionBinding
             Target.Host.Log.Error($"no method named \"{MethodName}\" on {Target.GetType().Name} of \"{Target.Owner.Path}\"");
             return;
         }
-        try
-        {
-            call();
-        }
-        catch (Exception ex)
-        {
-            Target.Host.Log.Error($"{Target.GetType().Name}.{MethodName} failed: {ex.Message}");
-        }
+        HookGuard.Run(Target.Host.Log, "button action", this, call, static action => action());
     }
 
     public override string ToString() => Argument is null

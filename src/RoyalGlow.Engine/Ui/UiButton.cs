@@ -25,11 +25,11 @@ public sealed class UiButton : Component
     public bool Covers(Vector2 worldPoint) =>
         Get<UiImage>() is { Sprite: not null } face && face.WorldBounds.ContainsXY(worldPoint);
 
-    protected internal override void OnPointerPressed() => _armed = IsPressed = true;
+    protected internal override void OnPointerPressed(PointerEvent pointer) => _armed = IsPressed = true;
 
-    protected internal override void OnPointerDragged() => IsPressed = _armed && StillOnButton();
+    protected internal override void OnPointerDragged(PointerEvent pointer) => IsPressed = _armed && StillOnButton();
 
-    protected internal override void OnPointerReleased()
+    protected internal override void OnPointerReleased(PointerEvent pointer)
     {
         var fire = _armed && StillOnButton();
         _armed = IsPressed = false;

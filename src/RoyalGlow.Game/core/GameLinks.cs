@@ -17,8 +17,12 @@ public static class GameLinks
     }
 
     /// <summary>The app's own store page, from the configured store host and the running app's identifier.</summary>
-    public static string StorePageAddress(SceneHost host) => LinkSettings.Current.StorePage(host.Platform.ApplicationId);
+    public static string StorePageAddress(SceneHost host) => LinkSettings.Of(host).StorePage(host.Platform.ApplicationId);
 
     /// <summary>Opens the store page that <see cref="AppLinks"/> published, or builds it when no screen has published it yet.</summary>
-    public static void OpenStorePage(SceneHost host) => Open(host, AppLinks.appId.Length > 0 ? AppLinks.appId : StorePageAddress(host));
+    public static void OpenStorePage(SceneHost host)
+    {
+        var published = AppLinks.Published(host).appId;
+        Open(host, published.Length > 0 ? published : StorePageAddress(host));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
@@ -7,8 +8,6 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class GameManager
 {
-    private static GameManager? _instance;
-
     /// <summary>Where the tool pressed last was picked up (x, y); finished tools are put back there.</summary>
     public Vector2 oldPosition;
 
@@ -18,9 +17,6 @@ public sealed class GameManager
     /// <summary>Cucumber slices placed in the spa stage.</summary>
     public int cocumberCount;
 
-    /// <summary>The run's shared state, made the first time it is asked for.</summary>
-    public static GameManager Instance => _instance ??= new GameManager();
-
-    /// <summary>Forgets the run's state; the next use starts from a fresh one.</summary>
-    public static void Reset() => _instance = null;
+    /// <summary>The run's shared state.</summary>
+    public static GameManager Of(SceneHost host) => host.RunState.Get<GameManager>();
 }

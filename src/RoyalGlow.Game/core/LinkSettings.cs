@@ -12,11 +12,14 @@ public sealed record LinkSettings(string StoreHost, string DeveloperName, string
     /// <summary>Where the configuration sits below the assets folder.</summary>
     public const string RelativePath = "config/links.json";
 
-    /// <summary>No addresses: every link is skipped until the program loads the configuration.</summary>
+    /// <summary>No addresses: every link is skipped.</summary>
     public static LinkSettings None { get; } = new("", "", "", "");
 
-    /// <summary>The configuration in force for the run.</summary>
-    public static LinkSettings Current { get; set; } = None;
+    /// <summary>The configuration the run was given (<see cref="UseFor"/>), or <see cref="None"/>.</summary>
+    public static LinkSettings Of(SceneHost host) => host.RunState.Find<LinkSettings>() ?? None;
+
+    /// <summary>Makes these the addresses of the host's run.</summary>
+    public void UseFor(SceneHost host) => host.RunState.Set(this);
 
     /// <summary>The app's own page in the store.</summary>
     public string StorePage(string applicationId) => StoreHost + "/store/apps/details?id=" + Uri.EscapeDataString(applicationId);

@@ -14,29 +14,16 @@ public sealed class AppLinks : Component
     /// <summary>The more-games page for this game; empty keeps the configured one.</summary>
     public string moreGamesPlayStore = "";
 
-    /// <summary>The published privacy-policy address; empty until a scene with this component has run.</summary>
-    public static string PrivacyPolicy = "";
-
-    /// <summary>The published address of the app's own store page.</summary>
-    public static string appId = "";
-
-    /// <summary>The published more-games address.</summary>
-    public static string moreGames = "";
+    /// <summary>The addresses published in this run; empty until a scene with this component has run.</summary>
+    public static PublishedLinks Published(SceneHost host) => host.RunState.Get<PublishedLinks>();
 
     protected override void OnCreated()
     {
-        var links = LinkSettings.Current;
-        PrivacyPolicy = OrConfigured(myprivacypolicy, links.PrivacyPolicy);
-        appId = GameLinks.StorePageAddress(Host);
-        moreGames = OrConfigured(moreGamesPlayStore, links.MoreGames);
-    }
-
-    /// <summary>Forgets the published addresses, as at application start.</summary>
-    internal static void Unpublish()
-    {
-        PrivacyPolicy = "";
-        appId = "";
-        moreGames = "";
+        var links = LinkSettings.Of(Host);
+        var published = Published(Host);
+        published.PrivacyPolicy = OrConfigured(myprivacypolicy, links.PrivacyPolicy);
+        published.appId = GameLinks.StorePageAddress(Host);
+        published.moreGames = OrConfigured(moreGamesPlayStore, links.MoreGames);
     }
 
     private static string OrConfigured(string fromScene, string configured) =>

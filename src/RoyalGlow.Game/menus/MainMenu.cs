@@ -14,7 +14,11 @@ public sealed class MainMenu : Component
     public SoundSource bgS = null!;
 
     /// <summary>True until the music has been started in this run.</summary>
-    public static bool bgFlag = true;
+    public bool bgFlag
+    {
+        get => !Host.RunState.Get<MenuMusic>().Started;
+        set => Host.RunState.Get<MenuMusic>().Started = !value;
+    }
 
     protected override void OnStarted() => StartRoutine(Entrance());
 
@@ -36,5 +40,5 @@ public sealed class MainMenu : Component
     public void Rate_Us() => GameLinks.OpenStorePage(Host);
 
     /// <summary>Opens the configured privacy-policy page.</summary>
-    public void Privacy() => GameLinks.Open(Host, LinkSettings.Current.PrivacyPolicy);
+    public void Privacy() => GameLinks.Open(Host, LinkSettings.Of(Host).PrivacyPolicy);
 }

@@ -90,7 +90,7 @@ public sealed class MainMenuButton : Component
 
     public void ExitApplication() => Host.Platform.Quit();
 
-    public void PrivacyPolicy() => GameLinks.Open(Host, AppLinks.PrivacyPolicy);
+    public void PrivacyPolicy() => GameLinks.Open(Host, AppLinks.Published(Host).PrivacyPolicy);
 
     /// <summary>Opens the store page and remembers for good that the player went to rate.</summary>
     public void GoingToStore()
@@ -99,7 +99,7 @@ public sealed class MainMenuButton : Component
         GameLinks.OpenStorePage(Host);
     }
 
-    public void MoreGames() => GameLinks.Open(Host, AppLinks.moreGames);
+    public void MoreGames() => GameLinks.Open(Host, AppLinks.Published(Host).moreGames);
 
     public void Enable_Sound()
     {

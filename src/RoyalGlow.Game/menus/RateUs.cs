@@ -9,8 +9,12 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class RateUs : Component
 {
-    /// <summary>Starts of rate prompts in this run, from 1 at application start.</summary>
-    public static int counter = 1;
+    /// <summary>Starts of rate prompts in this run, from 1 at application start; every prompt of the run shares it.</summary>
+    public int counter
+    {
+        get => Host.RunState.Get<RatePromptCount>().Value;
+        set => Host.RunState.Get<RatePromptCount>().Value = value;
+    }
 
     /// <summary>The rate panel, inactive in the scene.</summary>
     public SceneObject oth = null!;

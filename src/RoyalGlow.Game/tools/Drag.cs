@@ -18,7 +18,10 @@ public sealed class Drag : Component
     private static readonly Vector2 ShowerMin = new(-1.68f, -4.06f);
     private static readonly Vector2 ShowerMax = new(6.26f, -1.02f);
 
-    /// <summary>Only z is used: the depth at which the finger's screen point is turned into a world point.</summary>
+    /// <summary>
+    /// The depth at which the finger's screen point was turned into a world point; scenes still set it, but the pointer
+    /// now arrives already at the tool's own depth, which is what the depth was for.
+    /// </summary>
     public Vector3 screenPoint;
 
     /// <summary>Tool position minus the finger's world point, taken at press.</summary>
@@ -64,14 +67,14 @@ public sealed class Drag : Component
             ob = Host.FindActive("lens")?.Get<SpriteView>();
     }
 
-    protected override void OnPointerPressed()
+    protected override void OnPointerPressed(PointerEvent pointer)
     {
-        offset = Transform.Position - PointerWorldPoint();
+        offset = Transform.Position - pointer.WorldPoint;
         Host.Input.CursorVisible = true;
         var view = Get<SpriteView>();
         if (mouseDownSprite is not null)
             temp = view?.Sprite;
-        GameManager.Instance.oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        GameManager.Of(Host).oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
         if (IsEyeShades)
             ShowEyeShadeRow();
         if (Particles is not null)
@@ -105,9 +108,9 @@ public sealed class Drag : Component
         ActionDownEvent?.Invoke();
     }
 
-    protected override void OnPointerDragged()
+    protected override void OnPointerDragged(PointerEvent pointer)
     {
-        var target = PointerWorldPoint() + offset;
+        var target = pointer.WorldPoint + offset;
         if (shouldDrag)
             Transform.Position = target;
         if (Owner.Name == "shower")
@@ -117,7 +120,7 @@ public sealed class Drag : Component
         ActionMoveEvent?.Invoke();
     }
 
-    protected override void OnPointerReleased() => StartRoutine(Release());
+    protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(Release());
 
     protected override void OnDestroyed()
     {
@@ -142,8 +145,8 @@ public sealed class Drag : Component
             PutLensOnEye();
         if (IsBlushOn)
         {
-            Sound_Manager.Particles_Play("face_part");
-            Sound_Manager.Play_Sound("taske");
+            Sound_Manager.Particles_Play(Host, "face_part");
+            Sound_Manager.Play_Sound(Host, "taske");
         }
         StopParticles();
         var view = Get<SpriteView>();
@@ -157,20 +160,20 @@ public sealed class Drag : Component
         if (IsLipstick)
         {
             Host.Tweens.LocalScale(Owner, Vector3.One, ScaleSeconds);
-            Sound_Manager.Play_Sound("taske");
-            Sound_Manager.Particles_Play("lips_part");
+            Sound_Manager.Play_Sound(Host, "taske");
+            Sound_Manager.Particles_Play(Host, "lips_part");
             IndicatorSprites.SetOrder(Host, "ind3", IndicatorSprites.Hidden);
         }
         if (IsEyeShades)
         {
-            Sound_Manager.Play_Sound("taske");
-            Sound_Manager.Particles_Play("par1");
+            Sound_Manager.Play_Sound(Host, "taske");
+            Sound_Manager.Particles_Play(Host, "par1");
         }
         if (IsLense && view is not null)
             view.Enabled = false;
         if (shouldDrag)
         {
-            var home = GameManager.Instance.oldPosition;
+            var home = GameManager.Of(Host).oldPosition;
             Host.Tweens.Position(Owner, new Vector3(home, 0), FlyBackSeconds).WithEase(Ease.BackOut);
             yield return Wait.Seconds(FlyBackSeconds);
             // Switching the box off and on lets whatever it rests on notice it afresh.
@@ -182,9 +185,6 @@ public sealed class Drag : Component
         }
         ActionUpEvent?.Invoke();
     }
-
-    private Vector3 PointerWorldPoint() =>
-        Host.Camera.ScreenToWorld(new Vector3(Host.Input.PointerScreenPosition, screenPoint.Z));
 
     private void ShowEyeShadeRow()
     {
@@ -210,8 +210,9 @@ public sealed class Drag : Component
         IndicatorSprites.SetOrder(Host, "inid", IndicatorSprites.LensHintHidden);
         if (ob is not null)
             ob.Sprite = Get<SpriteView>()?.Sprite;
-        Sound_Manager.Particles_Play("par1");
-        Sound_Manager.Play_Sound("taske");
+        PrincessLook.Of(Host).lens = Get<SpriteView>()?.Sprite;
+        Sound_Manager.Particles_Play(Host, "par1");
+        Sound_Manager.Play_Sound(Host, "taske");
     }
 
     private void ShowHint()

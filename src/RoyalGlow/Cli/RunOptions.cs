@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace RoyalGlow.Cli;
 
-/// <summary>A moment of the run and the file to write then (dumps and screenshots).</summary>
-public sealed record TimedFile(float Time, string File);
-
 /// <summary>What the command line asks for. <see cref="Parse"/> rejects anything it does not understand.</summary>
 public sealed record RunOptions
 {
@@ -143,6 +140,3 @@ public sealed record RunOptions
             ? v
             : throw new OptionException($"{name}: \"{value}\" is not a whole number");
 }
-
-/// <summary>A command line the program cannot follow.</summary>
-public sealed class OptionException(string message) : Exception(message);

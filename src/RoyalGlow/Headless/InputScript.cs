@@ -3,23 +3,6 @@ using System.Numerics;
 
 namespace RoyalGlow.Headless;
 
-public enum ScriptAction
-{
-    Down,
-    Move,
-    Up,
-    BackDown,
-    BackUp,
-    Tap,
-    Drag,
-}
-
-/// <summary>One line of an input script; points are in world units.</summary>
-public sealed record ScriptEvent(int Line, float Time, ScriptAction Action, Vector2 Point = default, string? ObjectName = null, float Seconds = 0);
-
-/// <summary>A script line that cannot be read or carried out; the message names the file and the line.</summary>
-public sealed class InputScriptException(string message) : Exception(message);
-
 /// <summary>
 /// A text script of timed pointer and back-key events, one a line:
 /// <c>t down x y</c>, <c>t move x y</c>, <c>t up x y</c>, <c>t back-down</c>, <c>t back-up</c>, <c>t tap NAME</c>,

@@ -81,11 +81,7 @@ public sealed class ScriptPlayer
     {
         var obj = host.FindActive(e.ObjectName!)
             ?? throw new InputScriptException($"{_fileName}:{e.Line}: no active object named \"{e.ObjectName}\" at {e.Time:0.###} s");
-        var center = obj.Get<ColliderBox>()?.WorldBox.Center
-            ?? obj.Get<UiImage>()?.WorldBounds.Center
-            ?? obj.Get<SpriteView>()?.WorldBounds.Center
-            ?? obj.Transform.Position;
-        return new Vector2(center.X, center.Y);
+        return PressPoint.Of(obj);
     }
 
     private static Vector2 ToScreen(SceneHost host, Vector2 world)

@@ -24,9 +24,9 @@ public class AnimationTests
         [new AnimationTrack("", AnimatedProperty.Rotation, false, [new Keyframe(0, Vector4.Zero, null, false), new Keyframe(0.5f, new Vector4(0, 0, 180, 0), null, false)])],
         [new AnimationEvent(0, "Counted", 7)]);
 
-    private static (SceneHost Host, ClipPlayer Player, EventSink Sink) Start(bool enabled = true)
+    private static (SceneDriver Run, ClipPlayer Player, EventSink Sink) Start(bool enabled = true)
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             var obj = h.CreateUnbuilt("animated");
             h.CreateUnbuilt("Child", obj);
@@ -35,21 +35,21 @@ public class AnimationTests
             player.Clips = [Grow, Spin];
             player.Enabled = enabled;
         }));
-        return (host, host.FindSingle<ClipPlayer>()!, host.FindSingle<EventSink>()!);
+        return (run, run.Host.FindSingle<ClipPlayer>()!, run.Host.FindSingle<EventSink>()!);
     }
 
     [Fact]
     public void The_default_state_plays_its_keys_and_an_event_at_the_last_frame_fires_once()
     {
-        var (host, player, sink) = Start();
+        var (run, player, sink) = Start();
         var child = player.Owner.FindChild("Child")!;
         Assert.False(child.IsActive);
-        host.StepFrames(30);
+        run.Frames(30);
         Assert.Equal(1f, player.Transform.LocalScale.X, 3);
         Assert.True(child.IsActive);
-        host.StepFrames(30);
+        run.Frames(30);
         Assert.Equal(["Finished at 60"], sink.Calls);
-        host.StepFrames(30);
+        run.Frames(30);
         Assert.Single(sink.Calls);
         Assert.Equal(2f, player.Transform.LocalScale.X, 3);
     }
@@ -57,23 +57,23 @@ public class AnimationTests
     [Fact]
     public void Disabling_pauses_where_it_is_and_enabling_goes_on_without_firing_twice()
     {
-        var (host, player, sink) = Start();
-        host.StepFrames(45);
+        var (run, player, sink) = Start();
+        run.Frames(45);
         player.Enabled = false;
         var paused = player.Transform.LocalScale.X;
-        host.StepFrames(60);
+        run.Frames(60);
         Assert.Equal(paused, player.Transform.LocalScale.X);
         Assert.Empty(sink.Calls);
         player.Enabled = true;
-        host.StepFrames(20);
+        run.Frames(20);
         Assert.Single(sink.Calls);
     }
 
     [Fact]
     public void A_player_disabled_in_its_scene_waits_at_its_designed_values()
     {
-        var (host, player, sink) = Start(enabled: false);
-        host.StepFrames(90);
+        var (run, player, sink) = Start(enabled: false);
+        run.Frames(90);
         Assert.Equal(Vector3.One, player.Transform.LocalScale);
         Assert.Empty(sink.Calls);
     }
@@ -81,10 +81,10 @@ public class AnimationTests
     [Fact]
     public void Play_switches_state_and_a_looping_clip_fires_its_start_event_each_pass()
     {
-        var (host, player, sink) = Start();
+        var (run, player, sink) = Start();
         player.Play("Spin");
         player.Play("Spin");
-        host.StepFrames(61);
+        run.Frames(61);
         Assert.Equal("Spin", player.CurrentState);
         Assert.Equal(["Counted 7", "Counted 7", "Counted 7"], sink.Calls);
     }
@@ -92,10 +92,10 @@ public class AnimationTests
     [Fact]
     public void Rebind_goes_back_to_the_default_state_and_the_designed_values()
     {
-        var (host, player, _) = Start();
-        host.StepFrames(40);
+        var (run, player, _) = Start();
+        run.Frames(40);
         player.Play("Spin");
-        host.StepFrames(10);
+        run.Frames(10);
         player.Rebind();
         Assert.Equal("Grow", player.CurrentState);
         Assert.Equal(0, player.Time);
@@ -107,14 +107,14 @@ public class AnimationTests
     [Fact]
     public void An_unknown_state_or_event_method_is_logged_by_name()
     {
-        var (host, log) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             var player = h.CreateUnbuilt("silent").Add<ClipPlayer>();
             player.Clips = [Grow];
         }));
-        host.FindSingle<ClipPlayer>()!.Play("Shrink");
-        host.StepFrames(61);
-        Assert.Contains(log, l => l.Contains("error: no animation state \"Shrink\"", StringComparison.Ordinal));
-        Assert.Contains(log, l => l.Contains("error: no method named \"Finished\"", StringComparison.Ordinal));
+        run.Host.FindSingle<ClipPlayer>()!.Play("Shrink");
+        run.Frames(61);
+        Assert.Contains(run.Log, l => l.Contains("error: no animation state \"Shrink\"", StringComparison.Ordinal));
+        Assert.Contains(run.Log, l => l.Contains("error: no method named \"Finished\"", StringComparison.Ordinal));
     }
 }

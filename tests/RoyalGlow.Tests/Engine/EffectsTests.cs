@@ -9,23 +9,23 @@ public class EffectsTests
     [Fact]
     public void A_sound_plays_for_its_length_in_real_time_unless_it_loops()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             h.CreateUnbuilt("once").Add<SoundSource>().Clip = Chime;
             var loop = h.CreateUnbuilt("loop").Add<SoundSource>();
             loop.Clip = Chime;
             loop.Loop = true;
         }));
-        var once = host.FindActive("once")!.Get<SoundSource>()!;
-        var looping = host.FindActive("loop")!.Get<SoundSource>()!;
-        host.Clock.TimeScale = 0;
+        var once = run.Host.FindActive("once")!.Get<SoundSource>()!;
+        var looping = run.Host.FindActive("loop")!.Get<SoundSource>()!;
+        run.Host.Clock.TimeScale = 0;
         once.Play();
         looping.Play();
-        host.StepFrames(29);
+        run.Frames(29);
         Assert.True(once.IsPlaying);
-        host.StepFrames(2);
+        run.Frames(2);
         Assert.False(once.IsPlaying);
-        host.StepFrames(60);
+        run.Frames(60);
         Assert.True(looping.IsPlaying);
         once.Stop();
         Assert.False(once.IsPlaying);
@@ -34,15 +34,15 @@ public class EffectsTests
     [Fact]
     public void Deactivating_a_sound_stops_it_and_the_global_volume_stays_within_range()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h => h.CreateUnbuilt("music").Add<SoundSource>().Clip = Chime));
-        var music = host.FindSingle<SoundSource>()!;
+        var run = SceneDriver.For(new SceneEntry("a", h => h.CreateUnbuilt("music").Add<SoundSource>().Clip = Chime));
+        var music = run.Host.FindSingle<SoundSource>()!;
         music.Play();
         music.Owner.IsActive = false;
         Assert.False(music.IsPlaying);
-        host.Audio.GlobalVolume = 3;
-        Assert.Equal(1, host.Audio.GlobalVolume);
-        host.Audio.GlobalVolume = -1;
-        Assert.Equal(0, host.Audio.GlobalVolume);
+        run.Host.Audio.GlobalVolume = 3;
+        Assert.Equal(1, run.Host.Audio.GlobalVolume);
+        run.Host.Audio.GlobalVolume = -1;
+        Assert.Equal(0, run.Host.Audio.GlobalVolume);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class EffectsTests
     {
         static float[] Run()
         {
-            var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+            var run = SceneDriver.For(new SceneEntry("a", h =>
             {
                 var emitter = h.CreateUnbuilt("sparkles").Add<ParticleEmitter>();
                 emitter.Burst = 10;
@@ -58,12 +58,12 @@ public class EffectsTests
                 emitter.Lifetime = 0.5f;
                 emitter.Gravity = 9;
             }));
-            var sparkles = host.FindSingle<ParticleEmitter>()!;
+            var sparkles = run.Host.FindSingle<ParticleEmitter>()!;
             sparkles.Play();
             Assert.Equal(10, sparkles.ParticleCount);
-            host.StepFrames(10);
+            run.Frames(10);
             var ys = sparkles.Particles.ToArray().Select(p => p.Position.Y).ToArray();
-            host.StepFrames(30);
+            run.Frames(30);
             Assert.False(sparkles.IsPlaying);
             return ys;
         }
@@ -74,7 +74,7 @@ public class EffectsTests
     [Fact]
     public void A_switched_off_emitter_or_source_does_not_start_playing()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             var obj = h.CreateUnbuilt("quiet");
             obj.Add<ParticleEmitter>().Enabled = false;
@@ -82,11 +82,11 @@ public class EffectsTests
             source.Clip = Chime;
             source.Enabled = false;
         }));
-        var emitter = host.FindSingle<ParticleEmitter>()!;
-        var sound = host.FindSingle<SoundSource>()!;
+        var emitter = run.Host.FindSingle<ParticleEmitter>()!;
+        var sound = run.Host.FindSingle<SoundSource>()!;
         emitter.Play();
         sound.Play();
-        host.StepFrames(120);
+        run.Frames(120);
         Assert.False(emitter.IsPlaying);
         Assert.False(sound.IsPlaying);
     }

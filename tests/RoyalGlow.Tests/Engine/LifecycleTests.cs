@@ -8,7 +8,7 @@ public class LifecycleTests
     public void Hooks_run_in_lifecycle_order_and_a_scene_is_built_whole_before_any_hook()
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             var first = h.CreateUnbuilt("first").Add<Recorder>();
             first.Journal = journal;
@@ -20,15 +20,15 @@ public class LifecycleTests
         }));
 
         Assert.Equal(["first.created", "second.created", "first.enabled", "second.enabled"], journal);
-        host.StepFrames(2);
+        run.Frames(2);
         Assert.Equal(["first.created", "second.created", "first.enabled", "second.enabled",
             "first.started", "second.started", "first.frame", "first.frame"], journal);
 
-        host.FindActive("first")!.Destroy();
+        run.Host.FindActive("first")!.Destroy();
         Assert.DoesNotContain("first.destroyed", journal);
-        host.StepFrames(1);
+        run.Frames(1);
         Assert.Equal(["first.frame", "first.disabled", "first.destroyed"], journal[^3..]);
-        Assert.Null(host.FindActive("first"));
+        Assert.Null(run.Host.FindActive("first"));
     }
 
     [Fact]
@@ -36,22 +36,22 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         Recorder? late = null;
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             late = h.CreateUnbuilt("tool").Add<Recorder>();
             late.Journal = journal;
             late.Enabled = false;
         }));
-        host.StepFrames(3);
+        run.Frames(3);
         Assert.Equal(["r.created"], journal);
 
         late!.Enabled = true;
         Assert.Equal(["r.created", "r.enabled"], journal);
-        host.StepFrames(1);
+        run.Frames(1);
         Assert.Equal(["r.created", "r.enabled", "r.started"], journal);
         late.Enabled = false;
         late.Enabled = true;
-        host.StepFrames(1);
+        run.Frames(1);
         Assert.Equal(1, journal.Count(j => j == "r.started"));
     }
 
@@ -60,7 +60,7 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         SceneObject? panel = null;
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             panel = h.CreateUnbuilt("panel");
             panel.IsActive = false;
@@ -68,40 +68,40 @@ public class LifecycleTests
             button.Journal = journal;
         }));
         Assert.Empty(journal);
-        Assert.Null(host.FindActive("button"));
+        Assert.Null(run.Host.FindActive("button"));
 
         panel!.IsActive = true;
         Assert.Equal(["r.created", "r.enabled"], journal);
-        Assert.NotNull(host.FindActive("button"));
+        Assert.NotNull(run.Host.FindActive("button"));
         panel.IsActive = false;
         Assert.Equal("r.disabled", journal[^1]);
-        Assert.False(host.FindActive("panel") is not null);
+        Assert.False(run.Host.FindActive("panel") is not null);
     }
 
     [Fact]
     public void Find_by_name_returns_the_earliest_active_match_and_by_type_the_component_in_the_scene()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             h.CreateUnbuilt("twin").Tag = "one";
             h.CreateUnbuilt("twin").Tag = "two";
             h.CreateUnbuilt("holder").Add<Recorder>();
         }));
-        Assert.Equal("one", host.FindActive("twin")!.Tag);
-        host.FindActive("twin")!.IsActive = false;
-        Assert.Equal("two", host.FindActive("twin")!.Tag);
-        Assert.Equal("holder", host.FindSingle<Recorder>()!.Owner.Name);
-        Assert.Equal(["twin"], host.FindAllWithTag("two").Select(o => o.Name));
+        Assert.Equal("one", run.Host.FindActive("twin")!.Tag);
+        run.Host.FindActive("twin")!.IsActive = false;
+        Assert.Equal("two", run.Host.FindActive("twin")!.Tag);
+        Assert.Equal("holder", run.Host.FindSingle<Recorder>()!.Owner.Name);
+        Assert.Equal(["twin"], run.Host.FindAllWithTag("two").Select(o => o.Name));
     }
 
     [Fact]
     public void Reparenting_keeps_the_world_position()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", _ => { }));
-        var parent = host.CreateObject("parent");
+        var run = SceneDriver.For(new SceneEntry("a", _ => { }));
+        var parent = run.Host.CreateObject("parent");
         parent.Transform.LocalPosition = new(2, 3, 0);
         parent.Transform.LocalScale = new(2, 2, 1);
-        var child = host.CreateObject("child");
+        var child = run.Host.CreateObject("child");
         child.Transform.LocalPosition = new(4, 5, 0);
 
         child.SetParent(parent);
@@ -116,11 +116,11 @@ public class LifecycleTests
     [Fact]
     public void A_child_of_a_flat_scaled_parent_is_placed_exactly_in_x_and_y()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", _ => { }));
-        var stage = host.CreateObject("stage");
+        var run = SceneDriver.For(new SceneEntry("a", _ => { }));
+        var stage = run.Host.CreateObject("stage");
         stage.Transform.LocalScale = new(1.2f, 1.2f, 0);
         stage.Transform.LocalPosition = new(1, 0, 0);
-        var item = host.CreateObject("item", stage);
+        var item = run.Host.CreateObject("item", stage);
 
         item.Transform.Position = new(4, 2.2f, 0);
         Assert.Equal(new System.Numerics.Vector3(2.5f, 1.8333f, 0), item.Transform.LocalPosition, new VectorTolerance(1e-3f));

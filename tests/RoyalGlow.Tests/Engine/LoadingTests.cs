@@ -202,7 +202,7 @@ public class LoadingTests
         host.FindActive("Canvas")!.FindChild("Hidden")!.IsActive = true;
 
         Assert.True(host.RequestLoad(host.CurrentBuildIndex));
-        host.Step(Fixtures.Frame);
+        host.Step(SceneDriver.Frame);
 
         Assert.True(before.IsDestroyed);
         var replayed = Probe(host, "Canvas/Play");

@@ -8,14 +8,14 @@ public class PhysicsBodyTests
     [Fact]
     public void A_body_added_at_run_time_falls_under_the_scene_gravity_velocity_first()
     {
-        var host = PhysicsFixtures.EmptyHost(new Vector3(0, -10, 0));
-        var hair = host.CreateObject("hair");
+        var run = PhysicsFixtures.EmptyScene(new Vector3(0, -10, 0));
+        var hair = run.Host.CreateObject("hair");
         hair.Transform.LocalPosition = new(2, 1, 0);
-        host.PhysicsSteps(3);
+        run.PhysicsSteps(3);
         Assert.Equal(new Vector3(2, 1, 0), hair.Transform.Position);
 
         var body = hair.Add<GravityBody>();
-        host.PhysicsSteps(50);
+        run.PhysicsSteps(50);
 
         // After n steps of dt: v = g n dt and y drops by g dt² n(n+1)/2.
         Assert.Equal(-10f, body.Velocity.Y, 3);
@@ -26,18 +26,18 @@ public class PhysicsBodyTests
     [Fact]
     public void A_body_moves_only_while_live_and_a_falling_box_ends_its_overlap()
     {
-        var host = PhysicsFixtures.EmptyHost(new Vector3(0, -10, 0));
+        var run = PhysicsFixtures.EmptyScene(new Vector3(0, -10, 0));
         var journal = new List<string>();
-        var face = host.Box<ColliderBox3D>("face", Vector3.Zero);
+        var face = run.Host.Box<ColliderBox3D>("face", Vector3.Zero);
         face.Record(journal);
-        var bubble = host.Box<ColliderBox3D>("bubble", Vector3.Zero);
+        var bubble = run.Host.Box<ColliderBox3D>("bubble", Vector3.Zero);
         var body = bubble.Owner.Add<GravityBody>();
         body.Enabled = false;
-        host.PhysicsSteps(10);
+        run.PhysicsSteps(10);
         Assert.Equal(Vector3.Zero, bubble.Transform.Position);
 
         body.Enabled = true;
-        host.PhysicsSteps(30);
+        run.PhysicsSteps(30);
         Assert.True(bubble.Transform.Position.Y < -1, "the unit boxes part once the bubble has fallen 1");
         Assert.Equal("face.end(bubble)", journal[^1]);
         Assert.Single(journal, j => j == "face.end(bubble)");
@@ -46,13 +46,13 @@ public class PhysicsBodyTests
     [Fact]
     public void A_body_on_a_child_falls_in_world_space()
     {
-        var host = PhysicsFixtures.EmptyHost(new Vector3(0, -10, 0));
-        var tray = host.CreateObject("tray");
+        var run = PhysicsFixtures.EmptyScene(new Vector3(0, -10, 0));
+        var tray = run.Host.CreateObject("tray");
         tray.Transform.LocalScale = new(2, 2, 1);
-        var slice = host.CreateObject("slice", tray);
+        var slice = run.Host.CreateObject("slice", tray);
         slice.Transform.LocalPosition = new(1, 0, 0);
         slice.Add<GravityBody>();
-        host.PhysicsSteps(1);
+        run.PhysicsSteps(1);
 
         Assert.Equal(-10 * 0.02f * 0.02f, slice.Transform.Position.Y, 5);
         Assert.Equal(2f, slice.Transform.Position.X, 5);

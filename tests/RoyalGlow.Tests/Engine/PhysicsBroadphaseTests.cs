@@ -12,13 +12,13 @@ public class PhysicsBroadphaseTests
     [InlineData(true)]
     public void The_broadphase_finds_the_same_pairs_as_comparing_every_box_with_every_other(bool snapped)
     {
-        var host = PhysicsFixtures.EmptyHost();
+        var run = PhysicsFixtures.EmptyScene();
         var random = new Random(20261222);
         var boxes = new List<ColliderBox>();
         var heard = new Dictionary<(SceneObject Listener, ColliderBox Other), int>();
         for (var i = 0; i < 300; i++)
         {
-            var obj = host.CreateObject($"o{i}");
+            var obj = run.Host.CreateObject($"o{i}");
             obj.Add<PairCounter>().Heard = heard;
             var count = i % 10 == 0 ? 2 : 1;
             for (var k = 0; k < count; k++)
@@ -40,7 +40,7 @@ public class PhysicsBroadphaseTests
                     ? new Vector3(random.Next(-24, 24) / 2f, random.Next(-24, 24) / 2f, random.Next(-3, 3) / 2f)
                     : new Vector3(Between(random, -12, 12), Between(random, -12, 12), Between(random, -3, 3));
             }
-            host.PhysicsSteps(1);
+            run.PhysicsSteps(1);
 
             var expected = AllPairsByBruteForce(boxes);
             Assert.True(expected.Count > 100, "the field should be dense enough to test something");

@@ -6,12 +6,12 @@ namespace RoyalGlow.Tests.Engine;
 /// <summary>Boxes made at run time in an empty scene, stepped one physics step per frame.</summary>
 internal static class PhysicsFixtures
 {
-    public static SceneHost EmptyHost(Vector3? gravity = null)
+    public static SceneDriver EmptyScene(Vector3? gravity = null)
     {
-        var entry = Fixtures.Scene("field", _ => { });
+        var entry = new SceneEntry("field", _ => { });
         if (gravity is { } g)
             entry = entry with { Gravity = g };
-        return Fixtures.Host(entry).Host;
+        return SceneDriver.For(entry);
     }
 
     /// <summary>An object with a unit box (or one of the given size) at the position.</summary>
@@ -33,12 +33,6 @@ internal static class PhysicsFixtures
         return recorder;
     }
 
-    /// <summary>Steps frames that each hold exactly one physics step.</summary>
-    public static void PhysicsSteps(this SceneHost host, int steps)
-    {
-        for (var i = 0; i < steps; i++)
-            host.Step(ScenePhysics.StepSeconds);
-    }
 }
 
 /// <summary>Writes every overlap hook it hears as "label.hook(other object)".</summary>

@@ -6,28 +6,28 @@ namespace RoyalGlow.Tests.Engine;
 public class PhysicsOverlapTests
 {
     private readonly List<string> _journal = [];
-    private readonly SceneHost _host = PhysicsFixtures.EmptyHost();
+    private readonly SceneDriver _run = PhysicsFixtures.EmptyScene();
 
     [Fact]
     public void A_pair_begins_continues_at_every_step_and_ends_when_the_boxes_part()
     {
-        var tool = _host.Box<ColliderBox3D>("tool", new(3, 0, 0));
-        var face = _host.Box<ColliderBox3D>("face", Vector3.Zero);
+        var tool = _run.Host.Box<ColliderBox3D>("tool", new(3, 0, 0));
+        var face = _run.Host.Box<ColliderBox3D>("face", Vector3.Zero);
         tool.Record(_journal);
         face.Record(_journal);
-        _host.PhysicsSteps(2);
+        _run.PhysicsSteps(2);
         Assert.Empty(_journal);
 
         tool.Transform.LocalPosition = new(1, 0, 0);
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
         Assert.Equal(["tool.begin(face)", "face.begin(tool)"], _journal);
-        _host.PhysicsSteps(2);
+        _run.PhysicsSteps(2);
         Assert.Equal(["tool.continue(face)", "face.continue(tool)", "tool.continue(face)", "face.continue(tool)"],
             _journal[2..]);
 
         _journal.Clear();
         tool.Transform.LocalPosition = new(1.01f, 0, 0);
-        _host.PhysicsSteps(2);
+        _run.PhysicsSteps(2);
         Assert.Equal(["tool.end(face)", "face.end(tool)"], _journal);
     }
 
@@ -47,11 +47,11 @@ public class PhysicsOverlapTests
     [MemberData(nameof(SwitchingOffMidOverlap))]
     public void Switching_a_collider_off_mid_overlap_ends_the_pair_for_the_components_still_live(string change, string[] expected)
     {
-        var tool = _host.Box<ColliderBox3D>("tool", Vector3.Zero);
-        var bubble = _host.Box<ColliderBox3D>("bubble", new(0.5f, 0, 0));
+        var tool = _run.Host.Box<ColliderBox3D>("tool", Vector3.Zero);
+        var bubble = _run.Host.Box<ColliderBox3D>("bubble", new(0.5f, 0, 0));
         tool.Record(_journal);
         var bubbleRecorder = bubble.Record(_journal);
-        _host.PhysicsSteps(2);
+        _run.PhysicsSteps(2);
         _journal.Clear();
 
         switch (change)
@@ -62,7 +62,7 @@ public class PhysicsOverlapTests
             case "destroy object": bubble.Owner.Destroy(); break;
             case "remove recorder": bubble.Owner.Remove(bubbleRecorder); break;
         }
-        _host.PhysicsSteps(3);
+        _run.PhysicsSteps(3);
 
         Assert.Equal(expected, _journal);
     }
@@ -71,16 +71,16 @@ public class PhysicsOverlapTests
     public void A_scene_load_ends_the_overlaps_of_kept_objects_with_the_old_scene_and_begins_those_with_the_new()
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(
-            Fixtures.Scene("spa", h => h.CreateUnbuilt("foam").Add<ColliderBox3D>()),
-            Fixtures.Scene("makeup", h => h.CreateUnbuilt("lips").Add<ColliderBox3D>()));
-        var sparkle = host.Box<ColliderBox2D>("sparkle", Vector3.Zero);
+        var run = SceneDriver.For(
+            new SceneEntry("spa", h => h.CreateUnbuilt("foam").Add<ColliderBox3D>()),
+            new SceneEntry("makeup", h => h.CreateUnbuilt("lips").Add<ColliderBox3D>()));
+        var sparkle = run.Host.Box<ColliderBox2D>("sparkle", Vector3.Zero);
         sparkle.Owner.KeepAcrossLoads();
         sparkle.Record(journal);
-        host.PhysicsSteps(1);
+        run.PhysicsSteps(1);
 
-        host.RequestLoad("makeup");
-        host.PhysicsSteps(2);
+        run.Host.RequestLoad("makeup");
+        run.PhysicsSteps(2);
 
         Assert.Equal(["sparkle.begin(foam)", "sparkle.continue(foam)", "sparkle.end(foam)", "sparkle.begin(lips)"], journal);
     }
@@ -88,14 +88,14 @@ public class PhysicsOverlapTests
     [Fact]
     public void A_collider_enabled_again_begins_a_new_overlap()
     {
-        var tool = _host.Box<ColliderBox3D>("tool", Vector3.Zero);
-        var bubble = _host.Box<ColliderBox3D>("bubble", Vector3.Zero);
+        var tool = _run.Host.Box<ColliderBox3D>("tool", Vector3.Zero);
+        var bubble = _run.Host.Box<ColliderBox3D>("bubble", Vector3.Zero);
         tool.Record(_journal);
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
         bubble.Enabled = false;
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
         bubble.Enabled = true;
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
 
         Assert.Equal(["tool.begin(bubble)", "tool.end(bubble)", "tool.begin(bubble)"], _journal);
     }
@@ -108,12 +108,12 @@ public class PhysicsOverlapTests
     [InlineData(true, true, 50f, true)]
     public void Depth_decides_only_between_two_3d_boxes(bool firstIsFlat, bool secondIsFlat, float secondZ, bool overlaps)
     {
-        var first = firstIsFlat ? _host.Box<ColliderBox2D>("a", Vector3.Zero) : _host.Box<ColliderBox3D>("a", Vector3.Zero);
+        var first = firstIsFlat ? _run.Host.Box<ColliderBox2D>("a", Vector3.Zero) : _run.Host.Box<ColliderBox3D>("a", Vector3.Zero);
         var second = secondIsFlat
-            ? _host.Box<ColliderBox2D>("b", new(0, 0, secondZ))
-            : _host.Box<ColliderBox3D>("b", new(0, 0, secondZ));
+            ? _run.Host.Box<ColliderBox2D>("b", new(0, 0, secondZ))
+            : _run.Host.Box<ColliderBox3D>("b", new(0, 0, secondZ));
         first.Record(_journal);
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
 
         Assert.Equal(overlaps ? ["a.begin(b)"] : [], _journal);
     }
@@ -121,34 +121,34 @@ public class PhysicsOverlapTests
     [Fact]
     public void Colliders_of_one_object_never_pair_but_each_pairs_with_another_object()
     {
-        var tool = _host.Box<ColliderBox3D>("tool", Vector3.Zero);
+        var tool = _run.Host.Box<ColliderBox3D>("tool", Vector3.Zero);
         tool.Owner.Add<ColliderBox2D>();
         tool.Record(_journal);
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
         Assert.Empty(_journal);
 
-        _host.Box<ColliderBox3D>("face", Vector3.Zero).Record(_journal);
-        _host.PhysicsSteps(1);
+        _run.Host.Box<ColliderBox3D>("face", Vector3.Zero).Record(_journal);
+        _run.PhysicsSteps(1);
         Assert.Equal(["tool.begin(face)", "face.begin(tool)", "tool.begin(face)", "face.begin(tool)"], _journal);
     }
 
     [Fact]
     public void Ends_come_before_begins_and_pairs_go_in_the_order_their_colliders_were_created()
     {
-        var areaOne = _host.Box<ColliderBox3D>("one", Vector3.Zero);
-        var areaTwo = _host.Box<ColliderBox3D>("two", new(5, 0, 0));
-        var brush = _host.Box<ColliderBox3D>("brush", Vector3.Zero);
-        var face = _host.Box<ColliderBox3D>("face", new(5, 0, 0));
+        var areaOne = _run.Host.Box<ColliderBox3D>("one", Vector3.Zero);
+        var areaTwo = _run.Host.Box<ColliderBox3D>("two", new(5, 0, 0));
+        var brush = _run.Host.Box<ColliderBox3D>("brush", Vector3.Zero);
+        var face = _run.Host.Box<ColliderBox3D>("face", new(5, 0, 0));
         foreach (var box in new[] { areaOne, areaTwo, brush, face })
             box.Record(_journal);
         brush.Record(_journal, "brush2");
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
         Assert.Equal(["one.begin(brush)", "brush.begin(one)", "brush2.begin(one)",
             "two.begin(face)", "face.begin(two)"], _journal);
 
         _journal.Clear();
         brush.Transform.LocalPosition = new(5, 0, 0);
-        _host.PhysicsSteps(1);
+        _run.PhysicsSteps(1);
         Assert.Equal(["one.end(brush)", "brush.end(one)", "brush2.end(one)",
             "two.begin(brush)", "brush.begin(two)", "brush2.begin(two)",
             "two.continue(face)", "face.continue(two)",
@@ -158,13 +158,13 @@ public class PhysicsOverlapTests
     [Fact]
     public void A_collider_switched_off_by_an_earlier_hook_of_the_step_begins_no_later_pair()
     {
-        var sponge = _host.Box<ColliderBox3D>("sponge", Vector3.Zero);
-        var towel = _host.Box<ColliderBox3D>("towel", Vector3.Zero);
-        var bubble = _host.Box<ColliderBox3D>("bubble", Vector3.Zero);
+        var sponge = _run.Host.Box<ColliderBox3D>("sponge", Vector3.Zero);
+        var towel = _run.Host.Box<ColliderBox3D>("towel", Vector3.Zero);
+        var bubble = _run.Host.Box<ColliderBox3D>("bubble", Vector3.Zero);
         sponge.Owner.Add<SwitchOffWhatItTouches>();
         towel.Record(_journal);
         bubble.Record(_journal);
-        _host.PhysicsSteps(2);
+        _run.PhysicsSteps(2);
 
         // The towel and the bubble also meet, but the towel's box went off in the first pair's hook.
         Assert.Equal(["towel.begin(sponge)", "bubble.begin(sponge)", "towel.end(sponge)", "bubble.continue(sponge)"], _journal);
@@ -179,23 +179,23 @@ public class PhysicsOverlapTests
     public void Steps_run_fifty_times_a_second_of_scaled_time_and_at_most_five_a_frame(
         float frameSeconds, int frames, float timeScale, int expectedSteps)
     {
-        _host.Clock.TimeScale = timeScale;
+        _run.Host.Clock.TimeScale = timeScale;
         for (var i = 0; i < frames; i++)
-            _host.Step(frameSeconds);
+            _run.Host.Step(frameSeconds);
 
-        Assert.Equal(expectedSteps, _host.Physics.Steps);
+        Assert.Equal(expectedSteps, _run.Host.Physics.Steps);
     }
 
     [Fact]
     public void A_failing_hook_is_logged_and_the_other_components_still_hear()
     {
         var lines = new List<string>();
-        _host.Log.AddSink((_, line) => lines.Add(line));
-        var tool = _host.Box<ColliderBox3D>("tool", Vector3.Zero);
+        _run.Host.Log.AddSink((_, line) => lines.Add(line));
+        var tool = _run.Host.Box<ColliderBox3D>("tool", Vector3.Zero);
         tool.Owner.Add<FailingOverlap>();
         tool.Record(_journal);
-        _host.Box<ColliderBox3D>("face", Vector3.Zero);
-        _host.PhysicsSteps(1);
+        _run.Host.Box<ColliderBox3D>("face", Vector3.Zero);
+        _run.PhysicsSteps(1);
 
         Assert.Equal(["tool.begin(face)"], _journal);
         Assert.Contains(lines, l => l.Contains("error") && l.Contains("overlap begin hook") && l.Contains("FailingOverlap"));

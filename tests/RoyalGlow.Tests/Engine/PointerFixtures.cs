@@ -3,29 +3,9 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Tests.Engine;
 
-/// <summary>Drives the pointer in world units, one frame per call, and builds the pieces pointer scenes are made of.</summary>
+/// <summary>The pieces pointer scenes are made of.</summary>
 internal static class PointerFixtures
 {
-    public static void PressAt(this SceneHost host, float x, float y) => host.PointerFrame(x, y, true);
-
-    public static void HoldAt(this SceneHost host, float x, float y) => host.PointerFrame(x, y, true);
-
-    public static void ReleaseAt(this SceneHost host, float x, float y) => host.PointerFrame(x, y, false);
-
-    /// <summary>A full tap: down and up at the same place.</summary>
-    public static void TapAt(this SceneHost host, float x, float y)
-    {
-        host.PressAt(x, y);
-        host.ReleaseAt(x, y);
-    }
-
-    private static void PointerFrame(this SceneHost host, float x, float y, bool down)
-    {
-        var screen = host.Camera.WorldToScreen(new Vector3(x, y, 0));
-        host.Input.ReportPointer(new Vector2(screen.X, screen.Y), down);
-        host.Step(Fixtures.Frame);
-    }
-
     /// <summary>An object at (x, y) that logs its pointer hooks; scaled so its box and sprite are size × size.</summary>
     public static SceneObject Logged(SceneHost host, string name, List<string> journal, float x = 0, float y = 0, float size = 1, SceneObject? parent = null)
     {
@@ -72,11 +52,11 @@ internal sealed class PointerLog : Component
 {
     public List<string> Journal { get; set; } = [];
 
-    protected internal override void OnPointerPressed() => Journal.Add($"{Owner.Name}.pressed");
+    protected internal override void OnPointerPressed(PointerEvent pointer) => Journal.Add($"{Owner.Name}.pressed");
 
-    protected internal override void OnPointerDragged() => Journal.Add($"{Owner.Name}.dragged");
+    protected internal override void OnPointerDragged(PointerEvent pointer) => Journal.Add($"{Owner.Name}.dragged");
 
-    protected internal override void OnPointerReleased() => Journal.Add($"{Owner.Name}.released");
+    protected internal override void OnPointerReleased(PointerEvent pointer) => Journal.Add($"{Owner.Name}.released");
 }
 
 /// <summary>A target for bound button actions.</summary>

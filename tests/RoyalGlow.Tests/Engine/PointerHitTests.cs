@@ -8,6 +8,7 @@ public class PointerHitTests
 {
     /// <summary>
     /// A button on a canvas over two overlapping tools ("back" at order 0, "front" at order 5), all under the pointer.
+    /// Interface outside any canvas is drawn over the scene too, so it takes the press as well.
     /// </summary>
     [Theory]
     [InlineData("live", true, "button")]
@@ -15,11 +16,11 @@ public class PointerHitTests
     [InlineData("absent", false, "back")]
     [InlineData("switched off", true, null)]
     [InlineData("inactive", true, "front")]
-    [InlineData("off canvas", true, "front")]
+    [InlineData("off canvas", true, "button")]
     public void A_press_goes_to_the_front_most_target(string button, bool frontColliderEnabled, string? expected)
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        var run = SceneDriver.For(new SceneEntry("hits", h =>
         {
             Tool(h, "back", journal, sortingOrder: 0);
             Tool(h, "front", journal, sortingOrder: 5, size: 2).Get<ColliderBox2D>()!.Enabled = frontColliderEnabled;
@@ -31,7 +32,7 @@ public class PointerHitTests
             control.Owner.IsActive = button != "inactive";
         }));
 
-        host.TapAt(0.2f, 0.1f);
+        run.TapAt(0.2f, 0.1f);
 
         Assert.Equal(expected is null ? [] : [$"{expected}.pressed", $"{expected}.released"], journal);
     }
@@ -43,7 +44,7 @@ public class PointerHitTests
     public void Among_scene_objects_the_higher_sorting_order_wins_and_ties_go_to_the_later_created(int firstOrder, int secondOrder, string expected)
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        var run = SceneDriver.For(new SceneEntry("hits", h =>
         {
             Tool(h, "first", journal, firstOrder);
             // A 3D box far along z is still hit: only x and y decide.
@@ -53,7 +54,7 @@ public class PointerHitTests
             second.Add<SpriteView>().SortingOrder = secondOrder;
         }));
 
-        host.PressAt(0.1f, 0);
+        run.PressAt(0.1f, 0);
 
         Assert.Equal([$"{expected}.pressed"], journal);
     }
@@ -66,13 +67,13 @@ public class PointerHitTests
         int earlierCanvas, int earlierImage, int laterCanvas, int laterImage, string expected)
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        var run = SceneDriver.For(new SceneEntry("hits", h =>
         {
             Button(h, "earlier", journal, Canvas(h, "canvas 1", earlierCanvas), sortingOrder: earlierImage);
             Button(h, "later", journal, Canvas(h, "canvas 2", laterCanvas), sortingOrder: laterImage);
         }));
 
-        host.PressAt(0, 0);
+        run.PressAt(0, 0);
 
         Assert.Equal([$"{expected}.pressed"], journal);
     }
@@ -81,7 +82,7 @@ public class PointerHitTests
     public void An_image_drawn_on_a_button_passes_its_press_to_the_button_and_a_bare_image_covers_the_scene()
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("hits", h =>
+        var run = SceneDriver.For(new SceneEntry("hits", h =>
         {
             Tool(h, "tool", journal, sortingOrder: 100, x: 3);
             var canvas = Canvas(h);
@@ -90,8 +91,8 @@ public class PointerHitTests
             Image(h, "overlay", journal, canvas, x: 3);
         }));
 
-        host.TapAt(0.3f, 0);
-        host.TapAt(3, 0);
+        run.TapAt(0.3f, 0);
+        run.TapAt(3, 0);
 
         Assert.Equal(["button.pressed", "button.released", "overlay.pressed", "overlay.released"], journal);
     }
@@ -100,38 +101,38 @@ public class PointerHitTests
     public void A_hold_drags_once_per_frame_after_the_press_and_releases_to_its_object_wherever_the_pointer_is()
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("hold", h =>
+        var run = SceneDriver.For(new SceneEntry("hold", h =>
         {
             Tool(h, "held", journal);
             Tool(h, "other", journal, x: 4);
         }));
 
-        host.PressAt(0, 0);
+        run.PressAt(0, 0);
         Assert.Equal(["held.pressed"], journal);
-        host.HoldAt(0, 0);
-        host.HoldAt(2, 0);
-        host.HoldAt(4, 0);
-        host.ReleaseAt(4, 0);
-        host.StepFrames(2);
+        run.HoldAt(0, 0);
+        run.HoldAt(2, 0);
+        run.HoldAt(4, 0);
+        run.ReleaseAt(4, 0);
+        run.Frames(2);
 
         Assert.Equal(["held.pressed", "held.dragged", "held.dragged", "held.dragged", "held.released"], journal);
-        Assert.Null(host.Pointer.Target);
+        Assert.Null(run.Host.Pointer.Target);
     }
 
     [Fact]
     public void A_press_on_nothing_reaches_nobody_and_a_component_removed_during_a_hold_hears_no_release()
     {
         var journal = new List<string>();
-        var (host, _) = Fixtures.Host(Fixtures.Scene("hold", h => Tool(h, "tool", journal)));
-        var tool = host.FindActive("tool")!;
+        var run = SceneDriver.For(new SceneEntry("hold", h => Tool(h, "tool", journal)));
+        var tool = run.Host.FindActive("tool")!;
 
-        host.TapAt(3, 3);
+        run.TapAt(3, 3);
         Assert.Empty(journal);
 
-        host.PressAt(0, 0);
+        run.PressAt(0, 0);
         tool.Remove(tool.Get<PointerLog>()!);
-        host.HoldAt(1, 0);
-        host.ReleaseAt(1, 0);
+        run.HoldAt(1, 0);
+        run.ReleaseAt(1, 0);
 
         Assert.Equal(["tool.pressed", "tool.dragged"], journal);
     }

@@ -23,34 +23,34 @@ internal sealed class Sequencer : Component
 
 public class RoutineTests
 {
-    private static (SceneHost Host, Sequencer Sequencer, List<string> Log) Start()
+    private static (SceneDriver Run, Sequencer Sequencer, List<string> Log) Start()
     {
-        var (host, log) = Fixtures.Host(Fixtures.Scene("a", h => h.CreateUnbuilt("seq").Add<Sequencer>()), Fixtures.Scene("b", _ => { }));
-        return (host, host.FindSingle<Sequencer>()!, log);
+        var run = SceneDriver.For(new SceneEntry("a", h => h.CreateUnbuilt("seq").Add<Sequencer>()), new SceneEntry("b", _ => { }));
+        return (run, run.Host.FindSingle<Sequencer>()!, run.Log);
     }
 
     [Fact]
     public void A_routine_runs_to_its_first_wait_at_once_then_resumes_after_its_waits()
     {
-        var (host, seq, _) = Start();
+        var (run, seq, _) = Start();
         seq.StartRoutine("Steps");
         Assert.Equal(["step 0"], seq.Journal);
-        host.StepFrames(59);
+        run.Frames(59);
         Assert.Equal(["step 0"], seq.Journal);
-        host.StepFrames(1);
+        run.Frames(1);
         Assert.Equal(["step 0", "step 1"], seq.Journal);
-        host.StepFrames(1);
+        run.Frames(1);
         Assert.Equal(["step 0", "step 1", "step 2"], seq.Journal);
     }
 
     [Fact]
     public void Several_routines_of_one_component_wait_at_once_and_a_handle_stops_one()
     {
-        var (host, seq, _) = Start();
+        var (run, seq, _) = Start();
         var first = seq.StartRoutine(seq.Steps());
         seq.StartRoutine(seq.Steps());
         first.Stop();
-        host.StepSeconds(1.1f);
+        run.Seconds(1.1f);
         Assert.Equal(["step 0", "step 0", "step 1", "step 2"], seq.Journal);
         Assert.False(first.IsRunning);
     }
@@ -63,19 +63,19 @@ public class RoutineTests
     [InlineData("replace scene", false, false)]
     public void Routines_and_timed_calls_end_with_what_owns_them(string change, bool routineGoesOn, bool timedCallGoesOn)
     {
-        var (host, seq, _) = Start();
+        var (run, seq, _) = Start();
         seq.StartRoutine("Steps");
         seq.CallLater(nameof(Sequencer.Ring), 0.5f);
-        host.StepFrames(1);
+        run.Frames(1);
         switch (change)
         {
             case "disable component": seq.Enabled = false; break;
             case "deactivate object": seq.Owner.IsActive = false; break;
             case "destroy component": seq.Owner.Remove(seq); break;
             case "destroy object": seq.Owner.Destroy(); break;
-            case "replace scene": host.RequestLoad("b"); break;
+            case "replace scene": run.Host.RequestLoad("b"); break;
         }
-        host.StepSeconds(2);
+        run.Seconds(2);
         Assert.Equal(routineGoesOn, seq.Journal.Contains("step 2"));
         Assert.Equal(timedCallGoesOn, seq.Journal.Any(j => j.StartsWith("ring", StringComparison.Ordinal)));
     }
@@ -83,34 +83,34 @@ public class RoutineTests
     [Fact]
     public void A_timed_call_runs_after_its_delay_and_a_missing_method_is_logged_by_name()
     {
-        var (host, seq, log) = Start();
+        var (run, seq, _) = Start();
         seq.CallLater(nameof(Sequencer.Ring), 0.5f);
         seq.CallLater("Rnig", 0.5f);
-        host.StepFrames(31);
+        run.Frames(31);
         Assert.Equal(["ring at frame 30"], seq.Journal);
-        Assert.Contains(log, l => l.Contains("error: no method named \"Rnig\"", StringComparison.Ordinal));
+        Assert.Contains(run.Log, l => l.Contains("error: no method named \"Rnig\"", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Timed_calls_follow_the_global_time_scale()
     {
-        var (host, seq, _) = Start();
-        host.Clock.TimeScale = 0.5f;
+        var (run, seq, _) = Start();
+        run.Host.Clock.TimeScale = 0.5f;
         seq.CallLater(nameof(Sequencer.Ring), 0.5f);
-        host.StepFrames(59);
+        run.Frames(59);
         Assert.Empty(seq.Journal);
-        host.StepFrames(1);
+        run.Frames(1);
         Assert.Single(seq.Journal);
     }
 
     [Fact]
     public void A_failing_timed_call_is_logged_with_its_own_reason_and_the_next_one_still_runs()
     {
-        var (host, seq, log) = Start();
+        var (run, seq, _) = Start();
         seq.CallLater(nameof(Sequencer.Fail), 0.1f);
         seq.CallLater(nameof(Sequencer.Ring), 0.1f);
-        host.StepFrames(7);
-        Assert.Contains(log, l => l.Contains("error: timed call on Sequencer of \"seq\" failed: the towel is still wet", StringComparison.Ordinal));
+        run.Frames(7);
+        Assert.Contains(run.Log, l => l.Contains("error: timed call on Sequencer of \"seq\" failed: the towel is still wet", StringComparison.Ordinal));
         Assert.Single(seq.Journal);
     }
 }

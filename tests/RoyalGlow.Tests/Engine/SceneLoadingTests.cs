@@ -29,19 +29,19 @@ public class SceneLoadingTests
 {
     private static SceneEntry[] Scenes(Action<SceneHost>? first = null) =>
     [
-        Fixtures.Scene("a", first ?? (h => h.CreateUnbuilt("in a").Add<StartCounter>())),
-        Fixtures.Scene("b", h => h.CreateUnbuilt("in b").Add<StartCounter>()),
+        new SceneEntry("a", first ?? (h => h.CreateUnbuilt("in a").Add<StartCounter>())),
+        new SceneEntry("b", h => h.CreateUnbuilt("in b").Add<StartCounter>()),
     ];
 
     [Fact]
     public void A_load_takes_effect_after_the_frame_that_asked_for_it()
     {
-        var (host, _) = Fixtures.Host(Scenes(h => h.CreateUnbuilt("leaver").Add<Leaver>()));
-        host.StepFrames(1);
-        Assert.Equal("b", host.Scene!.Name);
-        Assert.Equal(1, host.CurrentBuildIndex);
-        Assert.Null(host.FindActive("leaver"));
-        Assert.NotNull(host.FindActive("in b"));
+        var run = SceneDriver.For(Scenes(h => h.CreateUnbuilt("leaver").Add<Leaver>()));
+        run.Frames(1);
+        Assert.Equal("b", run.Host.Scene!.Name);
+        Assert.Equal(1, run.Host.CurrentBuildIndex);
+        Assert.Null(run.Host.FindActive("leaver"));
+        Assert.NotNull(run.Host.FindActive("in b"));
     }
 
     [Theory]
@@ -49,11 +49,11 @@ public class SceneLoadingTests
     [InlineData("B")]
     public void An_unknown_name_leaves_the_scene_running_and_logs_the_failure(string target)
     {
-        var (host, log) = Fixtures.Host(Scenes(h => h.CreateUnbuilt("leaver").Add<Leaver>().Target = target));
-        host.StepFrames(2);
-        Assert.Equal("a", host.Scene!.Name);
-        Assert.True(host.FindSingle<Leaver>()!.RanOn);
-        Assert.Contains(log, l => l.Contains($"error: cannot load scene \"{target}\"", StringComparison.Ordinal));
+        var run = SceneDriver.For(Scenes(h => h.CreateUnbuilt("leaver").Add<Leaver>().Target = target));
+        run.Frames(2);
+        Assert.Equal("a", run.Host.Scene!.Name);
+        Assert.True(run.Host.FindSingle<Leaver>()!.RanOn);
+        Assert.Contains(run.Log, l => l.Contains($"error: cannot load scene \"{target}\"", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -61,27 +61,27 @@ public class SceneLoadingTests
     [InlineData(2)]
     public void An_index_outside_the_build_list_changes_nothing(int index)
     {
-        var (host, log) = Fixtures.Host(Scenes());
-        Assert.False(host.RequestLoad(index));
-        host.StepFrames(1);
-        Assert.Equal("a", host.Scene!.Name);
-        Assert.Single(log, l => l.Contains("error:", StringComparison.Ordinal));
+        var run = SceneDriver.For(Scenes());
+        Assert.False(run.Host.RequestLoad(index));
+        run.Frames(1);
+        Assert.Equal("a", run.Host.Scene!.Name);
+        Assert.Single(run.Log, l => l.Contains("error:", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Kept_objects_survive_loads_and_class_level_state_is_untouched()
     {
         StartCounter.Starts = 0;
-        var (host, _) = Fixtures.Host(Scenes());
-        var music = host.CreateObject("music");
+        var run = SceneDriver.For(Scenes());
+        var music = run.Host.CreateObject("music");
         music.KeepAcrossLoads();
-        host.StepFrames(1);
-        host.RequestLoad("b");
-        host.StepFrames(2);
-        host.RequestLoad(0);
-        host.StepFrames(2);
+        run.Frames(1);
+        run.Host.RequestLoad("b");
+        run.Frames(2);
+        run.Host.RequestLoad(0);
+        run.Frames(2);
 
-        Assert.Same(music, host.FindActive("music"));
+        Assert.Same(music, run.Host.FindActive("music"));
         Assert.False(music.IsDestroyed);
         Assert.Equal(3, StartCounter.Starts);
     }
@@ -89,12 +89,12 @@ public class SceneLoadingTests
     [Fact]
     public void A_reload_starts_the_scene_from_its_designed_state()
     {
-        var (host, _) = Fixtures.Host(Scenes());
-        var original = host.FindActive("in a")!;
+        var run = SceneDriver.For(Scenes());
+        var original = run.Host.FindActive("in a")!;
         original.Transform.LocalPosition = new(5, 5, 0);
-        host.RequestLoad(host.CurrentBuildIndex);
-        host.StepFrames(1);
-        var fresh = host.FindActive("in a")!;
+        run.Host.RequestLoad(run.Host.CurrentBuildIndex);
+        run.Frames(1);
+        var fresh = run.Host.FindActive("in a")!;
         Assert.NotSame(original, fresh);
         Assert.True(original.IsDestroyed);
         Assert.Equal(System.Numerics.Vector3.Zero, fresh.Transform.LocalPosition);

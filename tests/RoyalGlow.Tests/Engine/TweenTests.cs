@@ -8,10 +8,10 @@ public class TweenTests
 {
     private const float Near = 1e-3f;
 
-    private static (SceneHost Host, SceneObject Obj) Stage()
+    private static (SceneDriver Run, SceneObject Obj) Stage()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("stage", h => h.CreateUnbuilt("item")));
-        return (host, host.FindActive("item")!);
+        var run = SceneDriver.For(new SceneEntry("stage", h => h.CreateUnbuilt("item")));
+        return (run, run.Host.FindActive("item")!);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
@@ -22,44 +22,44 @@ public class TweenTests
     [Fact]
     public void A_tween_started_again_in_every_frame_hook_towards_one_point_still_gets_there()
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         item.Transform.Position = new Vector3(-10, 0, 0);
         item.Add<Chaser>();
-        host.StepFrames(2);
+        run.Frames(2);
         Assert.True(item.Transform.Position.X > -9.9f, $"the first frames already move, at {item.Transform.Position.X}");
-        host.StepFrames(58);
+        run.Frames(58);
         Assert.True(item.Transform.Position.X > -0.1f, $"still at {item.Transform.Position.X}");
     }
 
     [Fact]
     public void A_tween_without_an_ease_follows_out_quad_and_lands_exactly()
     {
-        var (host, item) = Stage();
-        var plain = host.CreateObject("plain");
-        host.Tweens.Position(item, new Vector3(4, 0, 0), 1);
-        host.Tweens.Position(plain, new Vector3(4, 0, 0), 1).WithEase(Ease.Linear);
+        var (run, item) = Stage();
+        var plain = run.Host.CreateObject("plain");
+        run.Host.Tweens.Position(item, new Vector3(4, 0, 0), 1);
+        run.Host.Tweens.Position(plain, new Vector3(4, 0, 0), 1).WithEase(Ease.Linear);
 
-        host.StepSeconds(0.25f);
+        run.Seconds(0.25f);
         Assert.Equal(4 * 0.4375f, item.Transform.Position.X, Near);
         Assert.Equal(1f, plain.Transform.Position.X, Near);
-        host.StepSeconds(0.75f);
+        run.Seconds(0.75f);
         Assert.Equal(new Vector3(4, 0, 0), item.Transform.Position);
-        Assert.Equal(0, host.Tweens.RunningCount);
+        Assert.Equal(0, run.Host.Tweens.RunningCount);
     }
 
     [Fact]
     public void A_new_tween_on_the_same_object_does_not_stop_the_running_one_and_the_later_writes_last()
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         var finished = new List<string>();
-        host.Tweens.Position(item, new Vector3(4, 0, 0), 1).WithEase(Ease.Linear).Then(() => finished.Add("long"));
-        host.Tweens.Position(item, new Vector3(0, 2, 0), 0.5f).WithEase(Ease.Linear).Then(() => finished.Add("short"));
+        run.Host.Tweens.Position(item, new Vector3(4, 0, 0), 1).WithEase(Ease.Linear).Then(() => finished.Add("long"));
+        run.Host.Tweens.Position(item, new Vector3(0, 2, 0), 0.5f).WithEase(Ease.Linear).Then(() => finished.Add("short"));
 
-        host.StepSeconds(0.25f);
+        run.Seconds(0.25f);
         AssertNear(new Vector3(0, 1, 0), item.Transform.Position);
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         AssertNear(new Vector3(3, 0, 0), item.Transform.Position);
-        host.StepSeconds(0.25f);
+        run.Seconds(0.25f);
         Assert.Equal(new Vector3(4, 0, 0), item.Transform.Position);
         Assert.Equal(["short", "long"], finished);
     }
@@ -67,68 +67,68 @@ public class TweenTests
     [Fact]
     public void A_tween_ends_with_its_object_and_with_its_scene_without_calling_back()
     {
-        var (host, _) = Fixtures.Host(
-            Fixtures.Scene("first", h => { h.CreateUnbuilt("a"); h.CreateUnbuilt("b"); }),
-            Fixtures.Scene("second", _ => { }));
-        var a = host.FindActive("a")!;
-        var b = host.FindActive("b")!;
+        var run = SceneDriver.For(
+            new SceneEntry("first", h => { h.CreateUnbuilt("a"); h.CreateUnbuilt("b"); }),
+            new SceneEntry("second", _ => { }));
+        var a = run.Host.FindActive("a")!;
+        var b = run.Host.FindActive("b")!;
         var calls = 0;
-        host.Tweens.Position(a, new Vector3(5, 0, 0), 1).Then(() => calls++);
-        host.Tweens.LocalScale(b, new Vector3(3, 3, 3), 1).Then(() => calls++);
+        run.Host.Tweens.Position(a, new Vector3(5, 0, 0), 1).Then(() => calls++);
+        run.Host.Tweens.LocalScale(b, new Vector3(3, 3, 3), 1).Then(() => calls++);
 
-        host.StepSeconds(0.2f);
+        run.Seconds(0.2f);
         a.Destroy();
-        host.StepFrames(2);
-        Assert.Equal(1, host.Tweens.RunningCount);
+        run.Frames(2);
+        Assert.Equal(1, run.Host.Tweens.RunningCount);
 
-        host.RequestLoad("second");
-        host.StepSeconds(1.5f);
-        Assert.Equal(0, host.Tweens.RunningCount);
+        run.Host.RequestLoad("second");
+        run.Seconds(1.5f);
+        Assert.Equal(0, run.Host.Tweens.RunningCount);
         Assert.Equal(0, calls);
     }
 
     [Fact]
     public void A_delayed_tween_waits_then_starts_from_where_the_object_is_when_the_delay_ends()
     {
-        var (host, item) = Stage();
-        host.Tweens.Position(item, new Vector3(3, 0, 0), 1).WithEase(Ease.Linear).After(0.5f);
+        var (run, item) = Stage();
+        run.Host.Tweens.Position(item, new Vector3(3, 0, 0), 1).WithEase(Ease.Linear).After(0.5f);
 
-        host.StepSeconds(0.25f);
+        run.Seconds(0.25f);
         Assert.Equal(Vector3.Zero, item.Transform.Position);
         item.Transform.Position = new Vector3(1, 0, 0);
-        host.StepSeconds(0.25f + 0.5f);
+        run.Seconds(0.25f + 0.5f);
         AssertNear(new Vector3(2, 0, 0), item.Transform.Position);
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         Assert.Equal(new Vector3(3, 0, 0), item.Transform.Position);
     }
 
     [Fact]
     public void A_zero_duration_tween_lands_on_its_end_value_once_the_delay_is_over()
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         var calls = 0;
-        host.Tweens.Position(item, new Vector2(-9, -2.27f), 0).After(0.5f).Then(() => calls++);
+        run.Host.Tweens.Position(item, new Vector2(-9, -2.27f), 0).After(0.5f).Then(() => calls++);
 
-        host.StepSeconds(0.45f);
+        run.Seconds(0.45f);
         Assert.Equal(Vector3.Zero, item.Transform.Position);
-        host.StepSeconds(0.05f);
+        run.Seconds(0.05f);
         Assert.Equal(new Vector3(-9, -2.27f, 0), item.Transform.Position);
-        host.StepFrames(3);
+        run.Frames(3);
         Assert.Equal(1, calls);
     }
 
     [Fact]
     public void A_callback_runs_in_the_tween_phase_and_may_start_a_tween_that_writes_in_the_same_frame()
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         Vector3? seenInCallback = null;
-        host.Tweens.Position(item, new Vector3(2, 0, 0), 0.5f).Then(() =>
+        run.Host.Tweens.Position(item, new Vector3(2, 0, 0), 0.5f).Then(() =>
         {
             seenInCallback = item.Transform.Position;
-            host.Tweens.Position(item, new Vector3(2, 5, 0), 0);
+            run.Host.Tweens.Position(item, new Vector3(2, 5, 0), 0);
         });
 
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         Assert.Equal(new Vector3(2, 0, 0), seenInCallback);
         Assert.Equal(new Vector3(2, 5, 0), item.Transform.Position);
     }
@@ -143,29 +143,29 @@ public class TweenTests
     public void A_jump_rises_to_its_height_once_per_jump_and_lands_on_the_end(int jumps, float at, float x, float hops)
     {
         const float Height = 1.5f;
-        var (host, item) = Stage();
-        host.Tweens.Jumps(item, new Vector2(4, 0), Height, jumps, 1).WithEase(Ease.Linear);
+        var (run, item) = Stage();
+        run.Host.Tweens.Jumps(item, new Vector2(4, 0), Height, jumps, 1).WithEase(Ease.Linear);
 
-        host.StepSeconds(at);
+        run.Seconds(at);
         AssertNear(new Vector3(x, Height * hops, 0), item.Transform.Position);
-        host.StepSeconds(1 - at);
+        run.Seconds(1 - at);
         Assert.Equal(new Vector3(4, 0, 0), item.Transform.Position);
     }
 
     [Fact]
     public void A_local_jump_hops_on_the_parent_axes_and_lands_on_the_local_point()
     {
-        var (host, item) = Stage();
-        var holder = host.CreateObject("holder");
+        var (run, item) = Stage();
+        var holder = run.Host.CreateObject("holder");
         holder.Transform.LocalPosition = new Vector3(10, 10, 0);
         holder.Transform.LocalScale = new Vector3(2, 2, 1);
         item.SetParent(holder);
-        host.Tweens.LocalJumps(item, new Vector2(1, 0), 1, 1, 0.7f).WithEase(Ease.Linear);
+        run.Host.Tweens.LocalJumps(item, new Vector2(1, 0), 1, 1, 0.7f).WithEase(Ease.Linear);
 
-        host.StepSeconds(0.35f);
+        run.Seconds(0.35f);
         // From local (-5, -5) halfway to (1, 0), one unit up on the parent's y.
         AssertNear(new Vector3(-2, -1.5f, 0), item.Transform.LocalPosition);
-        host.StepSeconds(0.35f);
+        run.Seconds(0.35f);
         Assert.Equal(new Vector3(1, 0, 0), item.Transform.LocalPosition);
         AssertNear(new Vector3(12, 10, 0), item.Transform.Position);
     }
@@ -173,28 +173,28 @@ public class TweenTests
     [Fact]
     public void A_fade_changes_only_the_alpha_of_the_sprite()
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         var view = item.Add<SpriteView>();
         view.Color = new Rgba(1, 0.5f, 0.25f, 1);
-        host.Tweens.Opacity(view, 0, 1).WithEase(Ease.Linear);
+        run.Host.Tweens.Opacity(view, 0, 1).WithEase(Ease.Linear);
 
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         Assert.Equal(0.5f, view.Color.A, Near);
         Assert.Equal((1f, 0.5f, 0.25f), (view.Color.R, view.Color.G, view.Color.B));
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         Assert.Equal(0f, view.Color.A);
     }
 
     [Fact]
     public void A_fade_ends_when_its_sprite_is_removed()
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         var view = item.Add<SpriteView>();
         var calls = 0;
-        host.Tweens.Opacity(view, 0, 1).Then(() => calls++);
+        run.Host.Tweens.Opacity(view, 0, 1).Then(() => calls++);
         item.Remove(view);
-        host.StepSeconds(1.5f);
-        Assert.Equal(0, host.Tweens.RunningCount);
+        run.Seconds(1.5f);
+        Assert.Equal(0, run.Host.Tweens.RunningCount);
         Assert.Equal(0, calls);
     }
 
@@ -204,19 +204,19 @@ public class TweenTests
     [MemberData(nameof(FlatTweens))]
     public void End_values_given_in_two_dimensions_get_z_zero(string kind)
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         item.Transform.LocalPosition = new Vector3(0, 0, 5);
         item.Transform.LocalScale = new Vector3(2, 2, 3);
         var to = new Vector2(1, 2);
         _ = kind switch
         {
-            "position" => host.Tweens.Position(item, to, 0.3f),
-            "local position" => host.Tweens.LocalPosition(item, to, 0.3f),
-            "jump" => host.Tweens.Jumps(item, to, 1, 1, 0.3f),
-            "local jump" => host.Tweens.LocalJumps(item, to, 1, 1, 0.3f),
-            _ => host.Tweens.LocalScale(item, to, 0.3f),
+            "position" => run.Host.Tweens.Position(item, to, 0.3f),
+            "local position" => run.Host.Tweens.LocalPosition(item, to, 0.3f),
+            "jump" => run.Host.Tweens.Jumps(item, to, 1, 1, 0.3f),
+            "local jump" => run.Host.Tweens.LocalJumps(item, to, 1, 1, 0.3f),
+            _ => run.Host.Tweens.LocalScale(item, to, 0.3f),
         };
-        host.StepSeconds(0.3f);
+        run.Seconds(0.3f);
         var landed = kind == "scale" ? item.Transform.LocalScale : item.Transform.LocalPosition;
         Assert.Equal(new Vector3(1, 2, 0), landed);
     }
@@ -228,26 +228,26 @@ public class TweenTests
     [InlineData(45f, 0f, 22.5f)]
     public void A_turn_takes_the_short_way_and_ends_on_the_angle_asked_for(float start, float end, float halfway)
     {
-        var (host, item) = Stage();
+        var (run, item) = Stage();
         item.Transform.LocalEulerAngles = new Vector3(0, 0, start);
-        host.Tweens.LocalRotation(item, new Vector3(0, 0, end), 1).WithEase(Ease.Linear);
+        run.Host.Tweens.LocalRotation(item, new Vector3(0, 0, end), 1).WithEase(Ease.Linear);
 
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         var off = item.Transform.LocalEulerAngles.Z - halfway;
         Assert.Equal(0f, off - 360 * MathF.Round(off / 360), Near);
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         Assert.Equal(new Vector3(0, 0, end), item.Transform.LocalEulerAngles);
     }
 
     [Fact]
     public void A_world_turn_under_a_turned_parent_ends_on_the_world_angle()
     {
-        var (host, item) = Stage();
-        var holder = host.CreateObject("holder");
+        var (run, item) = Stage();
+        var holder = run.Host.CreateObject("holder");
         holder.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
         item.SetParent(holder);
-        host.Tweens.Rotation(item, new Vector3(0, 0, 90), 0.5f);
-        host.StepSeconds(0.5f);
+        run.Host.Tweens.Rotation(item, new Vector3(0, 0, 90), 0.5f);
+        run.Seconds(0.5f);
         Assert.Equal(90f, item.Transform.EulerAngles.Z, Near);
         Assert.Equal(60f, item.Transform.LocalEulerAngles.Z, Near);
     }
@@ -255,21 +255,21 @@ public class TweenTests
     [Fact]
     public void Tweens_run_on_scaled_game_time()
     {
-        var (host, item) = Stage();
-        host.Tweens.Position(item, new Vector3(2, 0, 0), 1).WithEase(Ease.Linear);
-        host.Clock.TimeScale = 0;
-        host.StepSeconds(1);
+        var (run, item) = Stage();
+        run.Host.Tweens.Position(item, new Vector3(2, 0, 0), 1).WithEase(Ease.Linear);
+        run.Host.Clock.TimeScale = 0;
+        run.Seconds(1);
         Assert.Equal(Vector3.Zero, item.Transform.Position);
-        host.Clock.TimeScale = 0.5f;
-        host.StepSeconds(1);
+        run.Host.Clock.TimeScale = 0.5f;
+        run.Seconds(1);
         AssertNear(new Vector3(1, 0, 0), item.Transform.Position);
     }
 
     [Fact]
     public void Bad_jump_counts_fail_loudly()
     {
-        var (host, item) = Stage();
-        Assert.Throws<ArgumentOutOfRangeException>(() => host.Tweens.Jumps(item, Vector3.One, 1, 0, 1));
+        var (run, item) = Stage();
+        Assert.Throws<ArgumentOutOfRangeException>(() => run.Host.Tweens.Jumps(item, Vector3.One, 1, 0, 1));
     }
 }
 

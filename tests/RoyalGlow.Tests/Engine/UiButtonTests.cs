@@ -5,30 +5,30 @@ namespace RoyalGlow.Tests.Engine;
 
 public class UiButtonTests
 {
-    private static (SceneHost Host, UiButton Button, Picker Picker, List<string> Log) Menu()
+    private static (SceneDriver Run, UiButton Button, Picker Picker, List<string> Log) Menu()
     {
         UiButton? button = null;
         Picker? picker = null;
-        var (host, log) = Fixtures.Host(Fixtures.Scene("menu", h =>
+        var run = SceneDriver.For(new SceneEntry("menu", h =>
         {
             picker = h.CreateUnbuilt("menu").Add<Picker>();
             button = Button(h, "entry", [], Canvas(h));
             button.OnPress.Add(new ActionBinding(picker, nameof(Picker.Pick), 3));
         }));
-        return (host, button!, picker!, log);
+        return (run, button!, picker!, run.Log);
     }
 
     [Fact]
     public void A_button_shows_pressed_while_held_over_it_and_fires_its_action_with_its_argument_on_release()
     {
-        var (host, button, picker, _) = Menu();
+        var (run, button, picker, _) = Menu();
 
-        host.PressAt(0, 0);
+        run.PressAt(0, 0);
         Assert.True(button.IsPressed);
         Assert.Empty(picker.Picks);
-        host.HoldAt(0.3f, 0.3f);
+        run.HoldAt(0.3f, 0.3f);
         Assert.True(button.IsPressed);
-        host.ReleaseAt(0.3f, 0.3f);
+        run.ReleaseAt(0.3f, 0.3f);
 
         Assert.False(button.IsPressed);
         Assert.Equal(["pick 3"], picker.Picks);
@@ -37,40 +37,40 @@ public class UiButtonTests
     [Fact]
     public void Sliding_off_before_letting_go_cancels_and_sliding_back_on_restores_the_press()
     {
-        var (host, button, picker, _) = Menu();
+        var (run, button, picker, _) = Menu();
 
-        host.PressAt(0, 0);
-        host.HoldAt(2, 0);
+        run.PressAt(0, 0);
+        run.HoldAt(2, 0);
         Assert.False(button.IsPressed);
-        host.ReleaseAt(2, 0);
+        run.ReleaseAt(2, 0);
         Assert.Empty(picker.Picks);
 
-        host.PressAt(0, 0);
-        host.HoldAt(2, 0);
-        host.HoldAt(0.1f, 0);
+        run.PressAt(0, 0);
+        run.HoldAt(2, 0);
+        run.HoldAt(0.1f, 0);
         Assert.True(button.IsPressed);
-        host.ReleaseAt(0.1f, 0);
+        run.ReleaseAt(0.1f, 0);
         Assert.Equal(["pick 3"], picker.Picks);
     }
 
     [Fact]
     public void A_button_switched_off_during_a_hold_does_not_fire_even_when_switched_back_on_and_a_missing_method_is_logged()
     {
-        var (host, button, picker, log) = Menu();
+        var (run, button, picker, _) = Menu();
 
-        host.PressAt(0, 0);
+        run.PressAt(0, 0);
         button.Enabled = false;
         Assert.False(button.IsPressed);
         button.Enabled = true;
-        host.HoldAt(0, 0);
+        run.HoldAt(0, 0);
         Assert.False(button.IsPressed);
-        host.ReleaseAt(0, 0);
+        run.ReleaseAt(0, 0);
         Assert.Empty(picker.Picks);
 
         button.OnPress.Add(new ActionBinding(picker, "Pick_Missing"));
-        host.TapAt(0, 0);
+        run.TapAt(0, 0);
         Assert.Equal(["pick 3"], picker.Picks);
-        Assert.Contains(log, line => line.Contains("error: no method named \"Pick_Missing\" on Picker of \"menu\"", StringComparison.Ordinal));
+        Assert.Contains(run.Log, line => line.Contains("error: no method named \"Pick_Missing\" on Picker of \"menu\"", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class UiButtonTests
         UiButton? blush = null;
         UiButton? lipstick = null;
         Picker? picker = null;
-        var (host, _) = Fixtures.Host(Fixtures.Scene("makeup", h =>
+        var run = SceneDriver.For(new SceneEntry("makeup", h =>
         {
             picker = h.CreateUnbuilt("controller").Add<Picker>();
             Tool(h, "brush", [], sortingOrder: 10, x: 4);
@@ -88,20 +88,20 @@ public class UiButtonTests
             lipstick = Button(h, "lipstick_icon", [], canvas, x: 0);
             lipstick.OnPress.Add(new ActionBinding(picker, nameof(Picker.PickSelected)));
         }));
-        Assert.Null(host.Pointer.CurrentSelection);
+        Assert.Null(run.Host.Pointer.CurrentSelection);
 
-        host.TapAt(-2, 0);
-        Assert.Same(blush!.Owner, host.Pointer.CurrentSelection);
-        host.TapAt(4, 0);
-        host.TapAt(6, 3);
-        Assert.Same(blush.Owner, host.Pointer.CurrentSelection);
+        run.TapAt(-2, 0);
+        Assert.Same(blush!.Owner, run.Host.Pointer.CurrentSelection);
+        run.TapAt(4, 0);
+        run.TapAt(6, 3);
+        Assert.Same(blush.Owner, run.Host.Pointer.CurrentSelection);
 
-        host.TapAt(0, 0);
+        run.TapAt(0, 0);
         Assert.Equal(["selected lipstick_icon"], picker!.Picks);
-        Assert.Same(lipstick!.Owner, host.Pointer.CurrentSelection);
+        Assert.Same(lipstick!.Owner, run.Host.Pointer.CurrentSelection);
 
         lipstick.Owner.Destroy();
-        host.StepFrames(1);
-        Assert.Null(host.Pointer.CurrentSelection);
+        run.Frames(1);
+        Assert.Null(run.Host.Pointer.CurrentSelection);
     }
 }

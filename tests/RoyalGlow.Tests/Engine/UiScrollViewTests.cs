@@ -10,12 +10,12 @@ public class UiScrollViewTests
     /// A 4 × 4 viewport at the origin with a 10 × 10 content (6 units of travel each way). The content's item button is
     /// out of view to the right at the start and at (-0.5, -1.5) from half way across; a tool lies behind its first place.
     /// </summary>
-    private static (SceneHost Host, UiScrollView View, SceneObject Content, Picker Picker) Row(bool horizontal = true, bool vertical = true)
+    private static (SceneDriver Run, UiScrollView View, SceneObject Content, Picker Picker) Row(bool horizontal = true, bool vertical = true)
     {
         UiScrollView? view = null;
         SceneObject? content = null;
         Picker? picker = null;
-        var (host, _) = Fixtures.Host(Fixtures.Scene("row", h =>
+        var run = SceneDriver.For(new SceneEntry("row", h =>
         {
             picker = h.CreateUnbuilt("controller").Add<Picker>();
             Tool(h, "behind", [], x: 2.5f, y: -1.5f);
@@ -30,15 +30,15 @@ public class UiScrollViewTests
             view.Horizontal = horizontal;
             view.Vertical = vertical;
         }));
-        return (host, view!, content!, picker!);
+        return (run, view!, content!, picker!);
     }
 
-    private static void DragInside(SceneHost host, float dx, float dy)
+    private static void DragInside(SceneDriver run, float dx, float dy)
     {
-        host.PressAt(1, 1);
-        host.HoldAt(1 + dx / 2, 1 + dy / 2);
-        host.HoldAt(1 + dx, 1 + dy);
-        host.ReleaseAt(1 + dx, 1 + dy);
+        run.PressAt(1, 1);
+        run.HoldAt(1 + dx / 2, 1 + dy / 2);
+        run.HoldAt(1 + dx, 1 + dy);
+        run.ReleaseAt(1 + dx, 1 + dy);
     }
 
     [Fact]
@@ -65,9 +65,9 @@ public class UiScrollViewTests
     public void Dragging_inside_the_viewport_scrolls_the_free_axes_with_the_pointer_within_0_to_1(
         bool horizontal, bool vertical, float dx, float dy, float expectedHorizontal, float expectedVertical)
     {
-        var (host, view, _, _) = Row(horizontal, vertical);
+        var (run, view, _, _) = Row(horizontal, vertical);
 
-        DragInside(host, dx, dy);
+        DragInside(run, dx, dy);
 
         Assert.Equal(expectedHorizontal, view.HorizontalPosition, 4);
         Assert.Equal(expectedVertical, view.VerticalPosition, 4);
@@ -76,35 +76,35 @@ public class UiScrollViewTests
     [Fact]
     public void A_drag_that_starts_on_an_item_scrolls_instead_of_pressing_it_and_a_still_tap_presses_it()
     {
-        var (host, view, _, picker) = Row();
+        var (run, view, _, picker) = Row();
         view.HorizontalPosition = 0.5f;
 
-        host.PressAt(-0.5f, -1.5f);
-        host.HoldAt(-0.5f, -1.5f);
-        Assert.False(host.Pointer.IsScrolling);
-        host.HoldAt(-1.5f, -1.5f);
-        Assert.True(host.Pointer.IsScrolling);
-        host.ReleaseAt(-1.5f, -1.5f);
+        run.PressAt(-0.5f, -1.5f);
+        run.HoldAt(-0.5f, -1.5f);
+        Assert.False(run.Host.Pointer.IsScrolling);
+        run.HoldAt(-1.5f, -1.5f);
+        Assert.True(run.Host.Pointer.IsScrolling);
+        run.ReleaseAt(-1.5f, -1.5f);
         Assert.Empty(picker.Picks);
         Assert.Equal(0.5f + 1f / 6, view.HorizontalPosition, 4);
 
-        host.TapAt(-1.5f, -1.5f);
+        run.TapAt(-1.5f, -1.5f);
         Assert.Equal(["pick 7"], picker.Picks);
     }
 
     [Fact]
     public void Content_scrolled_out_of_the_viewport_cannot_be_pressed()
     {
-        var (host, view, _, picker) = Row();
+        var (run, view, _, picker) = Row();
         var journal = new List<string>();
-        host.FindActive("behind")!.Get<PointerLog>()!.Journal = journal;
+        run.Host.FindActive("behind")!.Get<PointerLog>()!.Journal = journal;
 
-        host.TapAt(2.5f, -1.5f);
+        run.TapAt(2.5f, -1.5f);
         Assert.Empty(picker.Picks);
         Assert.Equal(["behind.pressed", "behind.released"], journal);
 
         view.HorizontalPosition = 0.5f;
-        host.TapAt(-0.5f, -1.5f);
+        run.TapAt(-0.5f, -1.5f);
         Assert.Equal(["pick 7"], picker.Picks);
     }
 }

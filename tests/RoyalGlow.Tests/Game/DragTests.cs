@@ -6,24 +6,21 @@ using static RoyalGlow.Tests.Game.MakeupFixtures;
 
 namespace RoyalGlow.Tests.Game;
 
-/// <summary>The press position lives in the run's shared game state, so these run one at a time with the other such tests.</summary>
-[Collection(ClassLevelCollection.Name)]
 public class DragTests
 {
-    private static (SceneHost Host, List<string> Log, Drag Tool) Scene(string toolName = "sponge", float x = 1, float y = 1,
+    private static (SceneDriver Run, Drag Tool) Scene(string toolName = "sponge", float x = 1, float y = 1,
         float z = 0, Action<Drag>? configure = null, Action<SceneHost>? more = null)
     {
-        GameManager.Reset();
         Drag? tool = null;
-        var (host, log) = Fixtures.Host(Fixtures.Scene("stage", h =>
+        var run = SceneDriver.For("stage", h =>
         {
             ExactCamera(h);
             Effects(h);
             more?.Invoke(h);
             tool = Tool(h, toolName, x, y, z, configure);
-        }));
-        host.StepFrames(1);
-        return (host, log, tool!);
+        });
+        run.Frames(1);
+        return (run, tool!);
     }
 
     private static Vector3 At(Drag tool) => tool.Transform.Position;
@@ -38,26 +35,26 @@ public class DragTests
     [Fact]
     public void A_plain_tool_follows_the_finger_and_flies_back_in_a_third_of_a_second_with_an_overshoot_ending_at_z_0()
     {
-        var (host, _, tool) = Scene(x: 1, y: 1, z: 0.5f);
+        var (run, tool) = Scene(x: 1, y: 1, z: 0.5f);
         var ups = 0;
         tool.ActionUpEvent += () => ups++;
 
-        host.PressAt(1.25f, 1.5f);
-        Assert.Equal(new Vector2(1, 1), GameManager.Instance.oldPosition);
-        host.HoldAt(3.25f, 2.5f);
+        run.PressAt(1.25f, 1.5f);
+        Assert.Equal(new Vector2(1, 1), GameManager.Of(run.Host).oldPosition);
+        run.HoldAt(3.25f, 2.5f);
         Assert.Equal(new Vector3(3, 2, 0.5f), At(tool));
-        host.HoldAt(-2.75f, 0.5f);
+        run.HoldAt(-2.75f, 0.5f);
         Assert.Equal(new Vector3(-3, 0, 0.5f), At(tool));
 
-        host.ReleaseAt(-2.75f, 0.5f);
+        run.ReleaseAt(-2.75f, 0.5f);
         var furthest = At(tool).X;
         for (var frame = 1; frame < 18; frame++)
         {
-            host.StepFrames(1);
+            run.Frames(1);
             furthest = MathF.Max(furthest, At(tool).X);
             Assert.Equal(0, ups);
         }
-        host.StepFrames(1);
+        run.Frames(1);
 
         Assert.True(furthest > 1.05f, $"the fly-back overshoots its place before settling (furthest x {furthest})");
         Assert.Equal(new Vector3(1, 1, 0), At(tool));
@@ -68,22 +65,22 @@ public class DragTests
     [Fact]
     public void A_tool_that_should_not_drag_stays_put_keeps_its_pulse_off_and_ends_its_release_at_once()
     {
-        var (host, _, tool) = Scene(configure: Pulsing);
+        var (run, tool) = Scene(configure: Pulsing);
         tool.shouldDrag = false;
         var ups = 0;
         tool.ActionUpEvent += () => ups++;
         var moves = 0;
         tool.ActionMoveEvent += () => moves++;
 
-        host.PressAt(1, 1);
-        host.HoldAt(3, 3);
+        run.PressAt(1, 1);
+        run.HoldAt(3, 3);
         Assert.Equal(new Vector3(1, 1, 0), At(tool));
         Assert.Equal(1, moves);
-        host.ReleaseAt(3, 3);
+        run.ReleaseAt(3, 3);
 
         Assert.Equal(1, ups);
         Assert.False(tool.Get<PopUp>()!.Enabled);
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
         Assert.Equal(new Vector3(1, 1, 0), At(tool));
         Assert.Equal(1, ups);
     }
@@ -91,12 +88,12 @@ public class DragTests
     [Fact]
     public void A_pulsing_tool_stops_pulsing_while_held_and_pulses_again_after_release()
     {
-        var (host, _, tool) = Scene(configure: Pulsing);
+        var (run, tool) = Scene(configure: Pulsing);
         var pulse = tool.Get<PopUp>()!;
 
-        host.PressAt(1, 1);
+        run.PressAt(1, 1);
         Assert.False(pulse.Enabled);
-        host.ReleaseAt(1, 1);
+        run.ReleaseAt(1, 1);
         Assert.True(pulse.Enabled);
     }
 
@@ -110,10 +107,10 @@ public class DragTests
     [InlineData(6, -1.25f, 6, -1.25f)]
     public void The_shower_stays_in_its_box_at_z_0(float toX, float toY, float expectedX, float expectedY)
     {
-        var (host, _, tool) = Scene("shower", x: 0, y: -2, z: 0.75f);
+        var (run, tool) = Scene("shower", x: 0, y: -2, z: 0.75f);
 
-        host.PressAt(0, -2);
-        host.HoldAt(toX, toY);
+        run.PressAt(0, -2);
+        run.HoldAt(toX, toY);
 
         Assert.Equal(new Vector3(expectedX, expectedY, 0), At(tool));
     }
@@ -129,60 +126,60 @@ public class DragTests
     };
 
     /// <summary>A lens tool at (4, 0), the lens target "lens" at the origin at twice its size, and the stage controller.</summary>
-    private static (SceneHost Host, Drag Tool, SpriteView Eye, SceneTwo Stage) LensScene()
+    private static (SceneDriver Run, Drag Tool, SpriteView Eye, SceneTwo Stage) LensScene()
     {
-        var (host, _, tool) = Scene("lens_blue", x: 4, y: 0, configure: d => d.IsLense = true, more: h =>
+        var (run, tool) = Scene("lens_blue", x: 4, y: 0, configure: d => d.IsLense = true, more: h =>
         {
             var lens = h.CreateUnbuilt("lens");
             lens.Transform.LocalScale = new Vector3(2, 2, 1);
             lens.Add<SpriteView>().Sprite = h.Sprites.Get("lens_plain");
             h.CreateUnbuilt("stage").Add<SceneTwo>();
         });
-        return (host, tool, host.FindActive("lens")!.Get<SpriteView>()!, host.FindSingle<SceneTwo>()!);
+        return (run, tool, run.Host.FindActive("lens")!.Get<SpriteView>()!, run.Host.FindSingle<SceneTwo>()!);
     }
 
     [Theory]
     [MemberData(nameof(LensDrops))]
     public void A_lens_goes_onto_the_eye_only_when_let_go_strictly_inside_it(string where, float dropX, float dropY)
     {
-        var (host, tool, eye, stage) = LensScene();
+        var (run, tool, eye, stage) = LensScene();
         var view = tool.Get<SpriteView>()!;
         view.Enabled = false;
         var inside = where == "inside";
 
-        host.PressAt(4, 0);
+        run.PressAt(4, 0);
         Assert.True(view.Enabled);
-        host.HoldAt(dropX, dropY);
+        run.HoldAt(dropX, dropY);
         Assert.Equal(inside, tool.isCorrectPlace);
-        host.ReleaseAt(dropX, dropY);
+        run.ReleaseAt(dropX, dropY);
 
         Assert.Equal(inside ? "lens_blue" : "lens_plain", eye.Sprite!.Key);
         Assert.Equal(inside, stage.c);
-        Assert.Equal(inside ? -100 : 0, host.Order("inid"));
-        Assert.Equal(inside, host.Sparkling("par1"));
-        Assert.Equal(inside ? 1 : 0, host.Starts("taske"));
+        Assert.Equal(inside ? -100 : 0, run.Host.Order("inid"));
+        Assert.Equal(inside, run.Host.Sparkling("par1"));
+        Assert.Equal(inside ? 1 : 0, run.Host.Starts("taske"));
         Assert.False(view.Enabled);
-        host.StepSeconds(0.3f);
+        run.Seconds(0.3f);
         Assert.Equal(new Vector3(4, 0, 0), At(tool));
     }
 
     [Fact]
     public void Tapping_the_lens_tool_after_a_drop_puts_nothing_on_the_eye()
     {
-        var (host, _, eye, stage) = LensScene();
-        host.PressAt(4, 0);
-        host.HoldAt(0, 0);
-        host.ReleaseAt(0, 0);
-        host.StepSeconds(0.5f);
+        var (run, _, eye, stage) = LensScene();
+        run.PressAt(4, 0);
+        run.HoldAt(0, 0);
+        run.ReleaseAt(0, 0);
+        run.Seconds(0.5f);
         Assert.True(stage.c);
         stage.c = false;
-        eye.Sprite = host.Sprites.Get("lens_plain");
+        eye.Sprite = run.Host.Sprites.Get("lens_plain");
 
-        host.TapAt(4, 0);
+        run.TapAt(4, 0);
 
         Assert.False(stage.c);
         Assert.Equal("lens_plain", eye.Sprite!.Key);
-        Assert.Equal(1, host.Starts("taske"));
+        Assert.Equal(1, run.Host.Starts("taske"));
     }
 
     [Theory]
@@ -194,7 +191,7 @@ public class DragTests
     public void Picking_up_the_eye_shade_brush_shows_the_eye_shade_row_alone(int activeScroll, int shownRow, int expectedRow)
     {
         SceneTwo? stage = null;
-        var (host, _, _) = Scene("eyeshade_brush", configure: d => d.IsEyeShades = true, more: h =>
+        var (run, _) = Scene("eyeshade_brush", configure: d => d.IsEyeShades = true, more: h =>
         {
             stage = h.CreateUnbuilt("stage").Add<SceneTwo>();
             stage.Scrollers = [.. Enumerable.Range(0, 5).Select(i => h.CreateUnbuilt($"row{i}"))];
@@ -203,7 +200,7 @@ public class DragTests
             stage.Active_Scroll = activeScroll;
         });
 
-        host.PressAt(1, 1);
+        run.PressAt(1, 1);
 
         Assert.Equal(Enumerable.Range(0, 4).Select(row => row == expectedRow).Append(true), stage!.Scrollers.Select(r => r.IsActive));
         Assert.Equal(3, stage.Active_Scroll);
@@ -212,77 +209,77 @@ public class DragTests
     [Fact]
     public void The_lipstick_shrinks_to_half_while_held_and_grows_back_after_release_with_its_effects()
     {
-        var (host, _, tool) = Scene("lipstick", configure: d => d.IsLipstick = true);
+        var (run, tool) = Scene("lipstick", configure: d => d.IsLipstick = true);
 
-        host.PressAt(1, 1);
-        host.StepSeconds(0.2f);
+        run.PressAt(1, 1);
+        run.Seconds(0.2f);
         Assert.Equal(new Vector3(0.5f, 0.5f, 0), tool.Transform.LocalScale);
-        Assert.Equal(50, host.Order("ind3"));
-        Assert.Equal(0, host.Starts("taske"));
+        Assert.Equal(50, run.Host.Order("ind3"));
+        Assert.Equal(0, run.Host.Starts("taske"));
 
-        host.ReleaseAt(1, 1);
-        Assert.Equal(1, host.Starts("taske"));
-        Assert.True(host.Sparkling("lips_part"));
-        Assert.Equal(-50, host.Order("ind3"));
-        host.StepSeconds(0.2f);
+        run.ReleaseAt(1, 1);
+        Assert.Equal(1, run.Host.Starts("taske"));
+        Assert.True(run.Host.Sparkling("lips_part"));
+        Assert.Equal(-50, run.Host.Order("ind3"));
+        run.Seconds(0.2f);
         Assert.Equal(Vector3.One, tool.Transform.LocalScale);
     }
 
     [Fact]
     public void Letting_go_of_the_blush_on_brush_always_sparkles_and_chimes()
     {
-        var (host, _, _) = Scene("blushon_brush", configure: d => d.IsBlushOn = true);
+        var (run, _) = Scene("blushon_brush", configure: d => d.IsBlushOn = true);
 
-        host.PressAt(1, 1);
-        Assert.False(host.Sparkling("face_part"));
-        host.ReleaseAt(1, 1);
+        run.PressAt(1, 1);
+        Assert.False(run.Host.Sparkling("face_part"));
+        run.ReleaseAt(1, 1);
 
-        Assert.True(host.Sparkling("face_part"));
-        Assert.Equal(1, host.Starts("taske"));
+        Assert.True(run.Host.Sparkling("face_part"));
+        Assert.Equal(1, run.Host.Starts("taske"));
     }
 
     [Fact]
     public void Letting_go_of_the_eye_shade_brush_sparkles_and_chimes()
     {
-        var (host, _, _) = Scene("eyeshade_brush", configure: d => d.IsEyeShades = true);
+        var (run, _) = Scene("eyeshade_brush", configure: d => d.IsEyeShades = true);
 
-        host.PressAt(1, 1);
-        host.ReleaseAt(1, 1);
+        run.PressAt(1, 1);
+        run.ReleaseAt(1, 1);
 
-        Assert.True(host.Sparkling("par1"));
-        Assert.Equal(1, host.Starts("taske"));
+        Assert.True(run.Host.Sparkling("par1"));
+        Assert.Equal(1, run.Host.Starts("taske"));
     }
 
     [Fact]
     public void A_tool_shows_its_held_picture_and_the_face_marker_while_held()
     {
-        var (host, _, tool) = Scene(configure: d => d.mouseDownSprite = SceneHost.Current.Sprites.Get("sponge_wet"));
+        var (run, tool) = Scene(configure: d => d.mouseDownSprite = d.Host.Sprites.Get("sponge_wet"));
         var view = tool.Get<SpriteView>()!;
 
-        host.PressAt(1, 1);
+        run.PressAt(1, 1);
         Assert.Equal("sponge_wet", view.Sprite!.Key);
-        Assert.Equal(50, host.Order("ind2"));
+        Assert.Equal(50, run.Host.Order("ind2"));
 
-        host.ReleaseAt(1, 1);
+        run.ReleaseAt(1, 1);
         Assert.Equal("sponge", view.Sprite!.Key);
-        Assert.Equal(-60, host.Order("ind2"));
+        Assert.Equal(-60, run.Host.Order("ind2"));
     }
 
     [Fact]
     public void The_held_effect_and_its_sound_run_only_while_the_tool_is_held()
     {
         ParticleEmitter? foam = null;
-        var (host, _, _) = Scene(configure: d => d.Particles = foam, more: h =>
+        var (run, _) = Scene(configure: d => d.Particles = foam, more: h =>
         {
             foam = Sparkle(h, "foam");
             foam.Owner.Add<SoundSource>().Clip = new SoundClip("rub", "rub.wav", 60, null);
         });
 
-        host.PressAt(1, 1);
+        run.PressAt(1, 1);
         Assert.True(foam!.IsEmitting);
         Assert.True(foam.Get<SoundSource>()!.IsPlaying);
 
-        host.ReleaseAt(1, 1);
+        run.ReleaseAt(1, 1);
         Assert.False(foam.IsEmitting);
         Assert.False(foam.Get<SoundSource>()!.IsPlaying);
     }
@@ -291,16 +288,16 @@ public class DragTests
     public void The_tweezers_animate_only_while_held()
     {
         ClipPlayer? animator = null;
-        var (host, _, tool) = Scene("tweezer_open", configure: d =>
+        var (run, tool) = Scene("tweezer_open", configure: d =>
         {
             d.IsTweezer = true;
             animator = d.Owner.Add<ClipPlayer>();
             animator.Enabled = false;
         });
 
-        host.PressAt(1, 1);
+        run.PressAt(1, 1);
         Assert.True(animator!.Enabled);
-        host.ReleaseAt(1, 1);
+        run.ReleaseAt(1, 1);
         Assert.False(animator.Enabled);
     }
 
@@ -314,15 +311,15 @@ public class DragTests
     [InlineData("sponge", new string[0], 0)]
     public void Each_tool_shows_its_own_markers_while_held(string toolName, string[] markers, int hiddenOrder)
     {
-        var (host, _, _) = Scene(toolName);
+        var (run, _) = Scene(toolName);
 
-        host.PressAt(1, 1);
+        run.PressAt(1, 1);
         foreach (var marker in Markers)
-            Assert.Equal(markers.Contains(marker) ? 50 : 0, host.Order(marker));
+            Assert.Equal(markers.Contains(marker) ? 50 : 0, run.Host.Order(marker));
 
-        host.ReleaseAt(1, 1);
+        run.ReleaseAt(1, 1);
         foreach (var marker in Markers)
-            Assert.Equal(markers.Contains(marker) ? hiddenOrder : 0, host.Order(marker));
+            Assert.Equal(markers.Contains(marker) ? hiddenOrder : 0, run.Host.Order(marker));
     }
 
     [Fact]
@@ -330,48 +327,48 @@ public class DragTests
     {
         ParticleEmitter? foam = null;
         ClipPlayer? animator = null;
-        var (host, log, tool) = Scene("tweezer_open", configure: d =>
+        var (run, tool) = Scene("tweezer_open", configure: d =>
         {
             d.IsTweezer = true;
             d.Particles = foam;
-            d.mouseDownSprite = SceneHost.Current.Sprites.Get("tweezer_closed");
+            d.mouseDownSprite = d.Host.Sprites.Get("tweezer_closed");
             animator = d.Owner.Add<ClipPlayer>();
             Pulsing(d);
         }, more: h => foam = Sparkle(h, "foam"));
         var ups = 0;
         tool.ActionUpEvent += () => ups++;
 
-        host.PressAt(1, 1);
-        host.HoldAt(2, 2);
+        run.PressAt(1, 1);
+        run.HoldAt(2, 2);
         tool.Owner.Remove(tool);
-        host.HoldAt(2, 2);
+        run.HoldAt(2, 2);
 
-        Assert.Contains(log, line => line.EndsWith("info: destroy tweezer_open", StringComparison.Ordinal));
+        Assert.Contains(run.Log, line => line.EndsWith("info: destroy tweezer_open", StringComparison.Ordinal));
         Assert.Equal("tweezer_open", tool.Owner.Get<SpriteView>()!.Sprite!.Key);
         Assert.False(foam!.IsEmitting);
         Assert.False(tool.Owner.Get<PopUp>()!.Enabled);
         Assert.False(animator!.Enabled);
 
-        host.ReleaseAt(2, 2);
-        host.StepSeconds(0.5f);
+        run.ReleaseAt(2, 2);
+        run.Seconds(0.5f);
         Assert.Equal(0, ups);
         Assert.Equal(new Vector3(2, 2, 0), tool.Owner.Transform.Position);
-        Assert.Equal(50, host.Order("ind4"));
+        Assert.Equal(50, run.Host.Order("ind4"));
     }
 
     [Fact]
     public void Removing_the_tool_during_its_fly_back_lets_it_land_but_ends_the_release()
     {
-        var (host, _, tool) = Scene();
+        var (run, tool) = Scene();
         var ups = 0;
         tool.ActionUpEvent += () => ups++;
 
-        host.PressAt(1, 1);
-        host.HoldAt(3, 3);
-        host.ReleaseAt(3, 3);
-        host.StepSeconds(0.1f);
+        run.PressAt(1, 1);
+        run.HoldAt(3, 3);
+        run.ReleaseAt(3, 3);
+        run.Seconds(0.1f);
         tool.Owner.Remove(tool);
-        host.StepSeconds(0.5f);
+        run.Seconds(0.5f);
 
         Assert.Equal(0, ups);
         Assert.Equal(new Vector3(1, 1, 0), tool.Owner.Transform.Position);
@@ -380,33 +377,35 @@ public class DragTests
     [Fact]
     public void A_press_during_the_fly_back_takes_the_tool_from_mid_flight_and_makes_that_its_new_place()
     {
-        var (host, _, tool) = Scene();
+        var (run, tool) = Scene();
 
-        host.PressAt(1, 1);
-        host.HoldAt(3, 3);
-        host.ReleaseAt(3, 3);
-        host.StepSeconds(0.1f);
+        run.PressAt(1, 1);
+        run.HoldAt(3, 3);
+        run.ReleaseAt(3, 3);
+        run.Seconds(0.1f);
         var midFlight = At(tool);
-        var screen = host.Camera.WorldToScreen(midFlight);
-        host.Input.ReportPointer(new Vector2(screen.X, screen.Y), true);
-        host.StepFrames(1);
+        var screen = run.Host.Camera.WorldToScreen(midFlight);
+        run.Host.Input.ReportPointer(new Vector2(screen.X, screen.Y), true);
+        run.Frames(1);
 
-        Assert.Equal(new Vector2(midFlight.X, midFlight.Y), GameManager.Instance.oldPosition);
+        Assert.Equal(new Vector2(midFlight.X, midFlight.Y), GameManager.Of(run.Host).oldPosition);
     }
 
     [Fact]
-    public void A_new_run_starts_from_fresh_shared_game_state()
+    public void Each_run_has_its_own_shared_game_state_made_on_first_use()
     {
-        var old = GameManager.Instance;
-        old.oldPosition = new Vector2(3, 4);
-        old.isMaskOverride = true;
-        old.cocumberCount = 2;
+        var (first, _) = Scene();
+        var state = GameManager.Of(first.Host);
+        state.oldPosition = new Vector2(3, 4);
+        state.isMaskOverride = true;
+        state.cocumberCount = 2;
+        first.Frames(1);
 
-        ClassLevelState.ResetForNewRun();
+        var (second, _) = Scene();
 
-        Assert.NotSame(old, GameManager.Instance);
-        Assert.Equal((Vector2.Zero, false, 0),
-            (GameManager.Instance.oldPosition, GameManager.Instance.isMaskOverride, GameManager.Instance.cocumberCount));
-        Assert.Same(GameManager.Instance, GameManager.Instance);
+        Assert.Same(state, GameManager.Of(first.Host));
+        var fresh = GameManager.Of(second.Host);
+        Assert.NotSame(state, fresh);
+        Assert.Equal((Vector2.Zero, false, 0), (fresh.oldPosition, fresh.isMaskOverride, fresh.cocumberCount));
     }
 }

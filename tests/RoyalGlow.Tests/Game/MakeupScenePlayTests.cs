@@ -5,26 +5,15 @@ using RoyalGlow.Game;
 namespace RoyalGlow.Tests.Game;
 
 /// <summary>The shipped make-up stage, played headless as a child would: every product kind, every area, then next.</summary>
-public sealed class MakeupScenePlayTests : ShellTest
+public sealed class MakeupScenePlayTests
 {
-    private static readonly Lazy<GameAssets> Assets = new(() => GameBoot.LoadAssets(RepoPaths.Assets));
-
-    private readonly SceneHost _host;
-
-    public MakeupScenePlayTests()
-    {
-        GameManager.Reset();
-        _host = GameBoot.CreateHost(Assets.Value, SavedSettings.InMemory(), new RecordingPlatform(GameRun.AppId), seed: 1);
-        _host.Start(Assets.Value.Data.Catalogue.IndexOf("Scene2"));
-    }
+    private readonly SceneDriver _run = SceneDriver.Shipped("Scene2");
 
     [Fact]
     public void A_child_chooses_a_product_of_each_kind_brushes_every_area_drops_a_lens_and_goes_on_to_the_dress_up()
     {
-        var stage = _host.FindSingle<SceneTwo>()!;
-        for (var frame = 0; frame < 300 && _host.FindActive("loading_img") is not null; frame++)
-            Frame(Vector2.Zero, false);
-        Assert.Null(_host.FindActive("loading_img"));
+        var stage = _run.Host.FindSingle<SceneTwo>()!;
+        _run.Until(() => _run.Host.FindActive("loading_img") is null, 5, "the loading overlay going");
 
         Tap("tab_1");
         Tap("blush_row_3");
@@ -36,27 +25,26 @@ public sealed class MakeupScenePlayTests : ShellTest
         Tap("lipstick_row_1");
         Brush("lipstick", "lipstick_tip", stage.LipstickMaskObject!);
         Assert.Equal(1, Starts("nice"));
-        Assert.Null(_host.FindActive("next"));
+        Assert.Null(_run.Host.FindActive("next"));
 
         Tap("tab_3");
         Tap("lens_row_5");
-        Assert.Equal(100, _host.FindActive("inid")!.Get<SpriteView>()!.SortingOrder);
-        var eye = _host.FindActive("lens")!;
+        Assert.Equal(100, _run.Host.FindActive("inid")!.Get<SpriteView>()!.SortingOrder);
+        var eye = _run.Host.FindActive("lens")!;
         Drag("eye_lens", At("eye_lens"), [new Vector2(eye.Transform.Position.X, eye.Transform.Position.Y)]);
         Assert.Equal("makeup-face/lens_6", eye.Get<SpriteView>()!.Sprite!.Key);
-        Assert.Equal("makeup-face/lens_6", _host.FindActive("lens_right")!.Get<SpriteView>()!.Sprite!.Key);
+        Assert.Equal("makeup-face/lens_6", _run.Host.FindActive("lens_right")!.Get<SpriteView>()!.Sprite!.Key);
 
         Tap("tab_4");
         Tap("lashes_row_2");
-        Assert.True(_host.FindActive("close_eyes")!.Get<SpriteView>()!.Enabled);
+        Assert.True(_run.Host.FindActive("close_eyes")!.Get<SpriteView>()!.Enabled);
         Brush("eyeshade_brush", "eyeshade_brush_tip", stage.EyeLashesMaskObject!);
         Assert.Equal(1, Starts("well_done"));
-        Assert.False(_host.FindActive("close_eyes")!.Get<SpriteView>()!.Enabled);
+        Assert.False(_run.Host.FindActive("close_eyes")!.Get<SpriteView>()!.Enabled);
 
-        Assert.NotNull(_host.FindActive("next"));
+        Assert.NotNull(_run.Host.FindActive("next"));
         Tap("next");
-        Frame(Vector2.Zero, false);
-        Assert.Equal("Scene3", _host.Scene!.Name);
+        Assert.Equal("Scene3", _run.Host.Scene!.Name);
     }
 
     /// <summary>Picks the tool up by its tip and sweeps the tip over every piece of the area, then lets go.</summary>
@@ -66,42 +54,32 @@ public sealed class MakeupScenePlayTests : ShellTest
         Drag(tool, At(tip), path);
     }
 
+    /// <summary>Takes the tool at the grip point and holds the finger at each point of the path in turn.</summary>
     private void Drag(string tool, Vector2 grip, IReadOnlyList<Vector2> path)
     {
-        Assert.NotNull(_host.FindActive(tool));
-        Frame(grip, true);
-        Frame(grip, true);
+        _run.Find(tool);
+        _run.PressAt(grip.X, grip.Y);
+        // Two frames at each point, so a physics step sees the tool there.
         foreach (var point in path)
         {
-            Frame(point, true);
-            Frame(point, true);
+            _run.HoldAt(point.X, point.Y);
+            _run.HoldAt(point.X, point.Y);
         }
-        Frame(path[^1], false);
-        for (var frame = 0; frame < 30; frame++)
-            Frame(path[^1], false);
+        _run.ReleaseAt(path[^1].X, path[^1].Y);
+        _run.Seconds(0.5f);
     }
 
     private void Tap(string name)
     {
-        var at = At(name);
-        Frame(at, true);
-        Frame(at, false);
-        Frame(at, false);
+        _run.Tap(name);
+        _run.Frames(1);
     }
 
     private Vector2 At(string name)
     {
-        var obj = _host.FindActive(name);
-        Assert.True(obj is not null, $"\"{name}\" is on screen");
+        var obj = _run.Find(name);
         return new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y);
     }
 
-    private int Starts(string sound) => _host.FindActive(sound)!.Get<SoundSource>()!.Starts;
-
-    private void Frame(Vector2 world, bool down)
-    {
-        var screen = _host.Camera.WorldToScreen(new Vector3(world, 0));
-        _host.Input.ReportPointer(new Vector2(screen.X, screen.Y), down);
-        _host.Step(GameRun.Frame);
-    }
+    private int Starts(string sound) => _run.Find(sound).Get<SoundSource>()!.Starts;
 }

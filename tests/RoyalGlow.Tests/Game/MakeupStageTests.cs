@@ -13,8 +13,7 @@ public class MakeupStageTests
     /// <summary>The make-up stage in small: five rows, product buttons, the face pictures, three mask groups and the triggers.</summary>
     private sealed class Stage
     {
-        public SceneHost Host = null!;
-        public List<string> Log = null!;
+        public SceneDriver Run = null!;
         public SceneTwo Two = null!;
         public Blush_On_Trigger Blush = null!;
         public Lipstick_Trigger Lips = null!;
@@ -26,16 +25,14 @@ public class MakeupStageTests
         public static Stage Open(float barStart = 0)
         {
             var stage = new Stage();
-            var (host, log) = Fixtures.Host(
-                Fixtures.Scene("Scene2", h => stage.Build(h, barStart)),
-                Fixtures.Scene("Scene3", _ => { }));
-            stage.Host = host;
-            stage.Log = log;
+            stage.Run = SceneDriver.For(new SceneEntry("Scene2", h => stage.Build(h, barStart)), new SceneEntry("Scene3", _ => { }));
             return stage;
         }
 
         /// <summary>Presses the product button of that row and index, as the player would.</summary>
-        public void Choose(string kind, int i) => Host.TapAt(ButtonX(i), ButtonY(kind));
+        public SceneHost Host => Run.Host;
+
+        public void Choose(string kind, int i) => Run.TapAt(ButtonX(i), ButtonY(kind));
 
         private static float ButtonX(int i) => -3 + 1.5f * i;
 
@@ -134,7 +131,7 @@ public class MakeupStageTests
         var times = new List<float>();
         for (var frame = 0; frame < 200; frame++)
         {
-            stage.Host.StepFrames(1);
+            stage.Run.Frames(1);
             fills.Add(stage.Bar.FillAmount);
             times.Add(stage.Host.Clock.Time);
         }
@@ -143,7 +140,7 @@ public class MakeupStageTests
         Assert.Equal(82, pauseFrame);
         var resumeFrame = fills.FindIndex(pauseFrame + 1, f => f != fills[pauseFrame]);
         var paused = times[resumeFrame - 1] - times[pauseFrame];
-        Assert.InRange(paused, 1f, 1f + 2 * Fixtures.Frame);
+        Assert.InRange(paused, 1f, 1f + 2 * SceneDriver.Frame);
         var finishFrame = fills.IndexOf(1);
         Assert.Equal(27, finishFrame - resumeFrame + 1);
         Assert.True(fills[finishFrame - 1] <= 0.99f);
@@ -157,7 +154,7 @@ public class MakeupStageTests
     {
         var stage = Stage.Open(barStart: 1);
 
-        stage.Host.StepSeconds(3);
+        stage.Run.Seconds(3);
 
         Assert.True(stage.Overlay.IsActive);
         Assert.True(stage.Two.go_next);
@@ -170,7 +167,7 @@ public class MakeupStageTests
     public void A_row_button_shows_its_row_alone_among_the_first_four_and_hides_the_lens_marker(int button)
     {
         var stage = Stage.Open();
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
         stage.Two.Active_Scroll = 2;
         stage.Host.FindActive("inid")!.Get<SpriteView>()!.SortingOrder = 100;
 
@@ -179,7 +176,7 @@ public class MakeupStageTests
         Assert.Equal(Enumerable.Range(0, 4).Select(row => row == button - 1).Append(true), stage.Two.Scrollers.Select(r => r.IsActive));
         Assert.Equal(2, stage.Two.Active_Scroll);
         Assert.Equal(-100, stage.Host.Order("inid"));
-        Assert.Contains(stage.Log, line => line.EndsWith($"info: value of i ={button}", StringComparison.Ordinal));
+        Assert.Contains(stage.Run.Log, line => line.EndsWith($"info: value of i ={button}", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -189,7 +186,7 @@ public class MakeupStageTests
     public void Choosing_a_colour_puts_it_on_the_face_and_opens_its_whole_area_to_brush_again(string kind, int product)
     {
         var stage = Stage.Open();
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
         var blush = kind == "blush_on";
         var group = blush ? stage.Two.BlushOnMaskObject! : stage.Two.LipstickMaskObject!;
         foreach (var piece in group.Children.Take(3))
@@ -222,7 +219,7 @@ public class MakeupStageTests
     public void Choosing_a_lens_puts_it_on_the_lens_tool_and_shows_the_lens_marker_without_touching_any_area()
     {
         var stage = Stage.Open();
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
         var piece = stage.Two.EyeLashesMaskObject!.Children[0];
         piece.Get<ColliderBox3D>()!.Enabled = false;
         stage.Shade.count = 5;
@@ -243,7 +240,7 @@ public class MakeupStageTests
     public void Choosing_lashes_closes_her_eyes_shows_the_lashes_and_opens_the_eye_area_without_changing_any_panel()
     {
         var stage = Stage.Open();
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
         var piece = stage.Two.EyeLashesMaskObject!.Children[1];
         piece.Get<MaskSprite>()!.Enabled = false;
         piece.Get<ColliderBox3D>()!.Enabled = false;
@@ -269,17 +266,17 @@ public class MakeupStageTests
     public void The_next_button_shows_in_the_frame_after_the_fourth_task_is_begun_and_the_flags_start_over()
     {
         var stage = Stage.Open();
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
 
         stage.Two.a = stage.Two.b = stage.Two.d = true;
-        stage.Host.StepFrames(5);
+        stage.Run.Frames(5);
         Assert.False(stage.Two.Next!.IsActive);
 
         stage.Two.c = true;
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
         Assert.True(stage.Two.Next.IsActive);
         Assert.False(stage.Two.a || stage.Two.b || stage.Two.c || stage.Two.d);
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
         Assert.True(stage.Two.Next.IsActive);
     }
 
@@ -287,10 +284,10 @@ public class MakeupStageTests
     public void The_next_button_leads_to_the_dress_up_stage()
     {
         var stage = Stage.Open();
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
 
         stage.Two.Next_Button();
-        stage.Host.StepFrames(1);
+        stage.Run.Frames(1);
 
         Assert.Equal(1, stage.Host.CurrentBuildIndex);
     }
@@ -300,19 +297,19 @@ public class MakeupStageTests
     {
         SpriteView? left = null;
         SpriteView? right = null;
-        var (host, _) = Fixtures.Host(Fixtures.Scene("eyes", h =>
+        var run = SceneDriver.For("eyes", h =>
         {
             left = h.CreateUnbuilt("lens").Add<SpriteView>();
             left.Sprite = h.Sprites.Get("lens_target");
             var other = h.CreateUnbuilt("lens_right");
             right = other.Add<SpriteView>();
             other.Add<SameSpriteAs>().source = left;
-        }));
-        host.StepFrames(1);
+        });
+        run.Frames(1);
         Assert.Same(left!.Sprite, right!.Sprite);
 
-        left.Sprite = host.Sprites.Get("lens_3");
-        host.StepFrames(1);
+        left.Sprite = run.Host.Sprites.Get("lens_3");
+        run.Frames(1);
 
         Assert.Equal("lens_3", right.Sprite!.Key);
     }

@@ -11,7 +11,9 @@ public class MakeupTriggerTests
     /// <summary>A brush with one kind of trigger, a row of mask pieces of the given tag, a face box and the stage.</summary>
     private sealed class Brushing
     {
-        public SceneHost Host = null!;
+        public SceneDriver Run = null!;
+
+        public SceneHost Host => Run.Host;
         public SceneTwo Stage = null!;
         public SceneObject Brush = null!;
         public SceneObject Group = null!;
@@ -22,8 +24,8 @@ public class MakeupTriggerTests
         public static Brushing Open(string kind, int endVal, int pieces, string pieceTag)
         {
             var b = new Brushing();
-            (b.Host, _) = Fixtures.Host(Fixtures.Scene("Scene2", h => b.Build(h, kind, endVal, pieces, pieceTag)));
-            b.Host.StepFrames(1);
+            b.Run = SceneDriver.For("Scene2", h => b.Build(h, kind, endVal, pieces, pieceTag));
+            b.Run.Frames(1);
             return b;
         }
 
@@ -33,7 +35,7 @@ public class MakeupTriggerTests
         public void OverPoint(Vector3 point)
         {
             Brush.Transform.Position = point;
-            Host.StepFrames(3);
+            Run.Frames(3);
         }
 
         public void Away() => OverPoint(new Vector3(0, 10, 0));

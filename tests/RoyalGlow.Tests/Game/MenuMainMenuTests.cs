@@ -3,18 +3,18 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
-public sealed class MenuMainMenuTests : ShellTest
+public sealed class MenuMainMenuTests
 {
     private const string StorePage = "https://store.example.org/store/apps/details?id=org.example.royalglow";
 
-    private static GameRun MenuRun(SavedSettings? settings = null, string? privacyFromScene = null)
+    private static SceneDriver MenuRun(SavedSettings? settings = null, string? privacyFromScene = null)
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = h => MenuScene.Build(h, privacyFromScene) }, settings, startIndex: 1);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = h => MenuScene.Build(h, privacyFromScene) }, settings, startIndex: 1);
         run.Frames(1);
         return run;
     }
 
-    private static bool ButtonsOn(GameRun run) =>
+    private static bool ButtonsOn(SceneDriver run) =>
         run.Host.FindActive("Play")!.Get<UiButton>()!.Enabled
         && run.Host.FindActive("SoundButton")!.Get<ColliderBox2D>()!.Enabled
         && run.Host.FindActive("Rate")!.Get<ColliderBox3D>()!.Enabled;
@@ -25,33 +25,32 @@ public sealed class MenuMainMenuTests : ShellTest
         var settings = SavedSettings.InMemory();
         var run = MenuRun(settings);
 
-        run.PressBack();
+        run.Back();
         Assert.True(run.IsOpen("RateUsPanel"));
         Assert.False(run.IsOpen("ExitPanel"));
         Assert.True(run.Buttons().DialgouOpen);
         Assert.False(ButtonsOn(run));
         Assert.Equal(1, settings.ReadInt("escbtn"));
 
-        run.PressBack();
+        run.Back();
         Assert.False(run.IsOpen("RateUsPanel"));
         Assert.True(ButtonsOn(run));
         Assert.Equal(0, settings.ReadInt("escbtn"));
 
         run.Buttons().GoingToStore();
         Assert.Equal(1, settings.ReadInt("RateUs"));
-        run.PressBack();
+        run.Back();
         Assert.True(run.IsOpen("ExitPanel"));
         Assert.False(run.IsOpen("RateUsPanel"));
         run.Buttons().ExitApplication();
         Assert.True(run.Platform.QuitRequested);
 
         // The next run: the panel the back key opened was never closed by it, so the first press only tidies up.
-        ClassLevelState.ResetForNewRun();
         var next = MenuRun(settings);
-        next.PressBack();
+        next.Back();
         Assert.False(next.IsOpen("ExitPanel"));
         Assert.Equal(0, settings.ReadInt("escbtn"));
-        next.PressBack();
+        next.Back();
         Assert.True(next.IsOpen("ExitPanel"));
     }
 
@@ -59,15 +58,15 @@ public sealed class MenuMainMenuTests : ShellTest
     public void A_panel_closed_by_its_own_button_leaves_the_next_back_press_to_tidy_up()
     {
         var run = MenuRun();
-        run.PressBack();
+        run.Back();
         run.Buttons().HideAllPanel();
 
-        run.PressBack();
+        run.Back();
         Assert.False(run.IsOpen("RateUsPanel"));
         Assert.True(ButtonsOn(run));
         Assert.Equal(0, run.Settings.ReadInt("escbtn"));
 
-        run.PressBack();
+        run.Back();
         Assert.True(run.IsOpen("RateUsPanel"));
     }
 
@@ -76,24 +75,24 @@ public sealed class MenuMainMenuTests : ShellTest
     {
         var run = MenuRun();
         for (var i = 0; i < 10; i++)
-            run.BackKeyFrame(true);
+            run.BackFrame(true);
         Assert.False(run.IsOpen("RateUsPanel"));
 
-        run.BackKeyFrame(false);
+        run.BackFrame(false);
         Assert.True(run.IsOpen("RateUsPanel"));
     }
 
     [Fact]
     public void Away_from_the_menu_the_back_key_only_closes_an_open_panel()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["Scene2"] = MenuScene.Build }, startIndex: 4);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Scene2"] = MenuScene.Build }, startIndex: 4);
         run.Frames(1);
-        run.PressBack();
+        run.Back();
         Assert.False(run.IsOpen("RateUsPanel"));
         Assert.Equal(0, run.Settings.ReadInt("escbtn"));
 
         run.Buttons().ExitPanelShow();
-        run.PressBack();
+        run.Back();
         Assert.False(run.IsOpen("ExitPanel"));
         Assert.False(run.Buttons().DialgouOpen);
     }
@@ -113,7 +112,7 @@ public sealed class MenuMainMenuTests : ShellTest
     public void Switching_buttons_reaches_every_kind_of_box_and_button_and_skips_objects_without_one()
     {
         SceneObject[] buttons = [];
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["MainMenu"] = h =>
             {
@@ -169,7 +168,7 @@ public sealed class MenuMainMenuTests : ShellTest
     {
         var settings = SavedSettings.InMemory();
         settings.WriteInt("sounds", saved);
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, settings);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, settings);
         run.Host.Audio.GlobalVolume = 0.5f;
         run.Host.RequestLoad(1);
         run.Frames(1);
@@ -205,7 +204,7 @@ public sealed class MenuMainMenuTests : ShellTest
     [Fact]
     public void One_button_switches_sound_on_and_off_again_on_an_interface_picture()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["MainMenu"] = h =>
             {
@@ -234,7 +233,7 @@ public sealed class MenuMainMenuTests : ShellTest
     {
         var settings = SavedSettings.InMemory();
         settings.WriteInt("sounds", 0);
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = 1),
             ["MainMenu"] = MenuScene.Build,
@@ -287,8 +286,8 @@ public sealed class MenuMainMenuTests : ShellTest
         run.Buttons().PrivacyPolicy();
 
         Assert.Equal(["https://example.org/royal-glow/privacy"], run.Platform.OpenedAddresses);
-        Assert.Equal(StorePage, AppLinks.appId);
-        Assert.Equal("https://example.org/more-games", AppLinks.moreGames);
+        Assert.Equal(StorePage, AppLinks.Published(run.Host).appId);
+        Assert.Equal("https://example.org/more-games", AppLinks.Published(run.Host).moreGames);
     }
 
     [Theory]
@@ -308,15 +307,15 @@ public sealed class MenuMainMenuTests : ShellTest
     [Fact]
     public void The_store_page_escapes_the_application_identifier()
     {
-        var links = LinkSettings.Current;
+        var links = LinkSettings.LoadFromAssets(RepoPaths.Assets);
         Assert.Equal("https://store.example.org/store/apps/details?id=a%20b%26c%3Dd", links.StorePage("a b&c=d"));
     }
 
     [Fact]
-    public void Links_are_skipped_until_the_configuration_is_loaded()
+    public void Links_are_skipped_when_the_run_has_no_link_configuration()
     {
-        LinkSettings.Current = LinkSettings.None;
-        var run = MenuRun();
+        var run = SceneDriver.For("MainMenu", MenuScene.Build);
+        run.Frames(1);
         run.Buttons().GoingToStore();
         run.Buttons().MoreGames();
 

@@ -3,11 +3,11 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
-public sealed class MenuPanelTests : ShellTest
+public sealed class MenuPanelTests
 {
-    private static GameRun RatePromptRun(SavedSettings? settings = null)
+    private static SceneDriver RatePromptRun(SavedSettings? settings = null)
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Scene2"] = h =>
             {
@@ -19,7 +19,7 @@ public sealed class MenuPanelTests : ShellTest
         return run;
     }
 
-    private static bool PanelShown(GameRun run) => run.Host.AllObjects.Single(o => o.Name == "RatePanel").IsActive;
+    private static bool PanelShown(SceneDriver run) => run.Host.AllObjects.Single(o => o.Name == "RatePanel").IsActive;
 
     [Fact]
     public void The_rate_prompt_shows_on_the_third_start_and_then_on_every_second_one()
@@ -40,7 +40,7 @@ public sealed class MenuPanelTests : ShellTest
     [Fact]
     public void Prompts_in_different_scenes_share_one_count()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Scene1"] = h => h.Object("Prompt").With<RateUs>(r => r.oth = h.Object("RatePanel", active: false)),
             ["Scene2"] = h => h.Object("Prompt").With<RateUs>(r => r.oth = h.Object("RatePanel", active: false)),
@@ -49,7 +49,7 @@ public sealed class MenuPanelTests : ShellTest
         run.Host.RequestLoad("Scene2");
         run.Frames(2);
 
-        Assert.Equal(3, RateUs.counter);
+        Assert.Equal(3, run.Host.FindSingle<RateUs>()!.counter);
     }
 
     [Fact]
@@ -68,11 +68,10 @@ public sealed class MenuPanelTests : ShellTest
             run.Frames(2);
             Assert.False(PanelShown(run));
         }
-        Assert.Equal(3, RateUs.counter);
+        Assert.Equal(3, run.Host.FindSingle<RateUs>()!.counter);
 
-        ClassLevelState.ResetForNewRun();
         var next = RatePromptRun(run.Settings);
-        Assert.Equal(1, RateUs.counter);
+        Assert.Equal(1, next.Host.FindSingle<RateUs>()!.counter);
         Assert.DoesNotContain(next.InfoTexts, t => t.All(char.IsDigit));
     }
 
@@ -96,7 +95,7 @@ public sealed class MenuPanelTests : ShellTest
     [Fact]
     public void A_panel_closes_itself_a_fifth_of_a_second_after_the_press()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = h => h.Object("Panel").With<HidePanel>() }, startIndex: 1);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = h => h.Object("Panel").With<HidePanel>() }, startIndex: 1);
         run.Frames(1);
         var panel = run.Host.FindActive("Panel")!;
 
@@ -110,9 +109,9 @@ public sealed class MenuPanelTests : ShellTest
     private static readonly Sprite Rest = SceneBuilding.Sprite("fx/heart_rest");
     private static readonly Sprite Alternate = SceneBuilding.Sprite("fx/heart_alternate");
 
-    private static GameRun ToggleRun(Action<Toggle_Sprite> set, bool onImage = false, bool withSound = false)
+    private static SceneDriver ToggleRun(Action<Toggle_Sprite> set, bool onImage = false, bool withSound = false)
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Scene3"] = h =>
             {
@@ -133,14 +132,14 @@ public sealed class MenuPanelTests : ShellTest
         return run;
     }
 
-    private static Sprite? Picture(GameRun run)
+    private static Sprite? Picture(SceneDriver run)
     {
         var obj = run.Host.AllObjects.Single(o => o.Name == "Heart");
         return obj.Get<SpriteView>()?.Sprite ?? obj.Get<UiImage>()!.Sprite;
     }
 
     /// <summary>The picture at the end of each of the given frames, counted from now.</summary>
-    private static List<Sprite?> PicturesAt(GameRun run, params int[] frames)
+    private static List<Sprite?> PicturesAt(SceneDriver run, params int[] frames)
     {
         var pictures = new List<Sprite?>();
         var done = 0;

@@ -4,11 +4,11 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
-public sealed class MenuPromptTests : ShellTest
+public sealed class MenuPromptTests
 {
-    private static GameRun PulseRun(float speed)
+    private static SceneDriver PulseRun(float speed)
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["mixing"] = h => h.Object("Sponge").With<PopUp>(p =>
             {
@@ -21,7 +21,7 @@ public sealed class MenuPromptTests : ShellTest
         return run;
     }
 
-    private static SceneObject Sponge(GameRun run) => run.Host.AllObjects.Single(o => o.Name == "Sponge");
+    private static SceneObject Sponge(SceneDriver run) => run.Host.AllObjects.Single(o => o.Name == "Sponge");
 
     [Fact]
     public void A_pulse_runs_to_its_far_scale_and_back_at_its_speed_leaving_z_alone()
@@ -69,9 +69,9 @@ public sealed class MenuPromptTests : ShellTest
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.02f, $"expected {expected}, got {actual}");
 
-    private static GameRun ExitRun(bool withDialog = true)
+    private static SceneDriver ExitRun(bool withDialog = true)
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Scene2"] = h =>
             {
@@ -84,14 +84,14 @@ public sealed class MenuPromptTests : ShellTest
         return run;
     }
 
-    private static Vector3 DialogPosition(GameRun run) => run.Host.FindActive("ExitDialog")!.Transform.Position;
+    private static Vector3 DialogPosition(SceneDriver run) => run.Host.FindActive("ExitDialog")!.Transform.Position;
 
     [Fact]
     public void The_back_key_slides_the_prompt_in_and_only_x_changes()
     {
         var run = ExitRun();
         for (var i = 0; i < 20; i++)
-            run.BackKeyFrame(true);
+            run.BackFrame(true);
 
         run.Host.Input.ReportBackKey(false);
         run.Frames(15);
@@ -104,8 +104,8 @@ public sealed class MenuPromptTests : ShellTest
     public void Yes_opens_the_store_page_without_counting_a_rating_and_slides_the_prompt_out()
     {
         var run = ExitRun();
-        run.BackKeyFrame(true);
-        run.BackKeyFrame(false);
+        run.BackFrame(true);
+        run.BackFrame(false);
         run.Seconds(0.6f);
 
         run.Host.FindSingle<ExitDialog>()!.YesBtn();
@@ -120,8 +120,8 @@ public sealed class MenuPromptTests : ShellTest
     public void Close_slides_the_prompt_out_and_no_quits()
     {
         var run = ExitRun();
-        run.BackKeyFrame(true);
-        run.BackKeyFrame(false);
+        run.BackFrame(true);
+        run.BackFrame(false);
         run.Seconds(0.6f);
         var prompt = run.Host.FindSingle<ExitDialog>()!;
 
@@ -138,8 +138,8 @@ public sealed class MenuPromptTests : ShellTest
     public void Without_the_prompt_object_the_moves_do_nothing_and_no_still_quits()
     {
         var run = ExitRun(withDialog: false);
-        run.BackKeyFrame(true);
-        run.BackKeyFrame(false);
+        run.BackFrame(true);
+        run.BackFrame(false);
         var prompt = run.Host.FindSingle<ExitDialog>()!;
         prompt.XBtn();
         prompt.NoBtn();

@@ -4,7 +4,7 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
-public sealed class MenuSelectionTests : ShellTest
+public sealed class MenuSelectionTests
 {
     private static readonly Vector3 NextDesigned = new(12, 0.44f, 0);
 
@@ -43,18 +43,18 @@ public sealed class MenuSelectionTests : ShellTest
         return templates;
     }
 
-    private static GameRun SelectionRun(TemplateLibrary? templates = null)
+    private static SceneDriver SelectionRun(TemplateLibrary? templates = null)
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["Scene1"] = SelectionScene }, templates: templates ?? Overlay(), startIndex: 2);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Scene1"] = SelectionScene }, templates: templates ?? Overlay(), startIndex: 2);
         run.Frames(1);
         return run;
     }
 
-    private static selection_scene Screen(GameRun run) => run.Host.FindSingle<selection_scene>()!;
+    private static selection_scene Screen(SceneDriver run) => run.Host.FindSingle<selection_scene>()!;
 
-    private static Vector3 Scale(GameRun run, string name) => run.Host.FindActive(name)!.Transform.LocalScale;
+    private static Vector3 Scale(SceneDriver run, string name) => run.Host.FindActive(name)!.Transform.LocalScale;
 
-    private static void Press(GameRun run, string method, object? argument = null) =>
+    private static void Press(SceneDriver run, string method, object? argument = null) =>
         new ActionBinding(Screen(run), method, argument).Invoke();
 
     [Fact]

@@ -3,15 +3,15 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
-public sealed class ShellSceneFlowTests : ShellTest
+public sealed class ShellSceneFlowTests
 {
-    private static int IndexOf(string scene) => Array.IndexOf(GameRun.BuildList, scene);
+    private static int IndexOf(string scene) => Array.IndexOf(SceneDriver.BuildList, scene);
 
     /// <summary>Every scene carries the component under test on an object named "Flow".</summary>
-    private static GameRun RunWith(Type component, string startScene)
+    private static SceneDriver RunWith(Type component, string startScene)
     {
-        var scenes = GameRun.BuildList.ToDictionary(n => n, _ => (Action<SceneHost>)(h => h.Object("Flow").Add(component)));
-        return new GameRun(scenes, startIndex: IndexOf(startScene));
+        var scenes = SceneDriver.BuildList.ToDictionary(n => n, _ => (Action<SceneHost>)(h => h.Object("Flow").Add(component)));
+        return SceneDriver.Game(scenes, startIndex: IndexOf(startScene));
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public sealed class ShellSceneFlowTests : ShellTest
     public void A_move_loads_its_target_after_the_frame_that_asked(Type component, string action, string from, string target)
     {
         Action<SceneHost> build = from == "MainMenu" ? MenuScene.Build : h => h.Object("Flow").Add(component);
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { [from] = build }, startIndex: IndexOf(from));
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { [from] = build }, startIndex: IndexOf(from));
         run.Frames(1);
         var mover = run.Host.AllObjects.SelectMany(o => o.Components).First(c => c.GetType() == component);
 
@@ -91,7 +91,7 @@ public sealed class ShellSceneFlowTests : ShellTest
     {
         var settings = SavedSettings.InMemory();
         settings.WriteInt("sounds", 0);
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = seconds) }, settings);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = seconds) }, settings);
 
         run.Frames(1);
         Assert.Equal(1, settings.ReadInt("sounds"));
@@ -104,7 +104,7 @@ public sealed class ShellSceneFlowTests : ShellTest
     [Fact]
     public void Going_home_runs_the_start_scene_again_and_so_turns_sound_back_on()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = 5),
             ["Scene3"] = h => h.Object("Flow").With<Home_Replay>(),
@@ -121,7 +121,7 @@ public sealed class ShellSceneFlowTests : ShellTest
     [Fact]
     public void A_pending_switch_never_runs_once_its_scene_is_gone()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>>
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Start"] = h =>
             {
@@ -139,7 +139,7 @@ public sealed class ShellSceneFlowTests : ShellTest
     [Fact]
     public void The_camera_gets_a_three_by_two_picture_on_any_screen()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Camera").With<Set_Camer_Ratio>() });
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Camera").With<Set_Camer_Ratio>() });
         run.Host.Camera.Aspect = 0.5f;
         run.Frames(1);
 

@@ -9,53 +9,13 @@ namespace RoyalGlow.Tests.Game;
 /// The shipped scenes and templates, played headless at 60 frames per second with pointer taps aimed at the objects on
 /// screen, the way a player meets them.
 /// </summary>
-public sealed class ShellSceneTests : ShellTest
+public sealed class ShellSceneTests
 {
-    private static readonly Lazy<GameAssets> Assets = new(() => GameBoot.LoadAssets(GameBoot.FindAssetsFolder()));
+    private static SceneDriver ScriptedRun(string script, int startIndex = 0) =>
+        SceneDriver.Shipped(SceneDriver.BuildList[startIndex]).Script(script);
 
-    /// <summary>A run of the shipped game driven by an input script; every error line of its log is kept.</summary>
-    private sealed class ScriptedRun
-    {
-        private readonly ScriptPlayer _player;
-        private int _frames;
-
-        public ScriptedRun(string script, int startIndex = 0)
-        {
-            Host = GameBoot.CreateHost(Assets.Value, SavedSettings.InMemory(), new RecordingPlatform(GameRun.AppId), seed: 1);
-            Host.Log.AddSink((level, line) =>
-            {
-                if (level == LogLevel.Error)
-                    Errors.Add(line);
-            });
-            _player = new ScriptPlayer(InputScript.Parse(script, "test.txt"), "test.txt");
-            Host.Start(startIndex);
-        }
-
-        public SceneHost Host { get; }
-
-        public List<string> Errors { get; } = [];
-
-        public float Time => _frames * GameRun.Frame;
-
-        public string Scene => Host.Scene!.Name;
-
-        /// <summary>Steps whole frames until the game time reaches <paramref name="seconds"/>.</summary>
-        public ScriptedRun Until(float seconds)
-        {
-            while (Time + GameRun.Frame / 2 < seconds)
-            {
-                _player.BeforeFrame(Host, Time + GameRun.Frame);
-                Host.Step(GameRun.Frame);
-                _frames++;
-            }
-            return this;
-        }
-
-        public SceneObject Active(string name) => Host.FindActive(name) ?? throw new Xunit.Sdk.XunitException($"no active \"{name}\" at {Time:0.00} s");
-
-        public IEnumerable<SoundSource> PlayingMusic() =>
-            Host.AllObjects.Where(o => o.Has<BgSoundScript>()).Select(o => o.Get<SoundSource>()!).Where(s => s.IsPlaying);
-    }
+    private static IEnumerable<SoundSource> PlayingMusic(SceneDriver run) =>
+        run.Host.AllObjects.Where(o => o.Has<BgSoundScript>()).Select(o => o.Get<SoundSource>()!).Where(s => s.IsPlaying);
 
     private static bool OnScreen(SceneHost host, SceneObject obj)
     {
@@ -67,7 +27,7 @@ public sealed class ShellSceneTests : ShellTest
     public void A_player_goes_from_the_splash_through_the_menu_and_its_rate_panel_and_the_selection_screen_into_the_spa()
     {
         // The menu opens at 3 s; its entrance starts 1.5 s later and lasts 1.2 s.
-        var run = new ScriptedRun("""
+        var run = ScriptedRun("""
             6.0 back-down
             6.05 back-up
             6.5 tap Later
@@ -76,76 +36,76 @@ public sealed class ShellSceneTests : ShellTest
             11.2 tap Next
             """);
 
-        run.Until(2.9f);
-        Assert.Equal("Start", run.Scene);
+        run.UntilTime(2.9f);
+        Assert.Equal("Start", run.SceneName);
         Assert.Equal(1, run.Host.Settings.ReadInt("sounds"));
-        run.Until(3.1f);
-        Assert.Equal("MainMenu", run.Scene);
-        var music = Assert.Single(run.PlayingMusic());
+        run.UntilTime(3.1f);
+        Assert.Equal("MainMenu", run.SceneName);
+        var music = Assert.Single(PlayingMusic(run));
         Assert.Equal("menu_music", music.Clip!.Key);
         Assert.Equal(1f, run.Host.Audio.GlobalVolume);
 
-        run.Until(4.4f);
-        Assert.False(OnScreen(run.Host, run.Active("Play")), "the play button waits off screen for the entrance");
-        run.Until(5.9f);
+        run.UntilTime(4.4f);
+        Assert.False(OnScreen(run.Host, run.Find("Play")), "the play button waits off screen for the entrance");
+        run.UntilTime(5.9f);
         foreach (var button in new[] { "Play", "Sound", "Quit", "Rate", "Privacy", "More", "Title" })
-            Assert.True(OnScreen(run.Host, run.Active(button)), $"{button} is brought in by the entrance");
+            Assert.True(OnScreen(run.Host, run.Find(button)), $"{button} is brought in by the entrance");
 
-        run.Until(6.2f);
-        Assert.True(run.Active("RateUsPanel").IsActive);
+        run.UntilTime(6.2f);
+        Assert.True(run.Find("RateUsPanel").IsActive);
         Assert.Null(run.Host.FindActive("ExistPanel"));
-        Assert.False(run.Active("Play").Get<UiButton>()!.Enabled);
+        Assert.False(run.Find("Play").Get<UiButton>()!.Enabled);
         Assert.Equal(1, run.Host.Settings.ReadInt("escbtn"));
-        run.Until(6.7f);
+        run.UntilTime(6.7f);
         Assert.Null(run.Host.FindActive("RateUsPanel"));
-        Assert.True(run.Active("Play").Get<UiButton>()!.Enabled);
+        Assert.True(run.Find("Play").Get<UiButton>()!.Enabled);
 
-        run.Until(7.9f);
-        Assert.Equal("MainMenu", run.Scene);
-        run.Until(8.1f);
-        Assert.Equal("Scene1", run.Scene);
+        run.UntilTime(7.9f);
+        Assert.Equal("MainMenu", run.SceneName);
+        run.UntilTime(8.1f);
+        Assert.Equal("Scene1", run.SceneName);
 
-        run.Until(11.1f);
-        var next = run.Active("Next");
+        run.UntilTime(11.1f);
+        var next = run.Find("Next");
         Assert.True(Vector3.Distance(new Vector3(4.17f, 0.44f, 0), next.Transform.LocalPosition) < 0.01f);
         Assert.True(OnScreen(run.Host, next));
         Assert.All(["Tick1", "Tick2", "Tick3", "Tick4"], tick => Assert.Null(run.Host.FindActive(tick)));
 
-        run.Until(11.3f);
-        Assert.InRange(run.Active("bar").Get<UiImage>()!.FillAmount, 0.001f, 0.02f);
-        run.Until(11.2f + 8.1f);
-        Assert.Equal("Scene1", run.Scene);
-        run.Until(11.2f + 8.9f);
-        Assert.Equal("mixing", run.Scene);
-        Assert.Same(music, Assert.Single(run.PlayingMusic()));
+        run.UntilTime(11.3f);
+        Assert.InRange(run.Find("bar").Get<UiImage>()!.FillAmount, 0.001f, 0.02f);
+        run.UntilTime(11.2f + 8.1f);
+        Assert.Equal("Scene1", run.SceneName);
+        run.UntilTime(11.2f + 8.9f);
+        Assert.Equal("mixing", run.SceneName);
+        Assert.Same(music, Assert.Single(PlayingMusic(run)));
         Assert.Equal(1, music.Starts);
-        Assert.Empty(run.Errors);
+        Assert.Empty(run.ErrorTexts);
     }
 
     [Fact]
     public void Going_home_from_a_stage_passes_the_splash_again_and_the_menu_music_still_plays_once()
     {
-        var run = new ScriptedRun("""
+        var run = ScriptedRun("""
             0.5 tap Home
             """, startIndex: 3);
 
-        run.Until(0.2f);
-        Assert.Equal("mixing", run.Scene);
-        run.Until(1.0f);
-        Assert.Equal("Start", run.Scene);
-        run.Until(4.0f);
-        Assert.Equal("MainMenu", run.Scene);
-        var music = Assert.Single(run.PlayingMusic());
+        run.UntilTime(0.2f);
+        Assert.Equal("mixing", run.SceneName);
+        run.UntilTime(1.0f);
+        Assert.Equal("Start", run.SceneName);
+        run.UntilTime(4.0f);
+        Assert.Equal("MainMenu", run.SceneName);
+        var music = Assert.Single(PlayingMusic(run));
         run.Host.RequestLoad("MainMenu");
-        run.Until(5.0f);
-        Assert.Same(music, Assert.Single(run.PlayingMusic()));
+        run.UntilTime(5.0f);
+        Assert.Same(music, Assert.Single(PlayingMusic(run)));
         Assert.Equal(1, music.Starts);
     }
 
     [Fact]
     public void The_menu_exit_panel_follows_a_rating_and_its_close_button_hides_it()
     {
-        var run = new ScriptedRun("""
+        var run = ScriptedRun("""
             1.0 back-down
             1.05 back-up
             1.4 tap Later
@@ -158,70 +118,71 @@ public sealed class ShellSceneTests : ShellTest
             4.5 tap Quit
             """, startIndex: 1);
 
-        run.Until(3.1f);
+        run.UntilTime(3.1f);
         Assert.Equal(1, run.Host.Settings.ReadInt("RateUs"));
         Assert.Single(((RecordingPlatform)run.Host.Platform).OpenedAddresses);
         // The panel closed by its own button left "escbtn" at 1: that press only resets it, the next opens a panel.
-        run.Until(3.3f);
+        run.UntilTime(3.3f);
         Assert.Null(run.Host.FindActive("ExistPanel"));
-        run.Until(3.5f);
-        Assert.True(run.Active("ExistPanel").IsActive);
+        run.UntilTime(3.5f);
+        Assert.True(run.Find("ExistPanel").IsActive);
         Assert.Null(run.Host.FindActive("RateUsPanel"));
-        run.Until(3.7f);
+        run.UntilTime(3.7f);
         Assert.Null(run.Host.FindActive("ExistPanel"));
-        Assert.True(run.Active("Play").Get<UiButton>()!.Enabled);
+        Assert.True(run.Find("Play").Get<UiButton>()!.Enabled);
         Assert.False(((RecordingPlatform)run.Host.Platform).QuitRequested);
-        run.Until(4.6f);
+        run.UntilTime(4.6f);
         Assert.True(((RecordingPlatform)run.Host.Platform).QuitRequested);
     }
 
     [Fact]
     public void The_sound_button_switches_the_sound_and_its_picture()
     {
-        var run = new ScriptedRun("""
+        var run = ScriptedRun("""
             3.0 tap Sound
             3.5 tap Sound
             """, startIndex: 1);
         run.Host.Settings.WriteInt("sounds", 1);
         run.Host.RequestLoad("MainMenu");
-        var image = () => run.Active("Sound").Get<UiImage>()!.Sprite!.Key;
+        var image = () => run.Find("Sound").Get<UiImage>()!.Sprite!.Key;
 
-        run.Until(2.9f);
+        run.UntilTime(2.9f);
         Assert.Equal(("ui/btn_sound_on", 1f), (image(), run.Host.Audio.GlobalVolume));
-        run.Until(3.2f);
+        run.UntilTime(3.2f);
         Assert.Equal(("ui/btn_sound_off", 0f, 0), (image(), run.Host.Audio.GlobalVolume, run.Host.Settings.ReadInt("sounds")));
-        run.Until(3.7f);
+        run.UntilTime(3.7f);
         Assert.Equal(("ui/btn_sound_on", 1f, 1), (image(), run.Host.Audio.GlobalVolume, run.Host.Settings.ReadInt("sounds")));
     }
 
     [Fact]
     public void The_privacy_and_more_games_buttons_open_their_pages()
     {
-        var run = new ScriptedRun("""
+        var run = ScriptedRun("""
             3.0 tap Privacy
             3.5 tap More
             """, startIndex: 1);
 
-        run.Until(4.0f);
+        run.UntilTime(4.0f);
 
-        Assert.Equal([AppLinks.PrivacyPolicy, AppLinks.moreGames], ((RecordingPlatform)run.Host.Platform).OpenedAddresses);
+        var published = AppLinks.Published(run.Host);
+        Assert.Equal([published.PrivacyPolicy, published.moreGames], ((RecordingPlatform)run.Host.Platform).OpenedAddresses);
         Assert.All(((RecordingPlatform)run.Host.Platform).OpenedAddresses, address => Assert.StartsWith("https://", address));
     }
 
-    public static TheoryData<string> BuildList => new(GameRun.BuildList);
+    public static TheoryData<string> BuildList => new(SceneDriver.BuildList);
 
     [Theory]
     [MemberData(nameof(BuildList))]
     public void Every_scene_gives_the_camera_its_three_by_two_shape(string scene)
     {
-        var run = new ScriptedRun("", startIndex: 1);
-        run.Until(0.1f);
+        var run = ScriptedRun("", startIndex: 1);
+        run.UntilTime(0.1f);
         run.Host.Camera.Aspect = 1.2f;
 
         run.Host.RequestLoad(scene);
-        run.Until(0.2f);
+        run.UntilTime(0.2f);
 
-        Assert.Equal(scene, run.Scene);
+        Assert.Equal(scene, run.SceneName);
         Assert.Equal(1.5f, run.Host.Camera.Aspect);
     }
 
@@ -236,35 +197,35 @@ public sealed class ShellSceneTests : ShellTest
     [MemberData(nameof(StageEffects))]
     public void A_stage_carries_an_object_for_every_effect_it_requests(string scene, string[] sounds, string[] particles)
     {
-        var run = new ScriptedRun("", startIndex: BuildIndexOf(scene));
-        run.Until(0.1f);
+        var run = ScriptedRun("", startIndex: BuildIndexOf(scene));
+        run.UntilTime(0.1f);
 
         foreach (var name in sounds)
-            Sound_Manager.Play_Sound(name);
+            Sound_Manager.Play_Sound(run.Host, name);
         foreach (var name in particles)
-            Sound_Manager.Particles_Play(name);
-        run.Until(0.15f);
+            Sound_Manager.Particles_Play(run.Host, name);
+        run.UntilTime(0.15f);
 
         Assert.All(sounds, name =>
         {
-            var source = run.Active(name).Get<SoundSource>()!;
+            var source = run.Find(name).Get<SoundSource>()!;
             Assert.Equal(name, source.Clip!.Key);
             Assert.True(source.IsPlaying, $"{name} plays");
         });
-        Assert.All(particles, name => Assert.True(run.Active(name).Get<ParticleEmitter>()!.ParticleCount > 0, $"{name} shows particles"));
+        Assert.All(particles, name => Assert.True(run.Find(name).Get<ParticleEmitter>()!.ParticleCount > 0, $"{name} shows particles"));
     }
 
     [Fact]
     public void The_stage_complete_effect_plays_the_task_sound_once_and_three_bursts()
     {
-        var run = new ScriptedRun("", startIndex: BuildIndexOf("mixing"));
-        run.Until(0.1f);
+        var run = ScriptedRun("", startIndex: BuildIndexOf("mixing"));
+        run.UntilTime(0.1f);
 
-        Sound_Manager.Scene_Complete();
+        Sound_Manager.Scene_Complete(run.Host);
 
-        Assert.Equal(1, run.Active("taske").Get<SoundSource>()!.Starts);
-        Assert.All(["taske_particles", "comp_part", "stardd"], name => Assert.True(run.Active(name).Get<ParticleEmitter>()!.IsEmitting));
+        Assert.Equal(1, run.Find("taske").Get<SoundSource>()!.Starts);
+        Assert.All(["taske_particles", "comp_part", "stardd"], name => Assert.True(run.Find(name).Get<ParticleEmitter>()!.IsEmitting));
     }
 
-    private static int BuildIndexOf(string scene) => Array.IndexOf(GameRun.BuildList, scene);
+    private static int BuildIndexOf(string scene) => Array.IndexOf(SceneDriver.BuildList, scene);
 }

@@ -4,36 +4,13 @@ using RoyalGlow.Game;
 namespace RoyalGlow.Tests.Game;
 
 /// <summary>The game's own scene files, played headless from the start scene into the spa stage.</summary>
-public sealed class ShellShippedScenesTests : ShellTest
+public sealed class ShellShippedScenesTests
 {
-    private static readonly Lazy<GameAssets> Assets = new(() => GameBoot.LoadAssets(RepoPaths.Assets));
-
-    private static SceneHost NewRun(SavedSettings settings)
-    {
-        var host = GameBoot.CreateHost(Assets.Value, settings, new RecordingPlatform(GameRun.AppId), seed: 1);
-        host.Start();
-        return host;
-    }
-
-    private static void Run(SceneHost host, float seconds)
-    {
-        for (var t = 0f; t < seconds; t += GameRun.Frame)
-            host.Step(GameRun.Frame);
-    }
-
-    private static void Press(SceneHost host, string objectPath)
-    {
-        var button = host.AllObjects.Single(o => o.IsActiveInHierarchy && o.Path == objectPath).Get<UiButton>()!;
-        Assert.True(button.Enabled, $"{objectPath} can be pressed");
-        foreach (var action in button.OnPress)
-            action.Invoke();
-    }
-
     [Fact]
     public void The_shipped_data_loads_without_warnings()
     {
-        Assert.Empty(Assets.Value.Data.Warnings);
-        Assert.Equal(GameRun.BuildList, Enumerable.Range(0, Assets.Value.Data.Catalogue.Count).Select(i => Assets.Value.Data.Catalogue[i].Name));
+        Assert.Empty(SceneDriver.Assets.Data.Warnings);
+        Assert.Equal(SceneDriver.BuildList, Enumerable.Range(0, SceneDriver.Assets.Data.Catalogue.Count).Select(i => SceneDriver.Assets.Data.Catalogue[i].Name));
     }
 
     [Fact]
@@ -41,49 +18,47 @@ public sealed class ShellShippedScenesTests : ShellTest
     {
         var settings = SavedSettings.InMemory();
         settings.WriteInt("sounds", 0);
-        var host = NewRun(settings);
+        var run = SceneDriver.Shipped(settings: settings);
 
-        Run(host, 3.1f);
-        Assert.Equal("MainMenu", host.Scene!.Name);
-        Assert.Equal(1f, host.Audio.GlobalVolume);
-        var music = Assert.Single(host.AllObjects, o => o.Has<BgSoundScript>());
+        run.Seconds(3.1f);
+        Assert.Equal("MainMenu", run.Host.Scene!.Name);
+        Assert.Equal(1f, run.Host.Audio.GlobalVolume);
+        var music = Assert.Single(run.Host.AllObjects, o => o.Has<BgSoundScript>());
         Assert.True(music.Get<SoundSource>()!.IsPlaying);
 
-        Press(host, "Canvas/Play");
-        Run(host, 1.1f);
-        Assert.Equal("Scene1", host.Scene!.Name);
+        run.Seconds(2.5f); // the menu's entrance brings its buttons in
+        run.Tap("Play");
+        run.Seconds(1.1f);
+        Assert.Equal("Scene1", run.Host.Scene!.Name);
 
-        Run(host, 2.5f);
-        Press(host, "Canvas/Entry3");
-        Run(host, 0.6f);
-        Press(host, "Canvas/NextHolder/Next");
-        Run(host, 8.8f);
-        Assert.Equal("mixing", host.Scene!.Name);
+        run.Seconds(2.5f);
+        run.Tap("Entry3");
+        run.Seconds(0.6f);
+        run.Tap("Next");
+        run.Seconds(8.8f);
+        Assert.Equal("mixing", run.Host.Scene!.Name);
         Assert.True(music.Get<SoundSource>()!.IsPlaying);
 
-        Press(host, "Canvas/Home");
-        Run(host, 3.2f);
-        Assert.Equal("MainMenu", host.Scene!.Name);
-        Assert.Single(host.AllObjects, o => o.Has<BgSoundScript>());
+        run.Tap("Home");
+        run.Seconds(3.2f);
+        Assert.Equal("MainMenu", run.Host.Scene!.Name);
+        Assert.Single(run.Host.AllObjects, o => o.Has<BgSoundScript>());
     }
 
     [Fact]
     public void On_the_shipped_menu_the_back_key_opens_the_rate_panel_whose_button_rates_and_closes_it()
     {
-        var host = NewRun(SavedSettings.InMemory());
-        host.RequestLoad("MainMenu");
-        Run(host, 0.1f);
+        var run = SceneDriver.Shipped();
+        run.Host.RequestLoad("MainMenu");
+        run.Seconds(0.1f);
 
-        host.Input.ReportBackKey(true);
-        Run(host, 0.05f);
-        host.Input.ReportBackKey(false);
-        Run(host, 0.05f);
-        Assert.True(host.FindActive("RateUsPanel") is not null);
-        Assert.False(host.FindActive("Play")!.Get<UiButton>()!.Enabled);
+        run.Back();
+        Assert.True(run.Host.FindActive("RateUsPanel") is not null);
+        Assert.False(run.Host.FindActive("Play")!.Get<UiButton>()!.Enabled);
 
-        Press(host, "Panels/RateUsPanel/RateNow");
-        Assert.Null(host.FindActive("RateUsPanel"));
-        Assert.Equal(1, host.Settings.ReadInt("RateUs"));
-        Assert.Single(((RecordingPlatform)host.Platform).OpenedAddresses);
+        run.Tap("RateNow");
+        Assert.Null(run.Host.FindActive("RateUsPanel"));
+        Assert.Equal(1, run.Host.Settings.ReadInt("RateUs"));
+        Assert.Single(((RecordingPlatform)run.Host.Platform).OpenedAddresses);
     }
 }

@@ -3,7 +3,7 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
-public sealed class ShellSoundTests : ShellTest
+public sealed class ShellSoundTests
 {
     private static readonly string[] SoundNames =
         ["click2", "click12", "taske", "goodJob", "nice", "cartoon", "drop", "well_done", "Yeah", "Icon_Click", "ThankYou", "drum_sound", "scream"];
@@ -18,16 +18,16 @@ public sealed class ShellSoundTests : ShellTest
             host.Object(name).With<ParticleEmitter>(p => p.Burst = 1);
     }
 
-    private static GameRun EffectRun(string? without = null)
+    private static SceneDriver EffectRun(string? without = null)
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["mixing"] = h => EffectScene(h, without) }, startIndex: 3);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["mixing"] = h => EffectScene(h, without) }, startIndex: 3);
         run.Frames(1);
         return run;
     }
 
-    private static int Starts(GameRun run, string name) => run.Host.FindActive(name)!.Get<SoundSource>()!.Starts;
+    private static int Starts(SceneDriver run, string name) => run.Host.FindActive(name)!.Get<SoundSource>()!.Starts;
 
-    private static ParticleEmitter Emitter(GameRun run, string name) => run.Host.FindActive(name)!.Get<ParticleEmitter>()!;
+    private static ParticleEmitter Emitter(SceneDriver run, string name) => run.Host.FindActive(name)!.Get<ParticleEmitter>()!;
 
     [Theory]
     [InlineData("Click2", null, "click2")]
@@ -47,7 +47,7 @@ public sealed class ShellSoundTests : ShellTest
     {
         var run = EffectRun();
         object[] arguments = argument is null ? [] : [argument];
-        typeof(Sound_Manager).GetMethod(operation, arguments.Select(a => a.GetType()).ToArray())!.Invoke(null, arguments);
+        typeof(Sound_Manager).GetMethod(operation, [typeof(SceneHost), .. arguments.Select(a => a.GetType())])!.Invoke(null, [run.Host, .. arguments]);
 
         foreach (var name in SoundNames)
             Assert.True(Starts(run, name) == (name == expected ? 1 : 0), $"{name} started {Starts(run, name)} times");
@@ -61,7 +61,7 @@ public sealed class ShellSoundTests : ShellTest
     public void Composite_effects_play_the_task_sound_once_and_start_their_particles_in_order(string operation, string[] particles)
     {
         var run = EffectRun();
-        typeof(Sound_Manager).GetMethod(operation, Type.EmptyTypes)!.Invoke(null, null);
+        typeof(Sound_Manager).GetMethod(operation, [typeof(SceneHost)])!.Invoke(null, [run.Host]);
 
         Assert.Equal(1, Starts(run, "taske"));
         Assert.Equal(particles.Order(), ParticleNames.Where(n => Emitter(run, n).IsPlaying).Order());
@@ -79,7 +79,7 @@ public sealed class ShellSoundTests : ShellTest
     public void A_missing_effect_object_is_skipped_and_the_rest_of_the_effect_still_plays()
     {
         var run = EffectRun(without: "comp_part");
-        Sound_Manager.Scene_Complete();
+        Sound_Manager.Scene_Complete(run.Host);
 
         Assert.Equal(1, Starts(run, "taske"));
         Assert.True(Emitter(run, "stardd").IsPlaying);
@@ -91,9 +91,9 @@ public sealed class ShellSoundTests : ShellTest
     public void The_stop_form_stops_a_playing_sound_and_leaves_a_silent_one_silent()
     {
         var run = EffectRun();
-        Sound_Manager.Play_Sound("scream");
-        Sound_Manager.Play_Sound("scream", 0);
-        Sound_Manager.Play_Sound("nice", 5);
+        Sound_Manager.Play_Sound(run.Host, "scream");
+        Sound_Manager.Play_Sound(run.Host, "scream", 0);
+        Sound_Manager.Play_Sound(run.Host, "nice", 5);
 
         Assert.False(run.Host.FindActive("scream")!.Get<SoundSource>()!.IsPlaying);
         Assert.False(run.Host.FindActive("nice")!.Get<SoundSource>()!.IsPlaying);
@@ -103,7 +103,7 @@ public sealed class ShellSoundTests : ShellTest
     [Fact]
     public void The_music_starts_once_per_run_and_exactly_one_copy_plays_across_menu_visits()
     {
-        var run = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
         for (var visit = 0; visit < 3; visit++)
         {
             run.Seconds(2);
@@ -114,17 +114,16 @@ public sealed class ShellSoundTests : ShellTest
             run.Host.RequestLoad(visit % 2 == 0 ? "Scene2" : "MainMenu");
             run.Frames(1);
         }
-        Assert.False(MainMenu.bgFlag);
+        Assert.True(run.Host.RunState.Get<MenuMusic>().Started);
     }
 
     [Fact]
     public void A_new_run_starts_the_music_again()
     {
-        var first = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
+        var first = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
         first.Frames(1);
-        ClassLevelState.ResetForNewRun();
 
-        var second = new GameRun(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, first.Settings, startIndex: 1);
+        var second = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, first.Settings, startIndex: 1);
         second.Frames(1);
 
         Assert.True(second.Host.FindActive("Music")!.Get<SoundSource>()!.IsPlaying);

@@ -10,11 +10,11 @@ internal sealed class PointerJournal : Component
 {
     public List<string> Entries { get; } = [];
 
-    protected internal override void OnPointerPressed() => Note("pressed");
+    protected internal override void OnPointerPressed(PointerEvent pointer) => Note("pressed");
 
-    protected internal override void OnPointerDragged() => Note("dragged");
+    protected internal override void OnPointerDragged(PointerEvent pointer) => Note("dragged");
 
-    protected internal override void OnPointerReleased() => Note("released");
+    protected internal override void OnPointerReleased(PointerEvent pointer) => Note("released");
 
     private void Note(string what)
     {
@@ -25,49 +25,49 @@ internal sealed class PointerJournal : Component
 
 public class ScriptPlayerTests
 {
-    private static (SceneHost Host, PointerJournal Journal) Start()
+    private static (SceneDriver Run, PointerJournal Journal) Start()
     {
-        var (host, _) = Fixtures.Host(Fixtures.Scene("a", h =>
+        var run = SceneDriver.For(new SceneEntry("a", h =>
         {
             var target = h.CreateUnbuilt("soap bar");
             target.Transform.LocalPosition = new Vector3(1, 1, 0);
             target.Add<ColliderBox3D>();
             target.Add<PointerJournal>();
         }));
-        return (host, host.FindSingle<PointerJournal>()!);
+        return (run, run.Host.FindSingle<PointerJournal>()!);
     }
 
-    private static void Play(SceneHost host, string script, int frames)
+    private static void Play(SceneDriver run, string script, int frames)
     {
         var player = new ScriptPlayer(InputScript.Parse(script, "test"), "test");
         for (var frame = 1; frame <= frames; frame++)
         {
-            player.BeforeFrame(host, frame / 60f);
-            host.Step(1 / 60f);
+            player.BeforeFrame(run.Host, frame / 60f);
+            run.Host.Step(1 / 60f);
         }
     }
 
     [Fact]
     public void A_tap_presses_on_the_object_and_releases_in_the_next_frame()
     {
-        var (host, journal) = Start();
-        Play(host, "0.05 tap soap bar", 6);
+        var (run, journal) = Start();
+        Play(run, "0.05 tap soap bar", 6);
         Assert.Equal(["3 pressed 1 1", "4 released 1 1"], journal.Entries);
     }
 
     [Fact]
     public void A_drag_moves_in_frame_steps_to_its_point_and_releases_after_it_arrives()
     {
-        var (host, journal) = Start();
-        Play(host, "0 drag soap bar 2 -1 0.05", 8);
+        var (run, journal) = Start();
+        Play(run, "0 drag soap bar 2 -1 0.05", 8);
         Assert.Equal(["1 pressed 1 1", "2 dragged 1.33 0.33", "3 dragged 1.67 -0.33", "4 dragged 2 -1", "5 released 2 -1"], journal.Entries);
     }
 
     [Fact]
     public void A_tap_on_an_object_that_is_not_there_stops_the_run_naming_the_line()
     {
-        var (host, _) = Start();
-        var error = Assert.Throws<InputScriptException>(() => Play(host, "\n0.1 tap towel", 10));
+        var (run, _) = Start();
+        var error = Assert.Throws<InputScriptException>(() => Play(run, "\n0.1 tap towel", 10));
         Assert.Contains("test:2: no active object named \"towel\"", error.Message);
     }
 }

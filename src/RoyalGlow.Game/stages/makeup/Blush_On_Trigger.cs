@@ -7,7 +7,11 @@ public sealed class Blush_On_Trigger : Component
 {
     private static readonly MakeupTask Rules = new(
         "blush_on",
-        static stage => stage.a = true,
+        static stage =>
+        {
+            stage.a = true;
+            PrincessLook.Of(stage.Host).blush = stage.blushOnRendererOnFace?.Sprite;
+        },
         Sound_Manager.Good_Job,
         static (host, _) =>
         {

@@ -10,7 +10,11 @@ public sealed class EyeShade_Trigger : Component
 {
     private static readonly MakeupTask Rules = new(
         "eyeshade",
-        static stage => stage.d = true,
+        static stage =>
+        {
+            stage.d = true;
+            PrincessLook.Of(stage.Host).lashes = stage.EyeLashesRendererOnFace?.Sprite;
+        },
         Sound_Manager.Well_Done,
         static (host, stage) =>
         {

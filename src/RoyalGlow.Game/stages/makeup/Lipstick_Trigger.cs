@@ -9,7 +9,11 @@ public sealed class Lipstick_Trigger : Component
 
     private static readonly MakeupTask Rules = new(
         "lipstick",
-        static stage => stage.b = true,
+        static stage =>
+        {
+            stage.b = true;
+            PrincessLook.Of(stage.Host).lipstick = stage.lipstickRendererOnFace?.Sprite;
+        },
         Sound_Manager.Nice,
         static (host, _) => IndicatorSprites.SetOrder(host, "ind3", IndicatorSprites.Hidden));
 

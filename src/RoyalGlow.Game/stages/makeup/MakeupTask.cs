@@ -10,10 +10,10 @@ internal sealed class MakeupTask
 {
     private readonly string _pieceTag;
     private readonly Action<SceneTwo> _markBegun;
-    private readonly Action _praise;
+    private readonly Action<SceneHost> _praise;
     private readonly Action<SceneHost, SceneTwo?> _finish;
 
-    public MakeupTask(string pieceTag, Action<SceneTwo> markBegun, Action praise, Action<SceneHost, SceneTwo?> finish)
+    public MakeupTask(string pieceTag, Action<SceneTwo> markBegun, Action<SceneHost> praise, Action<SceneHost, SceneTwo?> finish)
     {
         _pieceTag = pieceTag;
         _markBegun = markBegun;
@@ -40,10 +40,10 @@ internal sealed class MakeupTask
         piece.Enabled = false;
         if (count <= threshold)
             return;
-        _praise();
+        _praise(piece.Host);
         count = 0;
         completionEffect?.Play();
-        Sound_Manager.Play_Sound("taske");
+        Sound_Manager.Play_Sound(piece.Host, "taske");
         _finish(piece.Host, stage);
     }
 }

@@ -54,7 +54,7 @@ public sealed class MaskLayers : IDisposable
     /// Brings every layer's texture up to date with its pieces. <paramref name="pieces"/> must be sorted by layer; call
     /// outside the window's drawing, since it draws into the layer textures.
     /// </summary>
-    public void Refresh(List<MaskSprite> pieces, in ScreenMapping map, SpriteAtlas atlas)
+    public void Refresh(IReadOnlyList<MaskSprite> pieces, in ScreenMapping map, SpriteAtlas atlas)
     {
         foreach (var layer in _layers.Values)
             layer.Seen = false;
@@ -172,7 +172,7 @@ public sealed class MaskLayers : IDisposable
         return layer;
     }
 
-    private void Redraw(Layer layer, List<MaskSprite> pieces, int start, int end, in ScreenMapping map, SpriteAtlas atlas)
+    private void Redraw(Layer layer, IReadOnlyList<MaskSprite> pieces, int start, int end, in ScreenMapping map, SpriteAtlas atlas)
     {
         Redraws++;
         Raylib.BeginTextureMode(layer.Target);

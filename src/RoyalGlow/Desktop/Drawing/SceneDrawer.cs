@@ -6,16 +6,16 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
-/// Draws what the engine holds: the scene's sprites and particles in sorting order with their masks, then the
-/// interface over them (canvases in their order; pressed buttons a little smaller; scroll content clipped to its
-/// viewport). A frame is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading,
+/// Draws what the engine holds, in the order of the host's <see cref="DrawList"/> (the order presses follow too): the
+/// scene's sprites and particles with their masks, then the interface over them (pressed buttons a little smaller;
+/// scroll content clipped to its viewport). A frame is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading,
 /// mask textures) and <see cref="Draw"/> inside it.
 /// </summary>
 public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer text)
 {
     private const int NoClip = -1;
 
-    private readonly DrawList _list = new();
+    private DrawList _list = new();
     private ScreenMapping _map;
     private int _clip = NoClip;
 
@@ -26,9 +26,9 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     public void Prepare(SceneHost host)
     {
         _map = new ScreenMapping(host.Camera);
+        _list = host.DrawList;
         _list.Gather(host);
-        RequestArt(_list.Sprites);
-        RequestArt(_list.Ui);
+        RequestArt(_list.Entries);
         foreach (var mask in _list.Masks)
         {
             if (mask.Sprite is { } sprite)
@@ -41,8 +41,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     public void Draw()
     {
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        DrawAll(_list.Sprites);
-        DrawAll(_list.Ui);
+        DrawAll(_list.Entries);
         Masks.End();
         ClipTo(NoClip);
         Rlgl.SetBlendMode(BlendMode.Alpha);

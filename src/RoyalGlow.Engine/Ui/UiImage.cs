@@ -1,12 +1,5 @@
 namespace RoyalGlow.Engine;
 
-/// <summary>Which way a UI image is revealed as its fill amount grows.</summary>
-public enum FillDirection
-{
-    LeftToRight,
-    BottomToTop,
-}
-
 /// <summary>A picture on the UI canvas, with a fill amount that reveals part of it (loading bars).</summary>
 public sealed class UiImage : Component
 {
@@ -27,6 +20,9 @@ public sealed class UiImage : Component
 
     /// <summary>Drawing order among UI elements of the same canvas; higher is in front.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>Whether the image catches presses (and so covers what lies behind it); off for pure decoration.</summary>
+    public bool TakesPresses { get; set; } = true;
 
     public Aabb WorldBounds => SpriteBounds.Of(Sprite, Transform);
 }

@@ -1,0 +1,7 @@
+namespace RoyalGlow.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}

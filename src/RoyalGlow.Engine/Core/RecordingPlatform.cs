@@ -1,0 +1,21 @@
+namespace RoyalGlow.Engine;
+
+/// <summary>Platform services for a run without a window: links and quitting are only recorded (links that would open).</summary>
+public sealed class RecordingPlatform(string applicationId) : IPlatformServices
+{
+    private readonly List<string> _opened = [];
+
+    public string ApplicationId { get; } = applicationId;
+
+    public IReadOnlyList<string> OpenedAddresses => _opened;
+
+    public bool QuitRequested { get; private set; }
+
+    public void OpenAddress(string address)
+    {
+        if (WebAddress.IsOpenable(address))
+            _opened.Add(address);
+    }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,27 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// The look the player has given the princess so far in this run: the make-up put on in the make-up stage and the
+/// outfit worn in the dress-up stage. Later scenes dress her from it. Null means her own default for that part.
+/// Kept for the run only, never saved.
+/// </summary>
+public sealed class PrincessLook
+{
+    public Sprite? blush;
+    public Sprite? lipstick;
+    public Sprite? lens;
+    public Sprite? lashes;
+
+    public Sprite? bracelet;
+    public Sprite? crown;
+    public Sprite? dress;
+    public Sprite? earrings;
+    public Sprite? bag;
+    public Sprite? shoes;
+    public Sprite? necklace;
+
+    /// <summary>The run's look.</summary>
+    public static PrincessLook Of(SceneHost host) => host.RunState.Get<PrincessLook>();
+}

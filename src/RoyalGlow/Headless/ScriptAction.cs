@@ -1,0 +1,12 @@
+namespace RoyalGlow.Headless;
+
+public enum ScriptAction
+{
+    Down,
+    Move,
+    Up,
+    BackDown,
+    BackUp,
+    Tap,
+    Drag,
+}

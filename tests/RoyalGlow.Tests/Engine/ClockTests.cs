@@ -1,0 +1,51 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Engine;
+
+public sealed class ClockTests
+{
+    [Theory]
+    [InlineData(1f / 60, 1, 1f / 60)]
+    [InlineData(5f, 1, Clock.MaxFrameSeconds)]
+    [InlineData(-1f, 1, 0f)]
+    [InlineData(5f, 0.5f, Clock.MaxFrameSeconds * 0.5f)]
+    [InlineData(0.05f, 0, 0f)]
+    public void A_frame_longer_than_a_tenth_of_a_second_counts_as_one_tenth_before_the_time_scale(
+        float frameSeconds, float timeScale, float expected)
+    {
+        var run = SceneDriver.For("still", _ => { });
+        run.Host.Clock.TimeScale = timeScale;
+
+        run.Host.Step(frameSeconds);
+
+        Assert.Equal(expected, run.Host.Clock.DeltaTime, 6);
+        Assert.Equal(expected, run.Host.Clock.Time, 6);
+    }
+
+    [Fact]
+    public void After_a_stall_a_wait_still_takes_its_time_in_clamped_frames()
+    {
+        var run = SceneDriver.For("still", h => h.CreateUnbuilt("waiter").Add<Waiter>());
+        run.Frames(1);
+
+        run.Host.Step(3);
+        run.Host.Step(3);
+        Assert.False(run.Host.FindActive("waiter")!.Get<Waiter>()!.Done);
+        run.Host.Step(3);
+
+        Assert.True(run.Host.FindActive("waiter")!.Get<Waiter>()!.Done);
+    }
+
+    private sealed class Waiter : Component
+    {
+        public bool Done { get; private set; }
+
+        protected internal override void OnStarted() => StartRoutine(Wait());
+
+        private IEnumerator<Wait> Wait()
+        {
+            yield return RoyalGlow.Engine.Wait.Seconds(0.25f);
+            Done = true;
+        }
+    }
+}
