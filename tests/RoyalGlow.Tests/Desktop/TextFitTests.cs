@@ -1,7 +1,6 @@
 using System.Numerics;
 using RoyalGlow.Desktop.Drawing;
 using RoyalGlow.Engine;
-using RoyalGlow.Tests.Game;
 
 namespace RoyalGlow.Tests.Desktop;
 
@@ -105,18 +104,16 @@ public sealed class TextFitTests
 
         public static IReadOnlyList<ShippedText> All()
         {
-            var assets = GameBoot.LoadAssets(RepoPaths.Assets);
+            var catalogue = SceneDriver.Assets.Data.Catalogue;
             var texts = new List<ShippedText>();
-            for (var index = 0; index < assets.Data.Catalogue.Count; index++)
+            for (var index = 0; index < catalogue.Count; index++)
             {
-                var host = NewHost(assets);
-                host.Start(index);
+                var host = SceneDriver.Shipped(catalogue[index].Name).Host;
                 texts.AddRange(In(host, host.Scene!.Name, host.AllObjects));
             }
             foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Assets, "templates"), "*.json"))
             {
-                var host = NewHost(assets);
-                host.Start(0);
+                var host = SceneDriver.Shipped().Host;
                 var copy = host.SpawnTemplate(Path.GetFileNameWithoutExtension(file))!;
                 texts.AddRange(In(host, Path.GetFileName(file), Tree(copy)));
             }
@@ -124,9 +121,6 @@ public sealed class TextFitTests
         }
 
         private static IEnumerable<SceneObject> Tree(SceneObject root) => root.Children.SelectMany(Tree).Prepend(root);
-
-        private static SceneHost NewHost(GameAssets assets) =>
-            GameBoot.CreateHost(assets, SavedSettings.InMemory(), new RecordingPlatform(GameRun.AppId), seed: 1);
 
         private static IEnumerable<ShippedText> In(SceneHost host, string file, IEnumerable<SceneObject> objects)
         {
