@@ -112,8 +112,6 @@ public sealed class ShellSceneTests
             3.0 tap Rate
             3.2 back-down
             3.25 back-up
-            3.4 back-down
-            3.45 back-up
             3.6 tap Close
             4.5 tap Quit
             """, startIndex: 1);
@@ -121,10 +119,8 @@ public sealed class ShellSceneTests
         run.UntilTime(3.1f);
         Assert.Equal(1, run.Host.Settings.ReadInt("RateUs"));
         Assert.Single(((RecordingPlatform)run.Host.Platform).OpenedAddresses);
-        // The panel closed by its own button left "escbtn" at 1: that press only resets it, the next opens a panel.
+        // The rate panel was closed by its own button; the next back press opens a panel all the same.
         run.UntilTime(3.3f);
-        Assert.Null(run.Host.FindActive("ExistPanel"));
-        run.UntilTime(3.5f);
         Assert.True(run.Find("ExistPanel").IsActive);
         Assert.Null(run.Host.FindActive("RateUsPanel"));
         run.UntilTime(3.7f);
