@@ -94,6 +94,19 @@ def tap():
     return dsp.finish(out, loudness_db=-17.0, fade_out=0.03)
 
 
+def button_press():
+    """Button press: a soft, low, rounded tock that sinks a little in pitch, like a cushion pressed down; it sits under
+    the touch burst's airy blip instead of doubling it."""
+    length = samples(0.11)
+    t = np.arange(length) / SAMPLE_RATE
+    freq = 520.0 - 140.0 * (1.0 - np.exp(-t / 0.015))
+    body = dsp.sine_sweep(freq) * dsp.decay(length, 0.045)
+    knock = np.sin(2 * np.pi * 2.3 * freq * t) * dsp.decay(length, 0.012) * 0.3
+    felt = dsp.spectral_filter(dsp.seeded_noise(length, 551), dsp.band(300, 1800)) * dsp.decay(length, 0.008)
+    out = (body + knock + 0.25 * felt) * dsp.attack(length, 0.003)
+    return dsp.finish(out, loudness_db=-20.0, fade_out=0.03)
+
+
 def _snare_hit(strength, seed):
     length = samples(0.12)
     t = np.arange(length) / SAMPLE_RATE
@@ -242,6 +255,7 @@ BUILDERS = {
     "drop": drop,
     "Icon_Click": icon_click,
     "tap": tap,
+    "button_press": button_press,
     "drum_sound": drum_sound,
     "drag_towel": drag_towel,
     "scream": scream,

@@ -40,6 +40,7 @@ ROLES = {
     "Ketchup": "foam squelch while foaming",
     "steams": "steamer hiss; a seamless loop starting on a zero crossing, set the source to loop",
     "tap": "touch burst on every press",
+    "button_press": "soft press of every button, under the touch burst",
     "sparkle": "magic twinkle when a product goes on",
 }
 
