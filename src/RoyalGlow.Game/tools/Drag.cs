@@ -54,17 +54,23 @@ public sealed class Drag : Component
     public bool IsEyeShades;
     public bool IsTweezer;
 
-    /// <summary>Eye lens: whether the latest drag target point lay inside the lens on the eye.</summary>
+    /// <summary>Eye lens: whether the latest drag target point lay inside the lens on either eye.</summary>
     public bool isCorrectPlace;
 
     /// <summary>Eye lens: the lens on the eye ("lens"), which takes the chosen lens when it is dropped there.</summary>
     public SpriteView? ob;
 
+    // Eye lens: the other eyes, which wear whatever "lens" wears; a lens dropped on one of them goes on as well.
+    private readonly List<SpriteView> _eyesWearingTheSame = [];
+
     protected override void OnStarted()
     {
         shouldDrag = true;
         if (IsLense)
+        {
             ob = Host.FindActive("lens")?.Get<SpriteView>();
+            FindEyesWearingTheSame();
+        }
     }
 
     protected override void OnPointerPressed(PointerEvent pointer)
@@ -116,7 +122,7 @@ public sealed class Drag : Component
         if (Owner.Name == "shower")
             KeepShowerInItsBox();
         if (IsLense)
-            isCorrectPlace = ob is not null && ob.WorldBounds.StrictlyContainsXY(new Vector2(target.X, target.Y));
+            isCorrectPlace = OnAnEye(new Vector2(target.X, target.Y));
         ActionMoveEvent?.Invoke();
     }
 
@@ -195,6 +201,33 @@ public sealed class Drag : Component
             stage.Scrollers[row].IsActive = false;
         stage.Scrollers[EyeShadeRow].IsActive = true;
         stage.Active_Scroll = EyeShadeRow;
+    }
+
+    private void FindEyesWearingTheSame()
+    {
+        _eyesWearingTheSame.Clear();
+        if (ob is null)
+            return;
+        foreach (var obj in Host.AllObjects)
+        {
+            if (obj.Get<SameSpriteAs>() is { } twin && twin.source == ob && obj.Get<SpriteView>() is { } eye)
+                _eyesWearingTheSame.Add(eye);
+        }
+    }
+
+    /// <summary>Strictly inside the bounds of "lens", or of an eye that wears the same lens; z does not count.</summary>
+    private bool OnAnEye(Vector2 point)
+    {
+        if (ob is null)
+            return false;
+        if (ob.WorldBounds.StrictlyContainsXY(point))
+            return true;
+        foreach (var eye in _eyesWearingTheSame)
+        {
+            if (eye.WorldBounds.StrictlyContainsXY(point))
+                return true;
+        }
+        return false;
     }
 
     private void KeepShowerInItsBox()
