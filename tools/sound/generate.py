@@ -37,6 +37,7 @@ ROLES = {
     "drum_sound": "drum roll and cymbal",
     "drag_towel": "towel drying a drop",
     "scream": "cute squeak when a pimple pops or a hair is plucked",
+    "giggle": "the princess giggles at her finished make-up",
     "Ketchup": "foam squelch while foaming",
     "steams": "steamer hiss; a seamless loop starting on a zero crossing, set the source to loop",
     "tap": "touch burst on every press",

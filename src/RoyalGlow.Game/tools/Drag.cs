@@ -60,6 +60,9 @@ public sealed class Drag : Component
     /// <summary>Eye lens: the lens on the eye ("lens"), which takes the chosen lens when it is dropped there.</summary>
     public SpriteView? ob;
 
+    /// <summary>Eye lens: switched on when a lens is first put on the eye, the star on the lens row's tab.</summary>
+    public SceneObject? doneMark;
+
     // Eye lens: the other eyes, which wear whatever "lens" wears; a lens dropped on one of them goes on as well.
     private readonly List<SpriteView> _eyesWearingTheSame = [];
 
@@ -244,6 +247,9 @@ public sealed class Drag : Component
         if (ob is not null)
             ob.Sprite = Get<SpriteView>()?.Sprite;
         PrincessLook.Of(Host).lens = Get<SpriteView>()?.Sprite;
+        if (doneMark is not null)
+            doneMark.IsActive = true;
+        PrincessMood.SmileIn(Host);
         Sound_Manager.Particles_Play(Host, "par1");
         Sound_Manager.Play_Sound(Host, "taske");
     }
