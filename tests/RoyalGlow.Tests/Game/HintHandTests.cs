@@ -162,4 +162,31 @@ public sealed class HintHandTests
         Assert.InRange(touches, 2, 12);
         Assert.Equal(new Vector2(0, -HintHand.RestBelow), HintHand.PoseAt(0, Vector2.Zero, null).Tip);
     }
+
+    [Fact]
+    public void In_the_make_up_stage_a_child_who_waits_is_shown_a_product_then_the_tool_and_where_to_rub_it()
+    {
+        var run = SceneDriver.Shipped(SceneFlow.MakeUpStage);
+        var hand = Hand(run);
+        run.Seconds(1);
+        Assert.False(hand.IsShowing); // the loading overlay covers everything
+        run.Seconds(hand.delay);
+        Assert.True(hand.IsShowing);
+        Assert.Equal("hint_blush_product", hand.CurrentStep!.Owner.Name);
+
+        run.Tap("blush_row_2");
+        Assert.False(hand.IsShowing);
+        run.Seconds(hand.delay + HintHand.LookEvery);
+        Assert.True(hand.IsShowing);
+        Assert.Equal("hint_blush_tool", hand.CurrentStep!.Owner.Name);
+        var cheek = run.Find("ind4").Transform.Position;
+        var closest = float.MaxValue;
+        for (var frame = 0; frame < 160; frame++)
+        {
+            run.Frames(1);
+            var tip = run.Find("hand").Transform.Position + new Vector3(hand.fingertip * 0.85f, 0);
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(tip.X, tip.Y), new Vector2(cheek.X, cheek.Y)));
+        }
+        Assert.True(closest < 0.4f, $"the finger comes within {closest} of the cheek");
+    }
 }
