@@ -190,7 +190,7 @@ def mood():
         "smileEyes": face("smile_eyes"), "smileMouth": face("smile_mouth"),
         "laughEyes": face("laugh_eyes"), "laughMouth": face("laugh_mouth"),
         "lips": [face("lips"), face("lipstick_glow"), face("lipstick_face")],
-        "giggleWhenShown": "@ui/next", "giggleSound": "@giggle:SoundSource",
+        "giggleWhenAllShown": [f"@{row.done}" for row in ROWS], "giggleSound": "@giggle:SoundSource",
     }
 
 

@@ -6,7 +6,7 @@ namespace RoyalGlow.Tests.Game;
 
 /// <summary>
 /// The shipped make-up stage, played headless as a child would: every product kind, every area, then next. Each task
-/// finished puts a star on its tab and a smile on the princess; the next button makes her giggle.
+/// finished puts a star on its tab and a smile on the princess; the last one makes her giggle.
 /// </summary>
 public sealed class MakeupScenePlayTests
 {

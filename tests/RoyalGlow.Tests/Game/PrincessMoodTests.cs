@@ -11,7 +11,7 @@ public sealed class PrincessMoodTests
         public PrincessMood Mood = null!;
         public SpriteView Blink = null!, HeldShut = null!, SmileEyes = null!, SmileMouth = null!, LaughEyes = null!, LaughMouth = null!;
         public SpriteView[] Lips = [];
-        public SceneObject Next = null!;
+        public SceneObject[] Stars = [];
         public SoundSource Giggle = null!;
 
         public bool[] Shown => [Blink.Enabled, SmileEyes.Enabled, SmileMouth.Enabled, LaughEyes.Enabled, LaughMouth.Enabled];
@@ -30,13 +30,13 @@ public sealed class PrincessMoodTests
             face.LaughEyes = Part("laugh_eyes");
             face.LaughMouth = Part("laugh_mouth");
             face.Lips = [Part("lips", on: true), Part("lipstick_face", on: true)];
-            face.Next = h.Object("next", active: false);
+            face.Stars = [h.Object("star_1", active: false), h.Object("star_2", active: false)];
             face.Giggle = h.SoundObject("giggle");
             face.Mood = h.Object("princess").With<PrincessMood>(m =>
             {
                 (m.blink, m.heldShut, m.smileEyes, m.smileMouth) = (face.Blink, face.HeldShut, face.SmileEyes, face.SmileMouth);
                 (m.laughEyes, m.laughMouth, m.lips) = (face.LaughEyes, face.LaughMouth, face.Lips);
-                (m.giggleWhenShown, m.giggleSound) = (face.Next, face.Giggle);
+                (m.giggleWhenAllShown, m.giggleSound) = (face.Stars, face.Giggle);
             });
         });
         face.Run.Frames(1);
@@ -90,10 +90,13 @@ public sealed class PrincessMoodTests
     }
 
     [Fact]
-    public void She_giggles_once_when_the_next_button_shows_and_her_lips_come_back_afterwards()
+    public void She_giggles_once_when_every_task_is_done_and_her_lips_come_back_afterwards()
     {
         var face = Open();
-        face.Next.IsActive = true;
+        face.Stars[1].IsActive = true;
+        face.Run.Seconds(1);
+        Assert.Equal(0, face.Giggle.Starts);
+        face.Stars[0].IsActive = true;
         face.Run.Frames(1);
         Assert.Equal([false, false, false, true, true], face.Shown);
         Assert.All(face.Lips, l => Assert.False(l.Enabled));
@@ -116,7 +119,7 @@ public sealed class PrincessMoodTests
         face.Mood.Smile();
         face.Run.Frames(1);
         Assert.Equal([false, false, true, false, false], face.Shown);
-        face.Next.IsActive = true;
+        face.Stars[0].IsActive = face.Stars[1].IsActive = true;
         face.Run.Frames(1);
         Assert.Equal([false, false, false, false, true], face.Shown);
 

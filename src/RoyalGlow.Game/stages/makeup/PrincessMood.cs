@@ -4,7 +4,7 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// The princess comes alive in the make-up stage: she blinks now and then, smiles each time a task is done (the make-up
-/// triggers and the lens tell her) and giggles at her finished look (the next button shows). While the stage holds her eyes
+/// triggers and the lens tell her) and giggles at her finished look (once every task's done mark shows). While the stage holds her eyes
 /// shut for the eye shadow, her eyes are left alone: no blink, no smiling or laughing eyes; only her mouth smiles.
 /// </summary>
 public sealed class PrincessMood : Component
@@ -30,8 +30,8 @@ public sealed class PrincessMood : Component
     /// <summary>Her lips and everything painted on them, hidden while the laughing mouth shows.</summary>
     public SpriteView[] lips = [];
 
-    /// <summary>She giggles when this switches on: the next button.</summary>
-    public SceneObject? giggleWhenShown;
+    /// <summary>She giggles when the last of these switches on: the done marks of every task.</summary>
+    public SceneObject[] giggleWhenAllShown = [];
 
     /// <summary>Her giggle.</summary>
     public SoundSource? giggleSound;
@@ -47,7 +47,7 @@ public sealed class PrincessMood : Component
 
     public float giggleSeconds = 1.8f;
 
-    private bool _giggleWasShown;
+    private bool _allWereShown;
     private float _untilBlink;
     private float _blinkLeft;
     private float _smileLeft;
@@ -62,7 +62,7 @@ public sealed class PrincessMood : Component
 
     protected override void OnStarted()
     {
-        _giggleWasShown = giggleWhenShown is { IsActive: true };
+        _allWereShown = AllShown();
         _untilBlink = Host.RandomBetween(blinkAfterMin, blinkAfterMax);
         _lipsOn = new bool[lips.Length];
         Show();
@@ -71,7 +71,7 @@ public sealed class PrincessMood : Component
     protected override void OnFrame()
     {
         var seconds = Host.Clock.DeltaTime;
-        WatchForReasons();
+        WatchForTheFinishedLook();
         _smileLeft = Math.Max(0, _smileLeft - seconds);
         if (_giggleLeft > 0)
         {
@@ -104,12 +104,24 @@ public sealed class PrincessMood : Component
         giggleSound?.Play();
     }
 
-    private void WatchForReasons()
+    private void WatchForTheFinishedLook()
     {
-        var giggle = giggleWhenShown is { IsActive: true };
-        if (giggle && !_giggleWasShown)
+        var all = AllShown();
+        if (all && !_allWereShown)
             Giggle();
-        _giggleWasShown = giggle;
+        _allWereShown = all;
+    }
+
+    private bool AllShown()
+    {
+        if (giggleWhenAllShown.Length == 0)
+            return false;
+        foreach (var mark in giggleWhenAllShown)
+        {
+            if (!mark.IsActive)
+                return false;
+        }
+        return true;
     }
 
     private void StopLaughing()
