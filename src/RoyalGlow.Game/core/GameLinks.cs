@@ -25,4 +25,14 @@ public static class GameLinks
         var published = AppLinks.Published(host).appId;
         Open(host, published.Length > 0 ? published : StorePageAddress(host));
     }
+
+    /// <summary>Opens the developer's store page, built from the configured store host and developer name.</summary>
+    public static void OpenDeveloperPage(SceneHost host) => Open(host, LinkSettings.Of(host).DeveloperPage());
+
+    /// <summary>Opens the more-games page that <see cref="AppLinks"/> published, or the configured one.</summary>
+    public static void OpenMoreGames(SceneHost host)
+    {
+        var published = AppLinks.Published(host).moreGames;
+        Open(host, published.Length > 0 ? published : LinkSettings.Of(host).MoreGames);
+    }
 }

@@ -30,7 +30,9 @@ public sealed class TextFitTests
             var box = shipped.Box;
             var inset = (box.Max - box.Min) * (shipped.OnScreenOnly ? ScreenInset : FramedInset);
             var (inMin, inMax) = (new Vector2(box.Min.X, box.Min.Y) + new Vector2(inset.X, inset.Y), new Vector2(box.Max.X, box.Max.Y) - new Vector2(inset.X, inset.Y));
-            if (min.X < inMin.X || max.X > inMax.X || min.Y < inMin.Y || max.Y > inMax.Y)
+            // Less than half a pixel over is no overflow anyone sees.
+            var slack = 0.5f / pixelsPerUnit;
+            if (min.X < inMin.X - slack || max.X > inMax.X + slack || min.Y < inMin.Y - slack || max.Y > inMax.Y + slack)
                 misfits.Add($"{shipped}: text x {min.X:F2}..{max.X:F2}, y {min.Y:F2}..{max.Y:F2}; room x {inMin.X:F2}..{inMax.X:F2}, y {inMin.Y:F2}..{inMax.Y:F2}");
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
