@@ -54,4 +54,21 @@ public sealed class MakeupProductColourTests
             }
         }
     }
+
+    [Fact]
+    public void The_standing_princess_wears_each_eye_shadow_in_the_colour_the_make_up_stage_put_on()
+    {
+        var host = SceneDriver.Shipped().Host;
+        var dresser = host.SpawnTemplate("PrincessFigure")!.Get<PrincessDresser>()!;
+        var closed = dresser.chosenLashes.Select(SpriteColour.Of).ToArray();
+        Assert.Equal(closed.Length, dresser.openEyeLashes.Length);
+        for (var i = 0; i < closed.Length; i++)
+        {
+            var open = SpriteColour.Of(dresser.openEyeLashes[i]);
+            var distances = closed.Select(open.DistanceTo).ToArray();
+            Assert.True(distances[i] <= SameColour && Array.IndexOf(distances, distances.Min()) == i,
+                $"{dresser.openEyeLashes[i].Key} ({open}) is worn for {dresser.chosenLashes[i].Key} ({closed[i]}); " +
+                $"distances: {string.Join(", ", distances.Select(d => d.ToString("F1")))}");
+        }
+    }
 }
