@@ -10,7 +10,8 @@ namespace RoyalGlow.Game;
 ///
 /// What to show comes from the stage's <see cref="HintStep"/> components, tried in scene order: the first step that
 /// applies, at the first of its targets that a press would reach now (on screen, not covered by a panel, its button
-/// switched on). The game moving on to another step counts as progress and restarts the wait too.
+/// switched on) and, for a tool (<see cref="IHintTarget"/>), that can still be used: a tool that has lost its drag
+/// component is retired for good. The game moving on to another step counts as progress and restarts the wait too.
 /// </summary>
 public sealed class HintHand : Component
 {
@@ -24,7 +25,9 @@ public sealed class HintHand : Component
     public const float RestBelow = 0.25f;
 
     private readonly List<HintStep> _steps = [];
+    private readonly HashSet<SceneObject> _tools = [];
     private readonly DrawList _screen = new();
+    private HintStep? _watched;
     private HintStep? _step;
     private float _idle;
     private float _sinceLook = LookEvery;
@@ -45,18 +48,27 @@ public sealed class HintHand : Component
     /// <summary>The hand is on screen.</summary>
     public bool IsShowing { get; private set; }
 
-    /// <summary>The step on show, or the one that will show when the wait is over.</summary>
-    public HintStep? CurrentStep => _step;
+    /// <summary>The step on show, or else the first that applies.</summary>
+    public HintStep? CurrentStep => IsShowing ? _step : _watched;
 
     protected override void OnStarted()
     {
         _steps.Clear();
+        _tools.Clear();
         foreach (var obj in Host.AllObjects)
         {
             foreach (var component in obj.Components)
             {
                 if (component is HintStep step)
                     _steps.Add(step);
+            }
+        }
+        foreach (var step in _steps)
+        {
+            foreach (var target in step.targets)
+            {
+                if (target.Components.Any(c => c is IHintTarget))
+                    _tools.Add(target);
             }
         }
         if (hand is not null)
@@ -108,33 +120,38 @@ public sealed class HintHand : Component
         return (tip, 1 - 0.12f * down, alpha);
     }
 
-    // Finds the step to show; the game moving to another one is progress. Once the wait is over, aims at it.
+    // Finds the first step that applies; the game moving to another one is progress. Once the wait is over, shows the
+    // first step from there on that has a target a press would reach.
     private void Look()
     {
-        var step = FirstApplying();
-        if (step != _step)
+        var first = FirstApplying(0);
+        if (first != _watched)
         {
-            _step = step;
+            _watched = first;
             _idle = 0;
             Hide();
         }
-        if (_step is null || _idle < delay)
+        if (_watched is null || _idle < delay)
             return;
-        if (!Aim(_step))
+        _screen.Gather(Host);
+        for (var step = _watched; step is not null; step = FirstApplying(_steps.IndexOf(step) + 1))
         {
-            Hide();
+            if (!Aim(step))
+                continue;
+            _step = step;
+            if (!IsShowing)
+                Show();
             return;
         }
-        if (!IsShowing)
-            Show();
+        Hide();
     }
 
-    private HintStep? FirstApplying()
+    private HintStep? FirstApplying(int from)
     {
-        foreach (var step in _steps)
+        for (var i = from; i < _steps.Count; i++)
         {
-            if (step.IsLive && step.Applies())
-                return step;
+            if (_steps[i].IsLive && _steps[i].Applies())
+                return _steps[i];
         }
         return null;
     }
@@ -142,7 +159,6 @@ public sealed class HintHand : Component
     // The first target of the step that a press would reach now, and the area to drag it to.
     private bool Aim(HintStep step)
     {
-        _screen.Gather(Host);
         var view = Host.Camera.ViewBox;
         foreach (var target in step.targets)
         {
@@ -160,11 +176,21 @@ public sealed class HintHand : Component
 
     private bool PressReaches(SceneObject target, Vector2 at)
     {
-        if (target.Get<UiButton>() is { IsLive: false })
+        if (target.Get<UiButton>() is { IsLive: false } || (_tools.Contains(target) && !Usable(target)))
             return false;
         for (var obj = _screen.FrontMostPressable(at)?.Owner; obj is not null; obj = obj.Parent)
         {
             if (obj == target)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Usable(SceneObject tool)
+    {
+        foreach (var component in tool.Components)
+        {
+            if (component is IHintTarget { IsUsable: true })
                 return true;
         }
         return false;

@@ -8,7 +8,7 @@ namespace RoyalGlow.Game;
 /// had when picked up, and let go it flies back to where it was picked up. The flags pick the extra press and release
 /// effects of the make-up and spa tools; the hint markers it shows follow from its object name.
 /// </summary>
-public sealed class Drag : Component
+public sealed class Drag : Component, IHintTarget
 {
     private const float FlyBackSeconds = 0.3f;
     private const float ScaleSeconds = 0.2f;
@@ -65,6 +65,9 @@ public sealed class Drag : Component
 
     // Eye lens: the other eyes, which wear whatever "lens" wears; a lens dropped on one of them goes on as well.
     private readonly List<SpriteView> _eyesWearingTheSame = [];
+
+    /// <summary>The hint hand shows a tool only while it follows the finger.</summary>
+    public bool IsUsable => IsLive && shouldDrag;
 
     protected override void OnStarted()
     {

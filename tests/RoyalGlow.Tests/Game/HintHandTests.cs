@@ -131,6 +131,29 @@ public sealed class HintHandTests
         Assert.False(run.Find("hand").Get<UiImage>()!.Enabled);
     }
 
+    [Fact]
+    public void A_tool_is_shown_only_while_it_follows_the_finger_and_never_again_once_its_drag_tool_is_taken_away()
+    {
+        Drag drag = null!;
+        var run = Stage((h, o) =>
+        {
+            drag = o[2].Add<Drag>();
+            Step(h, "use the tool", [o[2]], dragTo: o[3]);
+            Step(h, "else press b", [o[1]]);
+        });
+        run.Seconds(Delay + 0.3f);
+        Assert.True(Fingertip(run).X > 2.5f, "the hand shows the tool");
+
+        drag.shouldDrag = false;
+        run.Seconds(HintHand.LookEvery * 2);
+        Assert.True(MathF.Abs(Fingertip(run).X) < 0.5f, "the tool stays put, so the hand shows B");
+
+        drag.shouldDrag = true;
+        drag.Owner.Remove(drag);
+        run.Seconds(HintHand.LookEvery * 2);
+        Assert.True(MathF.Abs(Fingertip(run).X) < 0.5f, "a retired tool's box still takes presses, but the hand shows B");
+    }
+
     public static TheoryData<float, float, float, float, float> DragPoses => new()
     {
         // time, finger x, finger y, scale, opacity: from the tool at (3, 0) to its area at (3, 3) and back again
