@@ -2,6 +2,7 @@ using RoyalGlow.Cli;
 using RoyalGlow.Desktop;
 using RoyalGlow.Engine;
 using RoyalGlow.Headless;
+using RoyalGlow.Photos;
 
 namespace RoyalGlow;
 
@@ -62,14 +63,16 @@ internal static class Program
 
     private static int RunHeadless(RunOptions options, GameAssets assets, SavedSettings settings)
     {
-        var host = GameBoot.CreateHost(assets, settings, new RecordingPlatform(GameBoot.ApplicationId), options.Seed);
+        var photos = options.PhotosFolder is { } folder ? new AlbumPhotos(new PhotoAlbum(folder), inBackground: false) : null;
+        var host = GameBoot.CreateHost(assets, settings, new RecordingPlatform(GameBoot.ApplicationId, photos), options.Seed);
         GameBoot.ReportWarnings(assets, host);
         return HeadlessRunner.Run(options, host, Console.Out);
     }
 
     private static int RunWindow(RunOptions options, GameAssets assets, SavedSettings settings)
     {
-        var host = GameBoot.CreateHost(assets, settings, new DesktopPlatform(GameBoot.ApplicationId), options.Seed);
+        var album = new PhotoAlbum(options.PhotosFolder ?? PhotoAlbum.DefaultFolder());
+        var host = GameBoot.CreateHost(assets, settings, new DesktopPlatform(GameBoot.ApplicationId, new AlbumPhotos(album, inBackground: true)), options.Seed);
         host.Log.AddSink((_, line) => Console.WriteLine(line));
         GameBoot.ReportWarnings(assets, host);
         var player = options.InputFile is null ? null : new ScriptPlayer(InputScript.Load(options.InputFile), options.InputFile);

@@ -247,6 +247,8 @@ def stage_buttons():
             final("Final_Home", (5.4, 2.2), "ui/btn_home", "Home"),
             final("Final_Replay", (5.4, 0.0), "ui/btn_replay", "Reply"),
             final("Final_Rate", (5.4, -2.2), "ui/btn_rate", "Rate_Us"),
+            # The way on to the royal portrait: the wand flies into its frame.
+            {"instance": "MagicWandItem"},
         ]),
     ])
 

@@ -1,8 +1,9 @@
 #!/usr/bin/python3
 """Checks the clips in assets/sounds/ (or the folder given) against the game's audio rules; exits 1 on any fault.
 
-Rules: mono 44.1 kHz 16-bit; one-shots under 1.5 s that start and end on silence; loops whose
-last sample runs smoothly into the first; peaks near -3 dBFS and nothing clipped; music under 3 MB.
+Rules: mono 44.1 kHz 16-bit; one-shots under 1.5 s that start and end on silence (a sound timed to a task instead
+lasts exactly as long as the task); loops whose last sample runs smoothly into the first; peaks near -3 dBFS and
+nothing clipped; music under 3 MB.
 """
 
 import subprocess
@@ -17,7 +18,8 @@ import effects
 import speech
 from generate import MUSIC_NAME, OUT_DIR
 
-LOOPS = {"steams.wav", MUSIC_NAME}
+LOOPS = {"shower_water.wav", MUSIC_NAME}
+TIMED = {"steams.wav": effects.STEAM_SECONDS}
 MAX_ONE_SHOT_SECONDS = 1.5
 MAX_MUSIC_BYTES = 3 * 1024 * 1024
 PEAK_RANGE_DBFS = (-6.0, -2.5)
@@ -56,7 +58,10 @@ def _faults(path):
         if seam > typical:
             faults.append(f"loop seam jumps {seam:.4f}, more than 99% of its steps ({typical:.4f})")
     else:
-        if seconds >= MAX_ONE_SHOT_SECONDS:
+        if path.name in TIMED:
+            if abs(seconds - TIMED[path.name]) > 1.0 / dsp.SAMPLE_RATE:
+                faults.append(f"{seconds:.3f} s long, it must last its task's {TIMED[path.name]} s")
+        elif seconds >= MAX_ONE_SHOT_SECONDS:
             faults.append(f"{seconds:.2f} s long, one-shots must stay under {MAX_ONE_SHOT_SECONDS} s")
         if abs(clip[0]) > EDGE_LIMIT or abs(clip[-1]) > EDGE_LIMIT:
             faults.append("does not start and end on silence")

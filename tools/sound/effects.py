@@ -1,4 +1,4 @@
-"""Synthesised one-shot effects and the steam loop.
+"""Synthesised one-shot effects, the steamer hiss and the shower loop.
 
 Each builder returns a finished, levelled clip as floats at dsp.SAMPLE_RATE.
 """
@@ -9,6 +9,7 @@ import dsp
 from dsp import SAMPLE_RATE, samples
 
 STEAM_RMS_DBFS = -16.0
+STEAM_SECONDS = 4.0          # the steaming lasts four seconds, and so does its hiss
 
 
 def _bell(freq, seconds, brightness=1.0):
@@ -105,6 +106,24 @@ def button_press():
     felt = dsp.spectral_filter(dsp.seeded_noise(length, 551), dsp.band(300, 1800)) * dsp.decay(length, 0.008)
     out = (body + knock + 0.25 * felt) * dsp.attack(length, 0.003)
     return dsp.finish(out, loudness_db=-20.0, fade_out=0.03)
+
+
+def shutter():
+    """Camera shutter: a soft two-part click, the blades opening and closing round a breath of air, then a tiny twinkle."""
+    length = samples(0.42)
+    out = np.zeros(length)
+    for start, pitch, strength, seed in ((0.0, 2400.0, 1.0, 601), (0.085, 1700.0, 0.75, 602)):
+        n = samples(0.05)
+        t = np.arange(n) / SAMPLE_RATE
+        tick = np.sin(2 * np.pi * pitch * t) * dsp.decay(n, 0.008)
+        body = np.sin(2 * np.pi * pitch * 0.35 * t) * dsp.decay(n, 0.018) * 0.5
+        grain = dsp.spectral_filter(dsp.seeded_noise(n, seed), dsp.band(2500, 9000)) * dsp.decay(n, 0.006)
+        dsp.add_at(out, samples(start), strength * (tick + body + 0.8 * grain) * dsp.attack(n, 0.0008))
+    n = samples(0.1)
+    air = dsp.spectral_filter(dsp.seeded_noise(n, 603), dsp.band(3000, 10000)) * dsp.attack(n, 0.03) * dsp.decay(n, 0.04)
+    dsp.add_at(out, samples(0.01), 0.15 * air)
+    dsp.add_at(out, samples(0.16), 0.22 * _bell(dsp.midi_to_hz(96), 0.25))
+    return dsp.finish(out, loudness_db=-18.0, fade_out=0.05)
 
 
 def _snare_hit(strength, seed):
@@ -257,16 +276,44 @@ def sparkle():
 
 
 def steams():
-    """Steam hiss loop: periodic noise shaped in the frequency domain, so it repeats seamlessly."""
-    length = samples(2.0)
-    hiss = dsp.spectral_filter(dsp.seeded_noise(length, 1101), dsp.band(1800, 11000, 1.2), circular=True)
-    rumble = dsp.spectral_filter(dsp.seeded_noise(length, 1102), dsp.band(150, 900, 1.5), circular=True)
-    t = np.arange(length) / length
-    # Gentle puffing; whole cycles over the loop length, so the swell also loops cleanly.
-    puffs = 1.0 + 0.18 * np.sin(2 * np.pi * 3 * t) + 0.08 * np.sin(2 * np.pi * 7 * t + 1.0)
+    """Steamer hiss for the whole four seconds of the steaming: a soft puff starts it, gentle puffing carries it, and it
+    sighs away at the end."""
+    length = samples(STEAM_SECONDS)
+    t = np.arange(length) / SAMPLE_RATE
+    hiss = dsp.spectral_filter(dsp.seeded_noise(length, 1101), dsp.band(1800, 11000, 1.2))
+    rumble = dsp.spectral_filter(dsp.seeded_noise(length, 1102), dsp.band(150, 900, 1.5))
+    puffs = 1.0 + 0.18 * np.sin(2 * np.pi * 1.5 * t) + 0.08 * np.sin(2 * np.pi * 3.5 * t + 1.0)
     out = (hiss + 0.35 * rumble * np.max(np.abs(hiss)) / np.max(np.abs(rumble))) * puffs
+    # The first puff swells in; the last quarter second sighs down to silence.
+    swell = 1.0 + 0.6 * np.exp(-((t - 0.25) / 0.12) ** 2)
+    out = out * swell * dsp.attack(length, 0.12)
+    out = dsp.fade(out, 0.0, 0.45)
     # A steady hiss sounds louder than a short effect at the same peak, so it sits at a matching RMS instead.
-    out = (out - np.mean(out)) * dsp.db_to_gain(STEAM_RMS_DBFS) / np.sqrt(np.mean(out ** 2))
+    out = (out - np.mean(out)) * dsp.db_to_gain(STEAM_RMS_DBFS) / np.sqrt(np.mean(out[: samples(3.5)] ** 2))
+    out = dsp.limit(out, dsp.db_to_gain(dsp.PEAK_DBFS))
+    out[0] = out[-1] = 0.0
+    return out
+
+
+def shower_water():
+    """Shower water loop: a soft rush of spray with a patter of drops, periodic so it repeats seamlessly."""
+    length = samples(2.0)
+    rush = dsp.spectral_filter(dsp.seeded_noise(length, 1201), dsp.band(600, 9000, 1.4), circular=True)
+    body = dsp.spectral_filter(dsp.seeded_noise(length, 1202), dsp.band(200, 1200, 1.5), circular=True)
+    out = rush / np.max(np.abs(rush)) + 0.4 * body / np.max(np.abs(body))
+    rng = dsp.seeded_rng(1203)
+    patter = np.zeros(length)
+    for _ in range(70):
+        start = int(rng.uniform(0, length))
+        base = rng.uniform(1400.0, 3200.0)
+        d_len = samples(0.03)
+        d_t = np.arange(d_len) / SAMPLE_RATE
+        drop = dsp.sine_sweep(base * (1.0 + 0.6 * d_t / 0.03)) * dsp.decay(d_len, 0.025) * dsp.attack(d_len, 0.001)
+        # Drops near the end wrap round to the start, so the loop has no seam.
+        idx = (start + np.arange(d_len)) % length
+        np.add.at(patter, idx, drop * rng.uniform(0.15, 0.4))
+    out = out + patter
+    out = (out - np.mean(out)) * dsp.db_to_gain(dsp.PEAK_DBFS) / np.max(np.abs(out - np.mean(out)))
     return dsp.to_zero_crossing(out)
 
 
@@ -285,4 +332,6 @@ BUILDERS = {
     "Ketchup": ketchup,
     "sparkle": sparkle,
     "steams": steams,
+    "shutter": shutter,
+    "shower_water": shower_water,
 }

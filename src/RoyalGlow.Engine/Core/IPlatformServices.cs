@@ -1,6 +1,6 @@
 namespace RoyalGlow.Engine;
 
-/// <summary>What the game asks of the machine it runs on beyond the scene: links, quitting, its own identity.</summary>
+/// <summary>What the game asks of the machine it runs on beyond the scene: links, quitting, its own identity, photos.</summary>
 public interface IPlatformServices
 {
     /// <summary>The running application's package identifier.</summary>
@@ -11,4 +11,7 @@ public interface IPlatformServices
 
     /// <summary>Asks the program to end after the current frame.</summary>
     void Quit();
+
+    /// <summary>Photos of the scene, kept for the player.</summary>
+    IPhotoService Photos { get; }
 }

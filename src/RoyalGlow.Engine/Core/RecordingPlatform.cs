@@ -1,7 +1,10 @@
 namespace RoyalGlow.Engine;
 
-/// <summary>Platform services for a run without a window: links and quitting are only recorded (links that would open).</summary>
-public sealed class RecordingPlatform(string applicationId) : IPlatformServices
+/// <summary>
+/// Platform services for a run without a window: links and quitting are only recorded (links that would open); photos go
+/// to the service given, or are not kept.
+/// </summary>
+public sealed class RecordingPlatform(string applicationId, IPhotoService? photos = null) : IPlatformServices
 {
     private readonly List<string> _opened = [];
 
@@ -10,6 +13,8 @@ public sealed class RecordingPlatform(string applicationId) : IPlatformServices
     public IReadOnlyList<string> OpenedAddresses => _opened;
 
     public bool QuitRequested { get; private set; }
+
+    public IPhotoService Photos { get; } = photos ?? NoPhotos.Headless;
 
     public void OpenAddress(string address)
     {

@@ -12,8 +12,9 @@ namespace RoyalGlow.Engine;
 /// <see cref="OnFrame"/>. A component disabled in its scene starts when it is first enabled.</item>
 /// <item>Every frame while live: <see cref="OnFrame"/>, in the order <see cref="SceneHost.Step"/> documents.</item>
 /// <item><see cref="OnDisabled"/> each time it stops being live.</item>
-/// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it or its object was destroyed, or when its scene
-/// is replaced.</item>
+/// <item><see cref="OnDestroyed"/> once: at once when it is removed from its object (right after its disable hook), at the
+/// end of the frame in which its object was destroyed, or when its scene is replaced. A removed component hears no hook
+/// after that moment.</item>
 /// </list>
 /// Routines end when the object leaves the active hierarchy, when the component or object is destroyed and when the scene
 /// is replaced; disabling only the component pauses nothing. Timed calls survive deactivation but not destruction.
@@ -91,8 +92,11 @@ public abstract class Component
     {
     }
 
-    /// <summary>An overlap ended: a box moved apart, was disabled, or its object left the scene.</summary>
-    protected internal virtual void OnOverlapEnd(ColliderBox other)
+    /// <summary>
+    /// An overlap ended, and why: the boxes moved apart (<see cref="OverlapEndReason.Parted"/>), or a box of the pair
+    /// stopped taking part, switched off or destroyed (either box, this object's or the other's).
+    /// </summary>
+    protected internal virtual void OnOverlapEnd(ColliderBox other, OverlapEndReason reason)
     {
     }
 

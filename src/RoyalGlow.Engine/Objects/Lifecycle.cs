@@ -4,8 +4,10 @@ using System.Reflection;
 namespace RoyalGlow.Engine;
 
 /// <summary>
-/// Delivers the component hooks and commits structural changes. Activation takes effect at once; removals and
-/// destructions are queued and committed at the end of the frame, so nothing disappears under a running hook.
+/// Delivers the component hooks and commits structural changes. Activation and removal of a component take effect at
+/// once (a removed component is disabled and destroyed there and then, and leaves its object's list at the end of the
+/// frame); destructions of objects are queued and committed at the end of the frame, so nothing disappears under a
+/// running hook.
 /// </summary>
 internal sealed class Lifecycle
 {
@@ -55,7 +57,8 @@ internal sealed class Lifecycle
     /// <summary>Recomputes whether the component is live and delivers enable or disable when that changed.</summary>
     public void Refresh(Component c)
     {
-        var live = c.Enabled && c.IsCreated && !c.IsDestroyed && !c.Owner.IsBuilding && c.Owner.IsActiveInHierarchy;
+        var live = c.Enabled && c.IsCreated && !c.IsDestroyed && !c.IsRemovePending && !c.Owner.IsBuilding
+            && c.Owner.IsActiveInHierarchy;
         if (live == c.IsLive)
             return;
         c.IsLive = live;
@@ -142,7 +145,12 @@ internal sealed class Lifecycle
         }
     }
 
-    public void QueueRemoval(Component c) => _removeQueue.Add(c);
+    /// <summary>Ends a component now and queues it to leave its object's list of components at the end of the frame.</summary>
+    public void Remove(Component c)
+    {
+        End(c);
+        _removeQueue.Add(c);
+    }
 
     public void QueueDestroy(SceneObject obj) => _destroyQueue.Add(obj);
 
@@ -153,10 +161,9 @@ internal sealed class Lifecycle
         {
             if (_removeQueue.Count > 0)
             {
-                var removals = _removeQueue.ToArray();
+                foreach (var c in _removeQueue)
+                    c.Owner.DetachComponent(c);
                 _removeQueue.Clear();
-                foreach (var c in removals)
-                    DestroyComponent(c);
             }
             if (_destroyQueue.Count > 0)
             {
@@ -191,10 +198,8 @@ internal sealed class Lifecycle
             obj.IsActiveInHierarchy = false;
             foreach (var c in obj.Components.ToArray())
             {
-                c.IsDestroyed = true;
-                _host.Scheduler.Forget(c);
-                if (c.IsCreated)
-                    Deliver(c, static x => x.OnDestroyed(), "destroy hook of");
+                if (!c.IsDestroyed)
+                    MarkDestroyed(c);
             }
             obj.IsDestroyed = true;
             _host.Index.Remove(obj);
@@ -202,7 +207,8 @@ internal sealed class Lifecycle
         root.DetachFromParentForDestroy();
     }
 
-    private void DestroyComponent(Component c)
+    /// <summary>Disables and destroys one component at once (a component is destroyed only once).</summary>
+    private void End(Component c)
     {
         if (c.IsDestroyed)
             return;
@@ -211,11 +217,15 @@ internal sealed class Lifecycle
             c.IsLive = false;
             Deliver(c, static x => x.OnDisabled(), "disable hook of");
         }
+        MarkDestroyed(c);
+    }
+
+    private void MarkDestroyed(Component c)
+    {
         c.IsDestroyed = true;
         _host.Scheduler.Forget(c);
         if (c.IsCreated)
             Deliver(c, static x => x.OnDestroyed(), "destroy hook of");
-        c.Owner.DetachComponent(c);
     }
 
     private void Register(Component c)

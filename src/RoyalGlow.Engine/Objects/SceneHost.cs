@@ -17,10 +17,14 @@ namespace RoyalGlow.Engine;
 /// <item>Timed calls that are due, then routines whose wait is over.</item>
 /// <item>Tweens write their values for the frame's game time; completion callbacks of those that finished run here.</item>
 /// <item>Clip players advance and fire their events; particle emitters advance; sound sources advance in real time.</item>
-/// <item>Queued component removals and object destructions are committed (disable, then destroy hooks).</item>
+/// <item>Queued object destructions are committed (disable, then destroy hooks), and removed components leave their
+/// objects.</item>
 /// <item>A requested scene load replaces the scene; the new scene's objects are created and enabled, and start
 /// at the beginning of the next frame.</item>
 /// </list>
+/// Whatever a hook changes takes effect for the rest of the frame: a component that is removed (it ends at once), disabled,
+/// or whose object is switched off, hears no later hook of the frame; the physics steps also deliver every overlap end
+/// with its reason (<see cref="OverlapEndReason"/>).
 /// </summary>
 public sealed class SceneHost
 {

@@ -120,13 +120,17 @@ public sealed class SceneObject
         return component;
     }
 
-    /// <summary>Removes a component at the end of the frame; it keeps running until then.</summary>
+    /// <summary>
+    /// Removes a component. It ends at once: its disable and destroy hooks run inside this call, and from then on it
+    /// hears nothing more, not even a drag step or overlap already due in this frame. It leaves the list of components at
+    /// the end of the frame, so a loop over them that is running now is not disturbed.
+    /// </summary>
     public void Remove(Component component)
     {
         if (component.Owner != this || component.IsRemovePending)
             return;
         component.IsRemovePending = true;
-        Host.Lifecycle.QueueRemoval(component);
+        Host.Lifecycle.Remove(component);
     }
 
     internal void DetachComponent(Component component) => _components.Remove(component);

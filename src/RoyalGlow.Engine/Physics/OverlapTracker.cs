@@ -39,7 +39,7 @@ internal sealed class OverlapTracker
             while (c < _current.Count && _current[c].Key < pair.Key)
                 c++;
             if (c == _current.Count || _current[c].Key != pair.Key)
-                Deliver(pair, Hook.End);
+                End(pair);
         }
     }
 
@@ -57,7 +57,7 @@ internal sealed class OverlapTracker
             if (!pair.First.IsLive || !pair.Second.IsLive)
             {
                 if (wasOverlapping)
-                    Deliver(pair, Hook.End);
+                    End(pair);
                 continue;
             }
             Deliver(pair, wasOverlapping ? Hook.Continue : Hook.Begin);
@@ -68,11 +68,26 @@ internal sealed class OverlapTracker
 
     private void Deliver(OverlapPair pair, Hook hook)
     {
-        Notify(pair.First.Owner, pair.Second, hook);
-        Notify(pair.Second.Owner, pair.First, hook);
+        Notify(pair.First.Owner, pair.Second, hook, default);
+        Notify(pair.Second.Owner, pair.First, hook, default);
     }
 
-    private void Notify(SceneObject obj, ColliderBox other, Hook hook)
+    private void End(OverlapPair pair)
+    {
+        // The reasons run from the mildest to the final one; the pair ends for the stronger of its two boxes.
+        var (first, second) = (ReasonFor(pair.First), ReasonFor(pair.Second));
+        var reason = first > second ? first : second;
+        Notify(pair.First.Owner, pair.Second, Hook.End, reason);
+        Notify(pair.Second.Owner, pair.First, Hook.End, reason);
+    }
+
+    /// <summary>What became of one box of a pair that ended; a box still taking part has simply moved.</summary>
+    private static OverlapEndReason ReasonFor(ColliderBox box) =>
+        box.IsDestroyed || box.IsRemovePending || box.Owner.IsDestroyed ? OverlapEndReason.Destroyed
+        : box.IsLive ? OverlapEndReason.Parted
+        : OverlapEndReason.SwitchedOff;
+
+    private void Notify(SceneObject obj, ColliderBox other, Hook hook, OverlapEndReason reason)
     {
         var components = obj.Components;
         var count = components.Count;
@@ -90,7 +105,8 @@ internal sealed class OverlapTracker
                     HookGuard.Run(_log, "overlap continue hook of", c, c, other, static (x, o) => x.OnOverlapContinue(o));
                     break;
                 default:
-                    HookGuard.Run(_log, "overlap end hook of", c, c, other, static (x, o) => x.OnOverlapEnd(o));
+                    HookGuard.Run(_log, "overlap end hook of", c, c, (other, reason),
+                        static (x, end) => x.OnOverlapEnd(end.other, end.reason));
                     break;
             }
         }

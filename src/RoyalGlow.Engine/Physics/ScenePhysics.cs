@@ -15,7 +15,9 @@ namespace RoyalGlow.Engine;
 /// <item>For one pair, the live components of the earlier collider's object hear the hook first, each with the other
 /// collider as argument and in the order they were added; then those of the later collider's object.</item>
 /// <item>A collider that is disabled, removed or destroyed, or whose object is deactivated or destroyed, ends its pairs at
-/// the next step; only components still live hear the end, so destroyed components hear nothing.</item>
+/// the next step; only components still live hear the end, so destroyed components hear nothing. Each end says why
+/// (<see cref="OverlapEndReason"/>): the boxes parted, or one of them was switched off, or destroyed (a removed box
+/// counts as destroyed). So a tool that leaves a thing can be told from a thing that vanished under the tool.</item>
 /// <item>A collider switched off by a hook earlier in the same step begins no pair in that step (and ends those it had).</item>
 /// </list>
 /// </summary>

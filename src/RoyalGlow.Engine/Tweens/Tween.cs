@@ -38,6 +38,9 @@ public abstract class Tween
     /// <summary>What happens at the end value (see <see cref="Looping"/>).</summary>
     public LoopMode Loop { get; private set; }
 
+    /// <summary>A coordinate tween (made by <see cref="TweenRunner.Axes"/>), rather than one to an end value.</summary>
+    public bool IsCoordinate { get; internal init; }
+
     /// <summary>Finished, stopped, or dropped because its object is gone.</summary>
     public bool IsDone { get; private set; }
 

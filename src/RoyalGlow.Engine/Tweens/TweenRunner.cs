@@ -6,7 +6,8 @@ namespace RoyalGlow.Engine;
 /// Makes and runs the tweens of the host's objects, in game time (scaled, so a paused clock pauses them). Each tween
 /// belongs to the object it changes: it is dropped, without its callback, once that object is destroyed (and so with
 /// its scene). Tweens on one object do not replace each other: all run, and the one made last writes last each frame.
-/// They keep running while their object is switched off; <see cref="StopAll"/> ends them.
+/// They keep running while their object is switched off; <see cref="StopAll"/> ends them, and
+/// <see cref="StopCoordinateTweens"/> ends only the coordinate tweens, so a pulse can stop without cutting short a move.
 ///
 /// Two kinds:
 /// <list type="bullet">
@@ -103,7 +104,7 @@ public sealed class TweenRunner
     /// </summary>
     public Tween Axes(SceneObject obj, TweenedProperty property, AxisTarget target, TweenDirection direction, float seconds)
     {
-        var tween = new TransformTween(obj, _clock.PreciseTime, seconds, Ease.Linear, property, target);
+        var tween = new TransformTween(obj, _clock.PreciseTime, seconds, Ease.Linear, property, target) { IsCoordinate = true };
         if (direction == TweenDirection.From)
             tween.StartFromTarget();
         return Add(tween);
@@ -132,6 +133,19 @@ public sealed class TweenRunner
         foreach (var tween in _tweens)
         {
             if (tween.Target == obj)
+                tween.Stop();
+        }
+    }
+
+    /// <summary>
+    /// Ends every coordinate tween (<see cref="Axes"/>, <see cref="AxesAtSpeed"/>) of the object where it is, without
+    /// callbacks; its end-value tweens (moves, jumps, scales, turns, fades) run on.
+    /// </summary>
+    public void StopCoordinateTweens(SceneObject obj)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.Target == obj && tween.IsCoordinate)
                 tween.Stop();
         }
     }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace RoyalGlow.Engine;
 
 /// <summary>
-/// A pressable control on a canvas. Its face is the <see cref="UiImage"/> on the same object; its own enabled flag is
-/// whether it can be pressed. The bound actions run when the pointer comes up over the button after going down on it,
-/// so a child who slides off a button before letting go changes nothing.
+/// A pressable control. Its face is the <see cref="UiImage"/> on the same object, or, on a scene object that has no
+/// image, its live collider box (a prop in the scene that is tapped, not dragged); its own enabled flag is whether it
+/// can be pressed. The bound actions run when the pointer comes up over the face after going down on it, so a child who
+/// slides off a button before letting go changes nothing.
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -21,9 +22,10 @@ public sealed class UiButton : Component
     /// <summary>Held down and still under the pointer: the renderer draws the pressed look.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>Whether a world point lies on the button's face.</summary>
-    public bool Covers(Vector2 worldPoint) =>
-        Get<UiImage>() is { Sprite: not null } face && face.WorldBounds.ContainsXY(worldPoint);
+    /// <summary>Whether a world point lies on the button's face: its image, or else its collider box.</summary>
+    public bool Covers(Vector2 worldPoint) => Get<UiImage>() is { } image
+        ? image.Sprite is not null && image.WorldBounds.ContainsXY(worldPoint)
+        : Get<ColliderBox>() is { IsLive: true } box && box.WorldBox.ContainsXY(worldPoint);
 
     protected internal override void OnPointerPressed(PointerEvent pointer) => _armed = IsPressed = true;
 

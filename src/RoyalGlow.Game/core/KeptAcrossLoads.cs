@@ -9,14 +9,18 @@ namespace RoyalGlow.Game;
 /// </summary>
 public static class KeptAcrossLoads
 {
-    /// <summary>Keeps the component's object, or removes it when an object with a component of the same class is kept.</summary>
+    /// <summary>
+    /// Keeps the component's object, or, when an object with a live component of the same class is kept already,
+    /// switches the component off at once (so it does nothing more in this frame) and removes its object.
+    /// </summary>
     public static void KeepOne(Component component)
     {
         var owner = component.Owner;
         foreach (var root in component.Host.PersistentRoots)
         {
-            if (root != owner && root.Components.Any(c => c.GetType() == component.GetType()))
+            if (root != owner && root.Components.Any(c => c.GetType() == component.GetType() && c.IsLive))
             {
+                component.Enabled = false;
                 owner.Destroy();
                 return;
             }

@@ -3,7 +3,11 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Pulses its object's size back and forth while enabled, to invite a touch; at rest again when disabled.</summary>
+/// <summary>
+/// Pulses its object's size back and forth while enabled, to invite a touch; at rest again when disabled. Disabling stops
+/// the object's coordinate tweens (the pulse is one) but not its moves, so a tool picked up while it springs in, flies back
+/// or is sent elsewhere still gets there.
+/// </summary>
 public sealed class PopUp : Component
 {
     /// <summary>Rate of the size change in scale units per second; must be positive.</summary>
@@ -35,7 +39,7 @@ public sealed class PopUp : Component
     protected override void OnDisabled()
     {
         Host.Log.Info(Owner.Name + " disable");
-        Host.Tweens.StopAll(Owner);
+        Host.Tweens.StopCoordinateTweens(Owner);
         Transform.LocalScale = new Vector3(oldScale.X, oldScale.Y, 0);
     }
 }

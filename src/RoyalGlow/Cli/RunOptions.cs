@@ -24,6 +24,9 @@ public sealed record RunOptions
 
     public string? SettingsFile { get; init; }
 
+    /// <summary>Where photos of the look go instead of the player's pictures folder; a headless run keeps none without it.</summary>
+    public string? PhotosFolder { get; init; }
+
     public int Seed { get; init; }
 
     public int WindowWidth { get; init; } = 1200;
@@ -54,6 +57,7 @@ public sealed record RunOptions
           --input FILE             replay a script of timed pointer and back-key events
           --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
           --settings FILE          keep the saved settings in FILE
+          --photos DIR             keep photos of the look in DIR (default: the pictures folder; headless: none)
           --seed N                 seed of the run's random numbers (default 0)
           --bench                  measure the window's drawing (engine against bare Raylib) and the start time
           --help                   show this text
@@ -85,6 +89,7 @@ public sealed record RunOptions
                 "--scene" => options with { Scene = Value() },
                 "--input" => options with { InputFile = Value() },
                 "--settings" => options with { SettingsFile = Value() },
+                "--photos" => options with { PhotosFolder = Value() },
                 "--seed" => options with { Seed = Int(name, Value()) },
                 "--window" => WithWindow(options, name, Value()),
                 "--dump" => Add(options, dumps, Timed(name, Value())),

@@ -3,12 +3,17 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Desktop;
 
-/// <summary>The machine seen from the desktop window: quitting closes the window, links go to the system browser.</summary>
-public sealed class DesktopPlatform(string applicationId) : IPlatformServices
+/// <summary>
+/// The machine seen from the desktop window: quitting closes the window, links go to the system browser, photos to the
+/// album given.
+/// </summary>
+public sealed class DesktopPlatform(string applicationId, IPhotoService? photos = null) : IPlatformServices
 {
     private GameLog? _log;
 
     public string ApplicationId { get; } = applicationId;
+
+    public IPhotoService Photos { get; } = photos ?? new NoPhotos("this window was opened without an album");
 
     /// <summary>Set by <see cref="Quit"/>; the window closes after the frame.</summary>
     public bool QuitRequested { get; private set; }

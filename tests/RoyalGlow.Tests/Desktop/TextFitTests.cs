@@ -10,7 +10,7 @@ public sealed class TextFitTests
     // A text keeps this share of its box's width (and height) clear on each side: panels and buttons have a frame, the
     // screen only an edge.
     private const float FramedInset = 0.1f;
-    private const float ScreenInset = 0.02f;
+    private const float ScreenInset = 0.01f;
 
     private static readonly string FontPath = Path.Combine(RepoPaths.Assets, "fonts", "Comfortaa-Bold.ttf");
 

@@ -126,6 +126,98 @@ public class LifecycleTests
         Assert.Equal(new System.Numerics.Vector3(2.5f, 1.8333f, 0), item.Transform.LocalPosition, new VectorTolerance(1e-3f));
         Assert.Equal(4, item.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void A_component_removed_by_a_hook_ends_at_once_and_hears_nothing_more_in_that_frame_or_later()
+    {
+        var journal = new List<string>();
+        var run = SceneDriver.For(new SceneEntry("spa", h =>
+        {
+            var sponge = PointerFixtures.Tool(h, "sponge", journal);
+            var life = sponge.Add<Recorder>();
+            life.Journal = journal;
+            life.Label = "sponge";
+            life.RecordFrames = true;
+            var bubble = h.CreateUnbuilt("bubble");
+            bubble.Transform.LocalPosition = new(3, 0, 0);
+            bubble.Add<ColliderBox3D>();
+            bubble.Add<RemovesWhatTouchesIt>();
+        }));
+        var sponge = run.Host.FindActive("sponge")!;
+        run.Frames(1);
+        run.PressAt(0, 0);
+        journal.Clear();
+
+        // The sponge reaches the bubble: the bubble's hook removes the sponge's pointer log and its recorder at the
+        // physics step, before this frame's drag step and frame hooks.
+        sponge.Transform.LocalPosition = new(2.5f, 0, 0);
+        run.HoldAt(1, 0);
+        Assert.Equal(["sponge.disabled", "sponge.destroyed"], journal);
+        Assert.Null(sponge.Get<PointerLog>());
+
+        run.HoldAt(2, 0);
+        run.ReleaseAt(2, 0);
+        sponge.Destroy();
+        run.Frames(2);
+        Assert.Equal(["sponge.disabled", "sponge.destroyed"], journal);
+        Assert.Empty(sponge.Components.OfType<Recorder>());
+    }
+
+    [Fact]
+    public void A_component_removed_in_the_frame_its_wait_ends_is_not_resumed()
+    {
+        var run = SceneDriver.For(new SceneEntry("a", h =>
+        {
+            var waiter = h.CreateUnbuilt("tool").Add<Waiter>();
+            var remover = h.CreateUnbuilt("stage").Add<RemoverAtTime>();
+            (remover.Target, remover.At) = (waiter, 0.21f); // the wait, begun in the first frame, ends at 0.2167
+        }));
+        var waiter = run.Host.FindActive("tool")!.Get<Waiter>()!;
+        run.Seconds(1);
+
+        Assert.Equal(["waiting"], waiter.Steps);
+    }
+
+    /// <summary>Removes its target from a frame hook (frame hooks run before routines resume) once the time has come.</summary>
+    private sealed class RemoverAtTime : Component
+    {
+        public Component? Target { get; set; }
+
+        public float At { get; set; }
+
+        protected internal override void OnFrame()
+        {
+            if (Target is { IsDestroyed: false } target && Host.Clock.Time + 1e-4f >= At)
+                target.Owner.Remove(target);
+        }
+    }
+
+    /// <summary>Removes every component but the box from an object that starts to touch it, as a task does to a tool.</summary>
+    private sealed class RemovesWhatTouchesIt : Component
+    {
+        protected internal override void OnOverlapBegin(ColliderBox other)
+        {
+            foreach (var c in other.Owner.Components.ToArray())
+            {
+                if (c is not ColliderBox and not SpriteView)
+                    other.Owner.Remove(c);
+            }
+        }
+    }
+
+    private sealed class Waiter : Component
+    {
+        public List<string> Steps { get; } = [];
+
+        protected internal override void OnStarted() => StartRoutine(Wait());
+
+        private IEnumerator<Wait> Wait()
+        {
+            Steps.Add("waiting");
+            yield return RoyalGlow.Engine.Wait.Seconds(0.2f);
+            Steps.Add("resumed");
+        }
+    }
 }
 
 /// <summary>Compares vectors coordinate by coordinate within a tolerance.</summary>

@@ -39,8 +39,8 @@ public class PhysicsBodyTests
         body.Enabled = true;
         run.PhysicsSteps(30);
         Assert.True(bubble.Transform.Position.Y < -1, "the unit boxes part once the bubble has fallen 1");
-        Assert.Equal("face.end(bubble)", journal[^1]);
-        Assert.Single(journal, j => j == "face.end(bubble)");
+        Assert.Equal("face.end(bubble, Parted)", journal[^1]);
+        Assert.Single(journal, j => j.StartsWith("face.end(bubble", StringComparison.Ordinal));
     }
 
     [Fact]

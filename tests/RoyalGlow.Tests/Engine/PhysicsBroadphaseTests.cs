@@ -75,6 +75,6 @@ public class PhysicsBroadphaseTests
         protected internal override void OnOverlapBegin(ColliderBox other) =>
             Heard[(Owner, other)] = Heard.GetValueOrDefault((Owner, other)) + 1;
 
-        protected internal override void OnOverlapEnd(ColliderBox other) => Heard[(Owner, other)]--;
+        protected internal override void OnOverlapEnd(ColliderBox other, OverlapEndReason reason) => Heard[(Owner, other)]--;
     }
 }

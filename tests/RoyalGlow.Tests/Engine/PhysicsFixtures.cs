@@ -35,7 +35,7 @@ internal static class PhysicsFixtures
 
 }
 
-/// <summary>Writes every overlap hook it hears as "label.hook(other object)".</summary>
+/// <summary>Writes every overlap hook it hears as "label.hook(other object)", an end with its reason: "label.end(other, Parted)".</summary>
 internal sealed class OverlapRecorder : Component
 {
     public List<string> Journal { get; set; } = [];
@@ -46,5 +46,6 @@ internal sealed class OverlapRecorder : Component
 
     protected internal override void OnOverlapContinue(ColliderBox other) => Journal.Add($"{Label}.continue({other.Owner.Name})");
 
-    protected internal override void OnOverlapEnd(ColliderBox other) => Journal.Add($"{Label}.end({other.Owner.Name})");
+    protected internal override void OnOverlapEnd(ColliderBox other, OverlapEndReason reason) =>
+        Journal.Add($"{Label}.end({other.Owner.Name}, {reason})");
 }

@@ -28,19 +28,20 @@ public class PhysicsOverlapTests
         _journal.Clear();
         tool.Transform.LocalPosition = new(1.01f, 0, 0);
         _run.PhysicsSteps(2);
-        Assert.Equal(["tool.end(face)", "face.end(tool)"], _journal);
+        Assert.Equal(["tool.end(face, Parted)", "face.end(tool, Parted)"], _journal);
     }
 
     public static TheoryData<string, string[]> SwitchingOffMidOverlap => new()
     {
-        // The collider alone goes off: its object's other components are still live and hear the end.
-        { "disable collider", ["tool.end(bubble)", "bubble.end(tool)"] },
-        { "remove collider", ["tool.continue(bubble)", "bubble.continue(tool)", "tool.end(bubble)", "bubble.end(tool)"] },
+        // The collider alone goes off: its object's other components are still live and hear the end, and why.
+        { "disable collider", ["tool.end(bubble, SwitchedOff)", "bubble.end(tool, SwitchedOff)"] },
+        // A removal ends the box at once, so the next step already ends its pair.
+        { "remove collider", ["tool.end(bubble, Destroyed)", "bubble.end(tool, Destroyed)"] },
         // The whole object goes: only the tool hears, and never a destroyed component.
-        { "deactivate object", ["tool.end(bubble)"] },
-        { "destroy object", ["tool.continue(bubble)", "bubble.continue(tool)", "tool.end(bubble)"] },
-        // The recorder goes but the box stays: the pair goes on without it.
-        { "remove recorder", ["tool.continue(bubble)", "bubble.continue(tool)", "tool.continue(bubble)", "tool.continue(bubble)"] },
+        { "deactivate object", ["tool.end(bubble, SwitchedOff)"] },
+        { "destroy object", ["tool.continue(bubble)", "bubble.continue(tool)", "tool.end(bubble, Destroyed)"] },
+        // The recorder goes but the box stays: the pair goes on without it from the next step.
+        { "remove recorder", ["tool.continue(bubble)", "tool.continue(bubble)", "tool.continue(bubble)"] },
     };
 
     [Theory]
@@ -82,7 +83,7 @@ public class PhysicsOverlapTests
         run.Host.RequestLoad("makeup");
         run.PhysicsSteps(2);
 
-        Assert.Equal(["sparkle.begin(foam)", "sparkle.continue(foam)", "sparkle.end(foam)", "sparkle.begin(lips)"], journal);
+        Assert.Equal(["sparkle.begin(foam)", "sparkle.continue(foam)", "sparkle.end(foam, Destroyed)", "sparkle.begin(lips)"], journal);
     }
 
     [Fact]
@@ -97,7 +98,7 @@ public class PhysicsOverlapTests
         bubble.Enabled = true;
         _run.PhysicsSteps(1);
 
-        Assert.Equal(["tool.begin(bubble)", "tool.end(bubble)", "tool.begin(bubble)"], _journal);
+        Assert.Equal(["tool.begin(bubble)", "tool.end(bubble, SwitchedOff)", "tool.begin(bubble)"], _journal);
     }
 
     [Theory]
@@ -149,7 +150,7 @@ public class PhysicsOverlapTests
         _journal.Clear();
         brush.Transform.LocalPosition = new(5, 0, 0);
         _run.PhysicsSteps(1);
-        Assert.Equal(["one.end(brush)", "brush.end(one)", "brush2.end(one)",
+        Assert.Equal(["one.end(brush, Parted)", "brush.end(one, Parted)", "brush2.end(one, Parted)",
             "two.begin(brush)", "brush.begin(two)", "brush2.begin(two)",
             "two.continue(face)", "face.continue(two)",
             "brush.begin(face)", "brush2.begin(face)", "face.begin(brush)"], _journal);
@@ -167,7 +168,7 @@ public class PhysicsOverlapTests
         _run.PhysicsSteps(2);
 
         // The towel and the bubble also meet, but the towel's box went off in the first pair's hook.
-        Assert.Equal(["towel.begin(sponge)", "bubble.begin(sponge)", "towel.end(sponge)", "bubble.continue(sponge)"], _journal);
+        Assert.Equal(["towel.begin(sponge)", "bubble.begin(sponge)", "towel.end(sponge, SwitchedOff)", "bubble.continue(sponge)"], _journal);
     }
 
     [Theory]

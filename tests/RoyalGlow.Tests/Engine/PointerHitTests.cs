@@ -120,7 +120,7 @@ public class PointerHitTests
     }
 
     [Fact]
-    public void A_press_on_nothing_reaches_nobody_and_a_component_removed_during_a_hold_hears_no_release()
+    public void A_press_on_nothing_reaches_nobody_and_a_component_removed_during_a_hold_hears_no_more_drag_steps_nor_the_release()
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("hold", h => Tool(h, "tool", journal)));
@@ -134,6 +134,6 @@ public class PointerHitTests
         run.HoldAt(1, 0);
         run.ReleaseAt(1, 0);
 
-        Assert.Equal(["tool.pressed", "tool.dragged"], journal);
+        Assert.Equal(["tool.pressed"], journal);
     }
 }

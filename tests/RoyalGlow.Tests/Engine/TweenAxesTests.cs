@@ -165,6 +165,25 @@ public class TweenAxesTests
     }
 
     [Fact]
+    public void Stopping_only_the_coordinate_tweens_of_an_object_lets_its_moves_run_to_their_end()
+    {
+        var (run, item) = Stage();
+        var landed = 0;
+        run.Host.Tweens.Position(item, new Vector3(4, 0, 0), 1).WithEase(Ease.BackOut).Then(() => landed++);
+        run.Host.Tweens.Axes(item, TweenedProperty.LocalScale, new AxisTarget(1.2f, 1.2f), TweenDirection.To, 0.5f)
+            .Looping(LoopMode.PingPong);
+
+        run.Seconds(0.3f);
+        run.Host.Tweens.StopCoordinateTweens(item);
+        var scale = item.Transform.LocalScale;
+        run.Seconds(1);
+
+        Assert.Equal(scale, item.Transform.LocalScale);
+        Assert.Equal(new Vector3(4, 0, 0), item.Transform.Position);
+        Assert.Equal(1, landed);
+    }
+
+    [Fact]
     public void A_zero_duration_loop_lands_on_its_end_and_stops()
     {
         var (run, item) = Stage();

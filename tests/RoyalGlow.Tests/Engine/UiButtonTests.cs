@@ -104,4 +104,32 @@ public class UiButtonTests
         run.Frames(1);
         Assert.Null(run.Host.Pointer.CurrentSelection);
     }
+
+    [Fact]
+    public void A_scene_object_with_a_collider_is_a_button_whose_face_is_its_box()
+    {
+        UiButton? button = null;
+        Picker? picker = null;
+        var run = SceneDriver.For(new SceneEntry("spa", h =>
+        {
+            picker = h.CreateUnbuilt("stage").Add<Picker>();
+            button = Tool(h, "steamer", [], sortingOrder: 5, x: 2).Add<UiButton>();
+            button.OnPress.Add(new ActionBinding(picker, nameof(Picker.Pick), 9));
+        }));
+
+        run.TapAt(2.3f, 0.2f);
+        Assert.Equal(["pick 9"], picker!.Picks);
+
+        run.PressAt(2, 0);
+        run.HoldAt(4, 0);
+        run.ReleaseAt(4, 0);
+        button!.Enabled = false;
+        run.TapAt(2, 0);
+        Assert.Equal(["pick 9"], picker.Picks);
+
+        button.Enabled = true;
+        button.Owner.Get<ColliderBox>()!.Enabled = false;
+        run.TapAt(2, 0);
+        Assert.Equal(["pick 9"], picker.Picks);
+    }
 }

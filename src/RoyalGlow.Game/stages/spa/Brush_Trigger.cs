@@ -1,0 +1,76 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// On the tip of a fruit-mask brush: every mask piece it touches is painted (its mask shows the paste there). Enough
+/// pieces complete the mask: the brush and its bowl go, and the next tool comes; after the strawberry mask the tray
+/// leaves and the towel comes back for the last drying.
+/// </summary>
+public sealed class Brush_Trigger : Component
+{
+    private const int LemonPieces = 73;
+    private const int StrawberryPieces = 276;
+
+    /// <summary>Pieces painted by this brush tip.</summary>
+    public int countMaske;
+
+    protected override void OnOverlapBegin(ColliderBox other)
+    {
+        var isTip = Owner.Name is "point_lemon" or "point_strawberry";
+        if (isTip && other.Owner.Tag == SpaStage.MaskPiece)
+            Paint(other);
+        if (Owner.Name == "point_lemon" && countMaske >= LemonPieces)
+            FinishLemon();
+        if (Owner.Name == "point_strawberry" && countMaske >= StrawberryPieces)
+            StartRoutine(FinishStrawberry());
+    }
+
+    private void Paint(ColliderBox piece)
+    {
+        Sound_Manager.Play_Sound(Host, "drag_towel");
+        countMaske++;
+        if (piece.Owner.Get<MaskSprite>() is { } mask)
+            mask.Enabled = true;
+        piece.Enabled = false;
+    }
+
+    private void FinishLemon()
+    {
+        Sound_Manager.Taske_Complete(Host);
+        countMaske = 0;
+        PutBrushAway();
+        Item_In_Spring.SpringIn(Host, "shower2");
+        IndicatorSprites.SetOrder(Host, "ind2", IndicatorSprites.HiddenBelowTool);
+    }
+
+    private IEnumerator<Wait> FinishStrawberry()
+    {
+        if (SpaStage.Stage(Host).Steam_Bubbles is { } dew)
+            dew.IsActive = false;
+        Sound_Manager.Taske_Complete(Host);
+        countMaske = 0;
+        PutBrushAway();
+        IndicatorSprites.SetOrder(Host, "ind2", IndicatorSprites.HiddenBelowTool);
+        yield return Wait.Seconds(0.1f);
+        SpaStage.MoveTo(SpaStage.Find(Host, "Set_4"), -25, 0, 1, Ease.BackOut);
+        yield return Wait.Seconds(0.2f);
+        var towel = SpaStage.Find(Host, "towel_folded");
+        Host.Tweens.Position(towel, new System.Numerics.Vector3(-2.98f, -2.27f, 0), 1);
+        towel.Tag = "towel_folded3";
+        Item_In_Spring.SpringIn(Host, "shower3");
+    }
+
+    /// <summary>The brush goes back where it was picked up, its paint hides, and its bowl (the brush's holder) leaves.</summary>
+    private void PutBrushAway()
+    {
+        if (Owner.Parent is not { } brush)
+            return;
+        SpaStage.Retire(brush);
+        var paint = Owner.Name == "point_lemon" ? "face_lemon" : "face_strawbery";
+        if (SpaStage.Find(Host, paint).Get<SpriteView>() is { } view)
+            view.Enabled = false;
+        if (brush.Parent is { } holder)
+            SpaStage.MoveTo(holder, 6.94f, -2.22f, 1, Ease.BackIn);
+    }
+}

@@ -1,0 +1,91 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// On the spray of the three shower heads. The first shower rinses the foam away bubble by bubble and, once it is all
+/// gone, sends the first set of tools away and brings the towel; the second and third start the rinse of the lemon and
+/// of the strawberry mask (the rinse animation finishes the task), and the third lets the cucumber slices drop off.
+/// A mask's rinse runs only while the water is on it: it pauses when the shower is moved off the mask.
+/// </summary>
+public sealed class Shower_Trigger : Component
+{
+    private const int BubblesToRinse = 78;
+    private static readonly string[] Slices = ["cucmber_tray1", "cucmber_tray2"];
+
+    /// <summary>Bubbles rinsed away.</summary>
+    public int count;
+
+    protected override void OnOverlapBegin(ColliderBox other)
+    {
+        switch (Owner.Name)
+        {
+            case "collider_s1" when other.Owner.Tag == SpaStage.Bubble:
+                StartRoutine(Rinse(other));
+                break;
+            case "collider_s2" when other.Owner.Name == "lemon_mask":
+                RunRinse(other.Owner, true);
+                break;
+            case "collider_s3" when other.Owner.Name == "strawberry_mask":
+                RunRinse(other.Owner, true);
+                StartRoutine(DropSlices());
+                break;
+        }
+    }
+
+    protected override void OnOverlapEnd(ColliderBox other, OverlapEndReason reason)
+    {
+        if (reason == OverlapEndReason.Parted && IsMaskRinse(other.Owner.Name))
+            RunRinse(other.Owner, false);
+    }
+
+    private bool IsMaskRinse(string mask) =>
+        (Owner.Name, mask) is ("collider_s2", "lemon_mask") or ("collider_s3", "strawberry_mask");
+
+    private static void RunRinse(SceneObject mask, bool running)
+    {
+        if (mask.Get<ClipPlayer>() is { } rinse)
+            rinse.Enabled = running;
+    }
+
+    private IEnumerator<Wait> Rinse(ColliderBox bubble)
+    {
+        bubble.Enabled = false;
+        yield return Wait.Seconds(1);
+        SpaStage.LetFall(bubble.Owner);
+        yield return Wait.Seconds(1);
+        bubble.Owner.Destroy();
+        count++;
+        if (SpaStage.Stage(Host).Water_Drops is { } drops)
+            drops.IsActive = true;
+        if (count < BubblesToRinse)
+            yield break;
+
+        Sound_Manager.Taske_Complete(Host);
+        count = 0;
+        var shower = SpaStage.Find(Host, "shower");
+        SpaStage.SetBoxEnabled(shower, false);
+        SpaStage.Retire(shower);
+        if (shower.Children.Count > 0 && shower.Children[0].Get<ParticleEmitter>() is { } spray)
+            spray.Stop();
+        SpaStage.MoveTo(SpaStage.Find(Host, "Set_1"), -11, 0, 1, Ease.BackIn).After(2);
+        yield return Wait.Seconds(2.5f);
+        Item_In_Spring.SpringIn(Host, "towel_folded");
+    }
+
+    private IEnumerator<Wait> DropSlices()
+    {
+        yield return Wait.Seconds(0.8f);
+        foreach (var name in Slices)
+        {
+            if (Host.FindActive(name) is not { } slice)
+                continue;
+            SpaStage.LetFall(slice);
+            if (slice.Get<SpriteView>() is { } view)
+                Host.Tweens.Opacity(view, 0, 0.2f);
+        }
+        yield return Wait.Seconds(1);
+        foreach (var name in Slices)
+            Host.FindActive(name)?.Destroy();
+    }
+}

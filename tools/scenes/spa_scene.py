@@ -1,0 +1,535 @@
+#!/usr/bin/env python3
+"""Writes assets/scenes/mixing.json, the spa stage, and its animation clips under assets/clips/spa/.
+
+The princess sits in close-up behind a spa counter. Her face carries everything the tasks work on: the foam, the water
+drops, the two fruit masks (each a field of small mask pieces that let the paste show where the brush has passed), the
+steam dew, the pimples and the stray hairs. The tools stand on the counter, or wait just off screen until the task
+before theirs brings them in. The completion steps move tools to fixed places (the counter's top edge is at y -2.85),
+so the resting places here are chosen around those.
+
+Run from the repository root:  python3 tools/scenes/spa_scene.py
+"""
+
+import json
+import math
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from makeup_scene import box, button, dumps, grid, image, obj, view  # noqa: E402  (shared scene-writing helpers)
+
+# The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
+FACE_AT = (0.0, 0.6)
+FACE_SCALE = 1.3
+
+# What the tasks count to (the scene must reach each threshold).
+BUBBLES = 78            # foamed, then rinsed: exactly enough, so no foam is left on her face once the rinse is done
+DROPS = 10              # dried three times: exactly enough, so her face is dry when each drying is done
+LEMON_AT_LEAST = 73
+STRAWBERRY_AT_LEAST = 276
+PIMPLES = 8
+HAIRS = 15
+
+LEMON_LAYER, STRAWBERRY_LAYER = 1, 2
+
+# Sorting orders, back to front. Hints hidden at -50 and below go behind the room, which covers the whole screen.
+ROOM = -40
+HAIR_BACK, FACE, ROBE, EYES, EYES_SHUT, CHEEKS, LIPS = -30, -29, -28, -27, -26, -25, -24
+PIMPLE, HAIR, DEW = -23, -22, -21
+GUIDE, PASTE = -20, -19
+DROP, FOAM, GEL = -18, -17, -16
+HAIR_FRONT, HEADBAND = -15, -14
+COUNTER = -10
+STEAM, TOOL, TOOL_TOP = 54, 56, 58
+HINT_SHOWN, HINT_HIDDEN = 50, -50
+
+STAGE = "@SceneOne:SceneOne"
+SCREEN_POINT = [0, 0, 10]
+
+
+def face_point(x, y):
+    """A face-canvas point (SVG units, y down) in world units."""
+    return (round(FACE_AT[0] + (x - 300) / 100 * FACE_SCALE, 4), round(FACE_AT[1] + (350 - y) / 100 * FACE_SCALE, 4))
+
+
+def canvas_point(wx, wy):
+    return (300 + (wx - FACE_AT[0]) / FACE_SCALE * 100, 350 - (wy - FACE_AT[1]) / FACE_SCALE * 100)
+
+
+def on_skin(x, y, eye_margin=1.0):
+    """Whether a face-canvas point lies on the open skin of the face: below the fringe, off the eyes and the mouth."""
+    in_head = ((x - 300) / 168) ** 2 + ((y - 334) / 182) ** 2 <= 1 and y <= 506
+    below_fringe = y >= 284
+    eyes = any(((x - ex) / (64 * eye_margin)) ** 2 + ((y - 338) / (54 * eye_margin)) ** 2 <= 1 for ex in (222, 378))
+    mouth = ((x - 300) / 42) ** 2 + ((y - 468) / 28) ** 2 <= 1
+    return in_head and below_fringe and not eyes and not mouth
+
+
+def skin_points(count, eye_margin=1.0, within=None):
+    """Exactly `count` points evenly over the open skin, on the finest hex grid that gives at least that many; the
+    surplus is dropped evenly across the area."""
+    keep = within or (lambda x, y: True)
+    spacing = 60.0
+    while True:
+        points = []
+        row = 0
+        y = 270.0
+        while y < 512:
+            x = 120.0 + (spacing / 2 if row % 2 else 0)
+            while x < 480:
+                if on_skin(x, y, eye_margin) and keep(x, y):
+                    points.append((x, y))
+                x += spacing
+            y += spacing * 0.866
+            row += 1
+        if len(points) >= count:
+            break
+        spacing *= 0.97
+    surplus = len(points) - count
+    if surplus:
+        step = len(points) / surplus
+        drop = {int(i * step + step / 2) for i in range(surplus)}
+        points = [p for i, p in enumerate(points) if i not in drop]
+    return [face_point(x, y) for x, y in points], spacing * FACE_SCALE / 100
+
+
+def local(point, origin):
+    return (round(point[0] - origin[0], 4), round(point[1] - origin[1], 4))
+
+
+def spring(to, seconds=0.8):
+    """The spring-in that a task step switches on: off until then."""
+    return {"type": "Item_In_Spring", "pos": [round(to[0], 4), round(to[1], 4), 0], "time": seconds, "enabled": False}
+
+
+def pulse(scale, grow=1.07, speed=0.2):
+    return {"type": "PopUp", "speed": speed, "xVal": round(scale * grow, 4), "yVal": round(scale * grow, 4)}
+
+
+def drag(**flags):
+    return dict({"type": "Drag", "screenPoint": SCREEN_POINT}, **flags)
+
+
+def sound(name, clip=None, loop=False):
+    c = {"type": "SoundSource", "Clip": clip or name}
+    if loop:
+        c["Loop"] = True
+    return obj(name, components=[c])
+
+
+def emitter(name, at, **values):
+    c = {"type": "ParticleEmitter"}
+    c.update(values)
+    return obj(name, at, components=[c])
+
+
+# ---------------------------------------------------------------- the princess
+def princess():
+    def part(name, sprite, order, **more):
+        return obj(name, components=[view(sprite, order, **more)])
+
+    return obj("princess", FACE_AT, FACE_SCALE, children=[
+        part("hair_back", "princess/hair_back", HAIR_BACK),
+        part("face", "princess/face", FACE),
+        obj("robe", (0, -3.75), components=[view("spa/robe", ROBE)]),
+        part("eyes_open", "princess/eyes_open", EYES),
+        part("eyes_closed", "princess/eyes_closed", EYES_SHUT, enabled=False),
+        part("cheeks", "princess/cheeks", CHEEKS),
+        part("lips", "princess/lips", LIPS),
+        part("hair_front", "princess/hair_front", HAIR_FRONT),
+        part("headband", "spa/headband", HEADBAND),
+    ])
+
+
+def face_area():
+    """The face as an area: the sponge and the washing colliders shut her eyes over it, and the face-wash pump
+    presses while the bottle is held over it."""
+    left, top = face_point(138, 300)
+    right, bottom = face_point(462, 506)
+    centre = ((left + right) / 2, (top + bottom) / 2)
+    return obj("face_area", centre, components=[
+        box((right - left, top - bottom)),
+        {"type": "New_Trigger"},
+        {"type": "Face_Collider", "targetObject": "@Set_1/facewash_bottle",
+         "targetAnime": "@face_wash:ClipPlayer", "capTransform": "@Set_1/facewash_bottle/facewash_pump:Transform"},
+    ])
+
+
+PIMPLE_SPOTS = [(172, 404), (214, 452), (256, 414), (428, 398), (390, 456), (344, 412), (278, 502), (336, 300)]
+HAIR_SPOTS = [
+    # between the brows
+    (282, 286, -20), (294, 278, 10), (306, 284, -8), (318, 280, 18), (300, 296, 0),
+    # over and under her right brow (viewer's left)
+    (188, 294, -30), (204, 266, -10), (222, 292, 12), (244, 264, 20), (252, 292, 28),
+    # over and under her left brow
+    (356, 264, -20), (348, 292, -26), (378, 290, -12), (398, 266, 12), (412, 294, 30),
+]
+
+
+def pimples():
+    assert len(PIMPLE_SPOTS) == PIMPLES
+    return obj("Pinples", children=[
+        obj(f"pimple_{i}", face_point(x, y), tag="pinple", components=[view("spa/pimple", PIMPLE), box((0.32, 0.32))])
+        for i, (x, y) in enumerate(PIMPLE_SPOTS)])
+
+
+def hairs():
+    assert len(HAIR_SPOTS) == HAIRS
+    return obj("stray_hairs", children=[
+        rotated(obj(f"hair_{i}", face_point(x, y), tag="hair",
+                    components=[view("spa/stray_hair", HAIR), box((0.26, 0.3))]), turn)
+        for i, (x, y, turn) in enumerate(HAIR_SPOTS)])
+
+
+def rotated(o, degrees):
+    o["rotation"] = [0, 0, degrees]
+    return o
+
+
+# ---------------------------------------------------------------- face wash and foam
+GEL_SPOTS = [(300, 404), (206, 420), (394, 420), (300, 304), (246, 490), (354, 490)]
+FOAM_AT = face_point(300, 390)
+
+
+def face_wash():
+    """The pour plays while the bottle is over her face: dollops of gel land, then spread into a thin lather (the
+    bubbles appear at a quarter of their whiteness); the sponge turns the lather into foam."""
+    points, _ = skin_points(BUBBLES, eye_margin=1.05)
+    bubbles = [obj(f"bubble_{i}", local(p, FOAM_AT), 0.52, tag="shampoo_bubble",
+                   components=[view("spa/foam", FOAM, Color="#ffffff00"), box((0.32 / 0.52, 0.32 / 0.52))])
+               for i, p in enumerate(points)]
+    gels = [obj(f"gel_{i}", face_point(x, y), [0, 0, 1], components=[view("spa/gel", GEL)])
+            for i, (x, y) in enumerate(GEL_SPOTS)]
+    drops = obj("FaceWash_Drops", FOAM_AT, components=[
+        {"type": "ClipPlayer", "Clips": ["spa/foam"], "enabled": False}], children=bubbles)
+    return obj("face_wash", components=[
+        {"type": "ClipPlayer", "Clips": ["spa/facewash_pour"], "enabled": False},
+        {"type": "Event_Call_MakeUp"},
+    ], children=gels + [drops]), points
+
+
+def pour_clip(bubble_points):
+    length = 2.4
+    tracks = []
+    for i, (x, y) in enumerate(GEL_SPOTS):
+        t = 0.1 + 0.22 * i
+        tracks.append({"path": f"gel_{i}", "property": "Scale", "keys": [
+            {"time": 0, "value": [0, 0, 1]}, {"time": round(t, 3), "value": [0, 0, 1]},
+            {"time": round(t + 0.18, 3), "value": [1.15, 1.15, 1]}, {"time": round(t + 0.3, 3), "value": [1, 1, 1]},
+            {"time": 1.9, "value": [1, 1, 1]}, {"time": length, "value": [0, 0, 1]}]})
+    for i, (x, y) in enumerate(bubble_points):
+        reach = math.hypot(x - FOAM_AT[0], y - FOAM_AT[1])
+        t = round(0.6 + 0.45 * reach, 3)
+        tracks.append({"path": f"FaceWash_Drops/bubble_{i}", "property": "Alpha", "keys": [
+            {"time": 0, "value": 0}, {"time": t, "value": 0}, {"time": round(t + 0.35, 3), "value": 0.25}]})
+    return {"state": "pour", "length": length, "loop": False, "tracks": tracks,
+            "events": [{"time": length, "method": "Shampoo_Drops_End"}]}
+
+
+def foam_clip():
+    """"New Animation8": the foam squishes under the sponge."""
+    return {"state": "New Animation8", "length": 0.5, "loop": True, "tracks": [{"path": "", "property": "Scale", "keys": [
+        {"time": 0, "value": [1, 1, 1]}, {"time": 0.25, "value": [1.015, 0.985, 1]}, {"time": 0.5, "value": [1, 1, 1]}]}]}
+
+
+def water_drops():
+    spots = [(236, 300), (364, 300), (300, 322), (180, 400), (420, 400), (300, 412), (240, 440), (360, 440),
+             (262, 496), (338, 496)]
+    assert len(spots) == DROPS
+    return obj("Water_Drops", active=False, children=[
+        obj(f"drop_{i}", face_point(x, y), tag="water_drop", scale=0.62, components=[view("spa/water_drop", DROP), box((0.34 / 0.62, 0.4 / 0.62))])
+        for i, (x, y) in enumerate(spots)])
+
+
+def steam_dew():
+    spots = [(200, 300), (400, 300), (250, 404), (350, 404), (176, 440), (424, 440), (300, 352), (300, 500),
+             (230, 470), (370, 470), (160, 360), (440, 360)]
+    return obj("Steam_Bubbles", active=False, children=[
+        obj(f"dew_{i}", face_point(x, y), components=[view("spa/dew", DEW)]) for i, (x, y) in enumerate(spots)])
+
+
+# ---------------------------------------------------------------- fruit masks
+def fruit_mask(group, paint, mask, sprite, guide, layer, piece, at_least, clip, eye_margin, box_on):
+    """A mask group: the paste shows only inside the painted pieces; the guide shows where it is still to go. The
+    mask's box is what the shower rinses: the lemon's is switched on by the first drying, the strawberry's is on."""
+    points, spacing = skin_points(at_least + max(8, at_least // 9), eye_margin=eye_margin)
+    dot = spacing * 1.7
+    scale = round(dot / 0.4, 4)
+    boxed = round(spacing / scale, 4)
+    pieces = [obj(f"{piece}_{i}", p, scale, tag="masked_object", components=[
+        {"type": "MaskSprite", "Sprite": "fx/mask_dot", "MaskLayer": layer, "enabled": False}, box((boxed, boxed))])
+        for i, p in enumerate(points)]
+    streams = [obj(f"rinse_{i}", (i - 1, 0.5), components=[view("spa/rinse_stream", PASTE + 1, Color="#ffffff00")])
+               for i in range(3)]
+    return obj(group, active=False, children=[
+        obj(paint, FACE_AT, FACE_SCALE, components=[
+            view(guide, GUIDE, MaskInteraction="VisibleOutsideMask", MaskLayer=layer)]),
+        obj(mask, FACE_AT, FACE_SCALE, components=[
+            view(sprite, PASTE, MaskInteraction="VisibleInsideMask", MaskLayer=layer),
+            dict(box((3.2, 2.5), enabled=box_on), Center=[0, -0.38, 0]),
+            {"type": "ClipPlayer", "Clips": [clip], "enabled": False},
+            {"type": "Event_Call_MakeUp"}], children=streams),
+    ] + pieces)
+
+
+def rinse_clip(end_event):
+    """The rinse: the paste thins and runs off in three trickles; the end event finishes the task."""
+    length = 2.0
+    tracks = [{"path": "", "property": "Alpha", "keys": [{"time": 0, "value": 1}, {"time": length, "value": 0}]}]
+    for i in range(3):
+        start = 0.15 + 0.3 * i
+        keys = [(0, 0), (start, 0), (start + 0.2, 0.9), (start + 1.0, 0.9), (start + 1.2, 0)]
+        tracks.append({"path": f"rinse_{i}", "property": "Alpha",
+                       "keys": [{"time": round(t, 2), "value": v} for t, v in keys]})
+        tracks.append({"path": f"rinse_{i}", "property": "Position", "keys": [
+            {"time": round(start, 2), "value": [i - 1, 0.5, 0]}, {"time": round(start + 1.2, 2), "value": [i - 1, -1.2, 0]}]})
+    return {"state": "rinse", "length": length, "loop": False, "tracks": tracks,
+            "events": [{"time": length, "method": end_event}]}
+
+
+# ---------------------------------------------------------------- tools
+SHOWER_HEAD = (-1.5, 2.2)       # the shower's head, from its grip (the object's point)
+SHOWER_REST = (5.3, -3.4)
+BOWL_REST = (2.4, -2.2)         # a fruit bowl's holder while its mask is painted; the bowl stands 1.6 to its right
+BOWL_OFFSET = 1.6
+TOOL_REST = (3.7, -2.25)        # the popper and the tweezers, standing on the right of the counter
+
+
+def set_1():
+    """The face wash, the sponge and the first shower: they leave together once the foam is rinsed off."""
+    bottle = obj("facewash_bottle", (-4.3, -2.0), components=[
+        view("spa/facewash_bottle", TOOL), box((1.2, 1.8)), drag(), pulse(1)], children=[
+        obj("facewash_pump", (0, 0), components=[], children=[
+            obj("pump_picture", (0.05, 1.05), components=[view("spa/facewash_pump", TOOL - 1)])]),
+    ])
+    sponge = obj("sponge", (-0.05, -6.5), components=[
+        view("spa/sponge", TOOL), box((1.5, 1.0)), drag(), pulse(1), {"type": "Trigger"}])
+    return obj("Set_1", children=[bottle, sponge, shower("shower", "collider_s1", off=(10.5, SHOWER_REST[1]))])
+
+
+def shower(name, collider, off):
+    """A hand shower: its spray is its first child (the drag tool plays it, with the water sound, while held); the
+    spray's box rinses, and the washing collider shuts her eyes while the water runs over her face."""
+    head = SHOWER_HEAD
+    spray_at = (head[0] - 0.15, head[1] - 0.35)
+    water = (head[0] - 0.1, head[1] - 0.55)
+    return obj(name, off, components=[
+        view("spa/shower", TOOL), dict(box((1.3, 3.0)), Center=[-0.8, 1.2, 0]),
+        drag(Particles=f"@{path_of(name)}/spray:ParticleEmitter"), spring(SHOWER_REST)], children=[
+        obj("spray", spray_at, components=[
+            {"type": "ParticleEmitter", "Sprite": "spa/spray", "Looping": True, "Burst": 0, "Rate": 45,
+             "Lifetime": 0.55, "Speed": 3.4, "Direction": 250, "Spread": 34, "Gravity": 5, "StartSize": 0.16,
+             "EndSize": 0.1, "StartColor": "#ffffffff", "EndColor": "#ffffff40", "MaxSpin": 0, "SortingOrder": STEAM,
+             "MaxParticles": 60},
+            {"type": "SoundSource", "Clip": "shower_water", "Loop": True, "Volume": 0.45}]),
+        obj(collider, water, components=[box((1.5, 2.0)), {"type": "Shower_Trigger"}]),
+        obj("collider_f", water, components=[box((1.5, 2.0))]),
+    ])
+
+
+def path_of(name):
+    return {"shower": "Set_1/shower"}.get(name, name)
+
+
+def towel():
+    return obj("towel_folded", (-10, -2.27), tag="towel_folded1", components=[
+        view("spa/towel_folded", TOOL), box((1.9, 1.2)), drag(), pulse(1), {"type": "Trigger"},
+        spring((-2.98, -2.27))])
+
+
+def bowl(holder, dish_sprite, brush, brush_sprite, tip):
+    """A fruit bowl with its brush. The holder's point lies left of the bowl, so that when the mask is done and the
+    holder moves to x 6.94 the bowl goes off the right edge."""
+    off = (BOWL_REST[0] + 7, BOWL_REST[1])
+    return obj(holder, off, components=[spring(BOWL_REST)], children=[
+        obj(holder + "_dish", (BOWL_OFFSET, -0.05), components=[view(dish_sprite, TOOL - 2)]),
+        rotated(obj(brush, (BOWL_OFFSET + 0.25, 0.75), components=[
+            view(brush_sprite, TOOL), box((0.6, 2.1)), drag(), pulse(1)], children=[
+            obj(tip, (0, -0.85), components=[box((0.45, 0.45)), {"type": "Brush_Trigger"}])]), -18),
+    ])
+
+
+def set_3():
+    """The steamer and the pimple popper: they leave together once the pimples are done."""
+    steamer = obj("steamer", (-10, -1.62), components=[
+        view("spa/steamer", TOOL), box((1.9, 2.3)),
+        {"type": "UiButton", "OnPress": [{"target": STAGE, "method": "Steamer"}]},
+        pulse(1, 1.05), spring((-4.6, -1.62))], children=[
+        emitter("steamPS", (0.85, 0.95), Sprite="spa/steam_puff", Looping=True, Burst=3, Rate=16, Lifetime=1.7,
+                Speed=2.6, Direction=18, Spread=26, Gravity=-0.5, StartSize=0.45, EndSize=1.3,
+                StartColor="#ffffffd8", EndColor="#ffffff00", MaxSpin=40, SortingOrder=STEAM, MaxParticles=60),
+        obj("ind3", (0.35, -0.35), 0.55, components=[view("makeup/hint_hand", HINT_SHOWN)]),
+    ])
+    popper = obj("pimple_popper", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
+        view("spa/pimple_popper", TOOL), box((0.8, 2.2)), drag(), pulse(1), spring(TOOL_REST)], children=[
+        obj("pimple_collider", (0, 0.92), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
+    return obj("Set_3", children=[steamer, popper])
+
+
+def set_4():
+    """The tray of cucumber slices: each slice is dropped onto one eye; the tray leaves after the strawberry mask."""
+    tray_at = (-3.6, -2.45)
+
+    def slice_(name, x, eye_ring, turn):
+        return obj(name, (x, 0.08), tag="cocumber", components=[
+            view("spa/cucumber", TOOL_TOP), box((1.1, 1.1)),
+            {"type": "DragForMixing", "screenPoint": SCREEN_POINT,
+             "targetRenderer": f"@{eye_ring}:SpriteView", "targetPosition": f"@{eye_ring}:Transform",
+             "targetRotation": f"@{turn}:Transform", "waitForFix": 0.25, "waitAfterFix": 0.6,
+             "waitForIndication": 0.5, "objectParticles": f"@Set_4/tray/{name}/glitter:ParticleEmitter",
+             "onCompleteParticle": f"@Set_4/tray/{name}/hearts:ParticleEmitter",
+             "soundLayer": f"@Set_4/tray/{name}:SoundSource", "soundOnCompletion": f"@Set_4/tray/{name}/done:SoundSource",
+             "indication": f"@Set_4/tray/{name}_hint"},
+            {"type": "SoundSource", "Clip": "drop"}], children=[
+            emitter("glitter", (0, 0), Sprite="fx/fx_sparkle", Looping=True, Burst=4, Rate=18, Lifetime=0.6,
+                    Speed=1.2, Spread=360, StartSize=0.28, EndSize=0.05, StartColor="#fff6a8ff", EndColor="#fff6a800",
+                    SortingOrder=200),
+            emitter("hearts", (0, 0), Sprite="fx/fx_heart", Burst=10, Rate=0, Lifetime=0.8, Speed=2.2, Spread=360,
+                    Gravity=1, StartSize=0.3, EndSize=0.08, StartColor="#ff9eb5ff", EndColor="#ff9eb500",
+                    SortingOrder=200),
+            obj("done", components=[{"type": "SoundSource", "Clip": "sparkle"}]),
+        ])
+
+    def hint(name, x):
+        return obj(name + "_hint", (x, 0.08), 0.62, active=False, components=[view("makeup/hint_ring", TOOL_TOP - 1)])
+
+    tray = obj("tray", (tray_at[0] - 7, tray_at[1]), components=[view("spa/tray", TOOL - 2), spring(tray_at)], children=[
+        hint("cucmber_tray1", -0.6), hint("cucmber_tray2", 0.6),
+        slice_("cucmber_tray1", -0.6, "ind5", "cucumber_turn_left"),
+        slice_("cucmber_tray2", 0.6, "ind4", "cucumber_turn_right"),
+    ])
+    return obj("Set_4", children=[tray])
+
+
+def tweezers():
+    return obj("tweezer_open", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
+        view("spa/tweezer_open", TOOL), box((1.0, 1.8)), drag(IsTweezer=True), pulse(1),
+        {"type": "ClipPlayer", "Clips": ["spa/tweezer_pinch"], "enabled": False}, spring(TOOL_REST)], children=[
+        obj("t_collider", (-0.78, -0.78), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
+
+
+def tweezer_clip():
+    return {"state": "pinch", "length": 0.5, "loop": True, "tracks": [{"path": "", "property": "Sprite", "keys": [
+        {"time": 0, "value": "spa/tweezer_closed"}, {"time": 0.25, "value": "spa/tweezer_open"}]}]}
+
+
+# ---------------------------------------------------------------- hints and effects
+def hints():
+    eye_l, eye_r = face_point(222, 340), face_point(378, 340)
+    return [
+        obj("inid", FACE_AT, FACE_SCALE, components=[view("spa/face_ring", HINT_HIDDEN)]),
+        obj("ind2", FACE_AT, FACE_SCALE, components=[view("spa/face_ring", -60)]),
+        obj("ind5", eye_l, 0.62, components=[view("makeup/hint_ring", -70)]),
+        obj("ind4", eye_r, 0.62, components=[view("makeup/hint_ring", -70)]),
+        rotated(obj("cucumber_turn_left"), -14),
+        rotated(obj("cucumber_turn_right"), 14),
+    ]
+
+
+def effects():
+    sounds = [sound(name) for name in ("taske", "drag_towel", "scream", "Ketchup", "steams", "click2")]
+    return obj("Effects", children=sounds + [
+        {"instance": "taske_particles", "position": [0, 0.5, 0]},
+        {"instance": "comp_part", "position": [0, -5.5, 0]},
+        {"instance": "stardd", "position": [0, 1, 0]},
+    ])
+
+
+def controller():
+    return obj("SceneOne", components=[{
+        "type": "SceneOne",
+        "FaceWash_Drops": "@face_wash/FaceWash_Drops",
+        "Pinples": "@Pinples",
+        "Water_Drops": "@Water_Drops",
+        "lemon_Maske": "@lemon_Maske",
+        "strawberry_Maske": "@strawberry_Maske",
+        "Steam_Bubbles": "@Steam_Bubbles",
+        "Next": "@Canvas/Next",
+        "steamPS": "@Set_3/steamer/steamPS:ParticleEmitter",
+        "eyesClose": "@princess/eyes_closed:SpriteView",
+        "lips": "@princess/lips:SpriteView",
+        "lipsSprites": [f"princess/mouth_{i}" for i in range(4)],
+    }])
+
+
+def interface():
+    home = obj("Home", (-6.4, 4.0), 0.55, components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
+    # The top-right corner is kept free for the pause button.
+    nxt = obj("Next", (6.2, -4.15), 0.6, active=False, components=[
+        image("ui/btn_next", 5), button(STAGE, "Next_Button"), pulse(0.6, 1.1, 0.3)])
+    return obj("Canvas", components=[{"type": "UiCanvas", "SortingOrder": 0}], children=[home, nxt])
+
+
+def prompts():
+    """The rate prompt, as every stage has it."""
+    def text(name, at, words, size, order):
+        return obj(name, at, components=[{"type": "UiText", "Text": words, "Size": size, "Color": "#5b3a6b",
+                                           "SortingOrder": order}])
+
+    rate = "@RatePrompt:RateUs"
+    panel = obj("RatePanel", (0, 0), active=False, components=[image("ui/panel_small", 20)], children=[
+        text("Question", (0, 0.7), "Is she glowing? Rate us!", 0.42, 23),
+        obj("RateNow", (0, -0.8), components=[image("ui/btn_rate", 21), {"type": "UiButton", "OnPress": [
+            {"target": rate, "method": "GoingToStore"}, {"target": rate, "method": "HideAllPanel"}]}]),
+        obj("Close", (2.75, 1.75), components=[image("ui/btn_close", 22), button(rate, "HideAllPanel")]),
+    ])
+    return [obj("Prompts", components=[{"type": "UiCanvas", "SortingOrder": 20}], children=[panel]),
+            obj("RatePrompt", components=[{"type": "RateUs", "oth": "@Prompts/RatePanel"}])]
+
+
+def scene():
+    wash, bubble_points = face_wash()
+    objects = [
+        obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+        obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFour"}]),
+        obj("room", components=[view("spa/spa_room", ROOM)]),
+        princess(),
+        face_area(),
+        pimples(),
+        hairs(),
+        fruit_mask("lemon_Maske", "face_lemon", "lemon_mask", "spa/lemon_mask", "spa/lemon_guide", LEMON_LAYER,
+                   "lemon_piece", LEMON_AT_LEAST, "spa/lemon_rinse", 1.0, False),
+        fruit_mask("strawberry_Maske", "face_strawbery", "strawberry_mask", "spa/strawberry_mask",
+                   "spa/strawberry_guide", STRAWBERRY_LAYER, "strawberry_piece", STRAWBERRY_AT_LEAST,
+                   "spa/strawberry_rinse", 1.15, True),
+        water_drops(),
+        wash,
+        steam_dew(),
+        obj("counter", (0, -4.01), components=[view("spa/counter", COUNTER)]),
+        set_1(),
+        towel(),
+        bowl("lemon_bowl", "spa/lemon_bowl", "lemon_brush", "spa/lemon_brush", "point_lemon"),
+        bowl("strawberry_bowl", "spa/strawberry_bowl", "strawbery_brush", "spa/strawberry_brush", "point_strawberry"),
+        shower("shower2", "collider_s2", off=(10.5, SHOWER_REST[1])),
+        shower("shower3", "collider_s3", off=(10.5, SHOWER_REST[1])),
+        set_3(),
+        set_4(),
+        tweezers(),
+        *hints(),
+        effects(),
+        controller(),
+        interface(),
+        *prompts(),
+    ]
+    clips = {
+        "facewash_pour": pour_clip(bubble_points),
+        "foam": foam_clip(),
+        "lemon_rinse": rinse_clip("End_Lemon_Mask"),
+        "strawberry_rinse": rinse_clip("End_Strawberry_Mask"),
+        "tweezer_pinch": tweezer_clip(),
+    }
+    return {"scene": "mixing", "objects": objects}, clips
+
+
+def write(path, data):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w", encoding="utf-8") as f:
+        f.write(dumps(data) + "\n")
+
+
+if __name__ == "__main__":
+    root = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets")
+    data, clips = scene()
+    write(os.path.join(root, "scenes", "mixing.json"), data)
+    for name, clip in clips.items():
+        write(os.path.join(root, "clips", "spa", name + ".json"), clip)
