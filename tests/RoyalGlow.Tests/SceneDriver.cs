@@ -86,15 +86,22 @@ internal sealed class SceneDriver
     /// <summary>A one-scene run built in code.</summary>
     public static SceneDriver For(string scene, Action<SceneHost> build) => For(new SceneEntry(scene, build));
 
+    /// <summary>
+    /// The run's templates are the shipped ones unless the test gives its own, and those get the shipped grown-up check:
+    /// every link needs it.
+    /// </summary>
     private static SceneDriver For(
         HostOptions options, int startIndex, Action<SceneHost>? prepare, SceneEntry[] scenes, IPhotoService? photos = null)
     {
+        var templates = options.Templates ?? Assets.Data.Templates;
+        if (!templates.Contains(ParentalGate.TemplateName))
+            templates.Register(ParentalGate.TemplateName, Assets.Data.Templates.Find(ParentalGate.TemplateName)!);
         var platform = new RecordingPlatform(AppId, photos);
         var host = new SceneHost(new SceneCatalogue(scenes), new HostOptions
         {
             Settings = options.Settings,
             Sprites = options.Sprites,
-            Templates = options.Templates,
+            Templates = templates,
             Platform = platform,
             Seed = options.Seed,
         });
@@ -204,6 +211,25 @@ internal sealed class SceneDriver
         }
         PointerFrame(at, false);
     }
+
+    /// <summary>
+    /// Passes the grown-up check a link has put up, as a grown-up does: reads the number in words and presses its digits
+    /// on the shuffled keypad.
+    /// </summary>
+    public void PassGate()
+    {
+        string[] words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+        var gate = Host.FindSingle<ParentalGate>();
+        Assert.True(gate is not null, "a grown-up check is showing");
+        foreach (var word in gate.question.Text["Press ".Length..].Split(", "))
+        {
+            var digit = Array.IndexOf(words, word).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Tap($"GateKey{gate.keys.FindIndex(k => k.Text == digit)}");
+        }
+    }
+
+    /// <summary>Closes the grown-up check with its close button.</summary>
+    public void CloseGate() => Tap("GateClose");
 
     /// <summary>One frame with the back key reported down or up.</summary>
     public void BackFrame(bool down)

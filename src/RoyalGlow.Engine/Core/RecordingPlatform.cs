@@ -16,10 +16,12 @@ public sealed class RecordingPlatform(string applicationId, IPhotoService? photo
 
     public IPhotoService Photos { get; } = photos ?? NoPhotos.Headless;
 
-    public void OpenAddress(string address)
+    public bool OpenAddress(string address)
     {
-        if (WebAddress.IsOpenable(address))
-            _opened.Add(address);
+        if (!WebAddress.IsOpenable(address))
+            return false;
+        _opened.Add(address);
+        return true;
     }
 
     public void Quit() => QuitRequested = true;

@@ -89,12 +89,8 @@ public sealed class MainMenuButton : Component
 
     public void PrivacyPolicy() => GameLinks.Open(Host, AppLinks.Published(Host).PrivacyPolicy);
 
-    /// <summary>Opens the store page and remembers for good that the player went to rate.</summary>
-    public void GoingToStore()
-    {
-        Host.Settings.WriteInt(SettingKeys.RateUs, 1);
-        GameLinks.OpenStorePage(Host);
-    }
+    /// <summary>Opens the store page and, once it really opened, remembers for good that the player went to rate.</summary>
+    public void GoingToStore() => GameLinks.RateOnStore(Host);
 
     public void MoreGames() => GameLinks.Open(Host, AppLinks.Published(Host).moreGames);
 

@@ -81,12 +81,8 @@ public sealed class Paused_Menu : Component
 
     public void myrestartBtn() => SceneFlow.Reload(Host);
 
-    /// <summary>Opens the store page and stops the rate prompts for good.</summary>
-    public void GoingToStore()
-    {
-        Host.Settings.WriteInt(SettingKeys.RateUs, 1);
-        GameLinks.OpenStorePage(Host);
-    }
+    /// <summary>Opens the store page and, once it really opened, stops the rate prompts for good.</summary>
+    public void GoingToStore() => GameLinks.RateOnStore(Host);
 
     public void More_Page() => CallLater(nameof(gotomorepage), LinkDelay);
 

@@ -7,10 +7,10 @@ namespace RoyalGlow.Tests.Desktop;
 /// <summary>Every text of every shipped scene and template, measured with the game's font as the window draws it.</summary>
 public sealed class TextFitTests
 {
-    // A text keeps this share of its box's width (and height) clear on each side: panels and buttons have a frame, the
-    // screen only an edge.
-    private const float FramedInset = 0.1f;
-    private const float ScreenInset = 0.01f;
+    // A text keeps this share of its box's width and height clear on each side: panels and buttons have a frame at their
+    // sides, while a title may sit on a panel's ribbon at the top; the screen has only an edge.
+    private static readonly Vector2 FramedInset = new(0.1f, 0.05f);
+    private static readonly Vector2 ScreenInset = new(0.01f, 0.01f);
 
     private static readonly string FontPath = Path.Combine(RepoPaths.Assets, "fonts", "Comfortaa-Bold.ttf");
 
@@ -28,8 +28,8 @@ public sealed class TextFitTests
         {
             var (min, max) = shipped.Extent(pixelsPerUnit, Glyphs);
             var box = shipped.Box;
-            var inset = (box.Max - box.Min) * (shipped.OnScreenOnly ? ScreenInset : FramedInset);
-            var (inMin, inMax) = (new Vector2(box.Min.X, box.Min.Y) + new Vector2(inset.X, inset.Y), new Vector2(box.Max.X, box.Max.Y) - new Vector2(inset.X, inset.Y));
+            var inset = new Vector2(box.Size.X, box.Size.Y) * (shipped.OnScreenOnly ? ScreenInset : FramedInset);
+            var (inMin, inMax) = (new Vector2(box.Min.X, box.Min.Y) + inset, new Vector2(box.Max.X, box.Max.Y) - inset);
             // Less than half a pixel over is no overflow anyone sees.
             var slack = 0.5f / pixelsPerUnit;
             if (min.X < inMin.X - slack || max.X > inMax.X + slack || min.Y < inMin.Y - slack || max.Y > inMax.Y + slack)

@@ -61,12 +61,17 @@ public sealed class WindowTests : IDisposable
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var shot = Path.Combine(_folder, "start.png");
+        // A settings file the game cannot use is said on the window's log too, however early it is found.
+        var settings = Path.Combine(_folder, "settings.json");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(settings, "[1, 2]");
 
-        var run = Launch($"--window {Width}x{Height} --settings {Path.Combine(_folder, "settings.json")} --screenshot 1={shot} --quit-after-screenshots",
+        var run = Launch($"--window {Width}x{Height} --settings {settings} --screenshot 1={shot} --quit-after-screenshots",
             program: "RoyalGlow.dll");
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains(run.Lines, l => l.Contains("info: scene \"Start\" loaded (build index 0)", StringComparison.Ordinal));
+        Assert.Contains(run.Lines, l => l.Contains("error: ", StringComparison.Ordinal) && l.Contains("is not a settings file", StringComparison.Ordinal));
         using var picture = SKBitmap.Decode(shot);
         Assert.NotNull(picture);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
@@ -141,6 +146,69 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(DesktopProgram.NoDisplayExitCode, run.ExitCode);
         Assert.Single(run.Lines, l => l.Contains("cannot open its window: no display", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void The_window_wears_the_game_s_icon_and_counts_every_click_and_back_key_tap_however_short()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");
+        var title = $"clicks-{Guid.NewGuid():N}";
+        var arguments = $"--window {Width}x{Height} --title {title} --screenshot 9={Path.Combine(_folder, "clicks.png")} --quit --cache {Path.Combine(_folder, "cache")}";
+        var run = Task.Run(() => Launch(arguments));
+        var window = "";
+        for (var tries = 0; tries < 100 && window.Length == 0; tries++)
+        {
+            Thread.Sleep(100);
+            window = Xdotool($"search --name {title}").Output.Trim();
+        }
+        Assert.False(window.Length == 0, "the window did not appear");
+        Thread.Sleep(500);
+        var icon = Run("xprop", $"-id {window} -f _NET_WM_ICON 32c $0+,$1+ _NET_WM_ICON");
+        if (icon.ExitCode >= 0)
+            Assert.Contains("_NET_WM_ICON(CARDINAL)256,256", icon.Output.Replace(" ", "", StringComparison.Ordinal));
+
+        // Ten clicks and ten key taps, each pressed and released at once: shorter than any frame.
+        Xdotool($"mousemove --window {window} {Width / 2} {Height / 2}");
+        Xdotool(string.Join(' ', Enumerable.Repeat("mousedown 1 mouseup 1 sleep 0.2", 10)));
+        Xdotool(string.Join(' ', Enumerable.Repeat("keydown Escape keyup Escape sleep 0.2", 10)));
+
+        var result = run.Result;
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Equal(10, result.Lines.Count(l => l.Contains("info: pointer press", StringComparison.Ordinal)));
+        Assert.Equal(10, result.Lines.Count(l => l.Contains("info: back key release", StringComparison.Ordinal)));
+    }
+
+    private static (int ExitCode, string Output) Xdotool(string arguments) => Run("xdotool", arguments);
+
+    /// <summary>Runs an X tool; exit code -1 when it is not installed.</summary>
+    private static (int ExitCode, string Output) Run(string tool, string arguments)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var word in arguments.Split(' '))
+                start.ArgumentList.Add(word);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return (process.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return (-1, "");
+        }
+    }
+
+    [Theory]
+    [InlineData(":55", null, "the display \":55\" cannot be opened")]
+    [InlineData(null, "wayland-9", "only a Wayland display is set")]
+    public void A_display_that_cannot_be_opened_is_said_in_one_line_instead_of_crashing(string? x11, string? wayland, string reason)
+    {
+        var run = ChildProgram.Run("RoyalGlow.dll", ["--settings", Path.Combine(_folder, "settings.json")], Patience, display: (x11, wayland));
+
+        Assert.Equal(DesktopProgram.NoDisplayExitCode, run.ExitCode);
+        Assert.Single(run.Lines, l => l.Contains("cannot open its window: " + reason, StringComparison.Ordinal));
     }
 
     /// <summary>The game on its selection screen, once its cards have come in and everything stands still.</summary>

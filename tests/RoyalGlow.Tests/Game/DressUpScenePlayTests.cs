@@ -168,6 +168,7 @@ public sealed class DressUpScenePlayTests
         Assert.Equal(0, run.Find("ExitDialog").Transform.Position.X, 3);
 
         run.Tap("Exit_Rate");
+        run.PassGate();
         Assert.Equal([GameLinks.StorePageAddress(run.Host)], run.Platform.OpenedAddresses);
         run.Seconds(0.6f);
         Assert.Equal(-10, run.Find("ExitDialog").Transform.Position.X, 3);

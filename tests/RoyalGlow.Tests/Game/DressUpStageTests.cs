@@ -243,6 +243,7 @@ public sealed class DressUpStageTests
     {
         var stage = Ready();
         stage.Stage.Rate_Us();
+        stage.Run.PassGate();
         Assert.Equal([GameLinks.StorePageAddress(stage.Host)], stage.Run.Platform.OpenedAddresses);
     }
 }

@@ -38,6 +38,7 @@ public sealed class MenuMainMenuTests
         Assert.Equal(0, settings.ReadInt("escbtn"));
 
         run.Buttons().GoingToStore();
+        run.PassGate();
         Assert.Equal(1, settings.ReadInt("RateUs"));
         run.Back();
         Assert.True(run.IsOpen("ExitPanel"));
@@ -275,6 +276,8 @@ public sealed class MenuMainMenuTests
         var (component, method) = (action.Split('.')[0], action.Split('.')[1]);
         var target = component == nameof(MainMenu) ? (Component)run.Host.FindSingle<MainMenu>()! : run.Buttons();
         new ActionBinding(target, method).Invoke();
+        Assert.Empty(run.Platform.OpenedAddresses);
+        run.PassGate();
 
         Assert.Equal([address], run.Platform.OpenedAddresses);
         Assert.Equal(rated, run.Settings.ReadInt("RateUs"));
@@ -285,6 +288,7 @@ public sealed class MenuMainMenuTests
     {
         var run = MenuRun(privacyFromScene: "https://example.org/royal-glow/privacy");
         run.Buttons().PrivacyPolicy();
+        run.PassGate();
 
         Assert.Equal(["https://example.org/royal-glow/privacy"], run.Platform.OpenedAddresses);
         Assert.Equal(StorePage, AppLinks.Published(run.Host).appId);

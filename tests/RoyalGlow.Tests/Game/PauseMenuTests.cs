@@ -101,6 +101,7 @@ public sealed class PauseMenuTests
     {
         var (run, menu) = StagePanel();
         menu.more_game();
+        run.PassGate();
         var links = LinkSettings.Of(run.Host);
         Assert.Equal([links.StoreHost + "/store/apps/developer?id=" + Uri.EscapeDataString(links.DeveloperName)],
             run.Platform.OpenedAddresses);
@@ -197,6 +198,7 @@ public sealed class PauseMenuTests
     {
         var (run, menu) = SelfContained();
         menu.GoingToStore();
+        run.PassGate();
         Assert.Equal(1, run.Settings.ReadInt(SettingKeys.RateUs));
         Assert.Equal([GameLinks.StorePageAddress(run.Host)], run.Platform.OpenedAddresses);
 
@@ -204,6 +206,7 @@ public sealed class PauseMenuTests
         run.Seconds(0.45f);
         Assert.Single(run.Platform.OpenedAddresses);
         run.Seconds(0.1f);
+        run.PassGate();
         Assert.Equal(LinkSettings.Of(run.Host).MoreGames, run.Platform.OpenedAddresses[^1]);
     }
 

@@ -55,6 +55,7 @@ public sealed class ShellShippedScenesTests
         Assert.False(run.Host.FindActive("Play")!.Get<UiButton>()!.Enabled);
 
         run.Tap("RateNow");
+        run.PassGate();
         Assert.Null(run.Host.FindActive("RateUsPanel"));
         Assert.Equal(1, run.Host.Settings.ReadInt("RateUs"));
         Assert.Single(((RecordingPlatform)run.Host.Platform).OpenedAddresses);
