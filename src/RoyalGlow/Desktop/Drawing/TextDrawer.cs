@@ -32,6 +32,7 @@ public sealed class TextDrawer : IDisposable
     {
         if (text.Text.Length == 0)
             return;
+        // A letter no earlier text used: the sizes loaded so far lack it, so each loads again when next drawn.
         if (_glyphs.Add(text.Text))
             UnloadFonts();
         var pixels = text.Size * MathF.Abs(text.Transform.WorldScale.Y) * map.VerticalPixelsPerUnit;
@@ -71,7 +72,6 @@ public sealed class TextDrawer : IDisposable
         return font;
     }
 
-    // A text with a letter no earlier text used: every size loads again, with it.
     private void UnloadFonts()
     {
         foreach (var font in _fonts.Values)
