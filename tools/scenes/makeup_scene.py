@@ -277,19 +277,26 @@ def hints():
     ]
 
 
+def hint_step(name, targets, drag_to=None, only_if=(), unless=()):
+    """A step of the hint hand (HintHand, placed from its template): press the first of `targets` that a press would
+    reach, and drag it to `drag_to` when given, while every `only_if` object is switched on and no `unless` one is.
+    Paths are scene paths without the "@". Steps are tried in the order they stand in the scene."""
+    c = {"type": "HintStep", "targets": [f"@{t}" for t in targets]}
+    if drag_to:
+        c["dragTo"] = f"@{drag_to}"
+    if only_if:
+        c["onlyIf"] = [f"@{o}" for o in only_if]
+    if unless:
+        c["unless"] = [f"@{u}" for u in unless]
+    return obj(name, components=[c])
+
+
 def hint_steps():
     """What the hint hand shows, tried in this order: each task in turn until its tab carries its star (use the tool on
     the face once a product is chosen; otherwise open the row and choose one), then the next button."""
+    # Named apart from the objects they point at: objects are found by name.
     def step(name, targets, drag_to=None, only_if=(), unless=()):
-        c = {"type": "HintStep", "targets": [f"@{t}" for t in targets]}
-        if drag_to:
-            c["dragTo"] = f"@{drag_to}"
-        if only_if:
-            c["onlyIf"] = [f"@{o}" for o in only_if]
-        if unless:
-            c["unless"] = [f"@{u}" for u in unless]
-        # Named apart from the objects they point at: objects are found by name.
-        return obj("hint_" + name, components=[c])
+        return hint_step("hint_" + name, targets, drag_to, only_if, unless)
 
     steps = []
     for row in ROWS:
