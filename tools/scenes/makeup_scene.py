@@ -400,7 +400,7 @@ def interface():
         choice("blush_choice", (-5.0, -2.0)),
         choice("lipstick_choice", (-3.7, -2.0)),
         choice("lens_choice", (6.6, 1.9), scale=1.1),
-        obj("next", (6.4, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
+        obj("next", (5.3, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
         overlay,
     ])
 
@@ -438,7 +438,7 @@ def scene():
     return {
         "scene": "Scene2",
         "objects": [
-            obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+            obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#c493d8"}]),
             obj("Flow", components=[{"type": "Home_Replay"}]),
             obj("background", components=[view("makeup/makeup_bg", -200)]),
             princess(),
@@ -451,6 +451,7 @@ def scene():
             controller(),
             interface(),
             *hint_steps(),
+            {"instance": "PausePanel", "name": "PausePanel"},
         ],
     }
 
