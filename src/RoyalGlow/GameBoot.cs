@@ -12,20 +12,40 @@ public static class GameBoot
         typeof(GameBoot).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "ApplicationId")?.Value
         ?? "royalglow";
 
+    /// <summary>What marks a folder as the game's assets: its build list.</summary>
+    public const string BuildListFile = "scenes/catalogue.json";
+
     /// <summary>
-    /// The assets folder: beside the program when it was published with them, otherwise the nearest "assets" folder with a
-    /// build list above the program (a checkout run with dotnet run or dotnet test).
+    /// The assets folder: the one given (--assets), else the "assets" folder beside the program (a published build), else
+    /// the nearest "assets" folder above it (a checkout run with dotnet run or dotnet test). When there is none the
+    /// message names every place looked at.
     /// </summary>
-    public static string FindAssetsFolder()
+    public static string FindAssetsFolder(string? given = null) => FindAssetsFolder(given, AppContext.BaseDirectory);
+
+    /// <summary>The search of <see cref="FindAssetsFolder(string?)"/>, from a program folder of the caller's choice.</summary>
+    public static string FindAssetsFolder(string? given, string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        if (given is not null)
+        {
+            var full = Path.GetFullPath(given);
+            return IsAssetsFolder(full)
+                ? full
+                : throw new AssetsNotFoundException($"--assets: \"{full}\" is not the game's assets folder (it has no {BuildListFile})");
+        }
+        var looked = new List<string>();
+        for (var dir = new DirectoryInfo(programFolder); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");
-            if (File.Exists(Path.Combine(candidate, "scenes", "catalogue.json")))
+            if (IsAssetsFolder(candidate))
                 return candidate;
+            looked.Add(candidate);
         }
-        throw new DirectoryNotFoundException($"no assets folder with scenes/catalogue.json above {AppContext.BaseDirectory}");
+        throw new AssetsNotFoundException(
+            $"the game's assets were not found: looked for {BuildListFile} beside the program and in every folder above it "
+            + $"({string.Join(", ", looked)}); copy the assets folder beside the program or name it with --assets DIR");
     }
+
+    private static bool IsAssetsFolder(string folder) => File.Exists(Path.Combine(folder, BuildListFile));
 
     /// <summary>
     /// Reads and checks every scene, template and clip and the link configuration; throws with every problem named when
@@ -39,7 +59,7 @@ public static class GameBoot
         foreach (var key in clips.AllKeys())
             clips.Get(key);
         var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(GameManager).Assembly], sprites);
-        reader.RegisterAssetKind(key => sounds.Get(key) is { Problem: null } clip ? clip : null);
+        reader.RegisterAssetKind(sounds.Get);
         reader.RegisterAssetKind(key => clips.Contains(key) ? clips.Get(key) : null);
         var data = reader.Load(root);
         return new GameAssets(root, sprites, sounds, clips, data, LinkSettings.LoadFromAssets(root));

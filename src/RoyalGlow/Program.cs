@@ -2,6 +2,7 @@ using RoyalGlow.Cli;
 using RoyalGlow.Desktop;
 using RoyalGlow.Engine;
 using RoyalGlow.Headless;
+using RoyalGlow.Photos;
 
 namespace RoyalGlow;
 
@@ -32,13 +33,20 @@ internal static class Program
         GameAssets assets;
         try
         {
-            assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder());
+            assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder(options.AssetsFolder));
+        }
+        catch (AssetsNotFoundException ex)
+        {
+            Console.Error.WriteLine($"royal-glow: {ex.Message}");
+            return BadData;
         }
         catch (Exception ex) when (ex is SceneDataException or ClipDataException or InvalidDataException or IOException)
         {
             Console.Error.WriteLine($"royal-glow: the game's data cannot be loaded:{Environment.NewLine}{ex.Message}");
             return BadData;
         }
+        if (options.Monkeys is { } monkeys)
+            return RunMonkeys(options, assets, monkeys);
         if (options.Bench)
             return DesktopBenchmark.Run(Path.Combine(assets.Root, "art", "fx"), Console.Out);
         try
@@ -54,22 +62,35 @@ internal static class Program
 
     /// <summary>
     /// The saved settings: the given file, or the user's own for play. A headless run without --settings keeps them in
-    /// memory, so its output depends on its arguments alone and it leaves the player's settings as they were.
+    /// memory, so its output depends on its arguments alone and it leaves the player's settings as they were. A file
+    /// named with --settings that holds something else is never moved or replaced.
     /// </summary>
     private static SavedSettings Settings(RunOptions options) => options.SettingsFile is { } file
-        ? SavedSettings.FromFile(file)
+        ? SavedSettings.FromFile(file, setAsideUnusable: false)
         : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(SavedSettings.DefaultPath());
+
+    private static int RunMonkeys(RunOptions options, GameAssets assets, IReadOnlyList<Monkey.MonkeyKind> kinds)
+    {
+        var catalogue = assets.Data.Catalogue;
+        var scenes = options.Scene is null
+            ? Enumerable.Range(0, catalogue.Count).Select(i => catalogue[i].Name).ToList()
+            : [catalogue[HeadlessRunner.StartIndex(options.Scene, catalogue)].Name];
+        var seeds = Enumerable.Range(options.Seed, options.Seeds);
+        return Monkey.MonkeyPass.RunAndReport(assets, scenes, kinds, seeds, options.Seconds, Console.Out);
+    }
 
     private static int RunHeadless(RunOptions options, GameAssets assets, SavedSettings settings)
     {
-        var host = GameBoot.CreateHost(assets, settings, new RecordingPlatform(GameBoot.ApplicationId), options.Seed);
+        var photos = options.PhotosFolder is { } folder ? new AlbumPhotos(new PhotoAlbum(folder), inBackground: false) : null;
+        var host = GameBoot.CreateHost(assets, settings, new RecordingPlatform(GameBoot.ApplicationId, photos), options.Seed);
         GameBoot.ReportWarnings(assets, host);
         return HeadlessRunner.Run(options, host, Console.Out);
     }
 
     private static int RunWindow(RunOptions options, GameAssets assets, SavedSettings settings)
     {
-        var host = GameBoot.CreateHost(assets, settings, new DesktopPlatform(GameBoot.ApplicationId), options.Seed);
+        var album = new PhotoAlbum(options.PhotosFolder ?? PhotoAlbum.DefaultFolder());
+        var host = GameBoot.CreateHost(assets, settings, new DesktopPlatform(GameBoot.ApplicationId, new AlbumPhotos(album, inBackground: true)), options.Seed);
         host.Log.AddSink((_, line) => Console.WriteLine(line));
         GameBoot.ReportWarnings(assets, host);
         var player = options.InputFile is null ? null : new ScriptPlayer(InputScript.Load(options.InputFile), options.InputFile);
@@ -81,7 +102,7 @@ internal static class Program
             Fullscreen = options.Fullscreen,
             Screenshots = options.Screenshots.Select(s => new ScheduledScreenshot(s.Time, s.File)).ToList(),
             QuitAfterScreenshots = options.QuitAfterScreenshots,
-            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.UnscaledTime + h.Clock.UnscaledDeltaTime),
+            BeforeStep = player is null ? null : h => player.BeforeFrame(h, h.Clock.PreciseUnscaledTime + h.Clock.UnscaledDeltaTime),
             AssetsFolder = assets.Root,
         }, host);
     }

@@ -14,13 +14,21 @@ internal sealed record ChildRun(int ExitCode, string Output)
 /// </summary>
 internal static class ChildProgram
 {
-    public static ChildRun Run(string program, IEnumerable<string> arguments, TimeSpan patience, bool withoutDisplay = false)
+    /// <summary>Runs the program; <paramref name="display"/> replaces DISPLAY and WAYLAND_DISPLAY (null values unset them).</summary>
+    public static ChildRun Run(string program, IEnumerable<string> arguments, TimeSpan patience, bool withoutDisplay = false,
+        (string? X11, string? Wayland)? display = null)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (withoutDisplay)
+            display = (null, null);
+        if (display is var (x11, wayland))
         {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment["DISPLAY"] = x11;
+            start.Environment["WAYLAND_DISPLAY"] = wayland;
+            if (x11 is null)
+                start.Environment.Remove("DISPLAY");
+            if (wayland is null)
+                start.Environment.Remove("WAYLAND_DISPLAY");
         }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (var argument in arguments)

@@ -52,10 +52,13 @@ internal sealed class SceneDriver
     /// <summary>The shipped assets, read and checked once for the whole test process.</summary>
     public static GameAssets Assets => ShippedAssets.Value;
 
-    /// <summary>A run of the shipped game, opened on the scene of that name (the start scene by default).</summary>
-    public static SceneDriver Shipped(string scene = "Start", SavedSettings? settings = null, int seed = 1)
+    /// <summary>
+    /// A run of the shipped game, opened on the scene of that name (the start scene by default); its photos go to the
+    /// service given, or are not kept.
+    /// </summary>
+    public static SceneDriver Shipped(string scene = "Start", SavedSettings? settings = null, int seed = 1, IPhotoService? photos = null)
     {
-        var platform = new RecordingPlatform(AppId);
+        var platform = new RecordingPlatform(AppId, photos);
         var host = GameBoot.CreateHost(Assets, settings ?? SavedSettings.InMemory(), platform, seed);
         var driver = new SceneDriver(host, platform);
         var index = Assets.Data.Catalogue.IndexOf(scene);
@@ -73,24 +76,32 @@ internal sealed class SceneDriver
     /// link configuration. Runs can share saved settings to play one run after another.
     /// </summary>
     public static SceneDriver Game(IReadOnlyDictionary<string, Action<SceneHost>> scenes, SavedSettings? settings = null,
-        TemplateLibrary? templates = null, int startIndex = 0)
+        TemplateLibrary? templates = null, int startIndex = 0, IPhotoService? photos = null)
     {
         var entries = BuildList.Select(name => new SceneEntry(name, scenes.GetValueOrDefault(name, static _ => { }))).ToArray();
         var options = new HostOptions { Settings = settings ?? SavedSettings.InMemory(), Templates = templates };
-        return For(options, startIndex, ShippedLinks.Value.UseFor, entries);
+        return For(options, startIndex, ShippedLinks.Value.UseFor, entries, photos);
     }
 
     /// <summary>A one-scene run built in code.</summary>
     public static SceneDriver For(string scene, Action<SceneHost> build) => For(new SceneEntry(scene, build));
 
-    private static SceneDriver For(HostOptions options, int startIndex, Action<SceneHost>? prepare, SceneEntry[] scenes)
+    /// <summary>
+    /// The run's templates are the shipped ones unless the test gives its own, and those get the shipped grown-up check:
+    /// every link needs it.
+    /// </summary>
+    private static SceneDriver For(
+        HostOptions options, int startIndex, Action<SceneHost>? prepare, SceneEntry[] scenes, IPhotoService? photos = null)
     {
-        var platform = new RecordingPlatform(AppId);
+        var templates = options.Templates ?? Assets.Data.Templates;
+        if (!templates.Contains(ParentalGate.TemplateName))
+            templates.Register(ParentalGate.TemplateName, Assets.Data.Templates.Find(ParentalGate.TemplateName)!);
+        var platform = new RecordingPlatform(AppId, photos);
         var host = new SceneHost(new SceneCatalogue(scenes), new HostOptions
         {
             Settings = options.Settings,
             Sprites = options.Sprites,
-            Templates = options.Templates,
+            Templates = templates,
             Platform = platform,
             Seed = options.Seed,
         });
@@ -200,6 +211,25 @@ internal sealed class SceneDriver
         }
         PointerFrame(at, false);
     }
+
+    /// <summary>
+    /// Passes the grown-up check a link has put up, as a grown-up does: reads the number in words and presses its digits
+    /// on the shuffled keypad.
+    /// </summary>
+    public void PassGate()
+    {
+        string[] words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+        var gate = Host.FindSingle<ParentalGate>();
+        Assert.True(gate is not null, "a grown-up check is showing");
+        foreach (var word in gate.question.Text["Press ".Length..].Split(", "))
+        {
+            var digit = Array.IndexOf(words, word).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Tap($"GateKey{gate.keys.FindIndex(k => k.Text == digit)}");
+        }
+    }
+
+    /// <summary>Closes the grown-up check with its close button.</summary>
+    public void CloseGate() => Tap("GateClose");
 
     /// <summary>One frame with the back key reported down or up.</summary>
     public void BackFrame(bool down)

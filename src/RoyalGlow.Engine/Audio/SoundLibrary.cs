@@ -1,8 +1,9 @@
 namespace RoyalGlow.Engine;
 
 /// <summary>
-/// Sound clips by key (assets/sounds/&lt;key&gt;.wav or .ogg). Only the file's header is read here, for its length;
-/// playing it is the program's business. A missing or unreadable file gives a silent clip whose problem names it.
+/// Sound clips by key (assets/sounds/&lt;key&gt;.wav or .ogg). Each file is checked whole here, and its length read;
+/// playing it is the program's business. A missing or damaged file gives a silent clip whose problem starts with
+/// "missing" or "damaged" and names the file, so the sound library of the window never sees a file it could choke on.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -29,24 +30,17 @@ public sealed class SoundLibrary
     private SoundClip Read(string key)
     {
         if (_root is null)
-            return new SoundClip(key, "", 1, $"no sounds folder for \"{key}\"");
+            return new SoundClip(key, "", 1, $"missing: no sounds folder for \"{key}\"");
         foreach (var extension in (string[])[".wav", ".ogg"])
         {
             var path = Path.Combine(_root, key + extension);
             if (!File.Exists(path))
                 continue;
-            try
-            {
-                var duration = extension == ".wav" ? SoundLength.OfWave(path) : SoundLength.OfOgg(path);
-                return duration is { } seconds
-                    ? new SoundClip(key, path, seconds, null)
-                    : new SoundClip(key, path, 1, $"\"{path}\" is not a sound file this game can read");
-            }
-            catch (IOException ex)
-            {
-                return new SoundClip(key, path, 1, $"\"{path}\" cannot be read: {ex.Message}");
-            }
+            var (seconds, damage) = SoundFileCheck.Check(path, extension == ".wav");
+            return damage is null
+                ? new SoundClip(key, path, seconds, null)
+                : new SoundClip(key, path, 1, $"damaged: \"{path}\" {damage}");
         }
-        return new SoundClip(key, "", 1, $"missing sound \"{Path.Combine(_root, key)}.wav\" (or .ogg)");
+        return new SoundClip(key, "", 1, $"missing: no file \"{Path.Combine(_root, key)}.wav\" (or .ogg)");
     }
 }

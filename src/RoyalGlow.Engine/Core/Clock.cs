@@ -9,6 +9,9 @@ public sealed class Clock
     /// <summary>Frame durations above this are clamped, so a stall (a slow first frame, a debugger) is not a jump.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
+    private CompensatedSum _unscaledSum;
+    private CompensatedSum _scaledSum;
+
     /// <summary>Scaled seconds since the run started.</summary>
     public float Time => (float)PreciseTime;
 
@@ -22,7 +25,10 @@ public sealed class Clock
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Unscaled seconds since the run started.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)PreciseUnscaledTime;
+
+    /// <summary>The same as <see cref="UnscaledTime"/> in double precision, summed exactly: right to the microsecond over days of play.</summary>
+    public double PreciseUnscaledTime { get; private set; }
 
     /// <summary>Number of frames stepped so far; the current frame's number while it runs.</summary>
     public long Frame { get; private set; }
@@ -30,13 +36,32 @@ public sealed class Clock
     /// <summary>Multiplies every frame's duration; 0 freezes game time, 1 is normal speed.</summary>
     public float TimeScale { get; set; } = 1;
 
-    internal void Advance(float unscaledSeconds)
+    internal void Advance(double unscaledSeconds)
     {
         var step = Math.Clamp(unscaledSeconds, 0, MaxFrameSeconds);
-        UnscaledDeltaTime = step;
-        UnscaledTime += step;
-        DeltaTime = step * TimeScale;
-        PreciseTime += DeltaTime;
+        UnscaledDeltaTime = (float)step;
+        PreciseUnscaledTime = _unscaledSum.Add(step);
+        DeltaTime = (float)(step * TimeScale);
+        PreciseTime = _scaledSum.Add(step * TimeScale);
         Frame++;
+    }
+
+    /// <summary>
+    /// A running sum that carries the rounding error of each addition into the next, so millions of frame steps add up
+    /// to the exact total (a plain double sum of a day's frames is off by tens of microseconds, a float one by seconds).
+    /// </summary>
+    private struct CompensatedSum
+    {
+        private double _sum;
+        private double _carry;
+
+        public double Add(double value)
+        {
+            var corrected = value - _carry;
+            var next = _sum + corrected;
+            _carry = next - _sum - corrected;
+            _sum = next;
+            return _sum;
+        }
     }
 }

@@ -56,7 +56,8 @@ public sealed class PointerRouter
         _scrollView = null;
         _pressScreen = _host.Input.PointerScreenPosition;
         _lastWorld = WorldPoint;
-        Target = FindTarget();
+        // The bars around the picture show nothing, so a press there reaches nothing.
+        Target = _host.Camera.Viewport.Contains(_pressScreen) ? FindTarget() : null;
         if (Target is not null)
             Deliver(Target, PointerHook.Pressed);
     }

@@ -90,7 +90,11 @@ internal sealed class ValueReader(SpriteLibrary sprites, IReadOnlyDictionary<Typ
         if (json.ValueKind != JsonValueKind.String)
             return at.Expected($"a {type.Name} key", json);
         var key = json.GetString()!;
-        return resolve(key) is { } asset ? new ConstantPlan(asset) : at.Fail($"no {type.Name} \"{key}\"");
+        var asset = resolve(key);
+        // A missing or damaged sound is silence, as a missing picture is a placeholder: the game plays on.
+        if (asset is SoundClip { Problem: { } problem })
+            at.Warn($"sound \"{key}\" plays silence: {problem}");
+        return asset is null ? at.Fail($"no {type.Name} \"{key}\"") : new ConstantPlan(asset);
     }
 
     private static IValuePlan? ReadReference(JsonElement json, Type type, Reading at)

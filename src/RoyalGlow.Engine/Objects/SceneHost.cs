@@ -140,8 +140,8 @@ public sealed class SceneHost
         Replace(buildIndex);
     }
 
-    /// <summary>Steps one frame of the given duration in seconds.</summary>
-    public void Step(float seconds)
+    /// <summary>Steps one frame of the given duration in seconds (in double precision, so fixed steps add up exactly).</summary>
+    public void Step(double seconds)
     {
         Clock.Advance(seconds);
         Input.BeginFrame();

@@ -152,7 +152,8 @@ public sealed class DrawList
 
         public int Compare(DrawEntry x, DrawEntry y)
         {
-            var c = x.Band.CompareTo(y.Band);
+            // As numbers: an enum's own CompareTo boxes both sides, for every comparison of every frame's sort.
+            var c = ((int)x.Band).CompareTo((int)y.Band);
             if (c == 0)
                 c = x.Canvas.CompareTo(y.Canvas);
             if (c == 0)

@@ -5,16 +5,24 @@ namespace RoyalGlow.Engine;
 /// <summary>
 /// A picture from the art folder. Its size in world units and its pivot come from the file itself (the SVG's view box
 /// at <see cref="SpriteLibrary.UnitsPerWorldUnit"/> to a world unit), so bounds are the same with and without a window.
+/// A picture made while the game runs (a photo) is an image file instead, of a size given when it is made.
 /// </summary>
 public sealed class Sprite
 {
-    internal Sprite(string key, Vector2 size, Vector2 pivot, string? problem)
+    internal Sprite(string key, Vector2 size, Vector2 pivot, string? problem, string? imageFile = null)
     {
         Key = key;
         Size = size;
         Pivot = pivot;
         Problem = problem;
+        ImageFile = imageFile;
     }
+
+    /// <summary>A picture of an image file (PNG) shown at the given size in world units, pivot at its centre.</summary>
+    public static Sprite OfImage(string file, Vector2 size) => new(file, size, new Vector2(0.5f), null, file);
+
+    /// <summary>The image file drawn instead of an SVG of the art folder, or null for art.</summary>
+    public string? ImageFile { get; }
 
     /// <summary>The sprite's path below the art folder, without the extension ("menu/title").</summary>
     public string Key { get; }

@@ -13,6 +13,14 @@ public sealed class SpriteLibrary
     /// <summary>SVG user units per world unit.</summary>
     public const float UnitsPerWorldUnit = 100;
 
+    /// <summary>
+    /// The most one picture may cost: its file size (the largest drawing of the game is a tenth of it), and its view box
+    /// side. Beyond them a picture is shown as a placeholder rather than stalling the first frame.
+    /// </summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    public const float MaxViewBoxSide = 20_000;
+
     private static readonly Vector2 PlaceholderSize = new(1, 1);
 
     private readonly string? _root;
@@ -53,14 +61,20 @@ public sealed class SpriteLibrary
             return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"missing file \"{path}\"");
         try
         {
+            var bytes = new FileInfo(path).Length;
+            if (bytes > MaxFileBytes)
+                return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is {bytes} bytes, more than the {MaxFileBytes} a picture may have");
             using var reader = XmlReader.Create(path, new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
             reader.MoveToContent();
             if (reader.LocalName != "svg")
                 return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" is not an SVG file");
             var size = ReadSize(reader);
-            if (size is not { X: > 0, Y: > 0 })
-                return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" has no usable viewBox or width and height");
-            var pivot = ReadPivot(reader.GetAttribute("data-pivot"));
+            if (size is not { X: > 0 and <= MaxViewBoxSide, Y: > 0 and <= MaxViewBoxSide })
+                return new Sprite(key, PlaceholderSize, new Vector2(0.5f),
+                    $"\"{path}\" has no usable viewBox or width and height (finite, above 0 and at most {MaxViewBoxSide})");
+            var pivotText = reader.GetAttribute("data-pivot");
+            if (ReadPivot(pivotText) is not { } pivot)
+                return new Sprite(key, PlaceholderSize, new Vector2(0.5f), $"\"{path}\" has a data-pivot that is not two finite numbers: \"{pivotText}\"");
             return new Sprite(key, size.Value / UnitsPerWorldUnit, pivot, null);
         }
         catch (XmlException ex)
@@ -83,10 +97,13 @@ public sealed class SpriteLibrary
         return width is { Length: 1 } && height is { Length: 1 } ? new Vector2(width[0], height[0]) : null;
     }
 
-    private static Vector2 ReadPivot(string? text)
+    /// <summary>The pivot, the centre when the file gives none; null when it gives one that is not two numbers.</summary>
+    private static Vector2? ReadPivot(string? text)
     {
+        if (text is null)
+            return new Vector2(0.5f);
         var values = Numbers(text);
-        return values is { Length: 2 } ? new Vector2(Math.Clamp(values[0], 0, 1), Math.Clamp(values[1], 0, 1)) : new Vector2(0.5f);
+        return values is { Length: 2 } ? new Vector2(Math.Clamp(values[0], 0, 1), Math.Clamp(values[1], 0, 1)) : null;
     }
 
     private static float[]? Numbers(string? text)
@@ -97,7 +114,8 @@ public sealed class SpriteLibrary
         var values = new float[parts.Length];
         for (var i = 0; i < parts.Length; i++)
         {
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+            // "Infinity", "NaN" and numbers too large for a float would make bounds that nothing can draw or hit.
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]) || !float.IsFinite(values[i]))
                 return null;
         }
         return values;

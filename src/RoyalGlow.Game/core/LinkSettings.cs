@@ -24,6 +24,9 @@ public sealed record LinkSettings(string StoreHost, string DeveloperName, string
     /// <summary>The app's own page in the store.</summary>
     public string StorePage(string applicationId) => StoreHost + "/store/apps/details?id=" + Uri.EscapeDataString(applicationId);
 
+    /// <summary>The developer's page in the store, with all their games.</summary>
+    public string DeveloperPage() => StoreHost + "/store/apps/developer?id=" + Uri.EscapeDataString(DeveloperName);
+
     /// <summary>Reads links.json below the assets folder.</summary>
     public static LinkSettings LoadFromAssets(string assetsRoot) => Load(Path.Combine(assetsRoot, RelativePath));
 

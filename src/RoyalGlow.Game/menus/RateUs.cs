@@ -35,10 +35,6 @@ public sealed class RateUs : Component
     /// <summary>Closes the rate panel.</summary>
     public void HideAllPanel() => oth.IsActive = false;
 
-    /// <summary>Opens the store page and stops the prompts for good; the panel stays open.</summary>
-    public void GoingToStore()
-    {
-        Host.Settings.WriteInt(SettingKeys.RateUs, 1);
-        GameLinks.OpenStorePage(Host);
-    }
+    /// <summary>Opens the store page and, once it really opened, stops the prompts for good; the panel stays open.</summary>
+    public void GoingToStore() => GameLinks.RateOnStore(Host);
 }

@@ -5,6 +5,9 @@ namespace RoyalGlow.Cli;
 /// <summary>What the command line asks for. <see cref="Parse"/> rejects anything it does not understand.</summary>
 public sealed record RunOptions
 {
+    /// <summary>The longest headless run, in game seconds: a week.</summary>
+    public const float MaxSeconds = 7 * 24 * 3600;
+
     public bool Headless { get; init; }
 
     /// <summary>How long a headless run lasts, in game seconds.</summary>
@@ -24,6 +27,12 @@ public sealed record RunOptions
 
     public string? SettingsFile { get; init; }
 
+    /// <summary>The assets folder to play, instead of the one beside the program or in the checkout.</summary>
+    public string? AssetsFolder { get; init; }
+
+    /// <summary>Where photos of the look go instead of the player's pictures folder; a headless run keeps none without it.</summary>
+    public string? PhotosFolder { get; init; }
+
     public int Seed { get; init; }
 
     public int WindowWidth { get; init; } = 1200;
@@ -36,6 +45,12 @@ public sealed record RunOptions
     public bool QuitAfterScreenshots { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Monkeys to run instead of the game: free, stay or both (a headless run of many runs).</summary>
+    public IReadOnlyList<Monkey.MonkeyKind>? Monkeys { get; init; }
+
+    /// <summary>How many seeds each monkey plays, from <see cref="Seed"/> on.</summary>
+    public int Seeds { get; init; } = 1;
 
     /// <summary>Measure the window's drawing instead of playing.</summary>
     public bool Bench { get; init; }
@@ -54,7 +69,11 @@ public sealed record RunOptions
           --input FILE             replay a script of timed pointer and back-key events
           --dump T=FILE            write the game state at time T as JSON (repeatable, headless)
           --settings FILE          keep the saved settings in FILE
+          --assets DIR             play the assets in DIR (default: beside the program, or in the checkout)
+          --photos DIR             keep photos of the look in DIR (default: the pictures folder; headless: none)
           --seed N                 seed of the run's random numbers (default 0)
+          --monkey free|stay|both  play every scene (or --scene) at random, headless, for --seconds each; with
+                                   --seed N and --seeds COUNT; fails on a crash, an error line or a stuck scene
           --bench                  measure the window's drawing (engine against bare Raylib) and the start time
           --help                   show this text
         """;
@@ -80,16 +99,20 @@ public sealed record RunOptions
                 "--quit-after-screenshots" => options with { QuitAfterScreenshots = true },
                 "--help" or "-h" => options with { Help = true },
                 "--bench" => options with { Bench = true },
-                "--seconds" => options with { Seconds = PositiveFloat(name, Value()) },
+                "--seconds" => options with { Seconds = RunLength(name, Value()) },
                 "--fps" => options with { Fps = FrameRate(name, Value()) },
                 "--scene" => options with { Scene = Value() },
-                "--input" => options with { InputFile = Value() },
-                "--settings" => options with { SettingsFile = Value() },
+                "--input" => options with { InputFile = FileName(name, Value()) },
+                "--settings" => options with { SettingsFile = FileName(name, Value()) },
+                "--assets" => options with { AssetsFolder = FileName(name, Value(), "a folder") },
+                "--photos" => options with { PhotosFolder = FileName(name, Value(), "a folder") },
                 "--seed" => options with { Seed = Int(name, Value()) },
+                "--monkey" => options with { Headless = true, Monkeys = MonkeyKinds(name, Value()) },
+                "--seeds" => options with { Seeds = SeedCount(name, Value()) },
                 "--window" => WithWindow(options, name, Value()),
                 "--dump" => Add(options, dumps, Timed(name, Value())),
                 "--screenshot" => Add(options, screenshots, Timed(name, Value())),
-                _ => throw new OptionException($"unknown option \"{name}\""),
+                _ => throw new OptionException($"unknown option \"{Quote.Short(name)}\""),
             };
         }
         options = options with { Dumps = dumps, Screenshots = screenshots };
@@ -109,7 +132,8 @@ public sealed record RunOptions
     private static RunOptions WithWindow(RunOptions options, string name, string value)
     {
         if (!Desktop.DesktopOptions.TryParseWindowSize(value, out var width, out var height))
-            throw new OptionException($"{name} wants WIDTHxHEIGHT in pixels, at least 64x64, not \"{value}\"");
+            throw new OptionException(
+                $"{name} wants WIDTHxHEIGHT in pixels, from {Desktop.DesktopOptions.MinSide}x{Desktop.DesktopOptions.MinSide} to {Desktop.DesktopOptions.MaxSide}x{Desktop.DesktopOptions.MaxSide}, not \"{Quote.Short(value)}\"");
         return options with { WindowWidth = width, WindowHeight = height };
     }
 
@@ -117,26 +141,48 @@ public sealed record RunOptions
     {
         var equals = value.IndexOf('=', StringComparison.Ordinal);
         if (equals <= 0 || equals == value.Length - 1)
-            throw new OptionException($"{name} wants T=FILE, not \"{value}\"");
+            throw new OptionException($"{name} wants T=FILE, not \"{Quote.Short(value)}\"");
         var time = value[..equals];
-        if (!float.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !float.IsFinite(seconds))
-            throw new OptionException($"{name}: \"{time}\" is not a time in seconds");
-        return new TimedFile(seconds, value[(equals + 1)..]);
+        if (!double.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
+            throw new OptionException($"{name}: \"{Quote.Short(time)}\" is not a time in seconds");
+        var file = value[(equals + 1)..];
+        if (Directory.Exists(file) || file.EndsWith('/') || file.EndsWith(Path.DirectorySeparatorChar))
+            throw new OptionException($"{name}: \"{Quote.Short(file)}\" is a folder; give the file to write");
+        return new TimedFile(seconds, file);
     }
 
-    private static float PositiveFloat(string name, string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && float.IsFinite(v)
+    /// <summary>A headless run ends: at most a week of game time.</summary>
+    private static float RunLength(string name, string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0) || !float.IsFinite(v))
+            throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a positive number");
+        return v <= MaxSeconds ? v : throw new OptionException($"{name}: {Quote.Short(value)} is longer than a run may be ({MaxSeconds} s, a week of game time)");
+    }
+
+    private static IReadOnlyList<Monkey.MonkeyKind> MonkeyKinds(string name, string value) => value switch
+    {
+        "free" => [Monkey.MonkeyKind.Free],
+        "stay" => [Monkey.MonkeyKind.Stay],
+        "both" => [Monkey.MonkeyKind.Free, Monkey.MonkeyKind.Stay],
+        _ => throw new OptionException($"{name} wants free, stay or both, not \"{Quote.Short(value)}\""),
+    };
+
+    private static int SeedCount(string name, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= 1000
             ? v
-            : throw new OptionException($"{name}: \"{value}\" is not a positive number");
+            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a number of seeds from 1 to 1000");
+
+    private static string FileName(string name, string value, string what = "a file name") =>
+        value.Trim().Length > 0 ? value : throw new OptionException($"{name} needs {what}, not an empty text");
 
     /// <summary>Below 10 frames per second a frame would exceed the clock's clamp and game time would drift.</summary>
     private static int FrameRate(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 10 and <= 1000
             ? v
-            : throw new OptionException($"{name}: \"{value}\" is not a frame rate from 10 to 1000");
+            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a frame rate from 10 to 1000");
 
     private static int Int(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new OptionException($"{name}: \"{value}\" is not a whole number");
+            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a whole number");
 }

@@ -1,4 +1,4 @@
 namespace RoyalGlow.Cli;
 
 /// <summary>A moment of the run and the file to write then (dumps and screenshots).</summary>
-public sealed record TimedFile(float Time, string File);
+public sealed record TimedFile(double Time, string File);

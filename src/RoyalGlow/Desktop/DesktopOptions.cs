@@ -10,6 +10,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 800;
 
+    /// <summary>The window's title (tests that drive several windows tell them apart by it).</summary>
+    public string Title { get; init; } = DesktopProgram.Title;
+
     /// <summary>Opens on the whole monitor instead of a window.</summary>
     public bool Fullscreen { get; init; }
 
@@ -28,7 +31,13 @@ public sealed record DesktopOptions
     /// <summary>Where rasterised art is kept between runs; the user's cache folder when null.</summary>
     public string? CacheFolder { get; init; }
 
-    /// <summary>Parses "WxH" (e.g. "1200x800"); false for anything else or a side under 64 pixels.</summary>
+    /// <summary>The smallest window side worth playing in.</summary>
+    public const int MinSide = 64;
+
+    /// <summary>The largest window side: beyond it the display server or the graphics driver give up.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>Parses "WxH" (e.g. "1200x800"); false for anything else or a side outside <see cref="MinSide"/> to <see cref="MaxSide"/>.</summary>
     public static bool TryParseWindowSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -36,6 +45,6 @@ public sealed record DesktopOptions
         return parts.Length == 2
             && int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out height)
-            && width >= 64 && height >= 64;
+            && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
     }
 }

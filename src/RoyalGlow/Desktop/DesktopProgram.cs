@@ -24,15 +24,19 @@ public static class DesktopProgram
     /// </summary>
     public static int Run(DesktopOptions options, SceneHost host)
     {
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine("Royal Glow cannot open its window: no display (DISPLAY is not set; try xvfb-run).");
-            return NoDisplayExitCode;
-        }
         var started = Stopwatch.StartNew();
+        using (var display = DisplayProbe.Run())
+        {
+            var problem = display.Problem ?? (OpenWindow(options) ? null : "the window library could not make one");
+            if (problem is not null)
+            {
+                Console.Error.WriteLine($"Royal Glow cannot open its window: {problem}.");
+                return NoDisplayExitCode;
+            }
+        }
         var platform = host.Platform as DesktopPlatform;
         platform?.AttachLog(host.Log);
-        OpenWindow(options);
+        WindowIcon.Apply(options.AssetsFolder, host.Log);
         try
         {
             using var session = new WindowSession(options, host);
@@ -45,16 +49,19 @@ public static class DesktopProgram
         return 0;
     }
 
-    /// <summary>Raylib ends the process when it finds no display, so the display is checked first.</summary>
+    /// <summary>Whether a display is named at all (the window tests skip without one).</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static void OpenWindow(DesktopOptions options)
+    /// <summary>Opens the window; false when the display could not be opened.</summary>
+    private static bool OpenWindow(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            return false;
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -65,6 +72,7 @@ public static class DesktopProgram
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
         }
+        return true;
     }
 
     /// <summary>Everything that lives as long as the window: art, masks, text, sound, input and the frame loop.</summary>
@@ -116,7 +124,7 @@ public static class DesktopProgram
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
                 _drawer.Draw();
-                _screenshots.CaptureDue(_host.Clock.UnscaledTime);
+                _screenshots.CaptureDue(_host.Clock.PreciseUnscaledTime);
                 Raylib.EndDrawing();
                 if (firstFrame)
                 {
@@ -133,6 +141,7 @@ public static class DesktopProgram
         public void Dispose()
         {
             _audio.Dispose();
+            _input.Dispose();
             _text.Dispose();
             _masks.Dispose();
             _atlas.Dispose();

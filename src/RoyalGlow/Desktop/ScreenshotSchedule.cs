@@ -12,7 +12,7 @@ public sealed class ScreenshotSchedule(IReadOnlyList<ScheduledScreenshot> shots,
     public bool AllTaken => _next >= _shots.Length;
 
     /// <summary>Called after the frame is drawn and before it is shown: reads the screen back and writes the due files.</summary>
-    public void CaptureDue(float gameTime)
+    public void CaptureDue(double gameTime)
     {
         if (AllTaken || _shots[_next].GameTime > gameTime)
             return;
@@ -29,21 +29,32 @@ public sealed class ScreenshotSchedule(IReadOnlyList<ScheduledScreenshot> shots,
         }
     }
 
-    private void Save(Image image, string file)
+    /// <summary>Encodes the picture in memory and writes it whole, or leaves no file and says why.</summary>
+    private unsafe void Save(Image image, string file)
     {
         var path = Path.GetFullPath(file);
+        var size = 0;
+        var png = ".png"u8;
+        byte* encoded;
+        fixed (byte* type = png)
+            encoded = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (encoded is null || size <= 0)
+        {
+            log.Error($"screenshot \"{path}\" not saved: the picture could not be encoded");
+            return;
+        }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            WholeFile.Write(path, new ReadOnlySpan<byte>(encoded, size));
+            log.Info($"screenshot saved to \"{path}\"");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"could not save screenshot \"{path}\": {ex.Message}");
-            return;
+            log.Error($"screenshot \"{path}\" not saved: {ex.Message}");
         }
-        if (Raylib.ExportImage(image, path))
-            log.Info($"screenshot saved to \"{path}\"");
-        else
-            log.Error($"could not save screenshot \"{path}\"");
+        finally
+        {
+            Raylib.MemFree(encoded);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using RoyalGlow.Cli;
 
 namespace RoyalGlow.Headless;
 
@@ -16,7 +17,20 @@ public sealed class InputScript
     /// <summary>The events in time order; events at the same time keep their line order.</summary>
     public IReadOnlyList<ScriptEvent> Events { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads the script file; a file that cannot be read is named with the option that gave it.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"--input: cannot read \"{Quote.Short(path)}\": {ex.Message}");
+        }
+        return Parse(text, path);
+    }
 
     public static InputScript Parse(string text, string fileName)
     {
@@ -35,11 +49,11 @@ public sealed class InputScript
     private static ScriptEvent ParseLine(string line, int number, string fileName)
     {
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        InputScriptException Bad(string why) => new($"{fileName}:{number}: {why}: \"{line}\"");
-        float Number(string word) =>
-            float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+        InputScriptException Bad(string why) => new($"{fileName}:{number}: {why}: \"{Quote.Short(line)}\"");
+        double Number(string word) =>
+            double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
                 ? value
-                : throw Bad($"\"{word}\" is not a number");
+                : throw Bad($"\"{Quote.Short(word)}\" is not a number");
 
         if (words.Length < 2)
             throw Bad("a line needs a time and an action");
@@ -53,7 +67,7 @@ public sealed class InputScript
                 if (rest.Length != 2)
                     throw Bad($"{words[1]} wants x and y");
                 var action = words[1] switch { "down" => ScriptAction.Down, "move" => ScriptAction.Move, _ => ScriptAction.Up };
-                return new ScriptEvent(number, time, action, new Vector2(Number(rest[0]), Number(rest[1])));
+                return new ScriptEvent(number, time, action, new Vector2((float)Number(rest[0]), (float)Number(rest[1])));
             case "back-down" or "back-up":
                 if (rest.Length != 0)
                     throw Bad($"{words[1]} takes nothing more");
@@ -68,10 +82,10 @@ public sealed class InputScript
                 var seconds = Number(rest[^1]);
                 if (seconds < 0)
                     throw Bad("a drag cannot last less than nothing");
-                return new ScriptEvent(number, time, ScriptAction.Drag, new Vector2(Number(rest[^3]), Number(rest[^2])),
-                    string.Join(' ', rest[..^3]), seconds);
+                return new ScriptEvent(number, time, ScriptAction.Drag, new Vector2((float)Number(rest[^3]), (float)Number(rest[^2])),
+                    string.Join(' ', rest[..^3]), (float)seconds);
             default:
-                throw Bad($"unknown action \"{words[1]}\"");
+                throw Bad($"unknown action \"{Quote.Short(words[1])}\"");
         }
     }
 }

@@ -7,7 +7,9 @@ namespace RoyalGlow.Headless;
 /// Feeds an input script to a host, frame by frame: before each frame it reports the pointer and back key as the script
 /// has them at the end of that frame. A tap presses in one frame and releases in the next; a drag presses on its object,
 /// moves in frame steps to its point and releases in the frame after it arrives. Events that fall inside a tap or a drag
-/// wait until it has released.
+/// wait until it has released. Every press and release gets a frame of its own: an event that would change the pointer
+/// (or the back key) again in a frame where it already changed waits for the next frame, with every event after it, so
+/// two taps at the same moment are two presses and a key pressed and released at once is still a key tap.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -25,16 +27,26 @@ public sealed class ScriptPlayer
     }
 
     /// <summary>Reports the input for the frame about to run, which ends at game time <paramref name="frameEnd"/>.</summary>
-    public void BeforeFrame(SceneHost host, float frameEnd)
+    public void BeforeFrame(SceneHost host, double frameEnd)
     {
-        if (_gesture is not null)
-            AdvanceGesture(frameEnd);
-        while (_gesture is null && _next < _script.Events.Count && _script.Events[_next].Time <= frameEnd + 1e-4f)
-            Apply(host, _script.Events[_next++], frameEnd);
+        var pointerChanged = _gesture is not null && AdvanceGesture(frameEnd);
+        var backChanged = false;
+        while (_gesture is null && _next < _script.Events.Count && _script.Events[_next].Time <= frameEnd + 1e-6)
+        {
+            var e = _script.Events[_next];
+            var pressOrRelease = e.Action is not (ScriptAction.Move or ScriptAction.BackDown or ScriptAction.BackUp);
+            var backKey = e.Action is ScriptAction.BackDown or ScriptAction.BackUp;
+            if ((pressOrRelease && pointerChanged) || (backKey && backChanged))
+                break;
+            pointerChanged |= pressOrRelease;
+            backChanged |= backKey;
+            Apply(host, e, frameEnd);
+            _next++;
+        }
         host.Input.ReportPointer(ToScreen(host, _pointer), _down);
     }
 
-    private void Apply(SceneHost host, ScriptEvent e, float frameEnd)
+    private void Apply(SceneHost host, ScriptEvent e, double frameEnd)
     {
         switch (e.Action)
         {
@@ -62,7 +74,8 @@ public sealed class ScriptPlayer
         }
     }
 
-    private void AdvanceGesture(float frameEnd)
+    /// <summary>Moves the tap or drag on by a frame; true when it released in this frame.</summary>
+    private bool AdvanceGesture(double frameEnd)
     {
         var g = _gesture!;
         if (g.Arrived)
@@ -70,11 +83,12 @@ public sealed class ScriptPlayer
             _down = false;
             _pointer = g.Target;
             _gesture = null;
-            return;
+            return true;
         }
-        var progress = g.Seconds <= 0 ? 1 : Math.Clamp((frameEnd - g.StartTime) / g.Seconds, 0, 1);
+        var progress = g.Seconds <= 0 ? 1 : (float)Math.Clamp((frameEnd - g.StartTime) / g.Seconds, 0, 1);
         _pointer = Vector2.Lerp(g.Start, g.Target, progress);
         g.Arrived = progress >= 1 - 1e-4f;
+        return false;
     }
 
     private Vector2 PointOf(SceneHost host, ScriptEvent e)
@@ -90,13 +104,13 @@ public sealed class ScriptPlayer
         return new Vector2(screen.X, screen.Y);
     }
 
-    private sealed class Gesture(Vector2 start, Vector2 target, float startTime, float seconds)
+    private sealed class Gesture(Vector2 start, Vector2 target, double startTime, float seconds)
     {
         public Vector2 Start { get; } = start;
 
         public Vector2 Target { get; } = target;
 
-        public float StartTime { get; } = startTime;
+        public double StartTime { get; } = startTime;
 
         public float Seconds { get; } = seconds;
 

@@ -9,7 +9,7 @@ namespace RoyalGlow.Headless;
 /// <summary>
 /// Writes the state of a host as JSON: the loaded scene, every object (path, name, tag, active flags, transform) with
 /// its components (type, enabled flag and public fields and properties; references as object paths), the saved settings,
-/// the global volume and the sound sources that are playing. The same state always gives the same bytes.
+/// the global volume, the sound sources that are playing and the addresses the run opened. The same state always gives the same bytes.
 /// </summary>
 public static class StateDump
 {
@@ -19,7 +19,8 @@ public static class StateDump
     {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
-        json.WriteNumber("time", Round(host.Clock.Time));
+        json.WritePropertyName("time");
+        WriteNumber(json, host.Clock.PreciseTime);
         json.WriteNumber("frame", host.Clock.Frame);
         json.WriteStartObject("scene");
         json.WriteString("name", host.Scene?.Name);
@@ -29,13 +30,23 @@ public static class StateDump
         foreach (var (key, value) in host.Settings.Values)
             json.WriteNumber(key, value);
         json.WriteEndObject();
-        json.WriteNumber("timeScale", Round(host.Clock.TimeScale));
-        json.WriteNumber("volume", Round(host.Audio.GlobalVolume));
+        json.WritePropertyName("timeScale");
+        WriteNumber(json, host.Clock.TimeScale);
+        json.WritePropertyName("volume");
+        WriteNumber(json, host.Audio.GlobalVolume);
         json.WriteStartArray("playing");
         foreach (var source in host.Audio.LiveSources)
         {
             if (source.IsPlaying)
                 json.WriteStringValue(source.Owner.Path);
+        }
+        json.WriteEndArray();
+        // Every address the run handed to the system, in order, so a run can check which links opened.
+        json.WriteStartArray("openedAddresses");
+        if (host.Platform is RecordingPlatform recording)
+        {
+            foreach (var address in recording.OpenedAddresses)
+                json.WriteStringValue(address);
         }
         json.WriteEndArray();
         json.WriteStartArray("objects");
@@ -45,13 +56,12 @@ public static class StateDump
         json.WriteEndObject();
     }
 
+    /// <summary>Writes the dump whole, or leaves no file at all when it cannot be made or stored.</summary>
     public static void WriteFile(SceneHost host, string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
-        using var file = File.Create(path);
-        Write(host, file);
+        using var buffer = new MemoryStream();
+        Write(host, buffer);
+        WholeFile.Write(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     private static void WriteObject(Utf8JsonWriter json, SceneObject obj)
@@ -120,10 +130,10 @@ public static class StateDump
                 json.WriteNumberValue(Convert.ToInt64(value, System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case float f:
-                json.WriteNumberValue(Round(f));
+                WriteNumber(json, f);
                 break;
             case double d:
-                json.WriteNumberValue(Math.Round(d, 4));
+                WriteNumber(json, d);
                 break;
             case string s:
                 json.WriteStringValue(s);
@@ -174,14 +184,22 @@ public static class StateDump
     {
         json.WriteStartArray();
         foreach (var v in values)
-            json.WriteNumberValue(Round(v));
+            WriteNumber(json, v);
         json.WriteEndArray();
     }
 
-    /// <summary>Four decimals keep dumps readable; negative zero is written as zero.</summary>
-    private static double Round(float value)
+    /// <summary>
+    /// Four decimals keep dumps readable; negative zero is written as zero. JSON has no NaN or infinity, so such a value
+    /// (always a fault worth seeing) is written as its name.
+    /// </summary>
+    private static void WriteNumber(Utf8JsonWriter json, double value)
     {
+        if (!double.IsFinite(value))
+        {
+            json.WriteStringValue(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         var rounded = Math.Round(value, 4);
-        return rounded == 0 ? 0 : rounded;
+        json.WriteNumberValue(rounded == 0 ? 0 : rounded);
     }
 }

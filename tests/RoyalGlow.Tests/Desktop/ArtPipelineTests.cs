@@ -140,6 +140,46 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void The_cache_stays_within_its_bound_by_removing_the_entries_used_longest_ago()
+    {
+        // Entries of 12 + 10 x 10 x 4 = 412 bytes; the bound holds ten of them.
+        var cache = new RasterCache(_folder, maxBytes: 4120);
+        var pixels = new byte[400];
+        var hashes = Enumerable.Range(0, 30).Select(i => RasterCache.ContentHash([(byte)i])).ToArray();
+        for (var i = 0; i < hashes.Length; i++)
+        {
+            cache.Write(hashes[i], 10, 10, pixels);
+            // The first picture is on screen all along: every frame reads it again.
+            Assert.NotNull(cache.TryRead(hashes[0], 10, 10));
+            File.SetLastWriteTimeUtc(Directory.GetFiles(_folder).Single(f => f.Contains(hashes[i], StringComparison.Ordinal)), DateTime.UtcNow.AddSeconds(i - 60));
+        }
+
+        Assert.InRange(Directory.GetFiles(_folder).Sum(f => new FileInfo(f).Length), 1, 4120);
+        Assert.NotNull(cache.TryRead(hashes[0], 10, 10));
+        Assert.NotNull(cache.TryRead(hashes[^1], 10, 10));
+        Assert.Null(cache.TryRead(hashes[1], 10, 10));
+    }
+
+    [Fact]
+    public void Opening_the_cache_removes_side_files_a_killed_run_left_and_trims_it_to_its_bound()
+    {
+        var old = new RasterCache(_folder);
+        for (var i = 0; i < 5; i++)
+            old.Write(RasterCache.ContentHash([(byte)i]), 10, 10, new byte[400]);
+        var abandoned = Path.Combine(_folder, "entry.px.4242.1.tmp");
+        var writing = Path.Combine(_folder, "entry.px.4343.1.tmp");
+        File.WriteAllBytes(abandoned, new byte[100]);
+        File.WriteAllBytes(writing, new byte[100]);
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow.AddHours(-1));
+
+        _ = new RasterCache(_folder, maxBytes: 1000);
+
+        Assert.False(File.Exists(abandoned));
+        Assert.True(File.Exists(writing));
+        Assert.InRange(Directory.GetFiles(_folder, "*.px").Sum(f => new FileInfo(f).Length), 1, 1000);
+    }
+
+    [Fact]
     public void Rasterised_pixels_are_premultiplied_and_fill_the_requested_size()
     {
         var path = Path.Combine(_folder, "half.svg");

@@ -39,6 +39,7 @@ public sealed class DesktopPlatformTests
     [InlineData("x800", false, 0, 0)]
     [InlineData("-5x800", false, 0, 0)]
     [InlineData("32x32", false, 0, 0)]
+    [InlineData("8193x800", false, 0, 0)]
     [InlineData("1200x800x2", false, 0, 0)]
     public void Window_sizes_parse_as_width_x_height(string text, bool valid, int width, int height)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using RoyalGlow.Desktop;
 using SkiaSharp;
 
@@ -11,6 +12,9 @@ public sealed class WindowTests : IDisposable
 {
     private const int Width = 600;
     private const int Height = 400;
+    private const int GameWidth = 1200;
+    private const int GameHeight = 800;
+    private const double MaxPictureDifference = 0.02;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"royal-glow-window-{Guid.NewGuid():N}");
@@ -57,12 +61,17 @@ public sealed class WindowTests : IDisposable
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var shot = Path.Combine(_folder, "start.png");
+        // A settings file the game cannot use is said on the window's log too, however early it is found.
+        var settings = Path.Combine(_folder, "settings.json");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(settings, "[1, 2]");
 
-        var run = Launch($"--window {Width}x{Height} --settings {Path.Combine(_folder, "settings.json")} --screenshot 1={shot} --quit-after-screenshots",
+        var run = Launch($"--window {Width}x{Height} --settings {settings} --screenshot 1={shot} --quit-after-screenshots",
             program: "RoyalGlow.dll");
 
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains(run.Lines, l => l.Contains("info: scene \"Start\" loaded (build index 0)", StringComparison.Ordinal));
+        Assert.Contains(run.Lines, l => l.Contains("error: ", StringComparison.Ordinal) && l.Contains("is not a settings file", StringComparison.Ordinal));
         using var picture = SKBitmap.Decode(shot);
         Assert.NotNull(picture);
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
@@ -105,6 +114,31 @@ public sealed class WindowTests : IDisposable
         AssertBackdrop(At(picture, 1.5f, -1));
     }
 
+    /// <summary>
+    /// The selection screen in a wide and in a square window: the picture, cut out of the window and scaled to the game's
+    /// 1200 × 800, matches the picture of a 1200 × 800 window, and the bars around it are the colour its scene gives them.
+    /// A stretched picture, or one cut at the edges, differs from it by several times the threshold.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(1920, 1080, 150, 0, 1620, 1080)]
+    [InlineData(900, 900, 0, 150, 900, 600)]
+    public void In_a_window_of_another_shape_the_picture_keeps_its_shape_between_bars(
+        int width, int height, int pictureX, int pictureY, int pictureWidth, int pictureHeight)
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        var picture = SKRectI.Create(pictureX, pictureY, pictureWidth, pictureHeight);
+
+        using var reference = ShootSelectionScreen(GameWidth, GameHeight);
+        using var shot = ShootSelectionScreen(width, height);
+
+        using var scaled = Scaled(shot, picture, GameWidth, GameHeight);
+        var difference = MeanDifference(reference, scaled);
+        Assert.True(difference < MaxPictureDifference, $"the picture differs from the 1200 × 800 one by {difference:P2} on average");
+        var bars = SelectionScreenBarColour();
+        var (barPixels, offColour) = BarPixels(shot, picture, bars);
+        Assert.True(barPixels > 0 && offColour == 0, $"{offColour} of {barPixels} bar pixels are not {bars}");
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_in_one_line_instead_of_crashing()
     {
@@ -112,6 +146,134 @@ public sealed class WindowTests : IDisposable
 
         Assert.Equal(DesktopProgram.NoDisplayExitCode, run.ExitCode);
         Assert.Single(run.Lines, l => l.Contains("cannot open its window: no display", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void The_window_wears_the_game_s_icon_and_counts_every_click_and_back_key_tap_however_short()
+    {
+        Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
+        Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");
+        var title = $"clicks-{Guid.NewGuid():N}";
+        var arguments = $"--window {Width}x{Height} --title {title} --screenshot 9={Path.Combine(_folder, "clicks.png")} --quit --cache {Path.Combine(_folder, "cache")}";
+        var run = Task.Run(() => Launch(arguments));
+        var window = "";
+        for (var tries = 0; tries < 100 && window.Length == 0; tries++)
+        {
+            Thread.Sleep(100);
+            window = Xdotool($"search --name {title}").Output.Trim();
+        }
+        Assert.False(window.Length == 0, "the window did not appear");
+        Thread.Sleep(500);
+        var icon = Run("xprop", $"-id {window} -f _NET_WM_ICON 32c $0+,$1+ _NET_WM_ICON");
+        if (icon.ExitCode >= 0)
+            Assert.Contains("_NET_WM_ICON(CARDINAL)256,256", icon.Output.Replace(" ", "", StringComparison.Ordinal));
+
+        // Ten clicks and ten key taps, each pressed and released at once: shorter than any frame.
+        Xdotool($"mousemove --window {window} {Width / 2} {Height / 2}");
+        Xdotool(string.Join(' ', Enumerable.Repeat("mousedown 1 mouseup 1 sleep 0.2", 10)));
+        Xdotool(string.Join(' ', Enumerable.Repeat("keydown Escape keyup Escape sleep 0.2", 10)));
+
+        var result = run.Result;
+        Assert.True(result.ExitCode == 0, result.Output);
+        Assert.Equal(10, result.Lines.Count(l => l.Contains("info: pointer press", StringComparison.Ordinal)));
+        Assert.Equal(10, result.Lines.Count(l => l.Contains("info: back key release", StringComparison.Ordinal)));
+    }
+
+    private static (int ExitCode, string Output) Xdotool(string arguments) => Run("xdotool", arguments);
+
+    /// <summary>Runs an X tool; exit code -1 when it is not installed.</summary>
+    private static (int ExitCode, string Output) Run(string tool, string arguments)
+    {
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var word in arguments.Split(' '))
+                start.ArgumentList.Add(word);
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return (process.ExitCode, output);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return (-1, "");
+        }
+    }
+
+    [Theory]
+    [InlineData(":55", null, "the display \":55\" cannot be opened")]
+    [InlineData(null, "wayland-9", "only a Wayland display is set")]
+    public void A_display_that_cannot_be_opened_is_said_in_one_line_instead_of_crashing(string? x11, string? wayland, string reason)
+    {
+        var run = ChildProgram.Run("RoyalGlow.dll", ["--settings", Path.Combine(_folder, "settings.json")], Patience, display: (x11, wayland));
+
+        Assert.Equal(DesktopProgram.NoDisplayExitCode, run.ExitCode);
+        Assert.Single(run.Lines, l => l.Contains("cannot open its window: " + reason, StringComparison.Ordinal));
+    }
+
+    /// <summary>The game on its selection screen, once its cards have come in and everything stands still.</summary>
+    private SKBitmap ShootSelectionScreen(int width, int height)
+    {
+        var shot = Path.Combine(_folder, $"selection-{width}x{height}.png");
+        var run = Launch($"--window {width}x{height} --scene Scene1 --settings {Path.Combine(_folder, "settings.json")} --screenshot 4={shot} --quit-after-screenshots",
+            program: "RoyalGlow.dll");
+        Assert.True(run.ExitCode == 0, run.Output);
+        var picture = SKBitmap.Decode(shot);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        return picture;
+    }
+
+    /// <summary>The part of a window's picture scaled to the given size, smoothly both ways.</summary>
+    private static SKBitmap Scaled(SKBitmap source, SKRectI part, int width, int height)
+    {
+        var scaled = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(scaled);
+        using var image = SKImage.FromBitmap(source);
+        canvas.DrawImage(image, part, SKRect.Create(width, height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), null);
+        return scaled;
+    }
+
+    /// <summary>The mean difference of two pictures of one size, over every channel of every pixel, from 0 to 1.</summary>
+    private static double MeanDifference(SKBitmap a, SKBitmap b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var first = a.Pixels;
+        var second = b.Pixels;
+        long sum = 0;
+        for (var i = 0; i < first.Length; i++)
+        {
+            sum += Math.Abs(first[i].Red - second[i].Red) + Math.Abs(first[i].Green - second[i].Green)
+                + Math.Abs(first[i].Blue - second[i].Blue);
+        }
+        return sum / (first.Length * 3 * 255.0);
+    }
+
+    /// <summary>How many pixels of the window lie outside the picture, and how many of them are not the bars' colour.</summary>
+    private static (int Pixels, int OffColour) BarPixels(SKBitmap shot, SKRectI picture, SKColor colour)
+    {
+        var (pixels, off) = (0, 0);
+        for (var y = 0; y < shot.Height; y++)
+        {
+            for (var x = 0; x < shot.Width; x++)
+            {
+                if (picture.Contains(x, y))
+                    continue;
+                pixels++;
+                if (!Near(colour, shot.GetPixel(x, y)))
+                    off++;
+            }
+        }
+        return (pixels, off);
+    }
+
+    /// <summary>The bars' colour the selection screen's scene data gives its camera.</summary>
+    private static SKColor SelectionScreenBarColour()
+    {
+        var file = Path.Combine(RoyalGlow.GameBoot.FindAssetsFolder(), "scenes", "Scene1.json");
+        using var scene = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var camera = scene.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Camera");
+        var bars = camera.GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString() == "ViewBars");
+        return SKColor.Parse(bars.GetProperty("Color").GetString());
     }
 
     private static (int Frames, int Redraws, int Rasterised) Summary(ChildRun run)

@@ -36,6 +36,19 @@ public sealed class ClockTests
         Assert.True(run.Host.FindActive("waiter")!.Get<Waiter>()!.Done);
     }
 
+    [Fact]
+    public void Two_days_of_frames_add_up_to_two_days_to_the_microsecond()
+    {
+        var clock = new Clock();
+        const int frames = 2 * 24 * 3600 * 60;
+        for (var i = 0; i < frames; i++)
+            clock.Advance(1.0 / 60);
+
+        Assert.Equal(2 * 24 * 3600.0, clock.PreciseUnscaledTime, 6);
+        Assert.Equal(2 * 24 * 3600.0, clock.PreciseTime, 6);
+        Assert.Equal("[172800.000] info: late", GameLog.Format(clock.PreciseTime, LogLevel.Info, "late"));
+    }
+
     private sealed class Waiter : Component
     {
         public bool Done { get; private set; }

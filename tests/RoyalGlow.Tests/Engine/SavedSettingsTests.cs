@@ -83,4 +83,86 @@ public sealed class SavedSettingsTests : IDisposable
         var error = Assert.Single(errors, l => l.Contains("error:", StringComparison.Ordinal));
         Assert.Contains("cannot be written", error);
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("device")]
+    [InlineData("folder")]
+    public void Something_that_is_not_a_regular_file_is_never_opened_nor_replaced(string kind)
+    {
+        var path = kind switch
+        {
+            "fifo" => MakeFifo(Path.Combine(_folder, "pipe")),
+            "device" => "/dev/zero",
+            _ => Directory.CreateDirectory(Path.Combine(_folder, "settings.json")).FullName,
+        };
+        var settings = SavedSettings.FromFile(path);
+        var error = Assert.Single(LinesOf(settings));
+
+        settings.WriteInt("sounds", 1);
+
+        Assert.Contains("is not a regular file", error);
+        Assert.Equal(1, settings.ReadInt("sounds"));
+        Assert.False(settings.SavesToFile);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.broken*"));
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.GroupRead)]
+    [InlineData(UnixFileMode.None)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_the_owner_may_not_write_keeps_its_keys_and_the_changes_stay_in_memory(UnixFileMode mode)
+    {
+        const string content = "{\"sounds\":0,\"keep\":5}";
+        File.WriteAllText(FilePath, content);
+        File.SetUnixFileMode(FilePath, mode);
+        var settings = SavedSettings.FromFile(FilePath);
+        var lines = LinesOf(settings);
+
+        settings.WriteInt("sounds", 1);
+
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Equal((1, 5), (settings.ReadInt("sounds"), settings.ReadInt("keep")));
+        Assert.Contains(lines, l => l.Contains("error:", StringComparison.Ordinal) && l.Contains("read-only", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_link_is_written_through_to_its_target()
+    {
+        var target = Path.Combine(_folder, "real.json");
+        File.WriteAllText(target, "{\"keep\":5}");
+        File.CreateSymbolicLink(FilePath, target);
+        var settings = SavedSettings.FromFile(FilePath);
+        var line = Assert.Single(LinesOf(settings));
+
+        settings.WriteInt("sounds", 1);
+
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal((1, 5), (SavedSettings.FromFile(target).ReadInt("sounds"), SavedSettings.FromFile(target).ReadInt("keep")));
+        Assert.Contains("info:", line);
+        Assert.Contains("is a link", line);
+    }
+
+    [Fact]
+    public void A_named_file_that_is_not_settings_is_left_alone_when_asked_not_to_set_it_aside()
+    {
+        var notes = Path.Combine(_folder, "notes.md");
+        File.WriteAllText(notes, "# shopping\n- milk\n");
+        var settings = SavedSettings.FromFile(notes, setAsideUnusable: false);
+        var error = Assert.Single(LinesOf(settings));
+
+        settings.WriteInt("sounds", 1);
+
+        Assert.Equal("# shopping\n- milk\n", File.ReadAllText(notes));
+        Assert.Equal([notes], Directory.GetFiles(_folder));
+        Assert.Contains("is not a settings file", error);
+    }
+
+    private static string MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        return path;
+    }
 }

@@ -59,6 +59,7 @@ public sealed class MenuPanelTests
         SceneFlow.Reload(run.Host);
         run.Frames(2);
         run.Host.FindSingle<RateUs>()!.GoingToStore();
+        run.PassGate();
         Assert.Equal(1, run.Settings.ReadInt("RateUs"));
         Assert.Equal(["https://store.example.org/store/apps/details?id=org.example.royalglow"], run.Platform.OpenedAddresses);
 

@@ -109,6 +109,7 @@ public sealed class MenuPromptTests
         run.Seconds(0.6f);
 
         run.Host.FindSingle<ExitDialog>()!.YesBtn();
+        run.PassGate();
         run.Seconds(0.6f);
 
         Assert.Equal(["https://store.example.org/store/apps/details?id=org.example.royalglow"], run.Platform.OpenedAddresses);

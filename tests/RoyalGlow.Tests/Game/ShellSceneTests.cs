@@ -105,34 +105,31 @@ public sealed class ShellSceneTests
     [Fact]
     public void The_menu_exit_panel_follows_a_rating_and_its_close_button_hides_it()
     {
-        var run = ScriptedRun("""
-            1.0 back-down
-            1.05 back-up
-            1.4 tap Later
-            3.0 tap Rate
-            3.2 back-down
-            3.25 back-up
-            3.4 back-down
-            3.45 back-up
-            3.6 tap Close
-            4.5 tap Quit
-            """, startIndex: 1);
+        var run = SceneDriver.Shipped("MainMenu");
+        run.UntilTime(1.0f);
+        run.Back();
+        run.UntilTime(1.4f);
+        run.Tap("Later");
+        run.UntilTime(3.0f);
+        run.Tap("Rate");
+        // Nothing opens, and nothing counts as rated, before a grown-up has passed the check.
+        Assert.Equal(0, run.Host.Settings.ReadInt("RateUs"));
+        Assert.Empty(run.Platform.OpenedAddresses);
 
-        run.UntilTime(3.1f);
+        run.PassGate();
         Assert.Equal(1, run.Host.Settings.ReadInt("RateUs"));
-        Assert.Single(((RecordingPlatform)run.Host.Platform).OpenedAddresses);
-        // The panel closed by its own button left "escbtn" at 1: that press only resets it, the next opens a panel.
-        run.UntilTime(3.3f);
-        Assert.Null(run.Host.FindActive("ExistPanel"));
-        run.UntilTime(3.5f);
+        Assert.Single(run.Platform.OpenedAddresses);
+        // The rate panel was closed by its own button; the next back press opens a panel all the same.
+        run.Back();
         Assert.True(run.Find("ExistPanel").IsActive);
         Assert.Null(run.Host.FindActive("RateUsPanel"));
-        run.UntilTime(3.7f);
+        run.Tap("Close");
         Assert.Null(run.Host.FindActive("ExistPanel"));
         Assert.True(run.Find("Play").Get<UiButton>()!.Enabled);
-        Assert.False(((RecordingPlatform)run.Host.Platform).QuitRequested);
-        run.UntilTime(4.6f);
-        Assert.True(((RecordingPlatform)run.Host.Platform).QuitRequested);
+        Assert.False(run.Platform.QuitRequested);
+        run.Seconds(0.5f);
+        run.Tap("Quit");
+        Assert.True(run.Platform.QuitRequested);
     }
 
     [Fact]
@@ -157,12 +154,13 @@ public sealed class ShellSceneTests
     [Fact]
     public void The_privacy_and_more_games_buttons_open_their_pages()
     {
-        var run = ScriptedRun("""
-            3.0 tap Privacy
-            3.5 tap More
-            """, startIndex: 1);
+        var run = SceneDriver.Shipped("MainMenu");
+        run.UntilTime(3.0f);
 
-        run.UntilTime(4.0f);
+        run.Tap("Privacy");
+        run.PassGate();
+        run.Tap("More");
+        run.PassGate();
 
         var published = AppLinks.Published(run.Host);
         Assert.Equal([published.PrivacyPolicy, published.moreGames], ((RecordingPlatform)run.Host.Platform).OpenedAddresses);

@@ -47,10 +47,39 @@ public class CommandLineTests
     [InlineData("--seconds 3", "--dump, --seconds and --fps belong to a --headless run")]
     [InlineData("--headless --screenshot 1=shot.png", "need the window, not --headless")]
     [InlineData("--headless --window 800x600", "need the window, not --headless")]
+    [InlineData("--headless --seconds 1e9", "--seconds: 1e9 is longer than a run may be (604800 s")]
+    [InlineData("--headless --seconds NaN", "--seconds: \"NaN\" is not a positive number")]
+    [InlineData("--window 100000x100000", "--window wants WIDTHxHEIGHT in pixels, from 64x64 to 8192x8192")]
+    [InlineData("--headless --dump 1=/tmp", "--dump: \"/tmp\" is a folder")]
+    [InlineData("--screenshot 1=shots/", "--screenshot: \"shots/\" is a folder")]
+    [InlineData("--headless --input  ", "--input needs a file name")]
     public void A_bad_argument_is_named_in_the_error(string arguments, string message)
     {
         var error = Assert.Throws<OptionException>(() => RunOptions.Parse(arguments.Split(' ')));
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void An_empty_settings_file_name_is_refused_by_the_option_s_name()
+    {
+        var error = Assert.Throws<OptionException>(() => RunOptions.Parse(["--settings", ""]));
+        Assert.Equal("--settings needs a file name, not an empty text", error.Message);
+    }
+
+    [Fact]
+    public void A_huge_script_line_is_shown_shortened_in_its_error()
+    {
+        var line = "1 tap " + new string('x', 200_000);
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("1 jump " + line, "script.txt"));
+        Assert.True(error.Message.Length < 300, $"{error.Message.Length} characters");
+        Assert.Contains("(200013 characters)", error.Message);
+    }
+
+    [Fact]
+    public void A_missing_script_is_named_with_its_option()
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Load("/no/such/script.txt"));
+        Assert.StartsWith("--input: cannot read \"/no/such/script.txt\"", error.Message);
     }
 
     [Fact]

@@ -32,9 +32,55 @@ public sealed class HeadlessProcessTests : IDisposable
         Assert.DoesNotContain("error:", first.Output);
     }
 
+    [Fact]
+    public void Damaged_assets_and_settings_reach_the_log_of_a_headless_run_and_the_game_plays_on()
+    {
+        var assets = CopyOfShippedAssets();
+        File.Delete(Path.Combine(assets, "sounds", "menu_music.ogg"));
+        var click = Path.Combine(assets, "sounds", "click2.wav");
+        var bytes = File.ReadAllBytes(click);
+        BitConverter.GetBytes(0x7fffffff).CopyTo(bytes, 40);
+        File.WriteAllBytes(click, bytes);
+        File.Delete(Path.Combine(assets, "art", "menu", "title.svg"));
+        var settings = Path.Combine(_folder, "settings.json");
+        File.WriteAllText(settings, "{ not settings");
+
+        var (code, output) = Launch("--headless", "--seconds", "8", "--assets", assets, "--settings", settings);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("scene \"MainMenu\" loaded", output);
+        Assert.Contains("error: ", output);
+        Assert.Matches("error: .*sound \"menu_music\" plays silence: missing: no file \".*menu_music.wav\"", output);
+        Assert.Matches("error: .*sound \"click2\" plays silence: damaged: \".*click2.wav\"", output);
+        Assert.Matches("error: .*sprite \"menu/title\" draws as a placeholder", output);
+        Assert.Matches("error: \"" + System.Text.RegularExpressions.Regex.Escape(settings) + "\" is not a settings file", output);
+        Assert.Equal("{ not settings", File.ReadAllText(settings));
+    }
+
+    [Fact]
+    public void Without_its_assets_the_program_says_where_it_looked()
+    {
+        var (code, output) = Launch("--headless", "--assets", _folder);
+        Assert.Equal(1, code);
+        Assert.Contains($"royal-glow: --assets: \"{_folder}\" is not the game's assets folder", output);
+    }
+
+    private string CopyOfShippedAssets()
+    {
+        var from = GameBoot.FindAssetsFolder();
+        var to = Path.Combine(_folder, "assets");
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return to;
+    }
+
     [Theory]
     [InlineData("--seconds", "royal-glow: --seconds needs a value")]
-    [InlineData("--headless --input /no/such/script.txt", "royal-glow: ")]
+    [InlineData("--headless --input /no/such/script.txt", "royal-glow: --input: cannot read \"/no/such/script.txt\"")]
     public void A_bad_argument_stops_the_run_with_a_message_and_exit_code_2(string arguments, string message)
     {
         var (code, output) = Launch(arguments.Split(' '));

@@ -79,4 +79,65 @@ public sealed class HeadlessRunnerTests : IDisposable
         var error = Assert.Throws<OptionException>(() => HeadlessRunner.StartIndex(scene, catalogue));
         Assert.Contains(message, error.Message);
     }
+
+    [Fact]
+    public void A_dump_asked_for_after_half_an_hour_is_written_at_that_time_exactly()
+    {
+        var dump = Path.Combine(_folder, "late.json");
+        var options = RunOptions.Parse(["--headless", "--seconds", "1800", "--dump", $"1800={dump}"]);
+        var host = new SceneHost(new SceneCatalogue([new SceneEntry("still", _ => { })]));
+
+        Assert.Equal(0, HeadlessRunner.Run(options, host, new StringWriter()));
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(dump));
+        Assert.Equal(1800, json.RootElement.GetProperty("time").GetDouble());
+        Assert.Equal(108_000, json.RootElement.GetProperty("frame").GetInt64());
+    }
+
+    [Fact]
+    public void A_dump_that_cannot_be_stored_leaves_no_file_says_why_and_fails_the_run()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var good = Path.Combine(_folder, "good.json");
+        var options = RunOptions.Parse(["--headless", "--seconds", "1", "--dump", $"0.5={Path.Combine(blocker, "state.json")}", "--dump", $"1={good}"]);
+        var output = new StringWriter();
+
+        var code = HeadlessRunner.Run(options, Host(1), output);
+
+        Assert.Equal(HeadlessRunner.DumpFailedExitCode, code);
+        Assert.Contains("error: dump \"", output.ToString());
+        Assert.True(File.Exists(good));
+        Assert.Equal([good, blocker], Directory.GetFiles(_folder).Order());
+    }
+
+    [Fact]
+    public void A_value_json_cannot_hold_is_written_by_name_and_the_dump_stays_whole()
+    {
+        var dump = Path.Combine(_folder, "nan.json");
+        var host = new SceneHost(new SceneCatalogue([new SceneEntry("odd", h =>
+            h.CreateUnbuilt("lost").Transform.LocalPosition = new Vector3(float.NaN, float.PositiveInfinity, 0))]));
+
+        HeadlessRunner.Run(RunOptions.Parse(["--headless", "--seconds", "0.1", "--dump", $"0={dump}"]), host, new StringWriter());
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(dump));
+        var position = json.RootElement.GetProperty("objects")[0].GetProperty("position");
+        Assert.Equal("NaN Infinity", $"{position[0].GetString()} {position[1].GetString()}");
+    }
+
+    [Fact]
+    public void A_dump_lists_every_address_the_run_opened()
+    {
+        var dump = Path.Combine(_folder, "links.json");
+        var platform = new RecordingPlatform("royalglow.test");
+        var host = new SceneHost(new SceneCatalogue([new SceneEntry("still", _ => { })]), new HostOptions { Platform = platform });
+        platform.OpenAddress("https://example.org/a");
+        platform.OpenAddress("https://example.org/b");
+
+        HeadlessRunner.Run(RunOptions.Parse(["--headless", "--seconds", "0.1", "--dump", $"0={dump}"]), host, new StringWriter());
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(dump));
+        Assert.Equal(["https://example.org/a", "https://example.org/b"],
+            json.RootElement.GetProperty("openedAddresses").EnumerateArray().Select(a => a.GetString()!));
+    }
 }

@@ -63,6 +63,33 @@ public class ScriptPlayerTests
         Assert.Equal(["1 pressed 1 1", "2 dragged 1.33 0.33", "3 dragged 1.67 -0.33", "4 dragged 2 -1", "5 released 2 -1"], journal.Entries);
     }
 
+    [Theory]
+    [InlineData("0.05 tap soap bar\n0.05 tap soap bar", new[] { "3 pressed 1 1", "4 released 1 1", "5 pressed 1 1", "6 released 1 1" })]
+    [InlineData("0.05 down 1 1\n0.05 up 1 1", new[] { "3 pressed 1 1", "4 released 1 1" })]
+    [InlineData("0.05 down 1 1\n0.05 up 1 1\n0.05 down 1 1\n0.05 up 1 1",
+        new[] { "3 pressed 1 1", "4 released 1 1", "5 pressed 1 1", "6 released 1 1" })]
+    public void Every_scripted_press_and_release_gets_its_own_frame(string script, string[] expected)
+    {
+        var (run, journal) = Start();
+        Play(run, script, 8);
+        Assert.Equal(expected, journal.Entries);
+    }
+
+    [Fact]
+    public void A_back_key_pressed_and_released_at_once_is_still_a_release()
+    {
+        var (run, _) = Start();
+        var releases = 0;
+        var player = new ScriptPlayer(InputScript.Parse("0.05 back-down\n0.05 back-up", "test"), "test");
+        for (var frame = 1; frame <= 6; frame++)
+        {
+            player.BeforeFrame(run.Host, frame / 60.0);
+            run.Host.Step(1 / 60.0);
+            releases += run.Host.Input.BackReleased ? 1 : 0;
+        }
+        Assert.Equal(1, releases);
+    }
+
     [Fact]
     public void A_tap_on_an_object_that_is_not_there_stops_the_run_naming_the_line()
     {

@@ -1,7 +1,7 @@
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// The pixels per world unit art is rasterised at: the window's scale rounded up to a quarter step of a doubling, so a
+/// The pixels per world unit art is rasterised at: the picture's scale rounded up to a quarter step of a doubling, so a
 /// small resize keeps the pictures and a large one rasterises them anew.
 /// </summary>
 public static class RasterScale

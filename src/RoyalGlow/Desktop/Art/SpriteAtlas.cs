@@ -114,10 +114,13 @@ public sealed class SpriteAtlas : IDisposable
     {
         if (sprite.Problem is not null)
             return Raster.Failed(sprite.Problem);
-        var path = _library.PathOf(sprite.Key);
+        var path = sprite.ImageFile ?? _library.PathOf(sprite.Key);
         var (width, height) = RasterScale.PixelSize(sprite.Size.X, sprite.Size.Y, scale, PageSize - 2 * Padding);
         try
         {
+            // A picture made during the run (a photo) is read as it is; only the art is worth keeping on disk.
+            if (sprite.ImageFile is not null)
+                return new Raster(width, height, ImageResampler.Resample(path, width, height), true, null);
             var content = File.ReadAllBytes(path);
             var hash = RasterCache.ContentHash(content);
             if (_cache.TryRead(hash, width, height) is { } cached)

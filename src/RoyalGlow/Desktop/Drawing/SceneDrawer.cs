@@ -8,8 +8,9 @@ namespace RoyalGlow.Desktop.Drawing;
 /// <summary>
 /// Draws what the engine holds, in the order of the host's <see cref="DrawList"/> (the order presses follow too): the
 /// scene's sprites and particles with their masks, then the interface over them (pressed buttons a little smaller;
-/// scroll content clipped to its viewport). A frame is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading,
-/// mask textures) and <see cref="Draw"/> inside it.
+/// scroll content clipped to its viewport), then the bars around the picture where the window's shape differs from the
+/// camera's. A frame is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading, mask
+/// textures) and <see cref="Draw"/> inside it.
 /// </summary>
 public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer text)
 {
@@ -17,6 +18,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     private DrawList _list = new();
     private ScreenMapping _map;
+    private Rgba _barColor;
     private int _clip = NoClip;
 
     public SpriteAtlas Atlas { get; } = atlas;
@@ -26,6 +28,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     public void Prepare(SceneHost host)
     {
         _map = new ScreenMapping(host.Camera);
+        _barColor = host.Camera.BarColor;
         _list = host.DrawList;
         _list.Gather(host);
         RequestArt(_list.Entries);
@@ -45,6 +48,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         Masks.End();
         ClipTo(NoClip);
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        ViewBarsDrawer.Draw(_map, _barColor);
     }
 
     private void RequestArt(IReadOnlyList<DrawEntry> entries)

@@ -3,7 +3,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Desktop.Drawing;
 
-/// <summary>The camera's world-to-screen conversion for one frame, as a scale and an offset per axis.</summary>
+/// <summary>
+/// The camera's world-to-screen conversion for one frame, as a scale and an offset per axis, taken from the camera itself
+/// so drawing and the pointer agree on where the picture sits in the window.
+/// </summary>
 public readonly struct ScreenMapping
 {
     private readonly Vector2 _scale;
@@ -11,18 +14,24 @@ public readonly struct ScreenMapping
 
     public ScreenMapping(ViewCamera camera)
     {
-        var size = camera.ScreenSize;
-        _scale = new Vector2(size.X / (2 * camera.HalfWidth), -size.Y / (2 * camera.HalfHeight));
-        _offset = new Vector2(size.X / 2 - camera.Position.X * _scale.X, size.Y / 2 - camera.Position.Y * _scale.Y);
-        ScreenSize = size;
+        var origin = camera.WorldToScreen(Vector3.Zero);
+        var unit = camera.WorldToScreen(new Vector3(1, 1, 0));
+        _offset = new Vector2(origin.X, origin.Y);
+        _scale = new Vector2(unit.X - origin.X, unit.Y - origin.Y);
+        ScreenSize = camera.ScreenSize;
+        Viewport = camera.Viewport;
     }
 
+    /// <summary>The whole window, bars included.</summary>
     public Vector2 ScreenSize { get; }
 
-    /// <summary>Screen pixels per world unit along the larger axis; the art is rasterised for it.</summary>
+    /// <summary>Where the picture sits in the window; the rest is bars.</summary>
+    public ScreenRect Viewport { get; }
+
+    /// <summary>Picture pixels per world unit along the larger axis; the art is rasterised for it.</summary>
     public float PixelsPerUnit => MathF.Max(_scale.X, -_scale.Y);
 
-    /// <summary>Screen pixels per world unit vertically (letter heights).</summary>
+    /// <summary>Picture pixels per world unit vertically (letter heights).</summary>
     public float VerticalPixelsPerUnit => -_scale.Y;
 
     public Vector2 ToScreen(Vector2 world) => world * _scale + _offset;

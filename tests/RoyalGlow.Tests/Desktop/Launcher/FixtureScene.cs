@@ -18,7 +18,7 @@ public static class FixtureScene
     private static void Build(SceneHost host, SoundLibrary sounds)
     {
         var art = host.Sprites;
-        View(host, "Backdrop", art.Get("backdrop"), Vector3.Zero, order: -100);
+        View(host, "Backdrop", art.Get("backdrop"), Vector3.Zero, order: -100).Owner.Add<PressLogger>();
 
         View(host, "Star", art.Get("star"), new Vector3(-5.5f, 3, 0), scale: 1.5f);
         View(host, "Turned star", art.Get("star"), new Vector3(-3.5f, 3, 0), scale: 1.2f, turn: 30, colour: new Rgba(1, 0.6f, 0.8f, 1));
@@ -128,6 +128,21 @@ public static class FixtureScene
         label.Text = text;
         label.Size = size;
         label.Color = new Rgba(0.35f, 0.1f, 0.45f, 1);
+    }
+}
+
+/// <summary>Logs every press of the pointer and every release of the back key the game sees, for tests to count.</summary>
+public sealed class PressLogger : Component
+{
+    private int _presses;
+    private int _backs;
+
+    protected override void OnFrame()
+    {
+        if (Host.Input.PointerPressed)
+            Host.Log.Info($"pointer press {++_presses}");
+        if (Host.Input.BackReleased)
+            Host.Log.Info($"back key release {++_backs}");
     }
 }
 

@@ -6,7 +6,7 @@ namespace RoyalGlow.DesktopLauncher;
 
 /// <summary>
 /// Opens the window on the fixture scene.
-/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--resize SECONDS=WxH] [--quit] [--cache DIR].
+/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--resize SECONDS=WxH] [--quit] [--cache DIR] [--title TEXT].
 /// </summary>
 internal static class Program
 {
@@ -34,6 +34,9 @@ internal static class Program
                     break;
                 case "--quit":
                     options = options with { QuitAfterScreenshots = true };
+                    break;
+                case "--title" when i + 1 < args.Length:
+                    options = options with { Title = args[++i] };
                     break;
                 case "--cache" when i + 1 < args.Length:
                     options = options with { CacheFolder = args[++i] };

@@ -1,0 +1,99 @@
+using System.Globalization;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// The grown-up check before the game opens any address. A number is written out in words ("seven, two, five") and must
+/// be pressed digit by digit on a keypad whose keys are shuffled every time the gate opens or a digit is wrong: a grown-up
+/// reads it in a few seconds, a child who cannot read yet rarely gets three digits right by chance. Passing opens the
+/// address once; closing opens nothing and changes nothing.
+/// </summary>
+public sealed class ParentalGate : Component
+{
+    /// <summary>The template <see cref="GameLinks"/> spawns for every link.</summary>
+    public const string TemplateName = "ParentalGate";
+
+    public const int DigitsAsked = 3;
+
+    private static readonly string[] DigitWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
+    /// <summary>The ten keys, in their places on the keypad; each shows the digit the shuffle gives its place.</summary>
+    public List<UiText> keys = [];
+
+    /// <summary>Where the number to press is written out in words.</summary>
+    public UiText question = null!;
+
+    /// <summary>The digits pressed so far and a mark for each still to press.</summary>
+    public UiText progress = null!;
+
+    private readonly int[] _digitAt = new int[10];
+    private readonly int[] _asked = new int[DigitsAsked];
+    private string _address = "";
+    private Action? _whenOpened;
+    private int _pressed;
+
+    /// <summary>The address the gate stands before; empty before <see cref="Ask"/>.</summary>
+    public string Address => _address;
+
+    /// <summary>Stands the gate before an address; <paramref name="whenOpened"/> runs only once the address really opened.</summary>
+    public void Ask(string address, Action? whenOpened)
+    {
+        _address = address;
+        _whenOpened = whenOpened;
+        NewPuzzle();
+    }
+
+    /// <summary>Button action of the key in place <paramref name="place"/> (0 to 9).</summary>
+    public void Press(int place)
+    {
+        if (_address.Length == 0 || place is < 0 or > 9)
+            return;
+        if (_digitAt[place] != _asked[_pressed])
+        {
+            Host.Log.Info("grown-up check: wrong digit, a new number is asked");
+            NewPuzzle();
+            return;
+        }
+        _pressed++;
+        ShowProgress();
+        if (_pressed < DigitsAsked)
+            return;
+        var (address, whenOpened) = (_address, _whenOpened);
+        Close();
+        if (GameLinks.OpenNow(Host, address))
+            whenOpened?.Invoke();
+    }
+
+    /// <summary>Button action of the close button: nothing opens, nothing is saved.</summary>
+    public void Close()
+    {
+        _address = "";
+        _whenOpened = null;
+        Owner.Destroy();
+    }
+
+    private void NewPuzzle()
+    {
+        for (var i = 0; i < _digitAt.Length; i++)
+            _digitAt[i] = i;
+        for (var i = _digitAt.Length - 1; i > 0; i--)
+        {
+            var j = RandomIndex(i + 1);
+            (_digitAt[i], _digitAt[j]) = (_digitAt[j], _digitAt[i]);
+        }
+        for (var i = 0; i < keys.Count && i < _digitAt.Length; i++)
+            keys[i].Text = _digitAt[i].ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < _asked.Length; i++)
+            _asked[i] = RandomIndex(10);
+        question.Text = "Press " + string.Join(", ", _asked.Select(d => DigitWords[d]));
+        _pressed = 0;
+        ShowProgress();
+    }
+
+    private int RandomIndex(int count) => Math.Min(count - 1, (int)Host.RandomBetween(0, count));
+
+    /// <summary>The digits pressed so far, then a line for each still to press: "7  2  _".</summary>
+    private void ShowProgress() =>
+        progress.Text = string.Join("  ", Enumerable.Range(0, DigitsAsked).Select(i => i < _pressed ? _asked[i].ToString(CultureInfo.InvariantCulture) : "_"));
+}

@@ -1,0 +1,67 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// Shows that a wardrobe row holds more than fits: each time the row is shown its content scrolls by itself from one
+/// end to the other, and the first time back again. The player scrolls it by hand at any time.
+/// </summary>
+public sealed class Auto_Scroller : Component
+{
+    public const float WaitBeforeScroll = 0.5f;
+    public const float ScrollSeconds = 1.5f;
+    public const float WaitBeforeWayBack = 1.5f;
+
+    /// <summary>Scrolls up and down (bottom 0 to top 1) rather than sideways (left 0 to right 1).</summary>
+    public bool IsVerticle;
+
+    protected override void OnEnabled()
+    {
+        if (View() is { } view)
+            StartRoutine(AutoScroll(view, 0, 1, ScrollSeconds));
+    }
+
+    // Only the first showing plays the way back.
+    protected override void OnStarted() => StartRoutine(WayBack());
+
+    /// <summary>The forward scroll of a showing.</summary>
+    public IEnumerator<Wait> AutoScroll(UiScrollView scrollrect, float startPosition, float endPosition, float duration) =>
+        Scroll(scrollrect, startPosition, endPosition, duration);
+
+    /// <summary>The way back after the first showing.</summary>
+    public IEnumerator<Wait> AutoScrollBack(UiScrollView scrollrect, float startPosition, float endPosition, float duration) =>
+        Scroll(scrollrect, startPosition, endPosition, duration);
+
+    private IEnumerator<Wait> WayBack()
+    {
+        yield return Wait.Seconds(WaitBeforeWayBack);
+        if (View() is { } view)
+            StartRoutine(AutoScrollBack(view, 1, 0, ScrollSeconds));
+    }
+
+    // Runs at least once, and its last step lands exactly on the end position.
+    private IEnumerator<Wait> Scroll(UiScrollView view, float startPosition, float endPosition, float duration)
+    {
+        yield return Wait.Seconds(WaitBeforeScroll);
+        float to = 0;
+        do
+        {
+            to += Host.Clock.DeltaTime / duration;
+            var position = startPosition + (endPosition - startPosition) * Math.Clamp(to, 0, 1);
+            if (IsVerticle)
+                view.VerticalPosition = position;
+            else
+                view.HorizontalPosition = position;
+            yield return Wait.NextFrame;
+        }
+        while (to < 1);
+    }
+
+    private UiScrollView? View()
+    {
+        var view = Get<UiScrollView>();
+        if (view is null)
+            Host.Log.Error($"the item scroller of \"{Owner.Path}\" has no scroll view on its object");
+        return view;
+    }
+}

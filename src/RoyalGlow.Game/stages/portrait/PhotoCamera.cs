@@ -1,0 +1,86 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// The portrait's camera button: a flash and a shutter sound, and a photo of the framed portrait (the scene only, never
+/// the buttons, and without the tools) kept for the player; then the thumbnail shows it, or a gentle sign that it could
+/// not be kept. The game goes on either way.
+/// </summary>
+public sealed class PhotoCamera : Component
+{
+    /// <summary>The picture whose bounds, grown by <see cref="margin"/>, are photographed: the golden frame.</summary>
+    public SpriteView? frame;
+
+    /// <summary>World units of the wall kept round the frame.</summary>
+    public float margin = 0.2f;
+
+    /// <summary>The photo's sharpness: pixels per world unit.</summary>
+    public float pixelsPerUnit = 150;
+
+    /// <summary>Objects kept out of the photo (the brushes and the wand), with everything below them.</summary>
+    public SceneObject[] leaveOut = [];
+
+    /// <summary>A picture over the whole screen, shown at full and faded out.</summary>
+    public SpriteView? flash;
+
+    public float flashSeconds = 0.5f;
+
+    public SoundSource? shutter;
+
+    public PhotoThumbnail? thumbnail;
+
+    private PhotoJob? _job;
+
+    /// <summary>A photo is on its way; the button does nothing until it is kept.</summary>
+    public bool Busy => _job is not null;
+
+    /// <summary>Takes the photo.</summary>
+    public void Take_Photo()
+    {
+        if (Busy || frame is null)
+            return;
+        Flash();
+        shutter?.Play();
+        var bounds = frame.WorldBounds;
+        var grow = new Vector3(margin, margin, 0);
+        _job = Host.Platform.Photos.Take(Host, new PhotoRequest(new Aabb(bounds.Min - grow, bounds.Max + grow), pixelsPerUnit, leaveOut));
+        Settle(_job);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_job is not null)
+            Settle(_job);
+    }
+
+    private void Flash()
+    {
+        if (flash is null)
+            return;
+        flash.Color = flash.Color with { A = 1 };
+        Host.Tweens.Opacity(flash, 0, flashSeconds).WithEase(Ease.QuadraticOut);
+    }
+
+    private void Settle(PhotoJob job)
+    {
+        switch (job.Outcome)
+        {
+            case PhotoOutcome.Pending:
+                return;
+            case PhotoOutcome.Saved:
+                Host.Log.Info($"photo saved to \"{job.File}\"");
+                thumbnail?.Show(job.Picture!);
+                break;
+            case PhotoOutcome.Failed:
+                Host.Log.Error($"photo not saved: {job.Problem}");
+                thumbnail?.ShowProblem();
+                break;
+            default:
+                Host.Log.Info($"photo not kept: {job.Problem}");
+                break;
+        }
+        _job = null;
+    }
+}

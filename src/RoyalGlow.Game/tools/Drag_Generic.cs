@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// An item the player moves around inside a box (in its parent's space) until it comes close enough to its target, where
+/// it locks in for good: it jumps onto the target and loses its drag component and its collider. It stays wherever it is
+/// let go. <see cref="Now_Fly"/> is the portrait's way in, bound in a scene.
+/// </summary>
+public sealed class Drag_Generic : Component
+{
+    /// <summary>Closer than this (world units, in the plane) to its target, the item locks in.</summary>
+    public const float LockDistance = 0.08f;
+
+    private const string DragLine = "dragging generic";
+
+    public float max_x;
+    public float min_x;
+    public float max_y;
+    public float min_y;
+
+    /// <summary>Where the item locks in; an item without one never locks.</summary>
+    public SceneObject? targetObject;
+
+    /// <summary>Only z is used: the depth at which the finger's screen point is turned into a world point.</summary>
+    public Vector3 screenPoint;
+
+    /// <summary>Item position minus the finger's world point, taken at press.</summary>
+    public Vector3 offset;
+
+    /// <summary>Runs at the end of every press.</summary>
+    public event Action? ActionDownEvent;
+
+    /// <summary>Runs after the item has followed the finger, before the box and the lock are applied.</summary>
+    public event Action? ActionMoveEvent;
+
+    /// <summary>Runs at every release.</summary>
+    public event Action? ActionUpEvent;
+
+    /// <summary>Leaves for the royal portrait.</summary>
+    public void Now_Fly()
+    {
+        Host.Log.Info("ddfdfdfddf");
+        Host.RequestLoad(SceneFlow.FurtherScene);
+    }
+
+    protected override void OnPointerPressed(PointerEvent pointer)
+    {
+        Host.Log.Info(DragLine);
+        offset = Transform.Position - pointer.WorldPoint;
+        Host.Input.CursorVisible = true;
+        ActionDownEvent?.Invoke();
+    }
+
+    protected override void OnPointerDragged(PointerEvent pointer)
+    {
+        Transform.Position = pointer.WorldPoint + offset;
+        Host.Log.Info(DragLine);
+        ActionMoveEvent?.Invoke();
+        KeepInsideBox();
+        if (targetObject is not null)
+            LockInWhenClose(targetObject);
+    }
+
+    protected override void OnPointerReleased(PointerEvent pointer)
+    {
+        Host.Input.CursorVisible = true;
+        ActionUpEvent?.Invoke();
+    }
+
+    // Each test reads what the one before left; y first, then x. A clamp flattens the item onto z = 0.
+    private void KeepInsideBox()
+    {
+        var local = Transform.LocalPosition;
+        if (local.Y > max_y)
+            Transform.LocalPosition = new Vector3(local.X, max_y, 0);
+        local = Transform.LocalPosition;
+        if (local.Y < min_y)
+            Transform.LocalPosition = new Vector3(local.X, min_y, 0);
+        local = Transform.LocalPosition;
+        if (local.X > max_x)
+            Transform.LocalPosition = new Vector3(max_x, local.Y, 0);
+        local = Transform.LocalPosition;
+        if (local.X < min_x)
+            Transform.LocalPosition = new Vector3(min_x, local.Y, 0);
+    }
+
+    // The target's own (local) place is what the item is measured against; scenes keep such targets where local and world agree.
+    private void LockInWhenClose(SceneObject target)
+    {
+        var item = Transform.Position;
+        var place = target.Transform.LocalPosition;
+        var distance = Vector2.Distance(new Vector2(item.X, item.Y), new Vector2(place.X, place.Y));
+        if (distance >= LockDistance)
+            return;
+        Host.Log.Info("Distance" + distance.ToString(CultureInfo.InvariantCulture));
+        Transform.Position = target.Transform.Position;
+        Owner.Remove(this);
+        if (Get<ColliderBox3D>() is { } box)
+            Owner.Remove(box);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// A brush that paints by leaving a copy of its stamp template at its tip for every drag step in which the tip is over the
+/// target picture, unless the tip is over an area that must stay clean (<see cref="GameManager.isMaskOverride"/>). Let go,
+/// it flies back to where it was picked up, unpressable until it lands. At most <see cref="maxStamps"/> of its stamps stand
+/// at a time; the oldest go first.
+/// </summary>
+public sealed class Paint_Object : Component
+{
+    private const float FlyBackSeconds = 0.3f;
+
+    /// <summary>Only z is used: the depth at which the finger's screen point is turned into a world point.</summary>
+    public Vector3 screenPoint;
+
+    /// <summary>Brush position minus the finger's world point, taken at press.</summary>
+    public Vector3 offset;
+
+    /// <summary>Runs at the end of every press.</summary>
+    public event Action? ActionDownEvent;
+
+    /// <summary>Runs at the end of every drag step.</summary>
+    public event Action? ActionMoveEvent;
+
+    /// <summary>Runs when the brush has landed back after a release.</summary>
+    public event Action? ActionUpEvent;
+
+    /// <summary>Where the brush was picked up last (x, y): where it flies back to. Its own, not the shared press position.</summary>
+    public Vector2 oldPosition;
+
+    /// <summary>The picture that can be painted.</summary>
+    public SpriteView? targetRenderer;
+
+    /// <summary>The brush tip, a point that moves with the brush.</summary>
+    public Transform? targetPoint;
+
+    /// <summary>The template copied at the tip (a stamp).</summary>
+    public string maskObject = "";
+
+    /// <summary>How many of this brush's stamps may stand at once.</summary>
+    public int maxStamps = 1200;
+
+    private CopyLimit? _stamps;
+
+    /// <summary>This brush's stamps still standing.</summary>
+    public int StampCount => _stamps?.Count ?? 0;
+
+    protected override void OnCreated()
+    {
+        _stamps = new CopyLimit(maxStamps);
+        // An area left under a brush when its scene closed never heard the brush go: a new scene starts clean.
+        GameManager.Of(Host).isMaskOverride = false;
+    }
+
+    protected override void OnPointerPressed(PointerEvent pointer)
+    {
+        offset = Transform.Position - pointer.WorldPoint;
+        Host.Input.CursorVisible = true;
+        oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        ActionDownEvent?.Invoke();
+    }
+
+    protected override void OnPointerDragged(PointerEvent pointer)
+    {
+        Transform.Position = pointer.WorldPoint + offset;
+        var tip = targetPoint?.Position ?? Transform.Position;
+        if (targetRenderer is not null && targetRenderer.WorldBounds.StrictlyContainsXY(new Vector2(tip.X, tip.Y)))
+        {
+            if (!GameManager.Of(Host).isMaskOverride)
+                Stamp(tip);
+            Host.Log.Info("inside layer....");
+        }
+        else
+        {
+            Host.Log.Info("outside layer..");
+        }
+        ActionMoveEvent?.Invoke();
+    }
+
+    protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(FlyBack());
+
+    private void Stamp(Vector3 at)
+    {
+        if (Host.SpawnTemplate(maskObject) is not { } stamp)
+            return;
+        stamp.Transform.Position = at;
+        stamp.Transform.EulerAngles = Vector3.Zero;
+        _stamps!.Add(stamp);
+    }
+
+    private IEnumerator<Wait> FlyBack()
+    {
+        var box = Get<ColliderBox3D>();
+        if (box is not null)
+            box.Enabled = false;
+        var home = new Vector3(oldPosition, Transform.Position.Z);
+        Host.Tweens.Position(Owner, home, FlyBackSeconds).WithEase(Ease.BackOut);
+        yield return Wait.Seconds(FlyBackSeconds);
+        if (box is not null)
+            box.Enabled = true;
+        Host.Input.CursorVisible = true;
+        ActionUpEvent?.Invoke();
+    }
+}

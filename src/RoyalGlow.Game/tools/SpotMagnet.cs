@@ -1,0 +1,40 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// Helps small hands: while the item's <see cref="Drag_Generic"/> is dragged within <see cref="catchRadius"/> of its
+/// target, the item is pulled onto the target's place, so the drag step locks it in. Measured as the lock measures it,
+/// against the target's own (local) place.
+/// </summary>
+public sealed class SpotMagnet : Component
+{
+    /// <summary>How near (world units, in the plane) the item must come before it is pulled in.</summary>
+    public float catchRadius = 0.5f;
+
+    private Drag_Generic? _drag;
+
+    protected override void OnStarted()
+    {
+        _drag = Get<Drag_Generic>();
+        if (_drag is not null)
+            _drag.ActionMoveEvent += Pull;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_drag is not null)
+            _drag.ActionMoveEvent -= Pull;
+    }
+
+    private void Pull()
+    {
+        if (_drag?.targetObject is not { } target)
+            return;
+        var item = Transform.Position;
+        var place = target.Transform.LocalPosition;
+        if (Vector2.Distance(new Vector2(item.X, item.Y), new Vector2(place.X, place.Y)) < catchRadius)
+            Transform.Position = new Vector3(place.X, place.Y, item.Z);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace RoyalGlow.Photos;
+
+/// <summary>
+/// The folder photos go to, and the writing of each into a file of its own: "portrait-0001.png", "portrait-0002.png" and
+/// on, a new name each time, never over a file that is there. A file that cannot be written whole (a full disk) is removed
+/// again, so no broken photo is left behind.
+/// </summary>
+public sealed class PhotoAlbum
+{
+    public const string FolderName = "Royal Glow";
+    private const string Prefix = "portrait-";
+    private const string Extension = ".png";
+
+    private readonly Func<string, Stream> _createNew;
+
+    public PhotoAlbum(string folder)
+        : this(folder, static path => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+    {
+    }
+
+    /// <summary>An album whose files are opened by <paramref name="createNew"/>, which must fail when the file exists.</summary>
+    public PhotoAlbum(string folder, Func<string, Stream> createNew)
+    {
+        Folder = Path.GetFullPath(folder);
+        _createNew = createNew;
+    }
+
+    public string Folder { get; }
+
+    /// <summary>
+    /// The player's album: "Royal Glow" in $XDG_PICTURES_DIR when that names an absolute folder, otherwise in
+    /// ~/Pictures.
+    /// </summary>
+    public static string DefaultFolder() =>
+        DefaultFolder(Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The album for a pictures folder setting (null or relative: not set) and a home folder.</summary>
+    public static string DefaultFolder(string? picturesDir, string home)
+    {
+        var pictures = string.IsNullOrEmpty(picturesDir) || !Path.IsPathRooted(picturesDir) ? Path.Combine(home, "Pictures") : picturesDir;
+        return Path.Combine(pictures, FolderName);
+    }
+
+    /// <summary>Writes the PNG into a new file and returns its path; throws IOException or UnauthorizedAccessException.</summary>
+    public string Save(byte[] png)
+    {
+        Directory.CreateDirectory(Folder);
+        for (var number = NextNumber(); ; number++)
+        {
+            var path = Path.Combine(Folder, Prefix + number.ToString("0000", CultureInfo.InvariantCulture) + Extension);
+            Stream stream;
+            try
+            {
+                stream = _createNew(path);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                // Taken since we looked: try the next name.
+                continue;
+            }
+            try
+            {
+                using (stream)
+                    stream.Write(png);
+                return path;
+            }
+            catch
+            {
+                TryDelete(path);
+                throw;
+            }
+        }
+    }
+
+    /// <summary>One past the highest number in use, so a long album does not try every name from the first.</summary>
+    private int NextNumber()
+    {
+        var highest = 0;
+        foreach (var file in Directory.EnumerateFiles(Folder, Prefix + "*" + Extension))
+        {
+            var name = Path.GetFileNameWithoutExtension(file)[Prefix.Length..];
+            if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > highest && n < int.MaxValue)
+                highest = n;
+        }
+        return highest + 1;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done about a file that cannot even be removed.
+        }
+    }
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+/// <summary>The shipped dress-up stage, played with taps and drags as a child would.</summary>
+public sealed class DressUpScenePlayTests
+{
+    private static readonly string[] Flying = ["crown", "dress", "bag", "shoes", "bracelet"];
+    private static readonly Dictionary<string, string> AnchorOf = new()
+    {
+        ["crown"] = "crown_p", ["dress"] = "dress_p", ["bag"] = "bag_p", ["shoes"] = "shoe_p", ["bracelet"] = "right_1",
+    };
+
+    /// <summary>The stage opened from the make-up stage with a look chosen there, badges in.</summary>
+    private static SceneDriver Opened(Action<PrincessLook, SpriteLibrary>? makeUp = null)
+    {
+        var run = SceneDriver.Shipped("Scene2");
+        makeUp?.Invoke(PrincessLook.Of(run.Host), SceneDriver.Assets.Sprites);
+        run.Host.RequestLoad("Scene3");
+        run.Frames(1);
+        Assert.Equal("Scene3", run.SceneName);
+        run.Seconds(1.7f);
+        return run;
+    }
+
+    private static SceneObject Root(SceneDriver run) => run.Find("Scene_3");
+
+    private static Sprite? Shown(SceneDriver run, string name) => run.Find(name).Get<SpriteView>()!.Sprite;
+
+    /// <summary>Shows a category's row and waits for its scroll hint to settle at the bottom end.</summary>
+    private static void OpenRow(SceneDriver run, string category)
+    {
+        run.Tap($"tab_{category}");
+        run.Seconds(3.7f);
+    }
+
+    [Fact]
+    public void She_arrives_wearing_the_make_up_of_the_make_up_stage_and_her_own_face_where_a_task_was_skipped()
+    {
+        var run = Opened((look, sprites) =>
+        {
+            look.lipstick = sprites.Get("makeup-face/lipstick_2");
+            look.lens = sprites.Get("makeup-face/lens_6");
+            look.lashes = sprites.Get("makeup-face/lashes_1");
+        });
+
+        Assert.Null(Shown(run, "blush"));
+        Assert.Equal("makeup-face/lipstick_2", Shown(run, "lipstick")!.Key);
+        Assert.Equal("makeup-face/lens_6", Shown(run, "lens")!.Key);
+        Assert.Equal("makeup-face/lens_6", Shown(run, "lens_right")!.Key);
+        Assert.Equal("figure/lashes_open_1", Shown(run, "lashes")!.Key);
+    }
+
+    [Fact]
+    public void A_child_dresses_her_in_every_category_sees_next_and_ends_in_the_final_pose()
+    {
+        var run = Opened();
+        var princess = run.Find("princess");
+        var slots = Flying.ToDictionary(c => c, c => princess.Transform.PointToLocal(run.Find(AnchorOf[c]).Children[0].Transform.Position));
+
+        var chosen = new Dictionary<string, int>();
+        foreach (var category in Flying)
+        {
+            OpenRow(run, category);
+            chosen[category] = TapACard(run, category);
+            run.Seconds(0.8f);
+            var worn = Assert.Single(run.Find(AnchorOf[category]).Children);
+            Assert.Equal($"outfit/{category}_{chosen[category]}", worn.Get<SpriteView>()!.Sprite!.Key);
+        }
+        OpenRow(run, "earrings");
+        chosen["earrings"] = TapACard(run, "earrings");
+        OpenRow(run, "necklace");
+        chosen["necklace"] = TapACard(run, "necklace");
+        Assert.Equal($"outfit/earrings_{chosen["earrings"]}", Shown(run, "earing")!.Key);
+        Assert.Equal($"outfit/necklace_{chosen["necklace"]}", Shown(run, "neckless")!.Key);
+
+        // Every worn item sits where the figure's own item sat, in close-up (the necklace row) and in full.
+        Assert.Equal(1.442303f, Root(run).Transform.LocalScale.X, 4);
+        foreach (var category in Flying)
+            AssertNear(slots[category], princess.Transform.PointToLocal(run.Find(AnchorOf[category]).Children[0].Transform.Position));
+        OpenRow(run, "dress");
+        Assert.Equal(1, Root(run).Transform.LocalScale.X, 4);
+        foreach (var category in Flying)
+            AssertNear(slots[category], princess.Transform.PointToLocal(run.Find(AnchorOf[category]).Children[0].Transform.Position));
+
+        var look = PrincessLook.Of(run.Host);
+        string[] order = ["bracelet", "crown", "dress", "bag", "shoes", "earrings", "necklace"];
+        Assert.Equal(order.Select(c => $"outfit/{c}_{chosen[c]}"),
+            new[] { look.bracelet, look.crown, look.dress, look.bag, look.shoes, look.earrings, look.necklace }.Select(s => s!.Key));
+
+        run.Tap("Next");
+        run.Seconds(1.1f);
+        Assert.Equal(new Vector3(0, 0.18f, 0), Root(run).Transform.Position);
+        Assert.Equal(1.206569f, Root(run).Transform.LocalScale.X, 5);
+        Assert.Null(run.Host.FindActive("dress_row"));
+        Assert.Null(run.Host.FindActive("tab_dress"));
+        Assert.True(run.Host.FindActive("grid")!.Transform.Position.X > 100);
+
+        run.Tap("Final_Replay");
+        run.Frames(1);
+        Assert.Equal("Scene1", run.SceneName);
+    }
+
+    [Fact]
+    public void A_badge_lights_its_star_once_its_category_is_worn_and_the_hint_moves_on_to_a_category_still_to_wear()
+    {
+        var run = Opened();
+        var hand = run.Host.FindSingle<HintHand>()!;
+        Assert.False(run.Host.FindActive("tab_crown")!.FindChild("star")!.IsActive);
+
+        // The crown row opens with the stage: the hand first offers one of its crowns.
+        run.Seconds(hand.delay + 0.5f);
+        Assert.True(hand.IsShowing);
+        Assert.Equal("hint_crown_item", hand.CurrentStep!.Owner.Name);
+
+        TapACard(run, "crown");
+        run.Seconds(0.8f);
+        Assert.True(run.Host.FindActive("tab_crown")!.FindChild("star")!.IsActive);
+        run.Seconds(hand.delay + 0.5f);
+        Assert.Equal("hint_earrings_badge", hand.CurrentStep!.Owner.Name);
+    }
+
+    [Fact]
+    public void A_row_scrolls_by_hand_to_show_its_first_items()
+    {
+        var run = Opened();
+        OpenRow(run, "shoes");
+        var view = run.Find("shoes_row").Get<UiScrollView>()!;
+        Assert.Equal(0, view.VerticalPosition);
+        Assert.Null(PressableAt(run, "shoes_1"));
+
+        var top = run.Find("shoes_row").Transform.Position;
+        run.DragAlong("shoes_8", Enumerable.Range(1, 40).Select(i => new Vector2(top.X, -3.5f - 0.4f * i)));
+        Assert.Equal(1, view.VerticalPosition);
+        run.Seconds(0.5f);
+        run.Tap("shoes_1");
+        run.Seconds(0.8f);
+        Assert.Equal("outfit/shoes_1", PrincessLook.Of(run.Host).shoes!.Key);
+    }
+
+    [Fact]
+    public void While_paused_the_rows_hide_and_a_press_on_a_badge_behind_the_panel_changes_nothing()
+    {
+        var run = Opened();
+        var badge = PressPoint.Of(run.Find("tab_dress"));
+        run.Tap("Paused_Menu");
+        run.Seconds(0.6f);
+        Assert.Null(run.Host.FindActive("canvas"));
+
+        run.TapAt(badge.X, badge.Y);
+        run.Seconds(1.1f);
+        Assert.Equal(0, run.Host.FindSingle<SceneThree>()!.Active_Index);
+        Assert.Equal(Vector3.One, Root(run).Transform.LocalScale with { Z = 1 });
+
+        run.Tap("P_Resume_X");
+        run.Seconds(0.6f);
+        Assert.NotNull(run.Host.FindActive("canvas"));
+        run.TapAt(badge.X, badge.Y);
+        Assert.Equal(2, run.Host.FindSingle<SceneThree>()!.Active_Index);
+    }
+
+    [Fact]
+    public void The_gear_opens_the_grown_ups_panel_over_the_stage_and_its_close_button_hides_it()
+    {
+        var run = Opened();
+        run.Tap("Settings");
+        Assert.NotNull(run.Host.FindActive("Options"));
+        Assert.False(run.Find("Settings").Get<UiButton>()!.Enabled);
+
+        run.Tap("O_Sound_Off");
+        Assert.Equal(0, run.Host.Audio.GlobalVolume);
+        run.Tap("O_Close");
+        run.Seconds(0.25f);
+        Assert.Null(run.Host.FindActive("Options"));
+        Assert.True(run.Find("Settings").Get<UiButton>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_exit_prompt_slides_in_on_the_back_key_and_its_pictures_rate_leave_and_close()
+    {
+        var run = Opened();
+        run.BackFrame(true);
+        run.BackFrame(false);
+        run.Seconds(0.6f);
+        Assert.Equal(0, run.Find("ExitDialog").Transform.Position.X, 3);
+
+        run.Tap("Exit_Rate");
+        run.PassGate();
+        Assert.Equal([GameLinks.StorePageAddress(run.Host)], run.Platform.OpenedAddresses);
+        run.Seconds(0.6f);
+        Assert.Equal(-10, run.Find("ExitDialog").Transform.Position.X, 3);
+
+        run.BackFrame(true);
+        run.BackFrame(false);
+        run.Seconds(0.6f);
+        run.Tap("Exit_Stay");
+        run.Seconds(0.6f);
+        Assert.Equal(-10, run.Find("ExitDialog").Transform.Position.X, 3);
+        Assert.False(run.Platform.QuitRequested);
+
+        run.BackFrame(true);
+        run.BackFrame(false);
+        run.Seconds(0.6f);
+        run.Tap("Exit_Leave");
+        Assert.True(run.Platform.QuitRequested);
+    }
+
+    /// <summary>Taps the first card of the row that a finger can reach where the row rests now; its item number.</summary>
+    private static int TapACard(SceneDriver run, string category)
+    {
+        var k = Enumerable.Range(1, 8).First(i => PressableAt(run, $"{category}_{i}") is not null);
+        run.Tap($"{category}_{k}");
+        return k;
+    }
+
+    private static Component? PressableAt(SceneDriver run, string name)
+    {
+        var at = PressPoint.Of(run.Find(name));
+        run.Host.DrawList.Gather(run.Host);
+        return run.Host.DrawList.FrontMostPressable(at) is { } hit && hit.Owner.Path.Contains(name, StringComparison.Ordinal) ? hit : null;
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected with { Z = 0 }, actual with { Z = 0 }) < 1e-3f, $"expected {expected}, got {actual}");
+}

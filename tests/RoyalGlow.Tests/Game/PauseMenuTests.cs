@@ -1,0 +1,225 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+/// <summary>The stage pause panel and the self-contained pause panel, on small stages of the game's build list.</summary>
+public sealed class PauseMenuTests
+{
+    private const int SpaIndex = 3;
+
+    /// <summary>A stage at the given index with the stage pause panel, and the dress-up root when asked.</summary>
+    private static (SceneDriver Run, Paused_Menu1 Menu) StagePanel(int index = SpaIndex, bool dressUp = false)
+    {
+        var name = SceneDriver.BuildList[index];
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
+        {
+            [name] = h =>
+            {
+                h.Object("Panel").With<Paused_Menu1>();
+                h.Object("P_Bg").Transform.LocalScale = new Vector3(0, 0, 1);
+                h.Object("Paused_Menu").With<UiButton>();
+                h.Object("P_Resume_X").With<UiButton>(b => b.Enabled = false);
+                if (dressUp)
+                    h.Object("Scene_3").With<SceneThree>(s => s.canvas = h.Object("canvas"));
+            },
+        }, startIndex: index);
+        run.Frames(1);
+        return (run, run.Host.FindSingle<Paused_Menu1>()!);
+    }
+
+    private static bool Responds(SceneDriver run, string button) => run.Host.FindActive(button)!.Get<UiButton>()!.Enabled;
+
+    private static Vector3 Board(SceneDriver run) => run.Host.FindActive("P_Bg")!.Transform.LocalScale;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_stage_panel_grows_in_swaps_its_buttons_and_hides_the_wardrobe_rows_only_on_the_dress_up_stage(bool dressUp)
+    {
+        var (run, menu) = StagePanel(dressUp ? 5 : SpaIndex, dressUp);
+
+        menu.Paused_Fun();
+        run.Seconds(0.25f);
+        Assert.True(Board(run).X > 1.5f, "out-back overshoots on the way");
+        run.Seconds(0.3f);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1), Board(run));
+        Assert.False(Responds(run, "Paused_Menu"));
+        Assert.True(Responds(run, "P_Resume_X"));
+        Assert.Null(run.Host.FindActive("canvas"));
+
+        menu.Resume_Fun();
+        run.Seconds(0.55f);
+        Assert.Equal(Vector3.Zero, Board(run));
+        Assert.True(Responds(run, "Paused_Menu"));
+        Assert.False(Responds(run, "P_Resume_X"));
+        Assert.Equal(dressUp, run.Host.FindActive("canvas") is not null);
+        Assert.Equal(1, run.Host.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void The_stage_keeps_running_behind_the_open_panel()
+    {
+        var (run, menu) = StagePanel();
+        var mover = run.Host.CreateObject("mover");
+        run.Host.Tweens.Position(mover, new Vector2(4, 0), 1);
+        menu.Paused_Fun();
+        run.Seconds(1.05f);
+        Assert.Equal(new Vector3(4, 0, 0), mover.Transform.Position);
+    }
+
+    [Fact]
+    public void Home_waits_a_second_and_a_restart_pressed_meanwhile_never_runs()
+    {
+        var (run, menu) = StagePanel();
+        menu.StartRoutine(menu.Home_Fun());
+        run.Seconds(0.5f);
+        menu.StartRoutine(menu.Restart_Fun());
+        run.Seconds(0.45f);
+        Assert.Equal("mixing", run.SceneName);
+
+        run.Seconds(0.1f);
+        Assert.Equal("MainMenu", run.SceneName);
+        run.Seconds(1);
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.Single(run.InfoTexts, t => t.StartsWith("scene \"MainMenu\" loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Restart_says_so_and_loads_the_stage_again_a_second_later()
+    {
+        var (run, menu) = StagePanel();
+        menu.StartRoutine(menu.Restart_Fun());
+        Assert.Contains("Reload the Current Scene ", run.InfoTexts);
+        run.Seconds(1.05f);
+        Assert.Equal(2, run.InfoTexts.Count(t => t.StartsWith("scene \"mixing\" loaded", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void More_games_opens_the_developer_page_from_the_configured_store()
+    {
+        var (run, menu) = StagePanel();
+        menu.more_game();
+        run.PassGate();
+        var links = LinkSettings.Of(run.Host);
+        Assert.Equal([links.StoreHost + "/store/apps/developer?id=" + Uri.EscapeDataString(links.DeveloperName)],
+            run.Platform.OpenedAddresses);
+    }
+
+    [Fact]
+    public void A_stage_panel_missing_its_board_says_which_object_it_needs()
+    {
+        var run = SceneDriver.For("Stage", h => h.Object("Panel").With<Paused_Menu1>());
+        run.Frames(1);
+        run.Host.FindSingle<Paused_Menu1>()!.Paused_Fun();
+        Assert.Contains(run.ErrorTexts, t => t.Contains("\"P_Bg\""));
+        Assert.Contains(run.ErrorTexts, t => t.Contains("\"Paused_Menu\""));
+    }
+
+    // ---------------------------------------------------------------- the self-contained panel
+    private static (SceneDriver Run, Paused_Menu Menu) SelfContained(int index = SpaIndex)
+    {
+        var name = SceneDriver.BuildList[index];
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
+        {
+            [name] = h =>
+            {
+                var panel = h.Object("Options");
+                var menu = panel.With<Paused_Menu>();
+                menu.soundOn = h.Object("sound_on", panel, active: false);
+                menu.soundOff = h.Object("sound_off", panel);
+                var gear = h.Object("gear");
+                gear.With<UiButton>();
+                gear.With<ColliderBox2D>();
+                gear.With<ColliderBox3D>();
+                menu.Buttons = [gear, h.Object("plain")];
+            },
+        }, startIndex: index);
+        run.Frames(1);
+        return (run, run.Host.FindSingle<Paused_Menu>()!);
+    }
+
+    private static bool PanelShown(SceneDriver run) => run.Host.FindActive("Options") is not null;
+
+    [Fact]
+    public void Closing_hides_the_panel_a_fifth_of_a_second_later_and_sets_time_to_normal_speed()
+    {
+        var (run, menu) = SelfContained();
+        run.Host.Clock.TimeScale = 0.5f;
+        menu.PanelOff();
+        Assert.Contains("cross button + resume", run.ErrorTexts);
+        run.Seconds(0.15f);
+        Assert.True(PanelShown(run));
+        run.Seconds(0.3f);
+        Assert.False(PanelShown(run));
+        Assert.Equal(1, run.Host.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("Home_Fun", "Go to the Home Screen (MainMenu)", SpaIndex, "MainMenu")]
+    [InlineData("Back_Fun", "Go to the Previous Page ", SpaIndex, "Scene1")]
+    [InlineData("Restart_Fun", "Reload the Current Scene ", SpaIndex, "mixing")]
+    [InlineData("Back_Fun", "Go to the Previous Page ", 0, "Start")]
+    public void Leaving_hides_the_panel_first_and_loads_a_second_after_the_press(string action, string line, int index, string scene)
+    {
+        var (run, menu) = SelfContained(index);
+        MethodBinder.FindAction(menu, action)!();
+        Assert.Contains(line, run.InfoTexts);
+        run.Seconds(0.25f);
+        Assert.False(PanelShown(run));
+        run.Seconds(0.7f);
+        Assert.Single(run.InfoTexts, t => t.StartsWith("scene ", StringComparison.Ordinal));
+
+        run.Seconds(0.1f);
+        Assert.Equal(scene, run.SceneName);
+        Assert.Equal(index == 0 ? 1 : 2, run.InfoTexts.Count(t => t.StartsWith("scene ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_sound_buttons_swap_and_switch_all_sound_at_once()
+    {
+        var (run, menu) = SelfContained();
+        menu.Disable_sounds();
+        Assert.Equal(0, run.Host.Audio.GlobalVolume);
+        Assert.Equal(0, run.Settings.ReadInt(SettingKeys.Sounds));
+        Assert.NotNull(run.Host.FindActive("sound_on"));
+        Assert.Null(run.Host.FindActive("sound_off"));
+
+        menu.enable_sounds();
+        Assert.Equal(1, run.Host.Audio.GlobalVolume);
+        Assert.Equal(1, run.Settings.ReadInt(SettingKeys.Sounds));
+        Assert.Null(run.Host.FindActive("sound_on"));
+        Assert.NotNull(run.Host.FindActive("sound_off"));
+    }
+
+    [Fact]
+    public void The_store_link_stops_the_rate_prompts_and_more_games_opens_half_a_second_later()
+    {
+        var (run, menu) = SelfContained();
+        menu.GoingToStore();
+        run.PassGate();
+        Assert.Equal(1, run.Settings.ReadInt(SettingKeys.RateUs));
+        Assert.Equal([GameLinks.StorePageAddress(run.Host)], run.Platform.OpenedAddresses);
+
+        menu.More_Page();
+        run.Seconds(0.45f);
+        Assert.Single(run.Platform.OpenedAddresses);
+        run.Seconds(0.1f);
+        run.PassGate();
+        Assert.Equal(LinkSettings.Of(run.Host).MoreGames, run.Platform.OpenedAddresses[^1]);
+    }
+
+    [Fact]
+    public void Its_buttons_switch_every_press_taker_they_have_and_skip_objects_without_one()
+    {
+        var (run, menu) = SelfContained();
+        var gear = run.Host.FindActive("gear")!;
+        menu.DisableAllButtons();
+        Assert.All(gear.Components, c => Assert.False(c.Enabled));
+        menu.EnableAllButons();
+        Assert.All(gear.Components, c => Assert.True(c.Enabled));
+        menu.Paused_Fun();
+        Assert.True(PanelShown(run));
+    }
+}

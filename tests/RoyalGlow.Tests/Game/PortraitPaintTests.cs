@@ -1,0 +1,124 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+using static RoyalGlow.Tests.Game.PortraitFixtures;
+
+namespace RoyalGlow.Tests.Game;
+
+/// <summary>The glitter brush: stamps while its tip is over the picture and the clean area allows, and its fly-back.</summary>
+public class PortraitPaintTests
+{
+    /// <summary>A brush at (-4, 0, 0.25) whose tip is half a unit to its right, over a picture spanning -2..2.</summary>
+    private static (SceneDriver Run, Paint_Object Brush) Painting(int maxStamps = 100)
+    {
+        Paint_Object brush = null!;
+        var run = Portrait(h =>
+        {
+            var picture = Picture(h, "frame", Vector2.Zero, new Vector2(4, 4));
+            var obj = h.CreateUnbuilt("brush");
+            obj.Transform.LocalPosition = new Vector3(-4, 0, 0.25f);
+            obj.Add<ColliderBox3D>();
+            var tip = h.CreateUnbuilt("tip", obj);
+            tip.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+            brush = obj.Add<Paint_Object>();
+            (brush.targetRenderer, brush.targetPoint, brush.maskObject, brush.maxStamps) = (picture, tip.Transform, Stamp, maxStamps);
+        });
+        return (run, brush);
+    }
+
+    private static int Lines(SceneDriver run, string text) => run.InfoTexts.Count(t => t == text);
+
+    [Fact]
+    public void Each_drag_step_with_the_tip_strictly_inside_leaves_one_unturned_top_level_stamp_at_the_tip()
+    {
+        var (run, _) = Painting();
+
+        run.PressAt(-4, 0);
+        run.HoldAt(-3, 0);       // tip at -2.5: outside
+        run.HoldAt(-2.5f, 0);    // tip on the edge: outside
+        run.HoldAt(-1, 1);       // tip at (-0.5, 1): inside
+        run.HoldAt(-1, 1);       // held still: another stamp on the first
+        run.ReleaseAt(-1, 1);
+
+        var stamps = run.Stamps().ToList();
+        Assert.Equal(2, stamps.Count);
+        Assert.All(stamps, s =>
+        {
+            Assert.Equal(new Vector3(-0.5f, 1, 0.25f), s.Transform.Position);
+            Assert.Equal(Vector3.Zero, s.Transform.EulerAngles);
+            Assert.Null(s.Parent);
+        });
+        Assert.Equal((2, 2), (Lines(run, "inside layer...."), Lines(run, "outside layer..")));
+    }
+
+    [Fact]
+    public void Over_an_area_that_must_stay_clean_the_brush_says_it_is_inside_but_leaves_nothing()
+    {
+        var (run, _) = Painting();
+        GameManager.Of(run.Host).isMaskOverride = true;
+
+        run.PressAt(-4, 0);
+        run.HoldAt(-1, 0);
+        run.HoldAt(-0.5f, 0.5f);
+        run.ReleaseAt(-0.5f, 0.5f);
+
+        Assert.Empty(run.Stamps());
+        Assert.Equal(2, Lines(run, "inside layer...."));
+    }
+
+    [Fact]
+    public void Let_go_the_brush_flies_back_in_a_third_of_a_second_keeping_its_depth_and_cannot_be_pressed_until_it_lands()
+    {
+        var (run, brush) = Painting();
+        var (downs, ups) = (0, 0);
+        brush.ActionDownEvent += () => downs++;
+        brush.ActionUpEvent += () => ups++;
+
+        run.PressAt(-4, 0);
+        run.HoldAt(-1, 2);
+        run.ReleaseAt(-1, 2);
+        run.Frames(8);
+        var midway = brush.Transform.Position;
+        run.PressAt(midway.X, midway.Y);
+        run.HoldAt(3, -3);
+        run.ReleaseAt(3, -3);
+        Assert.Equal((1, 0), (downs, ups));
+        Assert.False(brush.Get<ColliderBox3D>()!.Enabled);
+
+        run.Seconds(0.3f);
+        Assert.Equal(new Vector3(-4, 0, 0.25f), brush.Transform.Position);
+        Assert.Equal(1, ups);
+        run.PressAt(-4, 0);
+        run.ReleaseAt(-4, 0);
+        Assert.Equal(2, downs);
+    }
+
+    [Fact]
+    public void Past_its_bound_each_new_stamp_takes_the_place_of_the_oldest()
+    {
+        var (run, brush) = Painting(maxStamps: 5);
+        var path = Enumerable.Range(0, 8).Select(i => new Vector2(-2 + 0.25f * i, 0)).ToList();
+
+        run.DragAlong("brush", path, framesEach: 1);
+        run.Frames(1);
+
+        var left = run.Stamps().Select(s => s.Transform.Position.X).Order().ToList();
+        Assert.Equal(path.Skip(3).Select(p => p.X + 0.5f), left);
+        Assert.Equal(5, brush.StampCount);
+    }
+
+    [Fact]
+    public void An_area_left_under_a_brush_when_its_scene_closed_does_not_stop_the_painting_of_the_next()
+    {
+        var (run, _) = Painting();
+        GameManager.Of(run.Host).isMaskOverride = true;
+        run.Host.RequestLoad(6);
+        run.Frames(2);
+
+        run.PressAt(-4, 0);
+        run.HoldAt(-1, 0);
+        run.ReleaseAt(-1, 0);
+
+        Assert.Single(run.Stamps());
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+using RoyalGlow.Photos;
+using SkiaSharp;
+
+namespace RoyalGlow.Tests.Game;
+
+/// <summary>The shipped portrait, played from the dress-up's end pose: fly in, paint, decorate, take a photo, go back.</summary>
+public sealed class PortraitScenePlayTests : IDisposable
+{
+    private static readonly string[] Stickers = ["star", "heart", "butterfly", "flower", "crown", "rainbow"];
+
+    private readonly string _album = Path.Combine(Path.GetTempPath(), "royalglow-album-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_album))
+            Directory.Delete(_album, recursive: true);
+    }
+
+    /// <summary>Dresses her in every category and ends the stage; the final pose shows the magic item.</summary>
+    private static void FinishDressUp(SceneDriver run)
+    {
+        run.Seconds(1.1f);
+        var stage = run.Host.FindSingle<SceneThree>()!;
+        foreach (var put in new Action[] { () => stage.Select_Crown(2), () => stage.Select_Dress(1), () => stage.Select_Earing(3),
+                     () => stage.Select_Bag(0), () => stage.Select_Shoes(4), () => stage.Select_Breslate(1) })
+        {
+            put();
+            run.Seconds(0.8f);
+        }
+        run.Until(() => run.Host.FindActive("Next") is not null, what: "the next button");
+        run.Tap("Next");
+        run.Seconds(1.1f);
+        Assert.Same(run.Find("Final_Buttons"), run.Find("MagicWandItem").Parent);
+    }
+
+    private static Vector2 Place(SceneObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
+
+    [Fact]
+    public void From_the_dress_up_the_wand_flies_her_into_the_portrait_where_she_is_painted_decorated_photographed_and_can_go_back()
+    {
+        var run = SceneDriver.Shipped("Scene3", photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
+        FinishDressUp(run);
+        var crown = PrincessLook.Of(run.Host).crown;
+        Assert.NotNull(crown);
+
+        run.Drag("magic_wand", Place(run.Find("magic_frame")) + new Vector2(0.3f, -0.4f), seconds: 1);
+        Assert.False(run.Find("magic_wand").Has<Drag_Generic>());
+        run.Until(() => run.SceneName == "Scene5", atMostSeconds: 3, what: "the portrait");
+        Assert.Contains("ddfdfdfddf", run.InfoTexts);
+        Assert.Same(crown, PrincessDresser.Worn(run.Find("crown_p"))!.Sprite);
+
+        // Glitter round the frame and over the painting, and across her face.
+        var brush = run.Find("brush_gold");
+        var tipAbove = brush.FindChild("tip")!.Transform.Position - brush.Transform.Position;
+        var strokes = new[] { new Vector2(-2.7f, 0.5f), new Vector2(-1.6f, -1f), new Vector2(0, 1.3f), new Vector2(1.2f, 1.9f), new Vector2(2.7f, 2f) };
+        run.DragAlong("brush_gold", Stroke(strokes).Select(p => p - new Vector2(tipAbove.X, tipAbove.Y)), framesEach: 1);
+        run.Seconds(0.4f);
+        var stamps = run.Host.AllObjects.Where(o => o.Name == "GlitterGold").ToList();
+        Assert.True(stamps.Count > 50, $"{stamps.Count} stamps");
+        var face = run.Find("face_guard").Get<ColliderBox3D>()!.WorldBox;
+        Assert.DoesNotContain(stamps, s => face.ContainsXY(Place(s)));
+        // Past her face the brush paints again.
+        Assert.Contains(stamps, s => Place(s).X > face.Max.X && Place(s).Y > face.Min.Y);
+
+        foreach (var kind in Stickers)
+        {
+            run.Drag($"sticker_{kind}", Place(run.Find($"spot_{kind}")) + new Vector2(0.2f, -0.15f), seconds: 0.6f);
+            var sticker = run.FindAny($"sticker_{kind}");
+            Assert.False(sticker.Has<Drag_Generic>(), $"the {kind} sticker locked in");
+            Assert.Equal(Place(run.Find($"spot_{kind}")), Place(sticker));
+        }
+        run.Seconds(0.5f);
+
+        run.Tap("camera_button");
+        run.Seconds(1);
+        var file = Assert.Single(Directory.GetFiles(_album));
+        Assert.Contains($"photo saved to \"{file}\"", run.InfoTexts);
+        Assert.True(run.Find("photo_card").IsActive);
+        Assert.True(new FileInfo(file).Length > 100_000);
+        using (var photo = SKBitmap.Decode(file))
+        {
+            Assert.Equal((990, 1320), (photo.Width, photo.Height));
+            var colours = new HashSet<SKColor>();
+            for (var y = 0; y < photo.Height; y += 37)
+            {
+                for (var x = 0; x < photo.Width; x += 29)
+                    colours.Add(photo.GetPixel(x, y));
+            }
+            Assert.True(colours.Count > 100, $"{colours.Count} colours: the photo is not blank");
+            // The heart sticker, in its spot, is in the photo: the photo's top-left is the frame's corner less the margin.
+            var heart = Place(run.Find("spot_heart")) - new Vector2(-3.3f, 4.55f);
+            var pixel = photo.GetPixel((int)(heart.X * 150), (int)(-heart.Y * 150));
+            Assert.True(pixel.Red > 200 && pixel.Green < 160, $"the heart shows pink ({pixel})");
+        }
+        Assert.Empty(run.ErrorTexts);
+
+        run.BackFrame(true);
+        run.BackFrame(false);
+        run.Frames(2);
+        Assert.Equal("Scene3", run.SceneName);
+        Assert.Same(crown, PrincessDresser.Worn(run.Find("crown_p"))!.Sprite);
+    }
+
+    [Fact]
+    public void Home_from_the_portrait_ends_the_makeover_and_goes_back_to_the_start_scene()
+    {
+        var run = SceneDriver.Shipped("Scene3");
+        FinishDressUp(run);
+        run.Drag("magic_wand", Place(run.Find("magic_frame")), seconds: 1);
+        run.Until(() => run.SceneName == "Scene5", atMostSeconds: 3);
+
+        run.Tap("Home");
+        run.Frames(2);
+
+        Assert.Equal("Start", run.SceneName);
+        Assert.Null(PrincessLook.Of(run.Host).crown);
+    }
+
+    /// <summary>Points a tenth of a unit apart along the lines between the corners.</summary>
+    private static IEnumerable<Vector2> Stroke(Vector2[] corners)
+    {
+        for (var i = 1; i < corners.Length; i++)
+        {
+            var steps = (int)MathF.Ceiling(Vector2.Distance(corners[i - 1], corners[i]) / 0.1f);
+            for (var s = 0; s <= steps; s++)
+                yield return Vector2.Lerp(corners[i - 1], corners[i], s / (float)steps);
+        }
+    }
+}

@@ -1,0 +1,58 @@
+namespace RoyalGlow.Tests.Runner;
+
+/// <summary>Where the program finds its assets: the folder given, beside itself, or above it in a checkout.</summary>
+public sealed class AssetsSearchTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("royalglow-search-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string AssetsAt(string folder)
+    {
+        var assets = Path.Combine(_folder, folder);
+        Directory.CreateDirectory(Path.Combine(assets, "scenes"));
+        File.WriteAllText(Path.Combine(assets, GameBoot.BuildListFile), "[]");
+        return assets;
+    }
+
+    [Theory]
+    [InlineData("published/assets", "published")]
+    [InlineData("checkout/assets", "checkout/src/RoyalGlow/bin/Release/net10.0")]
+    public void The_assets_beside_the_program_or_above_it_are_found(string assets, string program)
+    {
+        var expected = AssetsAt(assets);
+        var programFolder = Directory.CreateDirectory(Path.Combine(_folder, program)).FullName;
+
+        Assert.Equal(expected, GameBoot.FindAssetsFolder(null, programFolder));
+    }
+
+    [Fact]
+    public void Assets_beside_the_program_win_over_a_checkout_above_it()
+    {
+        AssetsAt("assets");
+        var beside = AssetsAt("game/assets");
+        Assert.Equal(beside, GameBoot.FindAssetsFolder(null, Path.Combine(_folder, "game")));
+    }
+
+    [Fact]
+    public void A_given_folder_is_used_and_a_wrong_one_is_refused_by_the_option_s_name()
+    {
+        var given = AssetsAt("elsewhere");
+        Assert.Equal(given, GameBoot.FindAssetsFolder(given, "/"));
+
+        var error = Assert.Throws<AssetsNotFoundException>(() => GameBoot.FindAssetsFolder(_folder, "/"));
+        Assert.StartsWith($"--assets: \"{_folder}\" is not the game's assets folder", error.Message);
+    }
+
+    [Fact]
+    public void With_no_assets_anywhere_the_message_names_every_place_looked_at()
+    {
+        var program = Directory.CreateDirectory(Path.Combine(_folder, "lonely", "bin")).FullName;
+
+        var error = Assert.Throws<AssetsNotFoundException>(() => GameBoot.FindAssetsFolder(null, program));
+
+        Assert.Contains(Path.Combine(program, "assets"), error.Message);
+        Assert.Contains(Path.Combine(_folder, "lonely", "assets"), error.Message);
+        Assert.Contains("--assets DIR", error.Message);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Runner;
+
+/// <summary>
+/// Pause, resume, restart and home through the runner's input scripts, in every shipped scene that places the stage
+/// pause panel.
+/// </summary>
+public sealed class StagePauseRunnerTests
+{
+    public static TheoryData<string> PausedStages() => new(PausedStageNames());
+
+    private static IEnumerable<string> PausedStageNames()
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Assets, "scenes"), "*.json").Order(StringComparer.Ordinal))
+        {
+            using var scene = JsonDocument.Parse(File.ReadAllText(file), options);
+            if (scene.RootElement.TryGetProperty("objects", out var objects) && PlacesPausePanel(objects))
+                yield return Path.GetFileNameWithoutExtension(file);
+        }
+    }
+
+    private static bool PlacesPausePanel(JsonElement objects) => objects.EnumerateArray().Any(o =>
+        (o.TryGetProperty("instance", out var instance) && instance.GetString() == "PausePanel")
+        || (o.TryGetProperty("children", out var children) && PlacesPausePanel(children)));
+
+    [Fact]
+    public void The_dress_up_stage_is_among_the_paused_stages() => Assert.Contains("Scene3", PausedStageNames());
+
+    [Theory]
+    [MemberData(nameof(PausedStages))]
+    public void A_stage_pauses_resumes_restarts_and_goes_home_from_its_pause_panel(string stage)
+    {
+        var run = SceneDriver.Shipped(stage).Script("""
+            0.5 tap Paused_Menu
+            1.3 tap P_Resume
+            2.1 tap Paused_Menu
+            2.9 tap P_Resume_X
+            3.7 tap Paused_Menu
+            4.5 tap P_Restart
+            6.5 tap Paused_Menu
+            7.3 tap P_Home
+            """);
+
+        run.UntilTime(1.2f);
+        Assert.Equal(1.5f, Board(run), 3);
+        Assert.False(Responds(run, "Paused_Menu"));
+        Assert.Equal(1, run.Host.Clock.TimeScale);
+        run.UntilTime(2.0f);
+        Assert.Equal(0, Board(run), 3);
+        Assert.True(Responds(run, "Paused_Menu"));
+        run.UntilTime(2.8f);
+        Assert.Equal(1.5f, Board(run), 3);
+        run.UntilTime(3.6f);
+        Assert.Equal(0, Board(run), 3);
+
+        run.UntilTime(5.4f);
+        Assert.Equal(1, Loads(run, stage));
+        run.UntilTime(5.6f);
+        Assert.Equal(2, Loads(run, stage));
+        Assert.Equal(0, Board(run), 3);
+
+        run.UntilTime(8.2f);
+        Assert.Equal(stage, run.SceneName);
+        run.UntilTime(8.4f);
+        Assert.Equal("MainMenu", run.SceneName);
+    }
+
+    private static float Board(SceneDriver run) => run.Find(Paused_Menu1.BoardName).Transform.LocalScale.X;
+
+    private static bool Responds(SceneDriver run, string name) => run.Find(name).Get<UiButton>()!.Enabled;
+
+    private static int Loads(SceneDriver run, string scene) =>
+        run.InfoTexts.Count(t => t.StartsWith($"scene \"{scene}\" loaded", StringComparison.Ordinal));
+}
