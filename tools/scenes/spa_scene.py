@@ -17,7 +17,7 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from makeup_scene import box, button, dumps, grid, image, obj, view  # noqa: E402  (shared scene-writing helpers)
+from makeup_scene import box, button, dumps, hint_step, image, obj, view  # noqa: E402  (shared scene-writing helpers)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.6)
@@ -457,6 +457,23 @@ def instance(template, position=None, **more):
     return placed
 
 
+def hint_steps():
+    """What the hint hand shows a child who is stuck: the tasks' tools in the order of the tasks, each taken to her face
+    (the cucumber slices to their eyes), the steamer tapped, then the next button. A tool the hand cannot use now (not
+    yet come, gone, put aside, or its button off) is passed over for the next, so the order alone picks the task."""
+    face = "face_area"
+    steps = [
+        ("bottle", "Set_1/facewash_bottle", face), ("sponge", "Set_1/sponge", face), ("shower", "Set_1/shower", face),
+        ("towel", "towel_folded", face), ("lemon", "lemon_bowl/lemon_brush", face), ("lemon_rinse", "shower2", face),
+        ("steamer", "Set_3/steamer", None), ("pimples", "Set_3/pimple_popper", face),
+        ("slice_1", "Set_4/tray/cucmber_tray1", "ind5"), ("slice_2", "Set_4/tray/cucmber_tray2", "ind4"),
+        ("strawberry", "strawberry_bowl/strawbery_brush", face), ("strawberry_rinse", "shower3", face),
+        ("hairs", "tweezer_open", face), ("next", "Canvas/Next", None),
+    ]
+    return [instance("HintHand", name="HintHand"),
+            obj("hint_steps", children=[hint_step("hint_" + name, [target], drag_to) for name, target, drag_to in steps])]
+
+
 def effects():
     sounds = [sound(name) for name in ("taske", "drag_towel", "scream", "Ketchup", "steams", "click2")]
     return obj("Effects", children=sounds + [
@@ -537,6 +554,7 @@ def scene():
         set_4(),
         tweezers(),
         *hints(),
+        *hint_steps(),
         effects(),
         controller(),
         interface(),

@@ -45,4 +45,30 @@ public sealed class SpaScenePlayTests
         run.Until(() => run.SceneName == "Scene3", 1, "the dress-up stage");
         Assert.Empty(run.ErrorTexts);
     }
+
+    [Fact]
+    public void A_child_who_waits_is_shown_the_tool_of_the_task_at_hand_each_time()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        var hand = run.Host.FindSingle<HintHand>()!;
+        var tasks = new (Action Play, string Shown)[]
+        {
+            (player.Opening, "hint_bottle"), (player.WashFace, "hint_sponge"), (player.Foam, "hint_shower"),
+            (player.Rinse, "hint_towel"), (player.Dry, "hint_lemon"), (player.PaintLemon, "hint_lemon_rinse"),
+            (() => player.RinseMask("shower2", "collider_s2", "lemon_mask"), "hint_towel"), (player.Dry, "hint_steamer"),
+            (player.Steam, "hint_pimples"), (player.PopPimples, "hint_slice_1"), (player.PlaceCucumbers, "hint_strawberry"),
+            (player.PaintStrawberry, "hint_strawberry_rinse"),
+            (() => player.RinseMask("shower3", "collider_s3", "strawberry_mask"), "hint_towel"),
+            (player.Dry, "hint_hairs"), (player.PluckHairs, "hint_next"),
+        };
+
+        foreach (var (play, shown) in tasks)
+        {
+            play();
+            run.Seconds(hand.delay + 3);
+            Assert.True(hand.IsShowing, $"the hand shows before {shown}");
+            Assert.Equal(shown, hand.CurrentStep!.Owner.Name);
+        }
+    }
 }
