@@ -528,7 +528,7 @@ def prompts():
 def scene():
     wash, bubble_points = face_wash()
     objects = [
-        obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+        obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#8fcfca"}]),
         obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFour"}]),
         obj("room", components=[view("spa/spa_room", ROOM)]),
         princess(),
@@ -559,7 +559,7 @@ def scene():
         controller(),
         interface(),
         *prompts(),
-        # Screens shared by the stages (the pause panel, the exit prompt) are placed here with instance(...).
+        instance("PausePanel", name="PausePanel"),
     ]
     clips = {
         "facewash_pour": pour_clip(bubble_points),
