@@ -11,7 +11,6 @@ exactly on her body whatever the framing.
 Run from the repository root:  python3 tools/scenes/dressup_scene.py
 """
 
-import json
 import os
 import sys
 
@@ -21,7 +20,7 @@ sys.path.insert(0, HERE)
 import figure as F  # noqa: E402
 import outfit  # noqa: E402
 import princess as pr  # noqa: E402
-from makeup_scene import decoration, dumps, hint_step, image, obj, view  # noqa: E402  (one way to write every generated scene)
+from makeup_scene import decoration, hint_step, image, obj, view, write  # noqa: E402  (one way to write every generated scene)
 
 ITEMS = outfit.ITEMS
 STAGE = "@Scene_3:SceneThree"
@@ -444,12 +443,6 @@ def templates():
         options_panel(),
         exit_prompt(),
     ]
-
-
-def write(path, data):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        f.write(dumps(data) + "\n")
 
 
 if __name__ == "__main__":

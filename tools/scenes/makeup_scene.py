@@ -474,6 +474,8 @@ def dumps(value, indent=""):
 
 
 def write(path, data):
+    """Writes a scene, template or clip file the way every generator here writes them."""
+    os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "w", encoding="utf-8") as f:
         f.write(dumps(data) + "\n")
 

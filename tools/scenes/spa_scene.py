@@ -10,14 +10,13 @@ so the resting places here are chosen around those.
 Run from the repository root:  python3 tools/scenes/spa_scene.py
 """
 
-import json
 import math
 import os
 import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from makeup_scene import box, button, dumps, hint_step, image, obj, view  # noqa: E402  (shared scene-writing helpers)
+from makeup_scene import box, button, hint_step, image, obj, view, write  # noqa: E402  (shared scene-writing helpers)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.6)
@@ -569,12 +568,6 @@ def scene():
         "tweezer_pinch": tweezer_clip(),
     }
     return {"scene": "mixing", "objects": objects}, clips
-
-
-def write(path, data):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        f.write(dumps(data) + "\n")
 
 
 if __name__ == "__main__":
