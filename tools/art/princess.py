@@ -278,6 +278,34 @@ def eyes_closed_svg():
     return svg(600, 700, body)
 
 
+def eyes_smile_svg():
+    """Smiling eyes: the lower lids pushed up into a happy squint over the open eyes, a crease below each."""
+    half = (f'<path d="M166,366 Q222,326 278,366 L278,396 Q222,404 166,396 Z" fill="{SKIN}"/>\n'
+            f'<path d="M178,360 Q222,330 266,360" fill="none" {st(5)}/>\n'
+            f'<path d="M266,360 Q272,362 276,357" fill="none" {st(3)}/>\n'
+            f'<path d="M196,378 Q206,372 216,376" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n')
+    return svg(600, 700, indent(half) + mirror(indent(half, 4)))
+
+
+def eyes_happy_svg():
+    """Happy closed eyes for a giggle: upward arcs with two lash flicks, over the closed-eye skin cover."""
+    half = (f'<ellipse cx="{COVER["cx"]}" cy="{COVER["cy"]}" rx="{COVER["rx"]}" ry="{COVER["ry"]}" fill="{SKIN}"/>\n'
+            f'<path d="M184,354 Q222,314 260,354" fill="none" {st(6)}/>\n'
+            f'<path d="M189,346 Q180,342 174,334" fill="none" {st(4)}/>\n'
+            f'<path d="M198,337 Q193,331 190,322" fill="none" {st(4)}/>\n'
+            f'<path d="M196,372 Q204,366 212,370" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n')
+    return svg(600, 700, indent(half) + mirror(indent(half, 4)))
+
+
+def smile_corners_svg():
+    """A smile that keeps the lips and their lipstick: the corners curl up, with a dimple line beside each."""
+    body = (f'  <path d="M277,462 Q269,461 264,452" fill="none" {st(3)}/>\n'
+            f'  <path d="M323,462 Q331,461 336,452" fill="none" {st(3)}/>\n'
+            f'  <path d="M254,446 Q258,442 263,443" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n'
+            f'  <path d="M346,446 Q342,442 337,443" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n')
+    return svg(600, 700, body)
+
+
 # ---------------------------------------------------------------- cheeks, lips, mouths
 def cheek_pair(pid, color, r, op_c, op_m=None, shine=False):
     cx, cy = CHEEK_L
@@ -432,7 +460,8 @@ def hair_front_svg():
 
 
 # ---------------------------------------------------------------- make-up overlays
-BLUSH = ["#FF7FAE", "#FF8A70", "#FFB27A", "#E0407F", "#C08BFF", "#FF5470"]
+# Numbered as the blush pots of makeup/ and in their colours, so a product puts on the face what its icon shows.
+BLUSH = ["#FF8CB2", "#FF8A70", "#E0407F", "#FFB27A", "#D08CF2", "#FF5470"]
 LIPSTICK = [("#E8344E", "#B81F3A"), ("#FF6FA8", "#D63A85"), ("#FF7F6B", "#D8543F"),
             ("#C2307A", "#8E1F5A"), ("#A66BE0", "#7A4FD6"), ("#E9967F", "#C9705C")]
 
@@ -464,13 +493,14 @@ def shadow_path():
 
 
 LASH_STYLES = [
-    # (shadow colour, light, lashes [(t, length, curl)], width, wing, glitter)
-    dict(c1=LPINK, c2="#FF9EC4", lashes=[(0.05, 14, 2), (0.17, 12, 2), (0.3, 10, 1), (0.45, 8, 1)], w=4),
-    dict(c1=LLAV, c2=LAV, lashes=[(0.03, 22, 4), (0.13, 20, 4), (0.24, 18, 3), (0.36, 16, 3), (0.5, 13, 2), (0.64, 10, 2)], w=4),
-    dict(c1="#D6F0FF", c2=SKY, lashes=[(t / 10, 13, 2) for t in range(0, 10)], w=3),
-    dict(c1="#FFF0B0", c2=GOLD, lashes=[(0.12, 16, 3), (0.26, 14, 2), (0.42, 11, 2)], w=4, wing=True, glitter=GOLD_SH),
-    dict(c1="#D8FFF3", c2=MINT, lashes=[(0.04, 18, 3), (0.16, 16, 3), (0.3, 14, 2), (0.46, 11, 2), (0.62, 9, 1)], w=4, glitter=WHITE),
-    dict(c1="#F7B6E6", c2=MAGENTA, lashes=[(0.02, 24, 5), (0.1, 23, 5), (0.19, 21, 4), (0.29, 19, 4), (0.4, 16, 3), (0.52, 13, 2), (0.66, 10, 2)], w=5, wing=True),
+    # (shadow colour, light, lashes [(t, length, curl)], width, wing, glitter), numbered as the lash icons of makeup/
+    # and in their colours; the light colour stays close enough to the shadow colour to tell the colours apart
+    dict(c1="#CCBAFF", c2=LAV, lashes=[(0.03, 22, 4), (0.13, 20, 4), (0.24, 18, 3), (0.36, 16, 3), (0.5, 13, 2), (0.64, 10, 2)], w=4),
+    dict(c1="#B0E0FF", c2=SKY, lashes=[(t / 10, 13, 2) for t in range(0, 10)], w=3),
+    dict(c1="#A5E9D6", c2=MINT, lashes=[(0.04, 18, 3), (0.16, 16, 3), (0.3, 14, 2), (0.46, 11, 2), (0.62, 9, 1)], w=4, glitter=WHITE),
+    dict(c1="#FFDD80", c2=GOLD, lashes=[(0.12, 16, 3), (0.26, 14, 2), (0.42, 11, 2)], w=4, wing=True, glitter=GOLD_SH),
+    dict(c1="#FFBBCB", c2=CHEEK, lashes=[(0.05, 14, 2), (0.17, 12, 2), (0.3, 10, 1), (0.45, 8, 1)], w=4),
+    dict(c1="#E275A9", c2=MAGENTA, lashes=[(0.02, 24, 5), (0.1, 23, 5), (0.19, 21, 4), (0.29, 19, 4), (0.4, 16, 3), (0.52, 13, 2), (0.66, 10, 2)], w=5, wing=True),
 ]
 
 
@@ -666,6 +696,9 @@ def main():
     write(PR, "face.svg", face_svg())
     write(PR, "eyes_open.svg", eyes_open_svg())
     write(PR, "eyes_closed.svg", eyes_closed_svg())
+    write(PR, "eyes_smile.svg", eyes_smile_svg())
+    write(PR, "eyes_happy.svg", eyes_happy_svg())
+    write(PR, "smile_corners.svg", smile_corners_svg())
     write(PR, "cheeks.svg", cheeks_svg())
     write(PR, "lips.svg", lips_svg())
     for k in range(4):

@@ -227,18 +227,18 @@ def headband_svg():
 
 # ---------------------------------------------------------------- hints
 def face_ring_svg():
-    """A dashed golden oval around the whole face, the "work here" hint (face canvas, centred on the face)."""
+    """A dashed golden oval around her face, the "work here" hint (face canvas, on the face)."""
     b = ""
-    n = 28
+    n = 30
     for k in range(n):
         a0 = 2 * math.pi * k / n
-        a1 = a0 + 2 * math.pi / n * 0.55
-        pts = [(300 + 228 * math.cos(a), 330 + 246 * math.sin(a)) for a in (a0, (a0 + a1) / 2, a1)]
+        a1 = a0 + 2 * math.pi / n * 0.5
+        pts = [(300 + 196 * math.cos(a), 336 + 204 * math.sin(a)) for a in (a0, (a0 + a1) / 2, a1)]
         d = f"M{pts[0][0]:.1f},{pts[0][1]:.1f} Q{pts[1][0]:.1f},{pts[1][1]:.1f} {pts[2][0]:.1f},{pts[2][1]:.1f}"
-        b += line(d, O, 18) + line(d, GOLD, 10)
-    for a in (0.4, 2.3, 3.9, 5.4):
-        b += sparkle(300 + 238 * math.cos(a), 330 + 256 * math.sin(a), 22, WHITE)
-        b += sparkle(300 + 238 * math.cos(a), 330 + 256 * math.sin(a), 12, "#FFF6C8")
+        b += line(d, O, 14) + line(d, GOLD, 7)
+    for a in (0.5, 2.4, 3.8, 5.5):
+        x, y = 300 + 204 * math.cos(a), 336 + 212 * math.sin(a)
+        b += sparkle(x, y, 20, WHITE) + sparkle(x, y, 10, "#FFF6C8")
     return svg(600, 700, b)
 
 
@@ -296,7 +296,8 @@ def sponge_svg():
     for x, y, r in ((62, 58, 5), (90, 46, 4), (104, 70, 5), (76, 78, 4), (48, 72, 3), (112, 50, 3)):
         b += circle(x, y, r, "#F2B23E")
     bubbles = circle(132, 24, 12, WHITE, 3) + circle(146, 44, 7, WHITE, 3) + circle(128, 20, 3, LLAV)
-    return svg(160, 112, b + bubbles, defs)
+    # The object's point is a little above the sponge's bottom, so that where the stage puts it, it sits on the counter.
+    return svg(160, 112, b + bubbles, defs, ' data-pivot="0.5 0.64"')
 
 
 # ---------------------------------------------------------------- water
@@ -374,8 +375,8 @@ def mask_paste_svg(pid, base, shade, light, bits):
     b = path(MASK_AREA, base, None, EVENODD)
     b += f'  <g clip-path="url(#{pid}Clip)">\n'
     b += indent(path("M300,480 C380,478 440,440 470,380 L480,540 L120,540 Z", shade))
-    for x, y, r in ((196, 296, 30), (404, 296, 24), (300, 300, 20), (176, 456, 20), (424, 466, 24), (300, 420, 26)):
-        b += indent(ellipse(x, y, r, r * 0.55, light, opacity=0.75))
+    for x, y, r in ((200, 300, 26), (404, 300, 20), (300, 300, 16)):
+        b += indent(ellipse(x, y, r, r * 0.5, light, opacity=0.6))
     b += '  </g>\n'
     b += bits
     return svg(600, 700, b, defs)
@@ -411,19 +412,13 @@ def strawberry_mask_svg():
 
 
 def guide_svg(colour):
-    """Where the mask goes: a pale dotted field that disappears wherever the brush has painted."""
-    defs = f'    <clipPath id="guideClip"><path d="{MASK_AREA}" clip-rule="evenodd"/></clipPath>\n'
-    b = path(MASK_AREA, colour, None, EVENODD + ' opacity="0.22"')
-    b += '  <g clip-path="url(#guideClip)">\n'
-    for y in range(272, 512, 26):
-        for x in range(150 + (y // 26 % 2) * 13, 460, 26):
-            b += f'    <circle cx="{x}" cy="{y}" r="4" fill="{colour}" opacity="0.5"/>\n'
-    b += '  </g>\n'
-    n = 40
+    """Where the mask goes: a pale tint inside a dashed rim, gone wherever the brush has painted."""
+    b = path(MASK_AREA, colour, None, EVENODD + ' opacity="0.18"')
+    n = 44
     for k in range(n):
-        t0, t1 = k / n, (k + 0.5) / n
-        b += line(f"M{mask_point(t0)} L{mask_point(t1)}", colour, 5, 0.8)
-    return svg(600, 700, b, defs)
+        t0, t1 = k / n, (k + 0.55) / n
+        b += line(f"M{mask_point(t0)} L{mask_point(t1)}", colour, 6, 0.85)
+    return svg(600, 700, b)
 
 
 def mask_point(t):
@@ -486,18 +481,21 @@ def steamer_svg():
 
 
 def steam_puff_svg():
-    """A soft puff of steam (no blur: stacked translucent circles)."""
+    """A soft puff of steam: three round lumps, white, fading towards the rim (no blur: stacked translucent shapes)."""
     b = ""
-    for r, op in ((30, 0.25), (24, 0.35), (17, 0.5), (10, 0.65)):
-        b += circle(32, 32, r, WHITE, None, op)
-    b += circle(24, 24, 5, WHITE, None, 0.8)
-    return svg(64, 64, b)
+    for cx, cy, r in ((26, 36, 20), (40, 30, 18), (32, 22, 15)):
+        for k, op in ((1.0, 0.35), (0.8, 0.45), (0.55, 0.6)):
+            b += circle(cx, cy, round(r * k, 1), WHITE, None, op)
+    b += circle(28, 20, 4, WHITE, None, 0.9)
+    return svg(64, 56, b)
 
 
 def dew_svg():
-    """A tiny shining droplet left by the steam."""
-    b = circle(16, 18, 11, "#E9F8FF", 3) + circle(12, 14, 3.5, WHITE) + circle(20, 22, 1.8, WHITE, opacity=0.8)
-    return svg(32, 36, b)
+    """A tiny bead of water the steam leaves on her skin: clear, with a bright glint."""
+    b = circle(10, 11, 7.5, "#E9F8FF", None, 0.85)
+    b += f'  <circle cx="10" cy="11" r="7.5" fill="none" stroke="{WATER}" stroke-width="1.8"/>\n'
+    b += circle(7.5, 8, 2.4, WHITE) + circle(12.5, 14, 1.2, WHITE, opacity=0.8)
+    return svg(20, 22, b)
 
 
 # ---------------------------------------------------------------- pimples and hairs
@@ -528,15 +526,24 @@ def popper_svg():
 
 
 def tweezer_svg(closed):
-    """Tweezers pointing down-left (the tips at (14, 170) of 100 x 180), open or pinched."""
-    spread = 0 if closed else 1
-    left = f"M58,10 C46,10 44,18 44,26 L{18 + 4 * (1 - spread)},{150 + 4 * (1 - spread)} L{14 + 2 * (1 - spread)},168 L{22 + 2 * (1 - spread)},166 L58,40 Z"
-    right = f"M62,10 C74,10 80,18 78,26 L{34 - 14 * spread + 4 * (1 - spread)},{160 - 6 * spread} L{24 - 4 * spread + 2 * (1 - spread)},170 L{26 - 2 * spread},{158 - 4 * spread} L60,40 Z"
-    b = path(right, "#D9CCFF", 5) + path(left, STEEL, 5)
-    b += line("M52,24 L28,140", WHITE, 5, 0.7)
-    b += path(rounded_rect(42, 6, 40, 22, 10), PINK, 4)
-    b += circle(62, 17, 4, WHITE, opacity=0.7)
-    return svg(100, 180, b)
+    """Tweezers pointing down to the left, tips at (14, 172) of 110 x 190: two shiny arms joined under a pink grip, open
+    or pinched together."""
+    gap = 5 if closed else 24
+
+    def arm(dx, fill):
+        # From the joint at the top right down to a rounded tip at the lower left.
+        return (f"M{70 + dx * 0.25:.0f},{14} C{84 + dx * 0.25:.0f},{14} {90 + dx * 0.25:.0f},{24} {84 + dx * 0.25:.0f},{34} "
+                f"L{26 + dx},{164} C{22 + dx},{174} {10 + dx},{176} {12 + dx},{164} L{66 + dx * 0.25:.0f},{26} Z", fill)
+
+    b = ""
+    for dx, fill in ((gap, "#D9CCFF"), (0, STEEL)):
+        d, colour = arm(dx, fill)
+        b += path(d, colour, 5)
+    b += line("M74,30 L26,150", WHITE, 5, 0.7)
+    grip = "M60,16 C60,6 72,2 84,4 C96,6 100,18 94,28 L86,42 L62,36 Z"
+    b += path(grip, PINK, 5) + line("M70,12 Q78,8 86,10", WHITE, 4, 0.6)
+    b += path(heart(80, 24, 0.7), WHITE, 2)
+    return svg(110, 190, b)
 
 
 # ---------------------------------------------------------------- cucumbers

@@ -11,7 +11,6 @@ exactly on her body whatever the framing.
 Run from the repository root:  python3 tools/scenes/dressup_scene.py
 """
 
-import json
 import os
 import sys
 
@@ -21,7 +20,7 @@ sys.path.insert(0, HERE)
 import figure as F  # noqa: E402
 import outfit  # noqa: E402
 import princess as pr  # noqa: E402
-from makeup_scene import dumps, image, obj, view  # noqa: E402  (one way to write every generated scene)
+from makeup_scene import decoration, hint_step, image, obj, view, write  # noqa: E402  (one way to write every generated scene)
 
 ITEMS = outfit.ITEMS
 STAGE = "@Scene_3:SceneThree"
@@ -231,8 +230,12 @@ def stage_canvas():
 
 def stage_buttons():
     """Badges, next and the final buttons."""
-    badges = [obj(f"tab_{category}", at, BADGE_SCALE, components=[image(badge, 2), button((STAGE, "Select_Scroller", r))])
-              for r, ((category, badge, *_rest), at) in enumerate(zip(ROWS, badge_places()))]
+    # Each badge lights a star once its category is worn.
+    badges = [obj(f"tab_{category}", at, BADGE_SCALE, components=[
+        image(badge, 2), button((STAGE, "Select_Scroller", r)),
+        {"type": "WornStar", "category": category, "star": f"@Stage_Buttons/Buttons_Animation/tab_{category}/star"},
+    ], children=[obj("star", (0.45, 0.45), 0.45, active=False, components=[decoration("ui/star", 3)])])
+        for r, ((category, badge, *_rest), at) in enumerate(zip(ROWS, badge_places()))]
 
     def final(name, at, sprite, method):
         return obj(name, at, 0.85, components=[image(sprite, 5), button((STAGE, method))])
@@ -409,8 +412,24 @@ def scene():
             {"instance": "PausePanel", "name": "PausePanel"},
             {"instance": "OptionsPanel", "name": "OptionsPanel"},
             {"instance": "ExitPrompt", "name": "ExitPrompt"},
+            *hint_steps(),
         ],
     }
+
+
+def hint_steps():
+    """What the hint hand shows, tried in this order: the next button; an item of the open row while its category is
+    not yet worn; then the badge of the first category still to wear (the necklace is a free extra, so never hinted)."""
+    counted = [category for category, *_ in ROWS if category != "necklace"]
+
+    def badge(category):
+        return f"Stage_Buttons/Buttons_Animation/tab_{category}"
+
+    steps = [hint_step("hint_next", ["Stage_Buttons/Next"])]
+    steps += [hint_step(f"hint_{c}_item", [f"canvas/{c}_row/content/{c}_{i + 1}" for i in range(ITEMS)],
+                        only_if=[f"canvas/{c}_row"], unless=[f"{badge(c)}/star"]) for c in counted]
+    steps += [hint_step(f"hint_{c}_badge", [badge(c)], unless=[f"canvas/{c}_row", f"{badge(c)}/star"]) for c in counted]
+    return [{"instance": "HintHand", "name": "HintHand"}, obj("hint_steps", children=steps)]
 
 
 def templates():
@@ -424,12 +443,6 @@ def templates():
         options_panel(),
         exit_prompt(),
     ]
-
-
-def write(path, data):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        f.write(dumps(data) + "\n")
 
 
 if __name__ == "__main__":

@@ -11,6 +11,9 @@ Run from the repository root:  python3 tools/scenes/makeup_scene.py
 import json
 import math
 import os
+import re
+
+ART = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "art")
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.8)
@@ -61,11 +64,21 @@ def image(sprite, order=0, **more):
     return c
 
 
-def button(target, method, arg=None):
-    action = {"target": target, "method": method}
+def decoration(sprite, order, **more):
+    """A picture over or behind a button that leaves the press to the button."""
+    return image(sprite, order, TakesPresses=False, **more)
+
+
+def action(target, method, arg=None):
+    a = {"target": target, "method": method}
     if arg is not None:
-        action["arg"] = arg
-    return {"type": "UiButton", "OnPress": [action]}
+        a["arg"] = arg
+    return a
+
+
+def button(target, method, arg=None, then=()):
+    """A button bound to one action, and after it the actions in `then`."""
+    return {"type": "UiButton", "OnPress": [action(target, method, arg), *then]}
 
 
 def box(size, enabled=True):
@@ -150,61 +163,100 @@ def princess():
         obj("lens_right", (-lens_at[0], lens_at[1]), components=[
             view("makeup-face/lens_target", 4), {"type": "SameSpriteAs", "source": "@princess/lens:SpriteView"}]),
         part("close_eyes", "princess/eyes_closed", 5, enabled=False),
+        # Her own expressions, over the open eyes; the stage's closed eyes above take precedence by being left alone.
+        part("blink", "princess/eyes_closed", 5, enabled=False),
+        part("smile_eyes", "princess/eyes_smile", 5, enabled=False),
+        part("laugh_eyes", "princess/eyes_happy", 5, enabled=False),
         part("cheeks", "princess/cheeks", 6),
         part("blush_glow", None, 7, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER, Color=glow),
         part("blush_face", None, 8, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER),
         part("lips", "princess/lips", 9),
         part("lipstick_glow", None, 10, MaskInteraction="VisibleOutsideMask", MaskLayer=LIPS_LAYER, Color=glow),
         part("lipstick_face", None, 11, MaskInteraction="VisibleOutsideMask", MaskLayer=LIPS_LAYER),
+        part("smile_mouth", "princess/smile_corners", 11, enabled=False),
+        part("laugh_mouth", "princess/mouth_3", 11, enabled=False),
         part("lashes_face", None, 12, MaskInteraction="VisibleOutsideMask", MaskLayer=EYES_LAYER, enabled=False),
         part("hair_front", "princess/hair_front", 13),
-    ])
+    ], components=[mood()])
 
 
-def tool(name, sprite, at, scale, size, drag, tip=None, order=30, hidden=False, pulse=False):
-    children = []
+def mood():
+    def face(name):
+        return f"@princess/{name}:SpriteView"
+
+    return {
+        "type": "PrincessMood",
+        "blink": face("blink"), "heldShut": face("close_eyes"),
+        "smileEyes": face("smile_eyes"), "smileMouth": face("smile_mouth"),
+        "laughEyes": face("laugh_eyes"), "laughMouth": face("laugh_mouth"),
+        "lips": [face("lips"), face("lipstick_glow"), face("lipstick_face")],
+        "giggleWhenAllShown": [f"@{row.done}" for row in ROWS], "giggleSound": "@giggle:SoundSource",
+    }
+
+
+def tool(name, sprite, at, scale, size, drag, tip=None, order=30, hidden=False, pulse=False, extra=(), children=()):
+    children = list(children)
     if tip:
         tip_at, tip_size, trigger = tip
         children.append(obj(name + "_tip", tip_at, components=[box(tip_size), trigger]))
     drag = dict({"type": "Drag", "screenPoint": [0, 0, 10]}, **drag)
     picture = view(sprite, order, enabled=False) if hidden else view(sprite, order)
-    components = [picture, box(size), drag]
+    components = [picture, box(size), drag, *extra]
     if pulse:
         components.append({"type": "PopUp", "speed": 0.25, "xVal": round(scale * 1.08, 4), "yVal": round(scale * 1.08, 4)})
     return obj(name, at, scale, components=components, children=children or None)
+
+
+def trigger(kind, row, end_val, sparkle):
+    return {"type": kind, "endVal": end_val, "ps": f"@{sparkle}:ParticleEmitter", "doneMark": f"@{row.done}"}
+
+
+def tint(name, sprite, row, at=None):
+    """The tool's coloured part: pale and hidden until a product is chosen, then tinted with the product's colour."""
+    return obj(name, at, components=[view(sprite, 31, enabled=False),
+                                     {"type": "ToolTint", "colours": product_colours(row.face)}])
 
 
 def lipstick():
     """The lipstick shrinks to half while held and grows back to 1, so it rests at scale 1; its object sits at the
     bullet tip, so the tip stays under the finger as it shrinks."""
     tip_above_centre = 1.2
+    row = ROW["lipstick_row"]
     return obj("lipstick", (-3.7, 0.2 + tip_above_centre), components=[
         view(None, 30),
         {"type": "ColliderBox3D", "Center": [0, -tip_above_centre, 0], "Size": [1.0, 3.0, 1]},
         {"type": "Drag", "screenPoint": [0, 0, 10], "IsLipstick": True},
+        ask_for_product(row),
     ], children=[
-        obj("lipstick_picture", (0, -tip_above_centre), components=[view("makeup/lipstick_tool", 30)]),
-        obj("lipstick_tip", (0, -0.05), components=[
-            box((0.4, 0.4)), {"type": "Lipstick_Trigger", "endVal": 90, "ps": "@lips_done:ParticleEmitter"}]),
+        obj("lipstick_picture", (0, -tip_above_centre), components=[view("makeup/lipstick_tool", 30)],
+            children=[tint("bullet", "makeup/lipstick_bullet", row)]),
+        obj("lipstick_tip", (0, -0.05), components=[box((0.4, 0.4)), trigger("Lipstick_Trigger", row, 90, "lips_done")]),
     ])
 
 
+def ask_for_product(row):
+    """Rubbed over its area before a product is chosen, the tool's row shows and its products hop."""
+    return {"type": "AskForProduct", "chosen": f"@{row.chosen}", "tip": f"@{row.tip}:Transform", "area": f"@{row.area}",
+            "row": f"@{row.path}"}
+
+
 def tools():
+    blush, lashes, lens = ROW["blush_row"], ROW["lashes_row"], ROW["lens_row"]
     return [
         tool("blushon_brush", "makeup/blushon_brush", (-5.0, 0.6), 0.8, (1.2, 3.6), {"IsBlushOn": True}, pulse=True,
-             tip=((0, 1.06), (0.6, 0.6),
-                  {"type": "Blush_On_Trigger", "endVal": BLUSH_END_VAL, "ps": "@blush_done:ParticleEmitter"})),
+             tip=((0, 1.06), (0.6, 0.6), trigger("Blush_On_Trigger", blush, BLUSH_END_VAL, "blush_done")),
+             extra=[ask_for_product(blush)], children=[tint("powder", "makeup/blushon_powder", blush)]),
         lipstick(),
         tool("eyeshade_brush", "makeup/eyeshade_brush", (4.0, 0.4), 0.8, (1.0, 3.4), {"IsEyeShades": True}, pulse=True,
-             tip=((0, 1.15), (0.5, 0.5),
-                  {"type": "EyeShade_Trigger", "endVal": EYESHADE_END_VAL, "ps": "@eyes_done:ParticleEmitter"})),
+             tip=((0, 1.15), (0.5, 0.5), trigger("EyeShade_Trigger", lashes, EYESHADE_END_VAL, "eyes_done")),
+             extra=[ask_for_product(lashes)], children=[tint("sponge", "makeup/eyeshade_sponge", lashes)]),
         # The lens is drawn only while held; its case shows a faint copy of the lens it holds.
         obj("lens_case", (5.5, 1.9), 0.55, components=[view("ui/btn_base_round", 25)], children=[
             obj("lens_in_case", (0, 0.09), FACE_SCALE / 0.55, components=[
                 view("makeup-face/lens_target", 26, Color="#ffffffb0"),
                 {"type": "SameSpriteAs", "source": "@eye_lens:SpriteView"}])]),
-        tool("eye_lens", "makeup-face/lens_target", (5.5, 1.95), FACE_SCALE, (1.0, 1.0), {"IsLense": True}, order=40,
-             hidden=True),
+        tool("eye_lens", "makeup-face/lens_target", (5.5, 1.95), FACE_SCALE, (1.0, 1.0),
+             {"IsLense": True, "doneMark": f"@{lens.done}"}, order=40, hidden=True, extra=[ask_for_product(lens)]),
     ]
 
 
@@ -225,9 +277,42 @@ def hints():
     ]
 
 
+def hint_step(name, targets, drag_to=None, only_if=(), unless=()):
+    """A step of the hint hand (HintHand, placed from its template): press the first of `targets` that a press would
+    reach, and drag it to `drag_to` when given, while every `only_if` object is switched on and no `unless` one is.
+    Paths are scene paths without the "@". Steps are tried in the order they stand in the scene."""
+    c = {"type": "HintStep", "targets": [f"@{t}" for t in targets]}
+    if drag_to:
+        c["dragTo"] = f"@{drag_to}"
+    if only_if:
+        c["onlyIf"] = [f"@{o}" for o in only_if]
+    if unless:
+        c["unless"] = [f"@{u}" for u in unless]
+    return obj(name, components=[c])
+
+
+def hint_steps():
+    """What the hint hand shows, tried in this order: each task in turn until its tab carries its star (use the tool on
+    the face once a product is chosen; otherwise open the row and choose one), then the next button."""
+    # Named apart from the objects they point at: objects are found by name.
+    def step(name, targets, drag_to=None, only_if=(), unless=()):
+        return hint_step("hint_" + name, targets, drag_to, only_if, unless)
+
+    steps = []
+    for row in ROWS:
+        kind = row.name.removesuffix("_row")
+        steps += [
+            step(f"{kind}_tool", [row.tool], drag_to=row.hint_to, only_if=[row.chosen], unless=[row.done]),
+            step(f"{kind}_tab", [row.tab], unless=[row.path, row.done]),
+            step(f"{kind}_product", [f"{row.path}/{row.name}_{i}" for i in range(PRODUCTS)], unless=[row.chosen, row.done]),
+        ]
+    steps.append(step("next", ["ui/next"]))
+    return [{"instance": "HintHand", "name": "HintHand"}, obj("hint_steps", children=steps)]
+
+
 def effects():
     sounds = [obj(name, components=[{"type": "SoundSource", "Clip": name}])
-              for name in ("taske", "goodJob", "nice", "well_done")]
+              for name in ("taske", "goodJob", "nice", "well_done", "giggle")]
     return sounds + [
         sparkle("par1", face_point(222, 343), "fx/fx_sparkle", "#fff6a8ff"),
         sparkle("face_part", face_point(300, 420), "fx/fx_heart", "#ff9eb5ff", burst=14),
@@ -238,28 +323,69 @@ def effects():
     ]
 
 
+class Row:
+    """A product row: its tab, buttons and face pictures, the tool that puts the product on and where it goes."""
+
+    def __init__(self, number, name, tab_sprite, method, icon, scale, face, tool, tip, tint, area, hint_to):
+        self.number, self.name, self.tab_sprite, self.method = number, name, tab_sprite, method
+        self.icon, self.scale, self.face = icon, scale, face
+        self.tool, self.tip, self.tint, self.area, self.hint_to = tool, tip, tint, area, hint_to
+        self.path = f"ui/{name}"
+        self.tab = f"ui/tab_{number}"
+        self.done = f"{self.tab}/done"
+        self.chosen = f"{self.path}/chosen"
+
+
 ROWS = [
-    # row object, tab sprite, button method, button picture, button scale, face pictures
-    ("blush_row", "makeup/tab_blush", "Select_Blush_On", "makeup/blush_pot_{}", 0.7, "makeup-face/blush_{}"),
-    ("lipstick_row", "makeup/tab_lipstick", "Select_Lipstick", "makeup/lipstick_icon_{}", 0.6, "makeup-face/lipstick_{}"),
-    ("lens_row", "makeup/tab_lens", "Select_Lense", "makeup-face/lens_{}", 1.6, "makeup-face/lens_{}"),
-    ("lashes_row", "makeup/tab_lashes", "Select_EyeLashes", "makeup/lash_icon_{}", 0.7, "makeup-face/lashes_{}"),
+    Row(1, "blush_row", "makeup/tab_blush", "Select_Blush_On", "makeup/blush_pot_{}", 0.7, "makeup-face/blush_{}",
+        "blushon_brush", "blushon_brush/blushon_brush_tip", "blushon_brush/powder", "blush_mask", "ind4"),
+    Row(2, "lipstick_row", "makeup/tab_lipstick", "Select_Lipstick", "makeup/lipstick_icon_{}", 0.6,
+        "makeup-face/lipstick_{}", "lipstick", "lipstick/lipstick_tip", "lipstick/lipstick_picture/bullet", "lips_mask",
+        "ind3"),
+    Row(3, "lens_row", "makeup/tab_lens", "Select_Lense", "makeup-face/lens_{}", 1.6, "makeup-face/lens_{}",
+        "eye_lens", "eye_lens", None, "eye_mask", "princess/lens"),
+    Row(4, "lashes_row", "makeup/tab_lashes", "Select_EyeLashes", "makeup/lash_icon_{}", 0.7, "makeup-face/lashes_{}",
+        "eyeshade_brush", "eyeshade_brush/eyeshade_brush_tip", "eyeshade_brush/sponge", "eye_mask", "ind6"),
 ]
+ROW = {row.name: row for row in ROWS}
 ROW_AT = (0.5, -4.1)
 ROW_SCALE = 0.75
 STAGE = "@SceneTwo:SceneTwo"
 
 
+def product_colours(face_pattern):
+    """Each product's colour, the first colour its face picture paints with, so a tool's tint follows the art."""
+    colours = []
+    for i in range(PRODUCTS):
+        with open(os.path.join(ART, face_pattern.format(i + 1) + ".svg"), encoding="utf-8") as f:
+            found = re.search(r'(?:fill|stop-color)="(#[0-9A-Fa-f]{6})"', f.read())
+        colours.append(found.group(1).lower() + "ff")
+    return colours
+
+
 def interface():
-    tabs = [obj(f"tab_{i + 1}", (-6.6, 2.7 - 1.2 * i), 0.85,
-                components=[image(sprite, 2), button(STAGE, "Select_Scrollers", i + 1)])
-            for i, (_, sprite, *_rest) in enumerate(ROWS)]
-    rows = []
-    for r, (name, _, method, picture, scale, _) in enumerate(ROWS):
-        slots = [obj(f"{name}_{i}", ((i - 2.5) * 2.0, 0.05), scale / ROW_SCALE,
-                     components=[image(picture.format(i + 1), 1), button(STAGE, method, i)])
-                 for i in range(PRODUCTS)]
-        rows.append(obj(name, ROW_AT, ROW_SCALE, active=r == 0, components=[image("makeup/row_bg", 0)], children=slots))
+    def tab(row):
+        return obj(f"tab_{row.number}", (-6.6, 2.7 - 1.2 * (row.number - 1)), 0.85,
+                   components=[image(row.tab_sprite, 2), button(STAGE, "Select_Scrollers", row.number)], children=[
+                       # Glows while its row is open, whatever opened it; the star shows once the task is done.
+                       obj("glow", components=[decoration("makeup/tab_glow", 1),
+                                               {"type": "ShownWhileActive", "watched": f"@{row.path}"}]),
+                       obj("done", (0.5, 0.5), 0.45, active=False, components=[decoration("ui/star", 3)]),
+                   ])
+
+    def slot(row, i):
+        then = [action(f"@{row.chosen}:ChoiceMarker", "Mark")]
+        if row.tint:
+            then.append(action(f"@{row.tint}:ToolTint", "Tint", i))
+        return obj(f"{row.name}_{i}", ((i - 2.5) * 2.0, 0.05), row.scale / ROW_SCALE,
+                   components=[image(row.icon.format(i + 1), 2), button(STAGE, row.method, i, then)])
+
+    def product_row(row):
+        chosen = obj("chosen", active=False, components=[
+            decoration("makeup/product_glow", 1), {"type": "ChoiceMarker"},
+            {"type": "ClipPlayer", "Clips": ["makeup/badge_pulse"]}])
+        return obj(row.name, ROW_AT, ROW_SCALE, active=row.number == 1, components=[image("makeup/row_bg", 0)],
+                   children=[chosen] + [slot(row, i) for i in range(PRODUCTS)])
 
     def choice(name, at, scale=0.45):
         return obj(name, at, scale, children=[obj("badge", components=[
@@ -270,11 +396,11 @@ def interface():
         obj("bar", (0, -2.7), components=[image("selection/bar_fill", 102, FillAmount=0)]),
     ])
     home = obj("Home", (-6.6, 4.1), 0.55, components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
-    return obj("ui", components=[{"type": "UiCanvas"}], children=[home] + tabs + rows + [
+    return obj("ui", components=[{"type": "UiCanvas"}], children=[home] + [tab(r) for r in ROWS] + [product_row(r) for r in ROWS] + [
         choice("blush_choice", (-5.0, -2.0)),
         choice("lipstick_choice", (-3.7, -2.0)),
         choice("lens_choice", (6.6, 1.9), scale=1.1),
-        obj("next", (6.4, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
+        obj("next", (5.3, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
         overlay,
     ])
 
@@ -285,15 +411,15 @@ def controller():
 
     return obj("SceneTwo", components=[{
         "type": "SceneTwo",
-        "Scrollers": [f"@ui/{row[0]}" for row in ROWS],
+        "Scrollers": [f"@{row.path}" for row in ROWS],
         "Active_Scroll": 0,
         "blushOnRenderer": "@ui/blush_choice/badge:UiImage",
         "lipstickRenderer": "@ui/lipstick_choice/badge:UiImage",
         "lenseRenderer": "@ui/lens_choice/badge:UiImage",
-        "blushonSprites": faces(ROWS[0][5]),
-        "lipstickSprites": faces(ROWS[1][5]),
-        "eyeLashesSprites": faces(ROWS[3][5]),
-        "lenseSprites": faces(ROWS[2][5]),
+        "blushonSprites": faces(ROW["blush_row"].face),
+        "lipstickSprites": faces(ROW["lipstick_row"].face),
+        "eyeLashesSprites": faces(ROW["lashes_row"].face),
+        "lenseSprites": faces(ROW["lens_row"].face),
         "BlushOnMaskObject": "@blush_mask",
         "LipstickMaskObject": "@lips_mask",
         "EyeLashesMaskObject": "@eye_mask",
@@ -312,7 +438,7 @@ def scene():
     return {
         "scene": "Scene2",
         "objects": [
-            obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+            obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#c493d8"}]),
             obj("Flow", components=[{"type": "Home_Replay"}]),
             obj("background", components=[view("makeup/makeup_bg", -200)]),
             princess(),
@@ -324,6 +450,8 @@ def scene():
             *effects(),
             controller(),
             interface(),
+            *hint_steps(),
+            {"instance": "PausePanel", "name": "PausePanel"},
         ],
     }
 
@@ -346,6 +474,8 @@ def dumps(value, indent=""):
 
 
 def write(path, data):
+    """Writes a scene, template or clip file the way every generator here writes them."""
+    os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "w", encoding="utf-8") as f:
         f.write(dumps(data) + "\n")
 

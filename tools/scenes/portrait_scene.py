@@ -12,8 +12,11 @@ stamps and the trail sparkle, and their clips under clips/portrait/.
 Run from the repository root:  python3 tools/scenes/portrait_scene.py
 """
 
-import json
 import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from makeup_scene import image, obj, write  # noqa: E402  (one way to write every generated scene)
 
 # Sizes of the art in world units (100 SVG units to a unit), from tools/art/portrait_art.py.
 FRAME_AT = (0.0, 0.15)
@@ -65,35 +68,12 @@ CORNER = (6.2, -3.85)
 SIGN_AT = (5.9, -3.65)                    # room for its words below it
 
 
-def obj(name, position=None, scale=None, components=None, children=None, tag=None, active=True):
-    o = {"name": name}
-    if tag:
-        o["tag"] = tag
-    if not active:
-        o["active"] = False
-    if position is not None:
-        o["position"] = [round(v, 4) for v in (list(position) + [0, 0])[:3]]
-    if scale is not None:
-        o["scale"] = [scale, scale, 1] if isinstance(scale, (int, float)) else scale
-    if components:
-        o["components"] = components
-    if children:
-        o["children"] = children
-    return o
-
-
 def view(sprite, order, layer=WALL, **more):
     c = {"type": "SpriteView", "SortingOrder": order}
     if layer:
         c["SortingLayer"] = layer
     if sprite:
         c["Sprite"] = sprite
-    c.update(more)
-    return c
-
-
-def image(sprite, order=0, **more):
-    c = {"type": "UiImage", "Sprite": sprite, "SortingOrder": order}
     c.update(more)
     return c
 
@@ -412,24 +392,6 @@ def magic_hint():
 def magic_hint_gone():
     return {"state": "gone", "length": 0.1, "loop": False, "tracks": [{"path": "", "property": "Active", "keys": [
         {"time": 0, "value": False}]}]}
-
-
-def dumps(value, indent=""):
-    """JSON that keeps every value that fits on one line on one line, so the scene reads (and diffs) object by object."""
-    flat = json.dumps(value, separators=(", ", ": "))
-    if len(indent) + len(flat) <= 118 or not isinstance(value, (dict, list)) or not value:
-        return flat
-    inner = indent + "  "
-    if isinstance(value, dict):
-        items = [f"{inner}{json.dumps(k)}: {dumps(v, inner)}" for k, v in value.items()]
-        return "{\n" + ",\n".join(items) + "\n" + indent + "}"
-    return "[\n" + ",\n".join(inner + dumps(v, inner) for v in value) + "\n" + indent + "]"
-
-
-def write(path, data):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        f.write(dumps(data) + "\n")
 
 
 if __name__ == "__main__":

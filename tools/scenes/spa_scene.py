@@ -10,13 +10,13 @@ so the resting places here are chosen around those.
 Run from the repository root:  python3 tools/scenes/spa_scene.py
 """
 
-import json
 import math
 import os
+import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from makeup_scene import box, button, dumps, grid, image, obj, view  # noqa: E402  (shared scene-writing helpers)
+from makeup_scene import box, button, hint_step, image, obj, view, write  # noqa: E402  (shared scene-writing helpers)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.6)
@@ -24,6 +24,7 @@ FACE_SCALE = 1.3
 
 # What the tasks count to (the scene must reach each threshold).
 BUBBLES = 78            # foamed, then rinsed: exactly enough, so no foam is left on her face once the rinse is done
+LATHER = 0.5            # the bubbles' alpha after the pour: at half or more, one rub of the sponge foams a bubble
 DROPS = 10              # dried three times: exactly enough, so her face is dry when each drying is done
 LEMON_AT_LEAST = 73
 STRAWBERRY_AT_LEAST = 276
@@ -160,9 +161,9 @@ HAIR_SPOTS = [
     # between the brows
     (282, 286, -20), (294, 278, 10), (306, 284, -8), (318, 280, 18), (300, 296, 0),
     # over and under her right brow (viewer's left)
-    (188, 294, -30), (204, 266, -10), (222, 292, 12), (244, 264, 20), (252, 292, 28),
+    (188, 294, -30), (204, 274, -10), (222, 292, 12), (244, 274, 20), (252, 292, 28),
     # over and under her left brow
-    (356, 264, -20), (348, 292, -26), (378, 290, -12), (398, 266, 12), (412, 294, 30),
+    (356, 274, -20), (348, 292, -26), (378, 290, -12), (398, 274, 12), (412, 294, 30),
 ]
 
 
@@ -192,12 +193,18 @@ FOAM_AT = face_point(300, 390)
 
 
 def face_wash():
-    """The pour plays while the bottle is over her face: dollops of gel land, then spread into a thin lather (the
-    bubbles appear at a quarter of their whiteness); the sponge turns the lather into foam."""
+    """The pour plays while the bottle is over her face: dollops of gel land, then spread into a lather (the bubbles
+    appear at half their whiteness); one rub of the sponge turns each into full foam."""
     points, _ = skin_points(BUBBLES, eye_margin=1.05)
-    bubbles = [obj(f"bubble_{i}", local(p, FOAM_AT), 0.52, tag="shampoo_bubble",
-                   components=[view("spa/foam", FOAM, Color="#ffffff00"), box((0.32 / 0.52, 0.32 / 0.52))])
-               for i, p in enumerate(points)]
+    rng = random.Random(7)
+    bubbles = []
+    for i, p in enumerate(points):
+        # A little scatter in place, size and turn, so the foam looks heaped up rather than laid out.
+        at = (p[0] + rng.uniform(-0.05, 0.05), p[1] + rng.uniform(-0.05, 0.05))
+        size = round(rng.uniform(0.46, 0.6), 3)
+        bubble = obj(f"bubble_{i}", local(at, FOAM_AT), size, tag="shampoo_bubble",
+                     components=[view("spa/foam", FOAM, Color="#ffffff00"), box((0.32 / size, 0.32 / size))])
+        bubbles.append(rotated(bubble, rng.choice((-30, -15, 0, 15, 30))))
     gels = [obj(f"gel_{i}", face_point(x, y), [0, 0, 1], components=[view("spa/gel", GEL)])
             for i, (x, y) in enumerate(GEL_SPOTS)]
     drops = obj("FaceWash_Drops", FOAM_AT, components=[
@@ -221,7 +228,7 @@ def pour_clip(bubble_points):
         reach = math.hypot(x - FOAM_AT[0], y - FOAM_AT[1])
         t = round(0.6 + 0.45 * reach, 3)
         tracks.append({"path": f"FaceWash_Drops/bubble_{i}", "property": "Alpha", "keys": [
-            {"time": 0, "value": 0}, {"time": t, "value": 0}, {"time": round(t + 0.35, 3), "value": 0.25}]})
+            {"time": 0, "value": 0}, {"time": t, "value": 0}, {"time": round(t + 0.35, 3), "value": LATHER}]})
     return {"state": "pour", "length": length, "loop": False, "tracks": tracks,
             "events": [{"time": length, "method": "Shampoo_Drops_End"}]}
 
@@ -253,7 +260,8 @@ def fruit_mask(group, paint, mask, sprite, guide, layer, piece, at_least, clip, 
     """A mask group: the paste shows only inside the painted pieces; the guide shows where it is still to go. The
     mask's box is what the shower rinses: the lemon's is switched on by the first drying, the strawberry's is on."""
     points, spacing = skin_points(at_least + max(8, at_least // 9), eye_margin=eye_margin)
-    dot = spacing * 1.7
+    # Dots wide enough that a piece the brush missed is still covered by its painted neighbours.
+    dot = spacing * 2.3
     scale = round(dot / 0.4, 4)
     boxed = round(spacing / scale, 4)
     pieces = [obj(f"{piece}_{i}", p, scale, tag="masked_object", components=[
@@ -293,6 +301,7 @@ SHOWER_REST = (5.3, -3.4)
 BOWL_REST = (2.4, -2.2)         # a fruit bowl's holder while its mask is painted; the bowl stands 1.6 to its right
 BOWL_OFFSET = 1.6
 TOOL_REST = (3.7, -2.25)        # the popper and the tweezers, standing on the right of the counter
+SET_1_AT = (4, 0)
 
 
 def set_1():
@@ -304,7 +313,17 @@ def set_1():
     ])
     sponge = obj("sponge", (-0.05, -6.5), components=[
         view("spa/sponge", TOOL), box((1.5, 1.0)), drag(), pulse(1), {"type": "Trigger"}])
-    return obj("Set_1", children=[bottle, sponge, shower("shower", "collider_s1", off=(10.5, SHOWER_REST[1]))])
+    # The group stands to the right of its tools: when it moves to x -11 it takes the shower, the right-most of them,
+    # off the left edge too.
+    tools = [bottle, sponge, shower("shower", "collider_s1", off=(10.5, SHOWER_REST[1]))]
+    return obj("Set_1", SET_1_AT, children=[placed_in(tool, SET_1_AT) for tool in tools])
+
+
+def placed_in(child, group_at):
+    """A child laid out at a world position, under a group that stands at `group_at`."""
+    x, y, z = child["position"]
+    child["position"] = [round(x - group_at[0], 4), round(y - group_at[1], 4), z]
+    return child
 
 
 def shower(name, collider, off):
@@ -314,13 +333,13 @@ def shower(name, collider, off):
     spray_at = (head[0] - 0.15, head[1] - 0.35)
     water = (head[0] - 0.1, head[1] - 0.55)
     return obj(name, off, components=[
-        view("spa/shower", TOOL), dict(box((1.3, 3.0)), Center=[-0.8, 1.2, 0]),
+        view("spa/shower", TOOL), dict(box((2.35, 3.05)), Center=[-0.92, 1.27, 0]),
         drag(Particles=f"@{path_of(name)}/spray:ParticleEmitter"), spring(SHOWER_REST)], children=[
         obj("spray", spray_at, components=[
-            {"type": "ParticleEmitter", "Sprite": "spa/spray", "Looping": True, "Burst": 0, "Rate": 45,
-             "Lifetime": 0.55, "Speed": 3.4, "Direction": 250, "Spread": 34, "Gravity": 5, "StartSize": 0.16,
-             "EndSize": 0.1, "StartColor": "#ffffffff", "EndColor": "#ffffff40", "MaxSpin": 0, "SortingOrder": STEAM,
-             "MaxParticles": 60},
+            {"type": "ParticleEmitter", "Sprite": "spa/spray", "Looping": True, "Burst": 6, "Rate": 70,
+             "Lifetime": 0.5, "Speed": 4.2, "Direction": 252, "Spread": 40, "Gravity": 6, "StartSize": 0.26,
+             "EndSize": 0.14, "StartColor": "#ffffffff", "EndColor": "#ffffff60", "MaxSpin": 0, "SortingOrder": TOOL + 1,
+             "MaxParticles": 80},
             {"type": "SoundSource", "Clip": "shower_water", "Loop": True, "Volume": 0.45}]),
         obj(collider, water, components=[box((1.5, 2.0)), {"type": "Shower_Trigger"}]),
         obj("collider_f", water, components=[box((1.5, 2.0))]),
@@ -355,10 +374,11 @@ def set_3():
         view("spa/steamer", TOOL), box((1.9, 2.3)),
         {"type": "UiButton", "OnPress": [{"target": STAGE, "method": "Steamer"}]},
         pulse(1, 1.05), spring((-4.6, -1.62))], children=[
-        emitter("steamPS", (0.85, 0.95), Sprite="spa/steam_puff", Looping=True, Burst=3, Rate=16, Lifetime=1.7,
-                Speed=2.6, Direction=18, Spread=26, Gravity=-0.5, StartSize=0.45, EndSize=1.3,
-                StartColor="#ffffffd8", EndColor="#ffffff00", MaxSpin=40, SortingOrder=STEAM, MaxParticles=60),
-        obj("ind3", (0.35, -0.35), 0.55, components=[view("makeup/hint_hand", HINT_SHOWN)]),
+        emitter("steamPS", (0.85, 0.95), Sprite="spa/steam_puff", Looping=True, Burst=4, Rate=26, Lifetime=2.3,
+                Speed=2.5, Direction=18, Spread=40, Gravity=-0.4, StartSize=0.6, EndSize=1.8,
+                StartColor="#fffffff0", EndColor="#ffffff00", MaxSpin=40, SortingOrder=STEAM, MaxParticles=80),
+        # The tap hint stands in front of the steamer; the steaming sends it behind the room.
+        obj("ind3", (0.35, -0.35), 0.55, components=[view("makeup/hint_hand", TOOL_TOP + 12)]),
     ])
     popper = obj("pimple_popper", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
         view("spa/pimple_popper", TOOL), box((0.8, 2.2)), drag(), pulse(1), spring(TOOL_REST)], children=[
@@ -403,9 +423,10 @@ def set_4():
 
 def tweezers():
     return obj("tweezer_open", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
-        view("spa/tweezer_open", TOOL), box((1.0, 1.8)), drag(IsTweezer=True), pulse(1),
+        view("spa/tweezer_open", TOOL), box((1.1, 1.9)), drag(IsTweezer=True), pulse(1),
         {"type": "ClipPlayer", "Clips": ["spa/tweezer_pinch"], "enabled": False}, spring(TOOL_REST)], children=[
-        obj("t_collider", (-0.78, -0.78), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
+        # At the tips of the tweezers, the lower left corner of their picture.
+        obj("t_collider", (-0.41, -0.81), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
 
 
 def tweezer_clip():
@@ -426,12 +447,38 @@ def hints():
     ]
 
 
+def instance(template, position=None, **more):
+    """A copy of a template placed in the scene (it may set name, active, position, rotation and scale)."""
+    placed = {"instance": template}
+    if position is not None:
+        placed["position"] = [round(v, 4) for v in (list(position) + [0])[:3]]
+    placed.update(more)
+    return placed
+
+
+def hint_steps():
+    """What the hint hand shows a child who is stuck: the tasks' tools in the order of the tasks, each taken to her face
+    (the cucumber slices to their eyes), the steamer tapped, then the next button. A tool the hand cannot use now (not
+    yet come, gone, put aside, or its button off) is passed over for the next, so the order alone picks the task."""
+    face = "face_area"
+    steps = [
+        ("bottle", "Set_1/facewash_bottle", face), ("sponge", "Set_1/sponge", face), ("shower", "Set_1/shower", face),
+        ("towel", "towel_folded", face), ("lemon", "lemon_bowl/lemon_brush", face), ("lemon_rinse", "shower2", face),
+        ("steamer", "Set_3/steamer", None), ("pimples", "Set_3/pimple_popper", face),
+        ("slice_1", "Set_4/tray/cucmber_tray1", "ind5"), ("slice_2", "Set_4/tray/cucmber_tray2", "ind4"),
+        ("strawberry", "strawberry_bowl/strawbery_brush", face), ("strawberry_rinse", "shower3", face),
+        ("hairs", "tweezer_open", face), ("next", "Canvas/Next", None),
+    ]
+    return [instance("HintHand", name="HintHand"),
+            obj("hint_steps", children=[hint_step("hint_" + name, [target], drag_to) for name, target, drag_to in steps])]
+
+
 def effects():
     sounds = [sound(name) for name in ("taske", "drag_towel", "scream", "Ketchup", "steams", "click2")]
     return obj("Effects", children=sounds + [
-        {"instance": "taske_particles", "position": [0, 0.5, 0]},
-        {"instance": "comp_part", "position": [0, -5.5, 0]},
-        {"instance": "stardd", "position": [0, 1, 0]},
+        instance("taske_particles", (0, 0.5)),
+        instance("comp_part", (0, -5.5)),
+        instance("stardd", (0, 1)),
     ])
 
 
@@ -468,7 +515,7 @@ def prompts():
 
     rate = "@RatePrompt:RateUs"
     panel = obj("RatePanel", (0, 0), active=False, components=[image("ui/panel_small", 20)], children=[
-        text("Question", (0, 0.7), "Is the princess glowing? Rate us!", 0.42, 23),
+        text("Question", (0, 0.7), "Is she glowing? Rate us!", 0.42, 23),
         obj("RateNow", (0, -0.8), components=[image("ui/btn_rate", 21), {"type": "UiButton", "OnPress": [
             {"target": rate, "method": "GoingToStore"}, {"target": rate, "method": "HideAllPanel"}]}]),
         obj("Close", (2.75, 1.75), components=[image("ui/btn_close", 22), button(rate, "HideAllPanel")]),
@@ -480,7 +527,7 @@ def prompts():
 def scene():
     wash, bubble_points = face_wash()
     objects = [
-        obj("Camera", components=[{"type": "Set_Camer_Ratio"}]),
+        obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#8fcfca"}]),
         obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFour"}]),
         obj("room", components=[view("spa/spa_room", ROOM)]),
         princess(),
@@ -506,10 +553,12 @@ def scene():
         set_4(),
         tweezers(),
         *hints(),
+        *hint_steps(),
         effects(),
         controller(),
         interface(),
         *prompts(),
+        instance("PausePanel", name="PausePanel"),
     ]
     clips = {
         "facewash_pour": pour_clip(bubble_points),
@@ -519,12 +568,6 @@ def scene():
         "tweezer_pinch": tweezer_clip(),
     }
     return {"scene": "mixing", "objects": objects}, clips
-
-
-def write(path, data):
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "w", encoding="utf-8") as f:
-        f.write(dumps(data) + "\n")
 
 
 if __name__ == "__main__":

@@ -95,6 +95,19 @@ def tap():
     return dsp.finish(out, loudness_db=-17.0, fade_out=0.03)
 
 
+def button_press():
+    """Button press: a soft, low, rounded tock that sinks a little in pitch, like a cushion pressed down; it sits under
+    the touch burst's airy blip instead of doubling it."""
+    length = samples(0.11)
+    t = np.arange(length) / SAMPLE_RATE
+    freq = 520.0 - 140.0 * (1.0 - np.exp(-t / 0.015))
+    body = dsp.sine_sweep(freq) * dsp.decay(length, 0.045)
+    knock = np.sin(2 * np.pi * 2.3 * freq * t) * dsp.decay(length, 0.012) * 0.3
+    felt = dsp.spectral_filter(dsp.seeded_noise(length, 551), dsp.band(300, 1800)) * dsp.decay(length, 0.008)
+    out = (body + knock + 0.25 * felt) * dsp.attack(length, 0.003)
+    return dsp.finish(out, loudness_db=-20.0, fade_out=0.03)
+
+
 def shutter():
     """Camera shutter: a soft two-part click, the blades opening and closing round a breath of air, then a tiny twinkle."""
     length = samples(0.42)
@@ -200,6 +213,28 @@ def scream():
     return dsp.finish(out, fade_in=0.01, fade_out=0.03)
 
 
+def giggle():
+    """A happy little giggle: five breathy "hee"s, each a quick squeak that falls away, stepping down in pitch."""
+    length = samples(1.1)
+    out = np.zeros(length)
+    for i in range(5):
+        start = 0.04 + 0.17 * i
+        hee = samples(0.13)
+        t = np.arange(hee) / SAMPLE_RATE
+        top = 1040.0 - 70.0 * i
+        glide = top * (1.0 - 0.16 * t / 0.13) * (1.0 + 0.015 * np.sin(2 * np.pi * 9.0 * t))
+        envelope = dsp.attack(hee, 0.012) * np.clip((0.13 - t) / 0.06, 0.0, 1.0) ** 1.5
+        voice = _vowel_ee(glide, envelope)
+        h_len = samples(0.035)
+        breath = dsp.spectral_filter(dsp.seeded_noise(h_len, 851 + i), dsp.resonance(2400.0, 0.6))
+        breath *= dsp.attack(h_len, 0.008) * dsp.decay(h_len, 0.03)
+        strength = 1.0 - 0.08 * i
+        dsp.add_at(out, samples(start), 0.35 * breath * np.max(np.abs(voice)) / np.max(np.abs(breath)) * strength)
+        dsp.add_at(out, samples(start + 0.02), voice * strength)
+    out += 0.18 * dsp.convolve(out, dsp.room(0.35, 852))[:length]
+    return dsp.finish(out, loudness_db=-15.0, fade_in=0.005, fade_out=0.08)
+
+
 def ketchup():
     """Squishy foam squelch: a wet, gurgling filter sweep with a few bubbles popping."""
     length = samples(0.5)
@@ -289,9 +324,11 @@ BUILDERS = {
     "drop": drop,
     "Icon_Click": icon_click,
     "tap": tap,
+    "button_press": button_press,
     "drum_sound": drum_sound,
     "drag_towel": drag_towel,
     "scream": scream,
+    "giggle": giggle,
     "Ketchup": ketchup,
     "sparkle": sparkle,
     "steams": steams,

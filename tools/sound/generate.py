@@ -37,10 +37,12 @@ ROLES = {
     "drum_sound": "drum roll and cymbal",
     "drag_towel": "towel drying a drop",
     "scream": "cute squeak when a pimple pops or a hair is plucked",
+    "giggle": "the princess giggles at her finished make-up",
     "Ketchup": "foam squelch while foaming",
     "steams": "steamer hiss for the four seconds of the steaming; starts and ends softly",
     "shower_water": "shower water while a shower is held; a seamless loop starting on a zero crossing, set the source to loop",
     "tap": "touch burst on every press",
+    "button_press": "soft press of every button, under the touch burst",
     "sparkle": "magic twinkle when a product goes on",
     "shutter": "the portrait's camera taking a photo",
 }

@@ -8,23 +8,5 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class BgSoundScript : Component
 {
-    protected override void OnStarted()
-    {
-        if (KeptCopyExists())
-        {
-            Owner.Destroy();
-            return;
-        }
-        Owner.KeepAcrossLoads();
-    }
-
-    private bool KeptCopyExists()
-    {
-        foreach (var root in Host.PersistentRoots)
-        {
-            if (root != Owner && root.Has<BgSoundScript>())
-                return true;
-        }
-        return false;
-    }
+    protected override void OnStarted() => KeptAcrossLoads.KeepOne(this);
 }

@@ -9,6 +9,6 @@ public static class SettingKeys
     /// <summary>1 once the player has followed a rate link to the store page.</summary>
     public const string RateUs = "RateUs";
 
-    /// <summary>1 while a menu panel opened by the back key has not been closed by it.</summary>
+    /// <summary>1 while a menu panel the back key opened is open; any way of closing it writes 0.</summary>
     public const string EscapeButton = "escbtn";
 }

@@ -23,13 +23,9 @@ public sealed class Click_Particle_Script : Component
 
     protected override void OnStarted()
     {
-        if (AnotherCopyServes())
-        {
-            Enabled = false;
-            Owner.Destroy();
+        KeptAcrossLoads.KeepOne(this);
+        if (!Enabled)
             return;
-        }
-        Owner.KeepAcrossLoads();
         _burst = Get<ParticleEmitter>();
         _sound = Get<SoundSource>();
     }
@@ -47,16 +43,5 @@ public sealed class Click_Particle_Script : Component
         Transform.LocalPosition = new Vector3(mouseposition, 0);
         _burst?.Play();
         _sound?.Play();
-    }
-
-    private bool AnotherCopyServes()
-    {
-        var kept = Host.PersistentRoots;
-        for (var i = 0; i < kept.Count; i++)
-        {
-            if (kept[i] != Owner && kept[i].Get<Click_Particle_Script>() is { IsLive: true })
-                return true;
-        }
-        return false;
     }
 }

@@ -46,24 +46,20 @@ public sealed class MainMenuButton : Component
             AnswerBackKey();
     }
 
-    /// <summary>The first back press asks for a rating (or, once rated, offers to quit); the next one closes the panel.</summary>
+    /// <summary>
+    /// A back press on the menu opens a panel: the rate-us panel until the player has rated, then the exit panel. A back
+    /// press while a panel is open closes it, on any screen.
+    /// </summary>
     private void AnswerBackKey()
     {
-        var settings = Host.Settings;
         if (DialgouOpen)
         {
-            settings.WriteInt(SettingKeys.EscapeButton, 0);
             HideAllPanel();
             return;
         }
         if (Host.CurrentBuildIndex != SceneFlow.MainMenuIndex)
             return;
-        if (settings.ReadInt(SettingKeys.EscapeButton) != 0)
-        {
-            settings.WriteInt(SettingKeys.EscapeButton, 0);
-            HideAllPanel();
-            return;
-        }
+        var settings = Host.Settings;
         settings.WriteInt(SettingKeys.EscapeButton, 1);
         if (settings.ReadInt(SettingKeys.RateUs) != 0)
             ExitPanelShow();
@@ -75,9 +71,10 @@ public sealed class MainMenuButton : Component
 
     public void RateUsShow() => ShowPanels(exit: false, rate: true);
 
-    /// <summary>Closes both panels and makes the menu's buttons touchable again.</summary>
+    /// <summary>Closes both panels, whichever button or key asked, and makes the menu's buttons touchable again.</summary>
     public void HideAllPanel()
     {
+        Host.Settings.WriteInt(SettingKeys.EscapeButton, 0);
         DialgouOpen = false;
         EnableAllButons();
         ExistPanel.IsActive = false;

@@ -8,7 +8,7 @@ namespace RoyalGlow.Game;
 /// had when picked up, and let go it flies back to where it was picked up. The flags pick the extra press and release
 /// effects of the make-up and spa tools; the hint markers it shows follow from its object name.
 /// </summary>
-public sealed class Drag : Component
+public sealed class Drag : Component, IHintTarget
 {
     private const float FlyBackSeconds = 0.3f;
     private const float ScaleSeconds = 0.2f;
@@ -54,17 +54,29 @@ public sealed class Drag : Component
     public bool IsEyeShades;
     public bool IsTweezer;
 
-    /// <summary>Eye lens: whether the latest drag target point lay inside the lens on the eye.</summary>
+    /// <summary>Eye lens: whether the latest drag target point lay inside the lens on either eye.</summary>
     public bool isCorrectPlace;
 
     /// <summary>Eye lens: the lens on the eye ("lens"), which takes the chosen lens when it is dropped there.</summary>
     public SpriteView? ob;
 
+    /// <summary>Eye lens: switched on when a lens is first put on the eye, the star on the lens row's tab.</summary>
+    public SceneObject? doneMark;
+
+    // Eye lens: the other eyes, which wear whatever "lens" wears; a lens dropped on one of them goes on as well.
+    private readonly List<SpriteView> _eyesWearingTheSame = [];
+
+    /// <summary>The hint hand shows a tool only while it follows the finger.</summary>
+    public bool IsUsable => IsLive && shouldDrag;
+
     protected override void OnStarted()
     {
         shouldDrag = true;
         if (IsLense)
+        {
             ob = Host.FindActive("lens")?.Get<SpriteView>();
+            FindEyesWearingTheSame();
+        }
     }
 
     protected override void OnPointerPressed(PointerEvent pointer)
@@ -116,7 +128,7 @@ public sealed class Drag : Component
         if (Owner.Name == "shower")
             KeepShowerInItsBox();
         if (IsLense)
-            isCorrectPlace = ob is not null && ob.WorldBounds.StrictlyContainsXY(new Vector2(target.X, target.Y));
+            isCorrectPlace = OnAnEye(new Vector2(target.X, target.Y));
         ActionMoveEvent?.Invoke();
     }
 
@@ -197,6 +209,33 @@ public sealed class Drag : Component
         stage.Active_Scroll = EyeShadeRow;
     }
 
+    private void FindEyesWearingTheSame()
+    {
+        _eyesWearingTheSame.Clear();
+        if (ob is null)
+            return;
+        foreach (var obj in Host.AllObjects)
+        {
+            if (obj.Get<SameSpriteAs>() is { } twin && twin.source == ob && obj.Get<SpriteView>() is { } eye)
+                _eyesWearingTheSame.Add(eye);
+        }
+    }
+
+    /// <summary>Strictly inside the bounds of "lens", or of an eye that wears the same lens; z does not count.</summary>
+    private bool OnAnEye(Vector2 point)
+    {
+        if (ob is null)
+            return false;
+        if (ob.WorldBounds.StrictlyContainsXY(point))
+            return true;
+        foreach (var eye in _eyesWearingTheSame)
+        {
+            if (eye.WorldBounds.StrictlyContainsXY(point))
+                return true;
+        }
+        return false;
+    }
+
     private void KeepShowerInItsBox()
     {
         var p = Transform.Position;
@@ -211,6 +250,9 @@ public sealed class Drag : Component
         if (ob is not null)
             ob.Sprite = Get<SpriteView>()?.Sprite;
         PrincessLook.Of(Host).lens = Get<SpriteView>()?.Sprite;
+        if (doneMark is not null)
+            doneMark.IsActive = true;
+        PrincessMood.SmileIn(Host);
         Sound_Manager.Particles_Play(Host, "par1");
         Sound_Manager.Play_Sound(Host, "taske");
     }

@@ -115,24 +115,35 @@ public class DragTests
         Assert.Equal(new Vector3(expectedX, expectedY, 0), At(tool));
     }
 
-    public static TheoryData<string, float, float> LensDrops => new()
+    public static TheoryData<string, float, float, bool> LensDrops => new()
     {
-        { "inside", 0.25f, -0.5f },
-        { "left edge", -1, 0 },
-        { "right edge", 1, 0 },
-        { "bottom edge", 0, -1 },
-        { "top edge", 0, 1 },
-        { "outside", 3, 0 },
+        { "inside", 0.25f, -0.5f, true },
+        { "inside the other eye", 0.25f, 3.5f, true },
+        { "left edge", -1, 0, false },
+        { "right edge", 1, 0, false },
+        { "bottom edge", 0, -1, false },
+        { "top edge", 0, 1, false },
+        { "between the eyes", 0, 1.5f, false },
+        { "outside", 3, 0, false },
     };
 
-    /// <summary>A lens tool at (4, 0), the lens target "lens" at the origin at twice its size, and the stage controller.</summary>
+    /// <summary>
+    /// A lens tool at (4, 0), the lens target "lens" at the origin at twice its size, a second eye above it that wears
+    /// the same lens, and the stage controller.
+    /// </summary>
     private static (SceneDriver Run, Drag Tool, SpriteView Eye, SceneTwo Stage) LensScene()
     {
         var (run, tool) = Scene("lens_blue", x: 4, y: 0, configure: d => d.IsLense = true, more: h =>
         {
             var lens = h.CreateUnbuilt("lens");
             lens.Transform.LocalScale = new Vector3(2, 2, 1);
-            lens.Add<SpriteView>().Sprite = h.Sprites.Get("lens_plain");
+            var view = lens.Add<SpriteView>();
+            view.Sprite = h.Sprites.Get("lens_plain");
+            var other = h.CreateUnbuilt("lens_right");
+            other.Transform.LocalPosition = new Vector3(0, 3, 0);
+            other.Transform.LocalScale = new Vector3(2, 2, 1);
+            other.Add<SpriteView>().Sprite = view.Sprite;
+            other.Add<SameSpriteAs>().source = view;
             h.CreateUnbuilt("stage").Add<SceneTwo>();
         });
         return (run, tool, run.Host.FindActive("lens")!.Get<SpriteView>()!, run.Host.FindSingle<SceneTwo>()!);
@@ -140,24 +151,25 @@ public class DragTests
 
     [Theory]
     [MemberData(nameof(LensDrops))]
-    public void A_lens_goes_onto_the_eye_only_when_let_go_strictly_inside_it(string where, float dropX, float dropY)
+    public void A_lens_goes_onto_both_eyes_only_when_let_go_strictly_inside_either(string where, float dropX, float dropY, bool onEye)
     {
         var (run, tool, eye, stage) = LensScene();
         var view = tool.Get<SpriteView>()!;
         view.Enabled = false;
-        var inside = where == "inside";
 
         run.PressAt(4, 0);
         Assert.True(view.Enabled);
         run.HoldAt(dropX, dropY);
-        Assert.Equal(inside, tool.isCorrectPlace);
+        Assert.True(onEye == tool.isCorrectPlace, where);
         run.ReleaseAt(dropX, dropY);
+        run.Frames(1);
 
-        Assert.Equal(inside ? "lens_blue" : "lens_plain", eye.Sprite!.Key);
-        Assert.Equal(inside, stage.c);
-        Assert.Equal(inside ? -100 : 0, run.Host.Order("inid"));
-        Assert.Equal(inside, run.Host.Sparkling("par1"));
-        Assert.Equal(inside ? 1 : 0, run.Host.Starts("taske"));
+        var worn = onEye ? "lens_blue" : "lens_plain";
+        Assert.Equal((worn, worn), (eye.Sprite!.Key, run.Find("lens_right").Get<SpriteView>()!.Sprite!.Key));
+        Assert.Equal(onEye, stage.c);
+        Assert.Equal(onEye ? -100 : 0, run.Host.Order("inid"));
+        Assert.Equal(onEye, run.Host.Sparkling("par1"));
+        Assert.Equal(onEye ? 1 : 0, run.Host.Starts("taske"));
         Assert.False(view.Enabled);
         run.Seconds(0.3f);
         Assert.Equal(new Vector3(4, 0, 0), At(tool));

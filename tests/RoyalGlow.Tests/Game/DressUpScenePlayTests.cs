@@ -104,6 +104,25 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
+    public void A_badge_lights_its_star_once_its_category_is_worn_and_the_hint_moves_on_to_a_category_still_to_wear()
+    {
+        var run = Opened();
+        var hand = run.Host.FindSingle<HintHand>()!;
+        Assert.False(run.Host.FindActive("tab_crown")!.FindChild("star")!.IsActive);
+
+        // The crown row opens with the stage: the hand first offers one of its crowns.
+        run.Seconds(hand.delay + 0.5f);
+        Assert.True(hand.IsShowing);
+        Assert.Equal("hint_crown_item", hand.CurrentStep!.Owner.Name);
+
+        TapACard(run, "crown");
+        run.Seconds(0.8f);
+        Assert.True(run.Host.FindActive("tab_crown")!.FindChild("star")!.IsActive);
+        run.Seconds(hand.delay + 0.5f);
+        Assert.Equal("hint_earrings_badge", hand.CurrentStep!.Owner.Name);
+    }
+
+    [Fact]
     public void A_row_scrolls_by_hand_to_show_its_first_items()
     {
         var run = Opened();

@@ -4,7 +4,10 @@ using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
-/// <summary>The shipped make-up stage, played headless as a child would: every product kind, every area, then next.</summary>
+/// <summary>
+/// The shipped make-up stage, played headless as a child would: every product kind, every area, then next. Each task
+/// finished puts a star on its tab and a smile on the princess; the last one makes her giggle.
+/// </summary>
 public sealed class MakeupScenePlayTests
 {
     private readonly SceneDriver _run = SceneDriver.Shipped("Scene2");
@@ -13,6 +16,7 @@ public sealed class MakeupScenePlayTests
     public void A_child_chooses_a_product_of_each_kind_brushes_every_area_drops_a_lens_and_goes_on_to_the_dress_up()
     {
         var stage = _run.Host.FindSingle<SceneTwo>()!;
+        var mood = _run.Host.FindSingle<PrincessMood>()!;
         _run.Until(() => _run.Host.FindActive("loading_img") is null, 5, "the loading overlay going");
 
         Tap("tab_1");
@@ -20,6 +24,7 @@ public sealed class MakeupScenePlayTests
         Brush("blushon_brush", "blushon_brush_tip", stage.BlushOnMaskObject!);
         Assert.Equal(1, Starts("goodJob"));
         Assert.Equal("makeup-face/blush_4", stage.blushOnRendererOnFace!.Sprite!.Key);
+        Assert.True(Star("tab_1"));
 
         Tap("tab_2");
         Tap("lipstick_row_1");
@@ -30,10 +35,13 @@ public sealed class MakeupScenePlayTests
         Tap("tab_3");
         Tap("lens_row_5");
         Assert.Equal(100, _run.Host.FindActive("inid")!.Get<SpriteView>()!.SortingOrder);
+        // The right eye takes the lens as well as the left.
         var eye = _run.Host.FindActive("lens")!;
-        Drag("eye_lens", At("eye_lens"), [new Vector2(eye.Transform.Position.X, eye.Transform.Position.Y)]);
+        Drag("eye_lens", At("eye_lens"), [At("lens_right")]);
         Assert.Equal("makeup-face/lens_6", eye.Get<SpriteView>()!.Sprite!.Key);
         Assert.Equal("makeup-face/lens_6", _run.Host.FindActive("lens_right")!.Get<SpriteView>()!.Sprite!.Key);
+        Assert.True(Star("tab_3"));
+        Assert.True(mood.IsSmiling);
 
         Tap("tab_4");
         Tap("lashes_row_2");
@@ -42,7 +50,10 @@ public sealed class MakeupScenePlayTests
         Assert.Equal(1, Starts("well_done"));
         Assert.False(_run.Host.FindActive("close_eyes")!.Get<SpriteView>()!.Enabled);
 
+        Assert.True(Star("tab_4"));
+        Assert.True(Star("tab_2"));
         Assert.NotNull(_run.Host.FindActive("next"));
+        Assert.Equal(1, Starts("giggle"));
         Tap("next");
         Assert.Equal("Scene3", _run.Host.Scene!.Name);
     }
@@ -80,6 +91,8 @@ public sealed class MakeupScenePlayTests
         var obj = _run.Find(name);
         return new Vector2(obj.Transform.Position.X, obj.Transform.Position.Y);
     }
+
+    private bool Star(string tab) => _run.Find(tab).Children.Single(c => c.Name == "done").IsActive;
 
     private int Starts(string sound) => _run.Find(sound).Get<SoundSource>()!.Starts;
 }

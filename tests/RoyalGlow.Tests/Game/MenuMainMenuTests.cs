@@ -46,29 +46,27 @@ public sealed class MenuMainMenuTests
         run.Buttons().ExitApplication();
         Assert.True(run.Platform.QuitRequested);
 
-        // The next run: the panel the back key opened was never closed by it, so the first press only tidies up.
+        // The next run: the game was quit from a panel the back key opened, and the first press opens one again.
+        Assert.Equal(1, settings.ReadInt("escbtn"));
         var next = MenuRun(settings);
-        next.Back();
-        Assert.False(next.IsOpen("ExitPanel"));
-        Assert.Equal(0, settings.ReadInt("escbtn"));
         next.Back();
         Assert.True(next.IsOpen("ExitPanel"));
     }
 
     [Fact]
-    public void A_panel_closed_by_its_own_button_leaves_the_next_back_press_to_tidy_up()
+    public void After_a_panel_is_closed_by_its_own_button_the_next_back_press_opens_one_again()
     {
         var run = MenuRun();
         run.Back();
         run.Buttons().HideAllPanel();
-
-        run.Back();
-        Assert.False(run.IsOpen("RateUsPanel"));
         Assert.True(ButtonsOn(run));
         Assert.Equal(0, run.Settings.ReadInt("escbtn"));
 
         run.Back();
         Assert.True(run.IsOpen("RateUsPanel"));
+        Assert.Equal(1, run.Settings.ReadInt("escbtn"));
+        run.Back();
+        Assert.False(run.IsOpen("RateUsPanel"));
     }
 
     [Fact]
@@ -229,22 +227,25 @@ public sealed class MenuMainMenuTests
         Assert.Same(MenuScene.SoundOff, picture.Sprite);
     }
 
-    [Fact]
-    public void Sound_switched_off_in_an_earlier_run_is_on_again_after_the_start_scene()
+    [Theory]
+    [InlineData(null, 1f, "menu/sound_on")]
+    [InlineData(0, 0f, "menu/sound_off")]
+    [InlineData(1, 1f, "menu/sound_on")]
+    public void The_start_scene_keeps_the_players_sound_choice_and_a_first_run_starts_with_sound_on(int? saved, float volume, string picture)
     {
         var settings = SavedSettings.InMemory();
-        settings.WriteInt("sounds", 0);
+        if (saved is { } value)
+            settings.WriteInt("sounds", value);
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
             ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = 1),
             ["MainMenu"] = MenuScene.Build,
         }, settings);
-        run.Host.Audio.GlobalVolume = 0;
         run.Seconds(1.2f);
 
         Assert.Equal("MainMenu", run.SceneName);
-        Assert.Equal(1f, run.Host.Audio.GlobalVolume);
-        Assert.Same(MenuScene.SoundOn, run.SoundButtonSprite());
+        Assert.Equal((volume, (int)volume), (run.Host.Audio.GlobalVolume, settings.ReadInt("sounds")));
+        Assert.Equal(picture, run.SoundButtonSprite()!.Key);
     }
 
     [Fact]

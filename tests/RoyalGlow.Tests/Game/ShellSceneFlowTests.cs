@@ -87,10 +87,9 @@ public sealed class ShellSceneFlowTests
     [InlineData(0, 2)]
     [InlineData(1, 61)]
     [InlineData(3, 181)]
-    public void The_start_switch_turns_sound_on_and_opens_the_menu_after_its_time(int seconds, int framesToMenu)
+    public void The_start_switch_turns_sound_on_for_a_first_run_and_opens_the_menu_after_its_time(int seconds, int framesToMenu)
     {
         var settings = SavedSettings.InMemory();
-        settings.WriteInt("sounds", 0);
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = seconds) }, settings);
 
         run.Frames(1);
@@ -102,7 +101,7 @@ public sealed class ShellSceneFlowTests
     }
 
     [Fact]
-    public void Going_home_runs_the_start_scene_again_and_so_turns_sound_back_on()
+    public void Going_home_runs_the_start_scene_again_and_a_muted_game_stays_muted()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
@@ -115,7 +114,7 @@ public sealed class ShellSceneFlowTests
         run.Frames(2);
 
         Assert.Equal("Start", run.SceneName);
-        Assert.Equal(1, run.Settings.ReadInt("sounds"));
+        Assert.Equal(0, run.Settings.ReadInt("sounds"));
     }
 
     [Fact]

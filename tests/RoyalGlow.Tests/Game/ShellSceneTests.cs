@@ -119,9 +119,7 @@ public sealed class ShellSceneTests
         run.PassGate();
         Assert.Equal(1, run.Host.Settings.ReadInt("RateUs"));
         Assert.Single(run.Platform.OpenedAddresses);
-        // The panel closed by its own button left "escbtn" at 1: that press only resets it, the next opens a panel.
-        run.Back();
-        Assert.Null(run.Host.FindActive("ExistPanel"));
+        // The rate panel was closed by its own button; the next back press opens a panel all the same.
         run.Back();
         Assert.True(run.Find("ExistPanel").IsActive);
         Assert.Null(run.Host.FindActive("RateUsPanel"));

@@ -16,9 +16,7 @@ public sealed class ShellShippedScenesTests
     [Fact]
     public void A_run_goes_from_the_splash_through_the_menu_and_the_selection_screen_into_the_spa_stage()
     {
-        var settings = SavedSettings.InMemory();
-        settings.WriteInt("sounds", 0);
-        var run = SceneDriver.Shipped(settings: settings);
+        var run = SceneDriver.Shipped();
 
         run.Seconds(3.1f);
         Assert.Equal("MainMenu", run.Host.Scene!.Name);

@@ -1,5 +1,6 @@
 using RoyalGlow.Engine;
 using RoyalGlow.Game;
+using RoyalGlow.Tests.Engine;
 
 namespace RoyalGlow.Tests.Game;
 
@@ -127,5 +128,54 @@ public sealed class ShellSoundTests
         second.Frames(1);
 
         Assert.True(second.Host.FindActive("Music")!.Get<SoundSource>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_button_sounds_in_the_frame_it_looks_pressed_and_a_switched_off_button_or_plain_picture_stays_silent()
+    {
+        var run = SceneDriver.For("Scene", h =>
+        {
+            var sound = h.Object("ButtonSound");
+            var source = sound.With<SoundSource>(s => s.Clip = new SoundClip("button_press", "", 0.1f, null));
+            sound.With<ButtonPressSound>(b => b.press = source);
+            var canvas = PointerFixtures.Canvas(h);
+            PointerFixtures.Button(h, "Button", [], canvas, x: -3);
+            PointerFixtures.Button(h, "Off", [], canvas, x: 0).Enabled = false;
+            PointerFixtures.Image(h, "Picture", [], canvas, x: 3);
+        });
+        run.Frames(1);
+        var press = run.Find("ButtonSound").Get<SoundSource>()!;
+
+        run.PressAt(-3, 0);
+        Assert.True(run.Find("Button").Get<UiButton>()!.IsPressed);
+        Assert.Equal(1, press.Starts);
+        run.HoldAt(-3, 0);
+        run.ReleaseAt(-3, 0);
+        Assert.Equal(1, press.Starts);
+
+        run.TapAt(0, 0);
+        run.TapAt(3, 0);
+        run.TapAt(6, 3);
+        Assert.Equal(1, press.Starts);
+    }
+
+    [Fact]
+    public void The_start_scene_brings_one_press_sound_that_serves_every_later_scene()
+    {
+        var run = SceneDriver.Shipped();
+        run.Seconds(5.6f); // the splash, then the menu's entrance
+        var press = run.Find("ButtonSound").Get<SoundSource>()!;
+        Assert.Equal("button_press", press.Clip!.Key);
+
+        run.Tap("Play");
+        Assert.Equal(1, press.Starts);
+        run.Until(() => run.SceneName == "Scene1", what: "the selection screen");
+        run.Seconds(2.5f); // its entries pop in
+        run.Tap("Entry2");
+        Assert.Equal(2, press.Starts);
+
+        run.Host.RequestLoad(SceneFlow.StartIndex);
+        run.Frames(2);
+        Assert.Same(press.Owner, Assert.Single(run.Host.AllObjects, o => o.Has<ButtonPressSound>()));
     }
 }

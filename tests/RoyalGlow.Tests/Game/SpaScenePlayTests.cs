@@ -20,4 +20,55 @@ public sealed class SpaScenePlayTests
         Assert.Equal("Scene2", run.SceneName);
         Assert.Empty(run.ErrorTexts);
     }
+
+    [Fact]
+    public void A_child_goes_from_the_start_through_play_a_card_the_spa_and_the_make_up_to_the_dress_up()
+    {
+        var run = SceneDriver.Shipped();
+        run.Until(() => run.SceneName == "MainMenu", 5, "the main menu");
+        run.Seconds(2.5f); // the menu's entrance brings its buttons in
+        run.Tap("Play");
+        run.Until(() => run.SceneName == "Scene1", 3, "the selection screen");
+        run.Seconds(2.5f);
+        run.Tap("Entry1");
+        run.Seconds(0.6f);
+        run.Tap("Next");
+        run.Until(() => run.SceneName == "mixing", 12, "the spa stage");
+
+        new SpaPlayer(run).PlayEveryTask();
+        run.Until(() => run.Host.FindActive("Next") is not null, 2, "the spa stage's next button");
+        run.Tap("Next");
+        run.Until(() => run.SceneName == "Scene2", 1, "the make-up stage");
+
+        new MakeupPlayer(run).PlayToTheNextButton();
+        run.Tap("next");
+        run.Until(() => run.SceneName == "Scene3", 1, "the dress-up stage");
+        Assert.Empty(run.ErrorTexts);
+    }
+
+    [Fact]
+    public void A_child_who_waits_is_shown_the_tool_of_the_task_at_hand_each_time()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        var hand = run.Host.FindSingle<HintHand>()!;
+        var tasks = new (Action Play, string Shown)[]
+        {
+            (player.Opening, "hint_bottle"), (player.WashFace, "hint_sponge"), (player.Foam, "hint_shower"),
+            (player.Rinse, "hint_towel"), (player.Dry, "hint_lemon"), (player.PaintLemon, "hint_lemon_rinse"),
+            (() => player.RinseMask("shower2", "collider_s2", "lemon_mask"), "hint_towel"), (player.Dry, "hint_steamer"),
+            (player.Steam, "hint_pimples"), (player.PopPimples, "hint_slice_1"), (player.PlaceCucumbers, "hint_strawberry"),
+            (player.PaintStrawberry, "hint_strawberry_rinse"),
+            (() => player.RinseMask("shower3", "collider_s3", "strawberry_mask"), "hint_towel"),
+            (player.Dry, "hint_hairs"), (player.PluckHairs, "hint_next"),
+        };
+
+        foreach (var (play, shown) in tasks)
+        {
+            play();
+            run.Seconds(hand.delay + 3);
+            Assert.True(hand.IsShowing, $"the hand shows before {shown}");
+            Assert.Equal(shown, hand.CurrentStep!.Owner.Name);
+        }
+    }
 }

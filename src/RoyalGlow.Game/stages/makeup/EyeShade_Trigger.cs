@@ -32,5 +32,8 @@ public sealed class EyeShade_Trigger : Component
     /// <summary>The completion sparkle.</summary>
     public ParticleEmitter? ps;
 
-    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, endVal, ps);
+    /// <summary>Switched on when the task is first complete: the star on its row's tab.</summary>
+    public SceneObject? doneMark;
+
+    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, endVal, ps, doneMark);
 }

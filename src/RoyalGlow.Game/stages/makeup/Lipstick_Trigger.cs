@@ -26,5 +26,8 @@ public sealed class Lipstick_Trigger : Component
     /// <summary>The completion sparkle.</summary>
     public ParticleEmitter? ps;
 
-    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, Threshold, ps);
+    /// <summary>Switched on when the task is first complete: the star on its row's tab.</summary>
+    public SceneObject? doneMark;
+
+    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, Threshold, ps, doneMark);
 }

@@ -24,9 +24,9 @@ internal sealed class MakeupTask
     /// <summary>
     /// The tool touched <paramref name="piece"/>: a piece of this task is switched off and counted once (its box goes off
     /// too, until the stage resets the group); past <paramref name="threshold"/> pieces the task is complete and counts
-    /// from 0 again.
+    /// from 0 again, and its done mark shows for good.
     /// </summary>
-    public void Touch(ColliderBox piece, ref int count, int threshold, ParticleEmitter? completionEffect)
+    public void Touch(ColliderBox piece, ref int count, int threshold, ParticleEmitter? completionEffect, SceneObject? doneMark)
     {
         var obj = piece.Owner;
         if (obj.Tag != _pieceTag)
@@ -44,6 +44,9 @@ internal sealed class MakeupTask
         count = 0;
         completionEffect?.Play();
         Sound_Manager.Play_Sound(piece.Host, "taske");
+        if (doneMark is not null)
+            doneMark.IsActive = true;
+        PrincessMood.SmileIn(piece.Host);
         _finish(piece.Host, stage);
     }
 }

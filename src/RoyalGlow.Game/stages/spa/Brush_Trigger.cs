@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
@@ -56,7 +57,8 @@ public sealed class Brush_Trigger : Component
         SpaStage.MoveTo(SpaStage.Find(Host, "Set_4"), -25, 0, 1, Ease.BackOut);
         yield return Wait.Seconds(0.2f);
         var towel = SpaStage.Find(Host, "towel_folded");
-        Host.Tweens.Position(towel, new System.Numerics.Vector3(-2.98f, -2.27f, 0), 1);
+        // Back beside her for the last drying, with the tweens' own ease.
+        Host.Tweens.Position(towel, new Vector3(-2.98f, -2.27f, 0), 1);
         towel.Tag = "towel_folded3";
         Item_In_Spring.SpringIn(Host, "shower3");
     }

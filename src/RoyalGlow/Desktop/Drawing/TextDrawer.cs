@@ -16,10 +16,9 @@ public sealed class TextDrawer : IDisposable
     private const int ExactUpTo = 32;
     private const float StepsPerDoubling = 8;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
-
     private readonly string? _fontPath;
     private readonly Dictionary<int, Font> _fonts = [];
+    private readonly GlyphSet _glyphs = new();
 
     public TextDrawer(string? fontPath, GameLog log)
     {
@@ -33,6 +32,9 @@ public sealed class TextDrawer : IDisposable
     {
         if (text.Text.Length == 0)
             return;
+        // A letter no earlier text used: the sizes loaded so far lack it, so each loads again when next drawn.
+        if (_glyphs.Add(text.Text))
+            UnloadFonts();
         var pixels = text.Size * MathF.Abs(text.Transform.WorldScale.Y) * map.VerticalPixelsPerUnit;
         if (pixels < 1)
             return;
@@ -42,12 +44,7 @@ public sealed class TextDrawer : IDisposable
         Raylib.DrawTextEx(font, text.Text, centre - extent / 2, pixels, Spacing, QuadWriter.Straight(text.Color));
     }
 
-    public void Dispose()
-    {
-        foreach (var font in _fonts.Values)
-            Raylib.UnloadFont(font);
-        _fonts.Clear();
-    }
+    public void Dispose() => UnloadFonts();
 
     /// <summary>
     /// The size the font is loaded at for text of that pixel height: exact for small text, and for larger text the next
@@ -68,20 +65,17 @@ public sealed class TextDrawer : IDisposable
             return Raylib.GetFontDefault();
         if (_fonts.TryGetValue(pixels, out var font))
             return font;
-        font = Raylib.LoadFontEx(_fontPath, pixels, Codepoints, Codepoints.Length);
+        var codepoints = _glyphs.Codepoints;
+        font = Raylib.LoadFontEx(_fontPath, pixels, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[pixels] = font;
         return font;
     }
 
-    /// <summary>Printable ASCII and Latin-1, which covers the game's texts.</summary>
-    private static int[] BuildCodepoints()
+    private void UnloadFonts()
     {
-        var list = new List<int>();
-        for (var c = 32; c < 127; c++)
-            list.Add(c);
-        for (var c = 160; c < 256; c++)
-            list.Add(c);
-        return [.. list];
+        foreach (var font in _fonts.Values)
+            Raylib.UnloadFont(font);
+        _fonts.Clear();
     }
 }

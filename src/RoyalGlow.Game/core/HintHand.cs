@@ -1,0 +1,233 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// A hand that shows a stuck child what to do next. When the player has not touched the screen for <see cref="delay"/>
+/// seconds and the game has not moved on meanwhile, the hand appears over the next thing to do: it taps a button, or
+/// picks a tool up, drags it to its area and rubs there, over and over. Any touch hides it and the wait starts again.
+///
+/// What to show comes from the stage's <see cref="HintStep"/> components, tried in scene order: the first step that
+/// applies, at the first of its targets that a press would reach now (on screen, not covered by a panel, its button
+/// switched on) and, for a tool (<see cref="IHintTarget"/>), that can still be used: a tool that has lost its drag
+/// component is retired for good. The game moving on to another step counts as progress and restarts the wait too.
+/// </summary>
+public sealed class HintHand : Component
+{
+    /// <summary>Seconds between two looks at the steps: often enough to follow the game, rarely enough to cost nothing.</summary>
+    public const float LookEvery = 0.25f;
+
+    public const float TapCycle = 1.2f;
+    public const float DragCycle = 2.6f;
+
+    /// <summary>How far below its target the finger rests between taps, in world units.</summary>
+    public const float RestBelow = 0.25f;
+
+    private readonly List<HintStep> _steps = [];
+    private readonly HashSet<SceneObject> _tools = [];
+    private readonly DrawList _screen = new();
+    private HintStep? _watched;
+    private HintStep? _step;
+    private float _idle;
+    private float _sinceLook = LookEvery;
+    private float _phase;
+    private Vector2 _from;
+    private Vector2? _to;
+    private Vector3 _restScale = Vector3.One;
+
+    /// <summary>Seconds without a touch or progress before the hand shows.</summary>
+    public float delay = 6;
+
+    /// <summary>The hand's picture, hidden until the hand shows; it must not take presses.</summary>
+    public UiImage? hand;
+
+    /// <summary>From the picture's centre to the finger tip, in world units at the picture's own scale.</summary>
+    public Vector2 fingertip;
+
+    /// <summary>The hand is on screen.</summary>
+    public bool IsShowing { get; private set; }
+
+    /// <summary>The step on show, or else the first that applies.</summary>
+    public HintStep? CurrentStep => IsShowing ? _step : _watched;
+
+    protected override void OnStarted()
+    {
+        _steps.Clear();
+        _tools.Clear();
+        foreach (var obj in Host.AllObjects)
+        {
+            foreach (var component in obj.Components)
+            {
+                if (component is HintStep step)
+                    _steps.Add(step);
+            }
+        }
+        foreach (var step in _steps)
+        {
+            foreach (var target in step.targets)
+            {
+                if (target.Components.Any(c => c is IHintTarget))
+                    _tools.Add(target);
+            }
+        }
+        if (hand is not null)
+            _restScale = hand.Transform.LocalScale;
+        Hide();
+    }
+
+    protected override void OnFrame()
+    {
+        var input = Host.Input;
+        if (input.PointerPressed || input.PointerHeld)
+        {
+            Hide();
+            _idle = 0;
+            return;
+        }
+        var seconds = Host.Clock.DeltaTime;
+        _idle += seconds;
+        _sinceLook += seconds;
+        if (_sinceLook >= LookEvery)
+        {
+            _sinceLook = 0;
+            Look();
+        }
+        if (IsShowing)
+        {
+            _phase += seconds;
+            Pose();
+        }
+    }
+
+    /// <summary>
+    /// Where the finger tip is, how large the hand is drawn and how opaque, <paramref name="time"/> seconds into the
+    /// gesture: a tap in place, or a press at <paramref name="from"/>, a drag to <paramref name="to"/>, a rub and a lift.
+    /// </summary>
+    public static (Vector2 Tip, float Scale, float Alpha) PoseAt(float time, Vector2 from, Vector2? to)
+    {
+        if (to is not { } end)
+        {
+            var press = Bump(time % TapCycle, 0.35f, 0.65f);
+            return (from - new Vector2(0, RestBelow * (1 - press)), 1 - 0.12f * press, 1);
+        }
+        var t = time % DragCycle;
+        var down = t < 1.9f ? Ramp(t, 0.3f, 0.5f) : 1 - Ramp(t, 1.9f, 2.1f);
+        var along = SmoothStep(Ramp(t, 0.5f, 1.3f));
+        var rub = t is >= 1.3f and < 1.9f ? 0.35f * MathF.Sin(MathF.Tau * 2 * (t - 1.3f) / 0.6f) : 0;
+        var alpha = Math.Min(Ramp(t, 0, 0.3f), 1 - Ramp(t, 2.1f, 2.6f));
+        var tip = Vector2.Lerp(from, end, along) + new Vector2(rub, -RestBelow * (1 - down));
+        return (tip, 1 - 0.12f * down, alpha);
+    }
+
+    // Finds the first step that applies; the game moving to another one is progress. Once the wait is over, shows the
+    // first step from there on that has a target a press would reach.
+    private void Look()
+    {
+        var first = FirstApplying(0);
+        if (first != _watched)
+        {
+            _watched = first;
+            _idle = 0;
+            Hide();
+        }
+        if (_watched is null || _idle < delay)
+            return;
+        _screen.Gather(Host);
+        for (var step = _watched; step is not null; step = FirstApplying(_steps.IndexOf(step) + 1))
+        {
+            if (!Aim(step))
+                continue;
+            _step = step;
+            if (!IsShowing)
+                Show();
+            return;
+        }
+        Hide();
+    }
+
+    private HintStep? FirstApplying(int from)
+    {
+        for (var i = from; i < _steps.Count; i++)
+        {
+            if (_steps[i].IsLive && _steps[i].Applies())
+                return _steps[i];
+        }
+        return null;
+    }
+
+    // The first target of the step that a press would reach now, and the area to drag it to.
+    private bool Aim(HintStep step)
+    {
+        var view = Host.Camera.ViewBox;
+        foreach (var target in step.targets)
+        {
+            if (!target.IsActiveInHierarchy)
+                continue;
+            var at = PressPoint.Of(target);
+            if (!view.ContainsXY(at) || !PressReaches(target, at))
+                continue;
+            _from = at;
+            _to = step.dragTo is { } area ? PressPoint.Of(area) : null;
+            return true;
+        }
+        return false;
+    }
+
+    private bool PressReaches(SceneObject target, Vector2 at)
+    {
+        if (target.Get<UiButton>() is { IsLive: false } || (_tools.Contains(target) && !Usable(target)))
+            return false;
+        for (var obj = _screen.FrontMostPressable(at)?.Owner; obj is not null; obj = obj.Parent)
+        {
+            if (obj == target)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool Usable(SceneObject tool)
+    {
+        foreach (var component in tool.Components)
+        {
+            if (component is IHintTarget { IsUsable: true })
+                return true;
+        }
+        return false;
+    }
+
+    private void Show()
+    {
+        IsShowing = true;
+        _phase = 0;
+        if (hand is not null)
+            hand.Enabled = true;
+        Pose();
+    }
+
+    private void Hide()
+    {
+        IsShowing = false;
+        if (hand is not null)
+            hand.Enabled = false;
+    }
+
+    private void Pose()
+    {
+        if (hand is null)
+            return;
+        var (tip, scale, alpha) = PoseAt(_phase, _from, _to);
+        var picture = hand.Transform;
+        picture.LocalScale = new Vector3(_restScale.X * scale, _restScale.Y * scale, _restScale.Z);
+        var size = picture.WorldScale;
+        picture.Position = new Vector3(tip - fingertip * new Vector2(size.X, size.Y), picture.Position.Z);
+        hand.Color = hand.Color.WithAlpha(alpha);
+    }
+
+    private static float Ramp(float t, float start, float end) => Math.Clamp((t - start) / (end - start), 0, 1);
+
+    private static float Bump(float t, float start, float end) =>
+        t <= start || t >= end ? 0 : MathF.Sin(MathF.PI * (t - start) / (end - start));
+
+    private static float SmoothStep(float x) => x * x * (3 - 2 * x);
+}

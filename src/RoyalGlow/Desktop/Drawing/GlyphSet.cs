@@ -1,0 +1,24 @@
+namespace RoyalGlow.Desktop.Drawing;
+
+/// <summary>
+/// The letters the game's texts use, gathered as they are drawn. The font is loaded with exactly these glyphs: a fixed
+/// range would also load glyphs the font lacks or draws taller than its line, which the font loader warns about and cuts.
+/// </summary>
+public sealed class GlyphSet
+{
+    private readonly HashSet<int> _known = [];
+
+    /// <summary>The letters so far, in code order.</summary>
+    public int[] Codepoints { get; private set; } = [];
+
+    /// <summary>Takes in the letters of a text; true when one was new, so fonts loaded before lack it.</summary>
+    public bool Add(string text)
+    {
+        var added = false;
+        foreach (var letter in text.EnumerateRunes())
+            added |= _known.Add(letter.Value);
+        if (added)
+            Codepoints = [.. _known.Order()];
+        return added;
+    }
+}

@@ -1,0 +1,131 @@
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+
+namespace RoyalGlow.Tests.Game;
+
+public sealed class PrincessMoodTests
+{
+    private sealed class Face
+    {
+        public SceneDriver Run = null!;
+        public PrincessMood Mood = null!;
+        public SpriteView Blink = null!, HeldShut = null!, SmileEyes = null!, SmileMouth = null!, LaughEyes = null!, LaughMouth = null!;
+        public SpriteView[] Lips = [];
+        public SceneObject[] Stars = [];
+        public SoundSource Giggle = null!;
+
+        public bool[] Shown => [Blink.Enabled, SmileEyes.Enabled, SmileMouth.Enabled, LaughEyes.Enabled, LaughMouth.Enabled];
+    }
+
+    private static Face Open()
+    {
+        var face = new Face();
+        face.Run = SceneDriver.For("Scene2", h =>
+        {
+            SpriteView Part(string name, bool on = false) => h.Object(name).With<SpriteView>(v => v.Enabled = on);
+            face.Blink = Part("blink");
+            face.HeldShut = Part("close_eyes");
+            face.SmileEyes = Part("smile_eyes");
+            face.SmileMouth = Part("smile_mouth");
+            face.LaughEyes = Part("laugh_eyes");
+            face.LaughMouth = Part("laugh_mouth");
+            face.Lips = [Part("lips", on: true), Part("lipstick_face", on: true)];
+            face.Stars = [h.Object("star_1", active: false), h.Object("star_2", active: false)];
+            face.Giggle = h.SoundObject("giggle");
+            face.Mood = h.Object("princess").With<PrincessMood>(m =>
+            {
+                (m.blink, m.heldShut, m.smileEyes, m.smileMouth) = (face.Blink, face.HeldShut, face.SmileEyes, face.SmileMouth);
+                (m.laughEyes, m.laughMouth, m.lips) = (face.LaughEyes, face.LaughMouth, face.Lips);
+                (m.giggleWhenAllShown, m.giggleSound) = (face.Stars, face.Giggle);
+            });
+        });
+        face.Run.Frames(1);
+        return face;
+    }
+
+    /// <summary>Frames in which the blink shows, over some seconds, as runs of (first frame, length).</summary>
+    private static List<(int Start, int Length)> Blinks(Face face, float seconds)
+    {
+        var blinks = new List<(int, int)>();
+        var frames = (int)(seconds / SceneDriver.Frame);
+        for (int frame = 0, start = -1; frame < frames; frame++)
+        {
+            face.Run.Frames(1);
+            if (face.Blink.Enabled && start < 0)
+                start = frame;
+            if (!face.Blink.Enabled && start >= 0)
+            {
+                blinks.Add((start, frame - start));
+                start = -1;
+            }
+        }
+        return blinks;
+    }
+
+    [Fact]
+    public void She_blinks_briefly_every_few_seconds()
+    {
+        var face = Open();
+        var blinks = Blinks(face, 30);
+
+        Assert.InRange(blinks.Count, (int)(30 / face.Mood.blinkAfterMax) - 1, (int)(30 / face.Mood.blinkAfterMin) + 1);
+        Assert.All(blinks, b => Assert.InRange(b.Length * SceneDriver.Frame, face.Mood.blinkSeconds - 0.02f, face.Mood.blinkSeconds + 0.02f));
+        for (var i = 1; i < blinks.Count; i++)
+        {
+            var gap = (blinks[i].Start - blinks[i - 1].Start) * SceneDriver.Frame;
+            Assert.InRange(gap, face.Mood.blinkAfterMin, face.Mood.blinkAfterMax + face.Mood.blinkSeconds + 0.05f);
+        }
+    }
+
+    [Fact]
+    public void A_smile_shows_her_smiling_eyes_and_mouth_for_a_moment()
+    {
+        var face = Open();
+        face.Mood.Smile();
+        face.Run.Frames(1);
+        Assert.Equal([false, true, true, false, false], face.Shown);
+
+        face.Run.Seconds(face.Mood.smileSeconds + 0.05f);
+        Assert.False(face.SmileEyes.Enabled || face.SmileMouth.Enabled);
+    }
+
+    [Fact]
+    public void She_giggles_once_when_every_task_is_done_and_her_lips_come_back_afterwards()
+    {
+        var face = Open();
+        face.Stars[1].IsActive = true;
+        face.Run.Seconds(1);
+        Assert.Equal(0, face.Giggle.Starts);
+        face.Stars[0].IsActive = true;
+        face.Run.Frames(1);
+        Assert.Equal([false, false, false, true, true], face.Shown);
+        Assert.All(face.Lips, l => Assert.False(l.Enabled));
+        Assert.Equal(1, face.Giggle.Starts);
+
+        face.Run.Seconds(face.Mood.giggleSeconds + 0.05f);
+        Assert.All(face.Lips, l => Assert.True(l.Enabled));
+        Assert.Equal([false, false, false, false, false], face.Shown);
+        face.Run.Seconds(5);
+        Assert.Equal(1, face.Giggle.Starts);
+    }
+
+    [Fact]
+    public void While_the_stage_holds_her_eyes_shut_she_never_blinks_and_only_her_mouth_smiles_or_laughs()
+    {
+        var face = Open();
+        face.HeldShut.Enabled = true;
+        Assert.Empty(Blinks(face, 15));
+
+        face.Mood.Smile();
+        face.Run.Frames(1);
+        Assert.Equal([false, false, true, false, false], face.Shown);
+        face.Stars[0].IsActive = face.Stars[1].IsActive = true;
+        face.Run.Frames(1);
+        Assert.Equal([false, false, false, false, true], face.Shown);
+
+        // The stage opens her eyes while she is still laughing: the happy eyes join in.
+        face.HeldShut.Enabled = false;
+        face.Run.Frames(1);
+        Assert.Equal([false, false, false, true, true], face.Shown);
+    }
+}
