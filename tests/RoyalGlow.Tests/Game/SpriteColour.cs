@@ -43,7 +43,9 @@ internal static class SpriteColour
     {
         width = (int)MathF.Round(sprite.Size.X * SpriteLibrary.UnitsPerWorldUnit);
         height = (int)MathF.Round(sprite.Size.Y * SpriteLibrary.UnitsPerWorldUnit);
-        return SvgRasterizer.Rasterize(Path.Combine(RepoPaths.Assets, "art", sprite.Key + ".svg"), width, height);
+        var pixels = new byte[width * height * 4];
+        SvgRasterizer.RasterizeInto(Path.Combine(RepoPaths.Assets, "art", sprite.Key + ".svg"), width, height, pixels);
+        return pixels;
     }
 
     /// <summary>The colour of the whole picture.</summary>
