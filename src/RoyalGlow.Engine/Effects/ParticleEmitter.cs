@@ -10,6 +10,8 @@ namespace RoyalGlow.Engine;
 public sealed class ParticleEmitter : Component
 {
     private Particle[] _particles = [];
+    private int _sortingLayer;
+    private int _sortingOrder = 200;
     private int _count;
     private float _emitted;
     private float _playTime;
@@ -55,9 +57,17 @@ public sealed class ParticleEmitter : Component
     public float MaxSpin { get; set; } = 180;
 
     /// <summary>Sorting layer and order among the scene's sprites, as a sprite view has them.</summary>
-    public int SortingLayer { get; set; }
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set => SetDrawOrder(ref _sortingLayer, value);
+    }
 
-    public int SortingOrder { get; set; } = 200;
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetDrawOrder(ref _sortingOrder, value);
+    }
 
     public int MaxParticles { get; set; } = 200;
 
@@ -113,6 +123,7 @@ public sealed class ParticleEmitter : Component
 
     internal void Advance(float seconds)
     {
+        var hadParticles = _count > 0;
         if (IsEmitting)
         {
             _playTime += seconds;
@@ -140,12 +151,17 @@ public sealed class ParticleEmitter : Component
             p.Rotation += p.Spin * seconds;
             i++;
         }
+        // An emitter is on the draw list only while it has particles out.
+        if (hadParticles != _count > 0)
+            Host.NoteDrawChange();
     }
 
     private void Emit()
     {
         if (_count >= _particles.Length)
             return;
+        if (_count == 0)
+            Host.NoteDrawChange();
         var angle = (Direction + Host.RandomBetween(-Spread / 2, Spread / 2)) * (MathF.PI / 180);
         var speed = Speed * Host.RandomBetween(0.6f, 1f);
         _particles[_count++] = new Particle

@@ -22,6 +22,7 @@ namespace RoyalGlow.Engine;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _live;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner { get; private set; } = null!;
@@ -44,7 +45,26 @@ public abstract class Component
     }
 
     /// <summary>Enabled, on an active object, created and not destroyed.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get => _live;
+        internal set
+        {
+            if (_live == value)
+                return;
+            _live = value;
+            Owner.Host.NoteDrawChange();
+        }
+    }
+
+    /// <summary>Sets a value that orders drawing (a sorting layer or order), noting the change for the draw list.</summary>
+    protected void SetDrawOrder(ref int field, int value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        Owner?.Host.NoteDrawChange();
+    }
 
     public bool IsDestroyed { get; internal set; }
 

@@ -1,7 +1,7 @@
 namespace RoyalGlow.Engine;
 
 /// <summary>The top-level objects: those of the loaded scene, and those kept across loads.</summary>
-internal sealed class RootSet
+internal sealed class RootSet(SceneHost host)
 {
     private readonly List<SceneObject> _sceneRoots = [];
     private readonly List<SceneObject> _persistentRoots = [];
@@ -12,6 +12,7 @@ internal sealed class RootSet
 
     public void Add(SceneObject obj)
     {
+        host.NoteDrawChange();
         if (obj.SurvivesLoads)
             _persistentRoots.Add(obj);
         else
@@ -20,12 +21,14 @@ internal sealed class RootSet
 
     public void Remove(SceneObject obj)
     {
+        host.NoteDrawChange();
         if (!_sceneRoots.Remove(obj))
             _persistentRoots.Remove(obj);
     }
 
     public void MakePersistent(SceneObject obj)
     {
+        host.NoteDrawChange();
         if (_sceneRoots.Remove(obj))
             _persistentRoots.Add(obj);
     }

@@ -31,6 +31,7 @@ public sealed class SceneHost
     private readonly List<SceneObject> _unbuiltRoots = [];
     private readonly Random _random;
     private long _sequence;
+    private long _matrixVersions;
     private int? _pendingLoad;
 
     public SceneHost(SceneCatalogue catalogue, HostOptions? options = null)
@@ -49,7 +50,7 @@ public sealed class SceneHost
         Tweens = new TweenRunner(Clock, Log);
         Lifecycle = new Lifecycle(this);
         Index = new ObjectIndex();
-        Roots = new RootSet();
+        Roots = new RootSet(this);
         Physics = new ScenePhysics(this);
         Pointer = new PointerRouter(this);
     }
@@ -131,6 +132,18 @@ public sealed class SceneHost
 
     /// <summary>Every object not yet destroyed, active or not: the loaded scene's first, each subtree depth first.</summary>
     public IEnumerable<SceneObject> AllObjects => Roots.All();
+
+    /// <summary>
+    /// Counts the changes that may alter what the draw list gathers or its order: objects made, destroyed, moved to another
+    /// parent or switched on or off; components added, removed or becoming live or not; sorting layers and orders; a
+    /// canvas's order, a scroll view's content, an emitter's particles coming or all gone.
+    /// </summary>
+    internal int DrawChanges { get; private set; }
+
+    internal void NoteDrawChange() => DrawChanges++;
+
+    /// <summary>A number no world matrix of this host's objects has had yet.</summary>
+    internal long NextMatrixVersion() => ++_matrixVersions;
 
     /// <summary>Loads the first scene at once (normally build index 0); throws <see cref="SceneDataException"/> when its data is broken.</summary>
     public void Start(int buildIndex = 0)

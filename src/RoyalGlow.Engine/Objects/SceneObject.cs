@@ -13,6 +13,8 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private string _name;
     private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private SceneObject? _parent;
 
     internal SceneObject(SceneHost host, string name, long sequence)
     {
@@ -44,7 +46,15 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
-    public SceneObject? Parent { get; private set; }
+    public SceneObject? Parent
+    {
+        get => _parent;
+        private set
+        {
+            _parent = value;
+            Transform.Parent = value?.Transform;
+        }
+    }
 
     public IReadOnlyList<SceneObject> Children => _children;
 
@@ -64,7 +74,17 @@ public sealed class SceneObject
     }
 
     /// <summary>Active itself and every ancestor active; only such objects run, draw and are found by name.</summary>
-    public bool IsActiveInHierarchy { get; internal set; }
+    public bool IsActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            if (_activeInHierarchy == value)
+                return;
+            _activeInHierarchy = value;
+            Host.NoteDrawChange();
+        }
+    }
 
     /// <summary>Marked to survive scene loads; only a root object can be, so marking a child detaches it first.</summary>
     public bool SurvivesLoads { get; private set; }
@@ -116,6 +136,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        Host.NoteDrawChange();
         Host.Index.AddComponent(component);
         Host.Lifecycle.Attached(component);
         return component;
@@ -131,6 +152,7 @@ public sealed class SceneObject
         if (component.Owner != this || component.IsRemovePending)
             return;
         component.IsRemovePending = true;
+        Host.NoteDrawChange();
         Host.Lifecycle.Remove(component);
     }
 
@@ -138,6 +160,7 @@ public sealed class SceneObject
     {
         _components.Remove(component);
         Host.Index.RemoveComponent(component);
+        Host.NoteDrawChange();
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
@@ -183,6 +206,7 @@ public sealed class SceneObject
             Host.Roots.Add(this);
         else
             parent._children.Add(this);
+        Host.NoteDrawChange();
 
         Transform.Position = position;
         Transform.EulerAngles = rotation;
@@ -199,6 +223,7 @@ public sealed class SceneObject
     {
         child.Parent = this;
         _children.Add(child);
+        Host.NoteDrawChange();
     }
 
     internal void DetachFromParentForDestroy()
@@ -208,6 +233,7 @@ public sealed class SceneObject
         else
             Parent._children.Remove(this);
         Parent = null;
+        Host.NoteDrawChange();
     }
 
     /// <summary>The direct child of that exact name, active or not.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace RoyalGlow.Engine;
 
@@ -9,37 +10,110 @@ namespace RoyalGlow.Engine;
 public sealed class Transform
 {
     private readonly SceneObject _owner;
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Vector3 _localEulerAngles;
+    private Vector3 _localScale = Vector3.One;
+    private int _localVersion;
     private Matrix4x4 _local;
-    private (Vector3 Position, Vector3 Angles, Vector3 Scale) _madeFor;
-    private bool _made;
+    private int _localMadeFor = -1;
+    private Matrix4x4 _world;
+    private long _worldVersion;
+    private int _worldMadeForLocal = -1;
+    private long _worldMadeForParent;
 
     internal Transform(SceneObject owner) => _owner = owner;
 
     public SceneObject Owner => _owner;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>The parent object's transform, kept by the owner so the world matrix is checked without it.</summary>
+    internal Transform? Parent
+    {
+        get => _parent;
+        set
+        {
+            _parent = value;
+            // The world matrix is made anew under the new parent.
+            _localVersion++;
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                _localVersion++;
+            }
+        }
+    }
 
     /// <summary>Rotation about x, then y, then z, in degrees.</summary>
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEulerAngles;
+        set
+        {
+            if (value != _localEulerAngles)
+            {
+                _localEulerAngles = value;
+                _localVersion++;
+            }
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                _localVersion++;
+            }
+        }
+    }
 
     /// <summary>Scale, then rotation about x, y and z, then translation; kept until one of the three changes.</summary>
     public Matrix4x4 LocalMatrix
     {
         get
         {
-            if (_madeFor.Position != LocalPosition || _madeFor.Angles != LocalEulerAngles || _madeFor.Scale != LocalScale || !_made)
+            if (_localMadeFor != _localVersion)
             {
-                _local = MakeLocal(LocalPosition, LocalEulerAngles, LocalScale);
-                _madeFor = (LocalPosition, LocalEulerAngles, LocalScale);
-                _made = true;
+                _local = MakeLocal(_localPosition, _localEulerAngles, _localScale);
+                _localMadeFor = _localVersion;
             }
             return _local;
         }
     }
 
-    public Matrix4x4 WorldMatrix => _owner.Parent is { } parent ? LocalMatrix * parent.Transform.WorldMatrix : LocalMatrix;
+    /// <summary>The local matrix through the parent chain's; kept until something along the chain moves.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            return _world;
+        }
+    }
+
+    /// <summary>
+    /// A number that changes whenever <see cref="WorldMatrix"/> does (this object or an ancestor moved, turned or was
+    /// scaled, or the object has a new parent), so a drawer can keep what it worked out from the matrix until then.
+    /// </summary>
+    public long WorldMatrixVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldVersion;
+        }
+    }
 
     public Vector3 Position
     {
@@ -73,6 +147,31 @@ public sealed class Transform
         world.M32 = 0;
         world.M33 = 1;
         return Matrix4x4.Invert(world, out inverse) ? Vector3.Transform(worldPoint, inverse) : worldPoint - Position;
+    }
+
+    /// <summary>Brings the world matrix up to date; a top-level object that has not moved is the common case, checked first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void RefreshWorld()
+    {
+        if (_parent is null && _worldMadeForLocal == _localVersion)
+            return;
+        RefreshWorldAlongChain();
+    }
+
+    private void RefreshWorldAlongChain()
+    {
+        long parentVersion = 0;
+        if (_parent is not null)
+        {
+            _parent.RefreshWorld();
+            parentVersion = _parent._worldVersion;
+        }
+        if (_worldMadeForLocal == _localVersion && _worldMadeForParent == parentVersion)
+            return;
+        _world = _parent is null ? LocalMatrix : LocalMatrix * _parent._world;
+        _worldMadeForLocal = _localVersion;
+        _worldMadeForParent = parentVersion;
+        _worldVersion = _owner.Host.NextMatrixVersion();
     }
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);

@@ -8,7 +8,8 @@ namespace RoyalGlow.Engine;
 /// particles, UI images and texts, and the collider boxes that take presses. The window paints it from the start; the
 /// pointer searches it from the end, so both follow one rule. Mask pieces are kept apart, grouped by mask layer. Content
 /// of a scroll view is clipped to its viewport, for drawing and for presses. The lists are kept between frames so
-/// gathering allocates nothing.
+/// gathering allocates nothing, and they are gathered anew only after the host noted a change that can alter them
+/// (<see cref="SceneHost.NoteDrawChange"/>); otherwise only the clip rectangles are brought up to date.
 /// </summary>
 public sealed class DrawList
 {
@@ -23,7 +24,10 @@ public sealed class DrawList
     private readonly List<DrawEntry> _lastSorted = [];
     private readonly List<MaskSprite> _masks = [];
     private readonly List<(Vector2 Min, Vector2 Max)> _clips = [];
-    private readonly Dictionary<SceneObject, Aabb> _scrolledContent = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(UiScrollView Scroll, int Outer)> _clipSources = [];
+    private readonly Dictionary<SceneObject, UiScrollView> _scrolledContent = new(ReferenceEqualityComparer.Instance);
+    private SceneHost? _gatheredFrom;
+    private int _gatheredAt;
 
     /// <summary>Everything on screen, back to front.</summary>
     public IReadOnlyList<DrawEntry> Entries => _entries;
@@ -34,12 +38,25 @@ public sealed class DrawList
     /// <summary>World rectangles that entries are clipped to, by <see cref="DrawEntry.Clip"/>.</summary>
     public IReadOnlyList<(Vector2 Min, Vector2 Max)> Clips => _clips;
 
+    /// <summary>Everything on screen as a span, for drawing loops.</summary>
+    public ReadOnlySpan<DrawEntry> EntrySpan => CollectionsMarshal.AsSpan(_entries);
+
     /// <summary>Reads the live objects of the host: the loaded scene's, then those kept across loads.</summary>
     public void Gather(SceneHost host)
     {
+        if (ReferenceEquals(host, _gatheredFrom) && host.DrawChanges == _gatheredAt)
+        {
+            // Scroll views move their viewports without changing what is drawn.
+            for (var i = 0; i < _clips.Count; i++)
+                _clips[i] = ClipOf(_clipSources[i].Scroll, _clipSources[i].Outer);
+            return;
+        }
+        _gatheredFrom = host;
+        _gatheredAt = host.DrawChanges;
         _entries.Clear();
         _masks.Clear();
         _clips.Clear();
+        _clipSources.Clear();
         _scrolledContent.Clear();
         var roots = host.SceneRoots;
         for (var i = 0; i < roots.Count; i++)
@@ -99,15 +116,15 @@ public sealed class DrawList
     {
         if (!obj.IsActiveInHierarchy)
             return;
-        if (_scrolledContent.Count > 0 && _scrolledContent.TryGetValue(obj, out var viewport))
-            clip = AddClip(viewport, clip);
+        if (_scrolledContent.Count > 0 && _scrolledContent.TryGetValue(obj, out var scrollView))
+            clip = AddClip(scrollView, clip);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is UiCanvas { IsLive: true } own)
                 canvas = own;
             else if (components[i] is UiScrollView { IsLive: true, Content: { } content } scroll)
-                _scrolledContent[content] = scroll.ViewportWorldRect;
+                _scrolledContent[content] = scroll;
         }
         for (var i = 0; i < components.Count; i++)
         {
@@ -154,9 +171,18 @@ public sealed class DrawList
         _entries.Add(new DrawEntry(component, band, canvas?.SortingOrder ?? 0, layer, order, obj.Sequence, slot, clip));
     }
 
-    /// <summary>A new clip rectangle, cut down to the one it sits in.</summary>
-    private int AddClip(Aabb viewport, int outer)
+    /// <summary>A new clip rectangle: the scroll view's viewport, cut down to the one it sits in.</summary>
+    private int AddClip(UiScrollView scroll, int outer)
     {
+        _clips.Add(ClipOf(scroll, outer));
+        _clipSources.Add((scroll, outer));
+        return _clips.Count - 1;
+    }
+
+    /// <summary>Where a scroll view's viewport is now, within its outer clip (which comes before it in the list).</summary>
+    private (Vector2 Min, Vector2 Max) ClipOf(UiScrollView scroll, int outer)
+    {
+        var viewport = scroll.ViewportWorldRect;
         var min = new Vector2(viewport.Min.X, viewport.Min.Y);
         var max = new Vector2(viewport.Max.X, viewport.Max.Y);
         if (outer != NoClip)
@@ -164,8 +190,7 @@ public sealed class DrawList
             min = Vector2.Max(min, _clips[outer].Min);
             max = Vector2.Min(max, _clips[outer].Max);
         }
-        _clips.Add((min, Vector2.Max(min, max)));
-        return _clips.Count - 1;
+        return (min, Vector2.Max(min, max));
     }
 
     private sealed class DrawOrder : IComparer<DrawEntry>

@@ -6,6 +6,12 @@ namespace RoyalGlow.Engine;
 /// </summary>
 public sealed class UiCanvas : Component
 {
+    private int _sortingOrder;
+
     /// <summary>Higher canvases draw (and take presses) in front of lower ones.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetDrawOrder(ref _sortingOrder, value);
+    }
 }

@@ -4,6 +4,7 @@ namespace RoyalGlow.Engine;
 public sealed class UiImage : Component
 {
     private float _fillAmount = 1;
+    private int _sortingOrder;
 
     public Sprite? Sprite { get; set; }
 
@@ -19,7 +20,11 @@ public sealed class UiImage : Component
     public FillDirection FillDirection { get; set; }
 
     /// <summary>Drawing order among UI elements of the same canvas; higher is in front.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetDrawOrder(ref _sortingOrder, value);
+    }
 
     /// <summary>Whether the image catches presses (and so covers what lies behind it); off for pure decoration.</summary>
     public bool TakesPresses { get; set; } = true;

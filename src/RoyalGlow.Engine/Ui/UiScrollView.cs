@@ -21,6 +21,8 @@ public sealed class UiScrollView : Component
         get => _content;
         set
         {
+            if (!ReferenceEquals(_content, value))
+                Owner?.Host.NoteDrawChange();
             _content = value;
             PlaceContent();
         }

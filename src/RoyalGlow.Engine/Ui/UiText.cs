@@ -3,6 +3,8 @@ namespace RoyalGlow.Engine;
 /// <summary>Text on the UI canvas.</summary>
 public sealed class UiText : Component
 {
+    private int _sortingOrder;
+
     public string Text { get; set; } = "";
 
     /// <summary>Letter height in world units.</summary>
@@ -10,5 +12,9 @@ public sealed class UiText : Component
 
     public Rgba Color { get; set; } = Rgba.White;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => SetDrawOrder(ref _sortingOrder, value);
+    }
 }

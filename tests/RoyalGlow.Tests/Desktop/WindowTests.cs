@@ -42,6 +42,9 @@ public sealed class WindowTests : IDisposable
 
         // The bar is filled to half: its left half is drawn, its right half shows the backdrop.
         AssertNear(new SKColor(0xff, 0x7a, 0xb8), At(picture, -1.5f, -4));
+        // What changed after the first frames is drawn as it is now: a sprite swapped, tinted and carried off by its parent.
+        AssertNear(new SKColor(0x66, 0x7c, 0x3f), At(picture, -6.5f, -4));
+        AssertBackdrop(At(picture, -6.5f, 1));
         AssertBackdrop(At(picture, 1.5f, -4));
         // The second stripes show only outside the star, which lets the backdrop through.
         AssertBackdrop(At(picture, 1.5f, -1));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoyalGlow.Engine;
+using RoyalGlow.Monkey;
 using static RoyalGlow.Tests.Engine.PointerFixtures;
 
 namespace RoyalGlow.Tests.Engine;
@@ -118,6 +119,36 @@ public sealed class DrawListTests
         var item = list.Entries.Single(e => e.Component.Owner.Name == "item");
         Assert.Equal((new Vector2(0, -1.5f), new Vector2(4, -0.5f)), list.Clips[item.Clip]);
         Assert.Equal(DrawList.NoClip, list.Entries.Single(e => e.Component.Owner.Name == "beside the row").Clip);
+    }
+
+    /// <summary>
+    /// The list is kept between frames and gathered anew only after a change that can alter it: frame after frame of a
+    /// child playing each scene (and roaming from the start), it is exactly what a fresh gathering finds.
+    /// </summary>
+    [Theory]
+    [InlineData("Start", MonkeyKind.Free)]
+    [InlineData("MainMenu", MonkeyKind.Stay)]
+    [InlineData("Scene1", MonkeyKind.Stay)]
+    [InlineData("mixing", MonkeyKind.Stay)]
+    [InlineData("Scene2", MonkeyKind.Stay)]
+    [InlineData("Scene3", MonkeyKind.Stay)]
+    [InlineData("Scene5", MonkeyKind.Free)]
+    public void The_kept_list_is_what_a_fresh_gathering_finds_through_play(string scene, MonkeyKind kind)
+    {
+        var run = SceneDriver.Shipped(scene);
+        var monkey = new Monkey.Monkey(kind, seed: 5);
+        var kept = run.Host.DrawList;
+        for (var frame = 0; frame < 60 * 25; frame++)
+        {
+            monkey.BeforeFrame(run.Host);
+            run.Host.Step(1 / 60.0);
+            kept.Gather(run.Host);
+            var fresh = new DrawList();
+            fresh.Gather(run.Host);
+            Assert.True(fresh.Entries.SequenceEqual(kept.Entries), $"entries differ at frame {frame} in \"{run.Host.Scene?.Name}\"");
+            Assert.Equal(fresh.Masks, kept.Masks);
+            Assert.Equal(fresh.Clips, kept.Clips);
+        }
     }
 
     private static bool Under(DrawEntry entry, DrawList list)

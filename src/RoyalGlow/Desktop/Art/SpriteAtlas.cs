@@ -78,14 +78,24 @@ public sealed class SpriteAtlas : IDisposable
     /// As <see cref="Request(Sprite, float)"/>, and gives the region the sprite is drawn from now; false when it is yet
     /// to be loaded (then <see cref="Find"/> gives its region after <see cref="LoadPending"/>).
     /// </summary>
-    public bool Request(Sprite sprite, float magnification, out AtlasRegion region)
+    public bool Request(Sprite sprite, float magnification, out AtlasRegion region) =>
+        Request(sprite, magnification, out region, out _);
+
+    /// <summary>
+    /// As <see cref="Request(Sprite, float, out AtlasRegion)"/>; <paramref name="settled"/> tells that the region is the
+    /// sprite's own picture on the current scene's pages, which stays where it is until <see cref="Generation"/> changes:
+    /// until then, the same sprite at the same magnification need not be requested again.
+    /// </summary>
+    public bool Request(Sprite sprite, float magnification, out AtlasRegion region, out bool settled)
     {
         var wanted = ScaleFor(magnification);
         if (_current.TryGet(sprite, out var placed) && placed.Scale >= wanted)
         {
             region = placed.Region;
+            settled = true;
             return true;
         }
+        settled = false;
         if (_retiring is not null && _retiring.TryGet(sprite, out placed) && placed.Scale >= wanted)
         {
             // Drawn from the scene before for now, and written anew for this one in the background.

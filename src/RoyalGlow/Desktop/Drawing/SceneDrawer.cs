@@ -21,10 +21,15 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     private DrawList _list = new();
     private readonly ExpectedScene _expected = new();
+    private DrawKind[] _kinds = [];
+    private Known[] _known = [];
     private AtlasRegion[] _regions = [];
+    private Quad[] _quads = [];
     private bool _missing;
     private Scene? _scene;
     private ScreenMapping _map;
+    private ScreenMapping _lastMap;
+    private int _generation = -1;
     private Rgba _barColor;
     private int _clip = NoClip;
 
@@ -34,6 +39,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     public void Prepare(SceneHost host)
     {
+        _lastMap = _map;
         _map = new ScreenMapping(host.Camera);
         _barColor = host.Camera.BarColor;
         if (!ReferenceEquals(host.Scene, _scene) && host.Scene is { } scene)
@@ -46,7 +52,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
             Atlas.Expect(next, art);
         _list = host.DrawList;
         _list.Gather(host);
-        RequestArt(_list.Entries);
+        RequestArt(_list.EntrySpan);
         // By index: a foreach over the list's interface would box its enumerator every frame.
         var masks = _list.Masks;
         for (var i = 0; i < masks.Count; i++)
@@ -56,14 +62,15 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         }
         Atlas.LoadPending();
         Atlas.Stream(StreamBudget);
-        FindLoadedArt(_list.Entries);
+        FindLoadedArt(_list.EntrySpan);
+        _generation = Atlas.Generation;
         Masks.Refresh(_list.Masks, _map, Atlas);
     }
 
     public void Draw()
     {
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-        DrawAll(_list.Entries);
+        DrawAll(_list.EntrySpan);
         Masks.End();
         ClipTo(NoClip);
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -90,30 +97,85 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         }
     }
 
-    /// <summary>Requests every entry's art, noting the regions of those already on a page for the drawing.</summary>
-    private void RequestArt(IReadOnlyList<DrawEntry> entries)
+    /// <summary>
+    /// Requests every entry's art, noting the regions of those already on a page, and decides how each is drawn. A sprite
+    /// view whose sprite, colour and world matrix are as they were, with its picture settled on the current pages, keeps
+    /// its region and its quad without asking again.
+    /// </summary>
+    private void RequestArt(ReadOnlySpan<DrawEntry> entries)
     {
         _missing = false;
-        if (_regions.Length < entries.Count)
-            _regions = new AtlasRegion[Math.Max(entries.Count, 2 * _regions.Length)];
-        for (var i = 0; i < entries.Count; i++)
+        if (_kinds.Length < entries.Length)
         {
-            if (ArtOf(entries[i].Component, out var magnification) is not { } sprite)
+            var size = Math.Max(entries.Length, 2 * _kinds.Length);
+            Array.Resize(ref _kinds, size);
+            Array.Resize(ref _known, size);
+            Array.Resize(ref _regions, size);
+            Array.Resize(ref _quads, size);
+        }
+        var regionsMoved = Atlas.Generation != _generation;
+        var mapMoved = !_map.Matches(_lastMap);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var component = entries[i].Component;
+            if (component is SpriteView view)
+            {
+                _kinds[i] = SpriteKind(view, ref _known[i], ref _regions[i], regionsMoved, mapMoved);
                 continue;
-            if (!Atlas.Request(sprite, magnification, out _regions[i]))
+            }
+            _known[i] = default;
+            _kinds[i] = DrawKind.Other;
+            if (ArtOf(component, out var magnification) is { } sprite && !Atlas.Request(sprite, magnification, out _regions[i]))
                 _missing = true;
         }
     }
 
+    private DrawKind SpriteKind(SpriteView view, ref Known known, ref AtlasRegion region, bool regionsMoved, bool mapMoved)
+    {
+        if (view.Sprite is not { } sprite)
+        {
+            known = default;
+            return DrawKind.Nothing;
+        }
+        // A component keeps its object, and so its transform, for life.
+        var same = ReferenceEquals(known.View, view);
+        var transform = same ? known.Transform! : view.Transform;
+        var version = transform.WorldMatrixVersion;
+        if (regionsMoved || !known.Settled || !same || !ReferenceEquals(known.Sprite, sprite) || known.WorldVersion != version)
+        {
+            // Requested even while invisible, so a sprite that fades in has its picture ready.
+            known = new Known { View = view, Transform = transform, Sprite = sprite, WorldVersion = version };
+            if (!Atlas.Request(sprite, Magnification(view), out region, out known.Settled))
+                _missing = true;
+        }
+        else if (mapMoved)
+        {
+            known.Placed = false;
+        }
+        var colour = view.Color;
+        if (colour.A <= 0)
+            return DrawKind.Nothing;
+        if (view.MaskInteraction != MaskInteraction.None || !known.Placed || known.Colour != colour)
+            return DrawKind.Sprite;
+        return known.Shows ? DrawKind.Quad : DrawKind.Nothing;
+    }
+
     /// <summary>Entries whose art was loaded this frame take their regions now.</summary>
-    private void FindLoadedArt(IReadOnlyList<DrawEntry> entries)
+    private void FindLoadedArt(ReadOnlySpan<DrawEntry> entries)
     {
         if (!_missing)
             return;
-        for (var i = 0; i < entries.Count; i++)
+        for (var i = 0; i < entries.Length; i++)
         {
-            if (ArtOf(entries[i].Component, out _) is { } sprite)
-                _regions[i] = Atlas.Find(sprite);
+            if (ArtOf(entries[i].Component, out _) is not { } sprite)
+                continue;
+            ref var known = ref _known[i];
+            _regions[i] = Atlas.Find(sprite);
+            // Placed anew now, and asked again next frame, when it is settled on its page.
+            known.Settled = false;
+            known.Placed = false;
+            if (_kinds[i] == DrawKind.Quad)
+                _kinds[i] = DrawKind.Sprite;
         }
     }
 
@@ -140,17 +202,26 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         return MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
-    private void DrawAll(IReadOnlyList<DrawEntry> entries)
+    private void DrawAll(ReadOnlySpan<DrawEntry> entries)
     {
-        for (var i = 0; i < entries.Count; i++)
+        for (var i = 0; i < entries.Length; i++)
         {
-            var entry = entries[i];
+            ref readonly var entry = ref entries[i];
             ClipTo(entry.Clip);
+            switch (_kinds[i])
+            {
+                case DrawKind.Nothing:
+                    continue;
+                case DrawKind.Quad:
+                    Masks.End();
+                    QuadWriter.Submit(_quads[i]);
+                    continue;
+                case DrawKind.Sprite:
+                    DrawSprite((SpriteView)entry.Component, ref _known[i], _regions[i], ref _quads[i]);
+                    continue;
+            }
             switch (entry.Component)
             {
-                case SpriteView view:
-                    DrawSprite(view, _regions[i]);
-                    break;
                 case ParticleEmitter emitter:
                     DrawParticles(emitter);
                     break;
@@ -185,10 +256,10 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         Raylib.BeginScissorMode(left, top, right - left, bottom - top);
     }
 
-    private void DrawSprite(SpriteView view, in AtlasRegion region)
+    /// <summary>Draws a sprite view's quad, placed anew only when its region, colour, place or the mapping changed.</summary>
+    private void DrawSprite(SpriteView view, ref Known known, in AtlasRegion region, ref Quad quad)
     {
-        if (view.Sprite is null || view.Color.A <= 0)
-            return;
+        var colour = view.Color;
         if (view.MaskInteraction == MaskInteraction.None)
         {
             Masks.End();
@@ -199,8 +270,15 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 return;
             Masks.BindForNextQuad(region);
         }
-        var world = view.Transform.WorldMatrix;
-        QuadWriter.Sprite(_map, view.Sprite, world, region, QuadWriter.Premultiplied(view.Color), Vector2.Zero, Vector2.One);
+        if (!known.Placed || known.Colour != colour)
+        {
+            known.Shows = QuadWriter.Place(_map, view.Sprite, known.Transform!.WorldMatrix, region,
+                QuadWriter.Premultiplied(colour), Vector2.Zero, Vector2.One, out quad);
+            known.Colour = colour;
+            known.Placed = true;
+        }
+        if (known.Shows)
+            QuadWriter.Submit(quad);
     }
 
     /// <summary>Each particle is its sprite (or a plain square) scaled so its larger side is the particle's size.</summary>
@@ -251,5 +329,41 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         Rlgl.SetBlendMode(BlendMode.Alpha);
         text.Draw(label, _map);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>How an entry of the list is drawn this frame.</summary>
+    private enum DrawKind : byte
+    {
+        /// <summary>Not at all (no sprite, fully transparent, or nothing of its picture shows).</summary>
+        Nothing,
+
+        /// <summary>A sprite view whose quad, kept from an earlier frame, is submitted as it is.</summary>
+        Quad,
+
+        /// <summary>A sprite view placed anew, or drawn through a mask.</summary>
+        Sprite,
+
+        /// <summary>Particles, an interface image or a text.</summary>
+        Other,
+    }
+
+    /// <summary>
+    /// What was worked out for a sprite view of the list: whether its region is settled and its quad placed, with what
+    /// they were worked out from.
+    /// </summary>
+    private struct Known
+    {
+        public SpriteView? View;
+        public Engine.Transform? Transform;
+        public Sprite? Sprite;
+        public long WorldVersion;
+
+        /// <summary>The region is the sprite's own picture on the current pages (see <see cref="SpriteAtlas.Request(Sprite, float, out AtlasRegion, out bool)"/>).</summary>
+        public bool Settled;
+
+        /// <summary>The entry's quad is placed for this region, world matrix, mapping and colour.</summary>
+        public bool Placed;
+        public Rgba Colour;
+        public bool Shows;
     }
 }

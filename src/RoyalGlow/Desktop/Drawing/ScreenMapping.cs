@@ -34,6 +34,10 @@ public readonly struct ScreenMapping
     /// <summary>Picture pixels per world unit vertically (letter heights).</summary>
     public float VerticalPixelsPerUnit => -_scale.Y;
 
+    /// <summary>Whether the two map every world point to the same pixel, in the same window.</summary>
+    public bool Matches(in ScreenMapping other) =>
+        _scale == other._scale && _offset == other._offset && ScreenSize == other.ScreenSize && Viewport == other.Viewport;
+
     public Vector2 ToScreen(Vector2 world) => world * _scale + _offset;
 
     public Vector2 ToScreen(Vector3 world) => new Vector2(world.X, world.Y) * _scale + _offset;

@@ -69,6 +69,14 @@ public static class FixtureScene
         emitter.StartColor = new Rgba(1, 1, 1, 1);
         emitter.EndColor = new Rgba(1, 0.5f, 0.9f, 0);
 
+        // An arrow that, half a second in, becomes a tinted star, and is then carried off by its parent.
+        var carrier = host.CreateUnbuilt("Carrier");
+        carrier.Transform.LocalPosition = new Vector3(-6.5f, 1, 0);
+        var wanderer = host.CreateUnbuilt("Wanderer", carrier);
+        wanderer.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        wanderer.Add<SpriteView>().Sprite = art.Get("arrow");
+        wanderer.Add<Wanderer>().Star = art.Get("star");
+
         var canvas = host.CreateUnbuilt("Canvas");
         canvas.Add<UiCanvas>();
         var bar = host.CreateUnbuilt("Loading bar", canvas);
@@ -158,6 +166,25 @@ public sealed class Repeater : Component
             return;
         _since = 0;
         Get<SoundSource>()?.Play();
+    }
+}
+
+/// <summary>Half a second in, shows a star tinted blue-green instead of its sprite; a little later moves its parent down.</summary>
+public sealed class Wanderer : Component
+{
+    public Sprite? Star { get; set; }
+
+    protected override void OnFrame()
+    {
+        if (Get<SpriteView>() is not { } view)
+            return;
+        if (Host.Clock.Time >= 0.5f && view.Sprite != Star)
+        {
+            view.Sprite = Star;
+            view.Color = new Rgba(0.4f, 0.6f, 1, 1);
+        }
+        if (Host.Clock.Time >= 0.7f)
+            Owner.Parent!.Transform.LocalPosition = new Vector3(-6.5f, -4, 0);
     }
 }
 
