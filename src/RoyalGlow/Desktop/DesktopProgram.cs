@@ -33,14 +33,10 @@ public static class DesktopProgram
     {
         using var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
         Task<(SceneHost Host, ArtWorkshop Workshop)>? booting = null;
-        Task<(byte[]? Pixels, string? Problem)>? icon = null;
         using (var display = DisplayProbe.Run())
         {
             if (display.Problem is null)
-            {
                 booting = Task.Run(() => Boot(makeHost, options));
-                icon = WindowIcon.Draw(options.AssetsFolder);
-            }
             var problem = display.Problem ?? (OpenWindow(options) ? null : "the window library could not make one");
             if (problem is not null)
             {
@@ -54,7 +50,7 @@ public static class DesktopProgram
             var platform = host.Platform as DesktopPlatform;
             platform?.AttachLog(host.Log);
             using var session = new WindowSession(options, host, workshop);
-            session.Run(platform, frameLog, icon!);
+            session.Run(platform, frameLog);
         }
         finally
         {
@@ -142,9 +138,10 @@ public static class DesktopProgram
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }
 
-        public void Run(DesktopPlatform? platform, FrameLog? frameLog, Task<(byte[]? Pixels, string? Problem)> icon)
+        public void Run(DesktopPlatform? platform, FrameLog? frameLog)
         {
-            var iconSet = false;
+            // The icon is drawn once the first frame is shown: it would only compete with the first frame for the machine.
+            Task<(byte[]? Pixels, string? Problem)>? icon = null;
             var firstFrame = true;
             var frames = 0;
             while (!Raylib.WindowShouldClose() && platform?.QuitRequested != true)
@@ -175,11 +172,12 @@ public static class DesktopProgram
                 {
                     _host.Log.Info($"first frame shown {Stopwatch.GetElapsedTime(_options.ProgramStart, shown).TotalMilliseconds:0} ms after start");
                     firstFrame = false;
+                    icon = WindowIcon.Draw(_options.AssetsFolder);
                 }
-                if (!iconSet && icon.IsCompleted)
+                else if (icon is { IsCompleted: true })
                 {
                     WindowIcon.Apply(icon.Result, _host.Log);
-                    iconSet = true;
+                    icon = null;
                 }
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)
                     break;

@@ -6,8 +6,8 @@ namespace RoyalGlow.Desktop;
 
 /// <summary>
 /// Gives the window the game's icon (assets/art/icon.svg), drawn at the size desktops show it largest. The drawing is
-/// done on a worker thread (<see cref="Draw"/>) and the icon set once the first frame is shown: the first frame does not
-/// need it.
+/// done on a worker thread (<see cref="Draw"/>), started once the first frame is shown, and the icon set when it is done:
+/// the first frame does not need it.
 /// </summary>
 public static class WindowIcon
 {

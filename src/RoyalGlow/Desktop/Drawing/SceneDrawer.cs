@@ -30,6 +30,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     private ScreenMapping _map;
     private ScreenMapping _lastMap;
     private int _generation = -1;
+    private bool _drawnBefore;
     private Rgba _barColor;
     private int _clip = NoClip;
 
@@ -61,7 +62,10 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 Atlas.Request(sprite, Magnification(masks[i]));
         }
         Atlas.LoadPending();
-        Atlas.Stream(StreamBudget);
+        // The first frame writes only what it shows.
+        if (_drawnBefore)
+            Atlas.Stream(StreamBudget);
+        _drawnBefore = true;
         FindLoadedArt(_list.EntrySpan);
         _generation = Atlas.Generation;
         Masks.Refresh(_list.Masks, _map, Atlas);
