@@ -114,7 +114,7 @@ public static class DesktopProgram
         private readonly MaskLayers _masks;
         private readonly TextDrawer _text;
         private readonly SceneDrawer _drawer;
-        private readonly DesktopAudio _audio;
+        private DesktopAudio? _audio;
         private readonly DesktopInput _input = new();
         private readonly ScreenshotSchedule _screenshots;
         private double _lastResize = double.NegativeInfinity;
@@ -134,7 +134,6 @@ public static class DesktopProgram
             _masks = new MaskLayers();
             _text = new TextDrawer(Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf"), host.Log);
             _drawer = new SceneDrawer(_atlas, _masks, _text);
-            _audio = DesktopAudio.Open(host.Log);
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }
 
@@ -157,7 +156,7 @@ public static class DesktopProgram
                     _options.BeforeStep?.Invoke(_host);
                     _host.Step(Raylib.GetFrameTime());
                 }
-                _audio.Follow(_host.Audio);
+                _audio?.Follow(_host.Audio);
                 FollowWindowScale();
                 _drawer.Prepare(_host);
                 Raylib.BeginDrawing();
@@ -172,6 +171,8 @@ public static class DesktopProgram
                 {
                     _host.Log.Info($"first frame shown {Stopwatch.GetElapsedTime(_options.ProgramStart, shown).TotalMilliseconds:0} ms after start");
                     firstFrame = false;
+                    // Opening the audio device loads libraries of its own, which would hold up the window's first frame.
+                    _audio = DesktopAudio.Open(_host.Log);
                     icon = WindowIcon.Draw(_options.AssetsFolder);
                 }
                 else if (icon is { IsCompleted: true })
@@ -189,7 +190,7 @@ public static class DesktopProgram
 
         public void Dispose()
         {
-            _audio.Dispose();
+            _audio?.Dispose();
             _input.Dispose();
             _text.Dispose();
             _masks.Dispose();
