@@ -145,6 +145,71 @@ public sealed class ArtPipelineTests : IDisposable
         static byte[] Pixel(byte[] rgba, int w, int x, int y) => rgba.AsSpan((y * w + x) * 4, 4).ToArray();
     }
 
+    /// <summary>Pictures of scattered visible pixels, some rows and columns left empty, against a plain scan of every pixel.</summary>
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(37, 23, 2)]
+    [InlineData(64, 9, 3)]
+    [InlineData(5, 70, 4)]
+    [InlineData(131, 77, 5)]
+    public void The_visible_box_is_the_box_of_every_pixel_that_is_not_fully_transparent(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        for (var round = 0; round < 20; round++)
+        {
+            var pixels = new byte[width * height * 4];
+            var visible = random.Next(0, 6);
+            for (var i = 0; i < visible; i++)
+                pixels[random.Next(width * height) * 4 + 3] = (byte)random.Next(1, 256);
+            // Colour without alpha is still transparent.
+            pixels[random.Next(width * height) * 4] = 200;
+
+            Assert.Equal(PlainScan(pixels, width, height), TransparentBorder.VisibleBox(pixels, width, height));
+        }
+
+        static (int, int, int, int)? PlainScan(byte[] rgba, int width, int height)
+        {
+            int left = width, top = height, right = -1, bottom = -1;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    if (rgba[(y * width + x) * 4 + 3] == 0)
+                        continue;
+                    (left, right, top, bottom) = (Math.Min(left, x), Math.Max(right, x), Math.Min(top, y), Math.Max(bottom, y));
+                }
+            }
+            return right < 0 ? null : (Math.Max(0, left - 1), Math.Max(0, top - 1), Math.Min(width, right + 2), Math.Min(height, bottom + 2));
+        }
+    }
+
+    [Fact]
+    public void Each_level_of_a_picture_of_every_colour_is_the_rounded_mean_of_the_four_pixels_above_it()
+    {
+        const int width = 53, height = 41;
+        var raster = PreparedPicture.Pool.Rent(width * height * 4);
+        new Random(11).NextBytes(raster.AsSpan(0, width * height * 4));
+        // Full bytes at a corner, so the largest sums are met too.
+        raster.AsSpan(0, 4 * 4).Fill(255);
+        raster.AsSpan(width * 4, 4 * 4).Fill(255);
+
+        using var picture = PreparedPicture.FromRaster(raster, width, height, rasterised: false);
+
+        for (var level = 1; level < PreparedPicture.LevelCount; level++)
+        {
+            var above = picture.Level(level - 1).ToArray();
+            var below = picture.Level(level).ToArray();
+            var w = picture.CanvasWidth >> level;
+            for (var i = 0; i < below.Length; i++)
+            {
+                var (x, y, c) = (i / 4 % w, i / 4 / w, i % 4);
+                var sum = above[((2 * y) * 2 * w + 2 * x) * 4 + c] + above[((2 * y) * 2 * w + 2 * x + 1) * 4 + c]
+                    + above[((2 * y + 1) * 2 * w + 2 * x) * 4 + c] + above[((2 * y + 1) * 2 * w + 2 * x + 1) * 4 + c];
+                Assert.Equal((sum + 2) / 4, below[i]);
+            }
+        }
+    }
+
     [Fact]
     public void A_picture_touching_its_edges_keeps_its_size_and_an_invisible_one_keeps_nothing()
     {
@@ -152,6 +217,26 @@ public sealed class ArtPipelineTests : IDisposable
 
         Assert.Equal((0, 0, 4, 3), TransparentBorder.VisibleBox(opaque, 4, 3));
         Assert.Null(TransparentBorder.VisibleBox(new byte[4 * 3 * 4], 4, 3));
+    }
+
+    [Fact]
+    public void A_content_s_name_is_the_same_for_the_same_bytes_and_changes_with_any_byte_or_the_length()
+    {
+        var file = Enumerable.Range(0, 100).Select(i => (byte)(i * 7)).ToArray();
+        byte[][] changed =
+        [
+            [.. file[..99], (byte)(file[99] ^ 1)], // in the tail
+            [.. file[..40], (byte)(file[40] ^ 0x80), .. file[41..]], // in a whole word
+            [.. file, 0], // one byte longer, of nothing
+            file[..96], // a whole word shorter
+        ];
+
+        var name = RasterCache.ContentHash(file);
+
+        Assert.Equal(name, RasterCache.ContentHash(file.ToArray()));
+        Assert.Matches("^[0-9a-f]{32}$", name);
+        Assert.Equal(changed.Length + 1, changed.Select(c => RasterCache.ContentHash(c)).Append(name).Distinct().Count());
+        Assert.NotEqual(RasterCache.ContentHash([]), RasterCache.ContentHash([0]));
     }
 
     [Fact]

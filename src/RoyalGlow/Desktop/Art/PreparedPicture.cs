@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace RoyalGlow.Desktop.Art;
 
@@ -129,19 +130,30 @@ public sealed class PreparedPicture : IDisposable
         var height = CanvasHeight >> level;
         var source = _buffer.AsSpan(_levelStarts[level - 1], _levelStarts[level] - _levelStarts[level - 1]);
         var target = _buffer.AsSpan(_levelStarts[level], _levelStarts[level + 1] - _levelStarts[level]);
-        var sourceRow = sourceWidth * 4;
+        var from = MemoryMarshal.Cast<byte, uint>(source);
+        var to = MemoryMarshal.Cast<byte, uint>(target);
         for (var y = 0; y < height; y++)
         {
-            var upper = source.Slice(2 * y * sourceRow, sourceRow);
-            var lower = source.Slice((2 * y + 1) * sourceRow, sourceRow);
-            var row = target.Slice(y * width * 4, width * 4);
-            for (var x = 0; x < width * 4; x++)
+            var upper = from.Slice(2 * y * sourceWidth, sourceWidth);
+            var lower = from.Slice((2 * y + 1) * sourceWidth, sourceWidth);
+            var row = to.Slice(y * width, width);
+            for (var x = 0; x < width; x++)
             {
-                var left = (x >> 2) * 8 + (x & 3);
-                row[x] = (byte)((upper[left] + upper[left + 4] + lower[left] + lower[left + 4] + 2) >> 2);
+                // The four channels side by side in 16-bit lanes, so one addition sums all of them.
+                var sum = Lanes(upper[2 * x]) + Lanes(upper[2 * x + 1]) + Lanes(lower[2 * x]) + Lanes(lower[2 * x + 1]) + Rounding;
+                row[x] = Bytes((sum >> 2) & LowBytes);
             }
         }
     }
+
+    private const ulong Rounding = 0x0002_0002_0002_0002;
+    private const ulong LowBytes = 0x00FF_00FF_00FF_00FF;
+
+    private static ulong Lanes(uint pixel) =>
+        (pixel & 0xFFu) | ((ulong)(pixel & 0xFF00u) << 8) | ((ulong)(pixel & 0xFF_0000u) << 16) | ((ulong)(pixel & 0xFF00_0000u) << 24);
+
+    private static uint Bytes(ulong lanes) =>
+        (uint)(lanes & 0xFF) | (uint)((lanes >> 8) & 0xFF00) | (uint)((lanes >> 16) & 0xFF_0000) | (uint)((lanes >> 24) & 0xFF00_0000);
 
     private static ArrayPool<byte> NewPool() => ArrayPool<byte>.Create(maxArrayLength: 64 << 20, maxArraysPerBucket: 4);
 

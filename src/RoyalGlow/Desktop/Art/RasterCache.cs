@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
+using System.Numerics;
 
 namespace RoyalGlow.Desktop.Art;
 
@@ -50,8 +50,38 @@ public sealed class RasterCache
         return Path.Combine(root, "royal-glow");
     }
 
-    /// <summary>A short, stable name for the file's content.</summary>
-    public static string ContentHash(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content))[..32];
+    /// <summary>
+    /// A short, stable name for the file's content: two 64-bit mixes of it, as 32 hex digits. Not a cryptographic hash (it
+    /// only tells the game's own pictures apart), so naming a scene's art costs no cryptography library at the start.
+    /// </summary>
+    public static string ContentHash(ReadOnlySpan<byte> content)
+    {
+        const ulong prime1 = 0x9E37_79B1_85EB_CA87, prime2 = 0xC2B2_AE3D_27D4_EB4F;
+        ulong a = 0x243F_6A88_85A3_08D3 ^ (ulong)content.Length, b = 0x1319_8A2E_0370_7344 + (ulong)content.Length;
+        var at = 0;
+        for (; at + 8 <= content.Length; at += 8)
+        {
+            var word = BinaryPrimitives.ReadUInt64LittleEndian(content[at..]);
+            a = BitOperations.RotateLeft(a ^ (word * prime2), 31) * prime1;
+            b = BitOperations.RotateLeft(b + (word * prime1), 27) * prime2;
+        }
+        ulong tail = 0;
+        for (var i = 0; at + i < content.Length; i++)
+            tail |= (ulong)content[at + i] << (8 * i);
+        a = BitOperations.RotateLeft(a ^ (tail * prime2), 31) * prime1;
+        b = BitOperations.RotateLeft(b + (tail * prime1), 27) * prime2;
+        return $"{Mix(a ^ b):x16}{Mix(b + a):x16}";
+    }
+
+    /// <summary>Spreads every bit of the state over the whole word.</summary>
+    private static ulong Mix(ulong h)
+    {
+        h ^= h >> 33;
+        h *= 0xFF51_AFD7_ED55_8CCD;
+        h ^= h >> 33;
+        h *= 0xC4CE_B9FE_1A85_EC53;
+        return h ^ (h >> 33);
+    }
 
     /// <summary>Reads the entry's pixels into <paramref name="pixels"/> (width × height × 4 bytes); false on a miss or a damaged entry.</summary>
     public bool TryReadInto(string contentHash, int width, int height, Span<byte> pixels)
