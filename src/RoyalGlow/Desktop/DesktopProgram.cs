@@ -46,6 +46,7 @@ public static class DesktopProgram
         }
         try
         {
+            DrawingWarmUp.Run();
             var (host, workshop) = booting!.GetAwaiter().GetResult();
             var platform = host.Platform as DesktopPlatform;
             platform?.AttachLog(host.Log);
