@@ -1,11 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Raylib_cs;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.Desktop.Art;
 
-/// <summary>A sprite's place in the atlas and the scale its picture was made at.</summary>
-internal readonly record struct PlacedPicture(AtlasRegion Region, float Scale);
+/// <summary>
+/// A sprite's place in the atlas and the scale its picture was made at. A class, so the pages' dictionary of them runs on
+/// the runtime's shared, precompiled code instead of code compiled for it at the first frame.
+/// </summary>
+internal sealed record PlacedPicture(AtlasRegion Region, float Scale);
 
 /// <summary>
 /// The atlas pages of one scene's art, freed together when the scene's art is no longer drawn. Pictures share pages of
@@ -20,7 +24,7 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
     private readonly Dictionary<Sprite, PlacedPicture> _placed = new(ReferenceEqualityComparer.Instance);
     private Page? _shared;
 
-    public bool TryGet(Sprite sprite, out PlacedPicture placed) => _placed.TryGetValue(sprite, out placed);
+    public bool TryGet(Sprite sprite, [MaybeNullWhen(false)] out PlacedPicture placed) => _placed.TryGetValue(sprite, out placed);
 
     public bool Contains(Sprite sprite) => _placed.ContainsKey(sprite);
 

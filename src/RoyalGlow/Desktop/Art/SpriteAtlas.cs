@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Diagnostics;
 using System.Numerics;
 using RoyalGlow.Engine;
@@ -29,6 +28,7 @@ public sealed class SpriteAtlas : IDisposable
     private readonly AtlasPageGroup _builtIns = new(smallestSide: 128);
     private readonly Dictionary<Sprite, float> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly List<Streamed> _streaming = [];
+    private readonly List<Taken> _batch = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private AtlasPageGroup _current = new();
     private AtlasPageGroup? _retiring;
@@ -43,7 +43,7 @@ public sealed class SpriteAtlas : IDisposable
         _log = log;
         Scale = scale;
         Placeholder = AddBuiltIn(PlaceholderPixels(), PlaceholderCells * PlaceholderCellPixels);
-        White = AddBuiltIn(Enumerable.Repeat((byte)255, 8 * 8 * 4).ToArray(), 8);
+        White = AddBuiltIn(WhitePixels(), 8);
     }
 
     /// <summary>Pixels per world unit the pictures are rasterised at.</summary>
@@ -100,7 +100,7 @@ public sealed class SpriteAtlas : IDisposable
         {
             // Drawn from the scene before for now, and written anew for this one in the background.
             _retiringDrawn = true;
-            Order(new Streamed(sprite, placed.Scale, ToUpcoming: false));
+            Order(sprite, placed.Scale, toUpcoming: false);
             region = placed.Region;
             return true;
         }
@@ -125,33 +125,34 @@ public sealed class SpriteAtlas : IDisposable
     {
         if (_pending.Count == 0)
             return;
-        var batch = ArrayPool<(Sprite Sprite, float Scale)>.Shared.Rent(_pending.Count);
         var count = 0;
         foreach (var (sprite, scale) in _pending)
         {
             _workshop.Place(sprite, scale);
-            batch[count++] = (sprite, scale);
+            if (count == _batch.Count)
+                _batch.Add(new Taken());
+            _batch[count].Sprite = sprite;
+            _batch[count].Scale = scale;
+            count++;
         }
         _pending.Clear();
-        var pictures = ArrayPool<PreparedPicture>.Shared.Rent(count);
         long waiting = 0;
         for (var i = 0; i < count; i++)
         {
-            pictures[i] = _workshop.Take(batch[i].Sprite, batch[i].Scale);
-            waiting += (long)pictures[i].CanvasWidth * pictures[i].CanvasHeight;
+            var taken = _batch[i];
+            taken.Picture = _workshop.Take(taken.Sprite!, taken.Scale);
+            waiting += (long)taken.Picture.CanvasWidth * taken.Picture.CanvasHeight;
         }
         // Tallest first, so the shelves of a page fill evenly.
-        Array.Sort(pictures, batch, 0, count, TallestFirst.Instance);
+        _batch.Sort(0, count, TallestFirst.Instance);
         for (var i = 0; i < count; i++)
         {
-            waiting -= (long)pictures[i].CanvasWidth * pictures[i].CanvasHeight;
-            Place(_current, batch[i].Sprite, batch[i].Scale, pictures[i], waiting);
+            var taken = _batch[i];
+            waiting -= (long)taken.Picture!.CanvasWidth * taken.Picture.CanvasHeight;
+            Place(_current, taken.Sprite!, taken.Scale, taken.Picture, waiting);
+            taken.Forget();
         }
         _current.Finish();
-        Array.Clear(pictures, 0, count);
-        ArrayPool<PreparedPicture>.Shared.Return(pictures);
-        Array.Clear(batch, 0, count);
-        ArrayPool<(Sprite, float)>.Shared.Return(batch);
     }
 
     /// <summary>
@@ -166,7 +167,7 @@ public sealed class SpriteAtlas : IDisposable
         _upcoming = new AtlasPageGroup();
         _upcomingScene = sceneName;
         foreach (var (sprite, magnification) in art)
-            Order(new Streamed(sprite, ScaleFor(magnification), ToUpcoming: true));
+            Order(sprite, ScaleFor(magnification), toUpcoming: true);
     }
 
     /// <summary>
@@ -189,8 +190,8 @@ public sealed class SpriteAtlas : IDisposable
             _upcoming = null;
             _upcomingScene = null;
             // What was still on its way to the expected scene now goes to the current one.
-            for (var i = 0; i < _streaming.Count; i++)
-                _streaming[i] = _streaming[i] with { ToUpcoming = false };
+            foreach (var order in _streaming)
+                order.ToUpcoming = false;
         }
         else
         {
@@ -202,7 +203,7 @@ public sealed class SpriteAtlas : IDisposable
         {
             var scale = ScaleFor(magnification);
             if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
-                Order(new Streamed(sprite, scale, ToUpcoming: false));
+                Order(sprite, scale, toUpcoming: false);
         }
         Generation++;
     }
@@ -277,15 +278,15 @@ public sealed class SpriteAtlas : IDisposable
 
     private float ScaleFor(float magnification) => ScaleFor(Scale, magnification);
 
-    private void Order(Streamed order)
+    private void Order(Sprite sprite, float scale, bool toUpcoming)
     {
         foreach (var known in _streaming)
         {
-            if (ReferenceEquals(known.Sprite, order.Sprite) && known.Scale >= order.Scale && known.ToUpcoming == order.ToUpcoming)
+            if (ReferenceEquals(known.Sprite, sprite) && known.Scale >= scale && known.ToUpcoming == toUpcoming)
                 return;
         }
-        _workshop.Place(order.Sprite, order.Scale);
-        _streaming.Add(order);
+        _workshop.Place(sprite, scale);
+        _streaming.Add(new Streamed(sprite, scale) { ToUpcoming = toUpcoming });
     }
 
     private void DropUpcoming()
@@ -342,6 +343,14 @@ public sealed class SpriteAtlas : IDisposable
         return region;
     }
 
+    private static byte[] WhitePixels()
+    {
+        var pixels = new byte[8 * 8 * 4];
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = 255;
+        return pixels;
+    }
+
     private static byte[] PlaceholderPixels()
     {
         const int side = PlaceholderCells * PlaceholderCellPixels;
@@ -361,13 +370,39 @@ public sealed class SpriteAtlas : IDisposable
         return pixels;
     }
 
-    private sealed class TallestFirst : IComparer<PreparedPicture>
+    private sealed class TallestFirst : IComparer<Taken>
     {
         public static readonly TallestFirst Instance = new();
 
-        public int Compare(PreparedPicture? x, PreparedPicture? y) => y!.CanvasHeight.CompareTo(x!.CanvasHeight);
+        public int Compare(Taken? x, Taken? y) => y!.Picture!.CanvasHeight.CompareTo(x!.Picture!.CanvasHeight);
     }
 
-    /// <summary>A picture to write once it is made: to the current scene's pages, or to the expected one's.</summary>
-    private readonly record struct Streamed(Sprite Sprite, float Scale, bool ToUpcoming);
+    /// <summary>A requested sprite of the batch being loaded, and its picture once taken; kept for the batches to come.</summary>
+    private sealed class Taken
+    {
+        public Sprite? Sprite { get; set; }
+
+        public float Scale { get; set; }
+
+        public PreparedPicture? Picture { get; set; }
+
+        public void Forget()
+        {
+            Sprite = null;
+            Picture = null;
+        }
+    }
+
+    /// <summary>
+    /// A picture to write once it is made: to the current scene's pages, or to the expected one's. A class, as the
+    /// pending batch's entries are, so their lists run on the runtime's shared, precompiled code.
+    /// </summary>
+    private sealed class Streamed(Sprite sprite, float scale)
+    {
+        public Sprite Sprite { get; } = sprite;
+
+        public float Scale { get; } = scale;
+
+        public bool ToUpcoming { get; set; }
+    }
 }

@@ -15,16 +15,18 @@ namespace RoyalGlow.Desktop.Drawing;
 public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer text)
 {
     private const int NoClip = -1;
+    private const int InitialEntries = 256;
 
     /// <summary>Time each frame may spend writing art made in the background.</summary>
     private static readonly TimeSpan StreamBudget = TimeSpan.FromMilliseconds(2);
 
     private DrawList _list = new();
     private readonly ExpectedScene _expected = new();
-    private DrawKind[] _kinds = [];
-    private Known[] _known = [];
-    private AtlasRegion[] _regions = [];
-    private Quad[] _quads = [];
+    // One of each per entry of the list, grown with it (and then worked out anew).
+    private DrawKind[] _kinds = new DrawKind[InitialEntries];
+    private Known[] _known = new Known[InitialEntries];
+    private AtlasRegion[] _regions = new AtlasRegion[InitialEntries];
+    private Quad[] _quads = new Quad[InitialEntries];
     private bool _missing;
     private Scene? _scene;
     private ScreenMapping _map;
@@ -112,10 +114,10 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         if (_kinds.Length < entries.Length)
         {
             var size = Math.Max(entries.Length, 2 * _kinds.Length);
-            Array.Resize(ref _kinds, size);
-            Array.Resize(ref _known, size);
-            Array.Resize(ref _regions, size);
-            Array.Resize(ref _quads, size);
+            _kinds = new DrawKind[size];
+            _known = new Known[size];
+            _regions = new AtlasRegion[size];
+            _quads = new Quad[size];
         }
         var regionsMoved = Atlas.Generation != _generation;
         var mapMoved = !_map.Matches(_lastMap);
