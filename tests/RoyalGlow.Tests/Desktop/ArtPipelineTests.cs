@@ -12,11 +12,13 @@ public sealed class ArtPipelineTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void Packed_pieces_stay_on_the_page_and_never_overlap_with_their_padding()
+    [Theory]
+    [InlineData(256, 256)]
+    [InlineData(256, 128)]
+    public void Packed_pieces_stay_on_the_page_and_never_overlap_with_their_padding(int pageWidth, int pageHeight)
     {
         const int padding = 2;
-        var packer = new ShelfPacker(256, padding);
+        var packer = new ShelfPacker(pageWidth, pageHeight, padding);
         var placed = new List<(int X, int Y, int W, int H)>();
         var random = new Random(3);
         while (true)
@@ -27,10 +29,10 @@ public sealed class ArtPipelineTests : IDisposable
             placed.Add((x, y, w, h));
         }
 
-        Assert.True(placed.Count > 20, $"only {placed.Count} pieces fit");
+        Assert.True(placed.Count > 20 * pageHeight / 256, $"only {placed.Count} pieces fit");
         foreach (var a in placed)
         {
-            Assert.True(a.X >= padding && a.Y >= padding && a.X + a.W + padding <= 256 && a.Y + a.H + padding <= 256, $"{a} leaves the page");
+            Assert.True(a.X >= padding && a.Y >= padding && a.X + a.W + padding <= pageWidth && a.Y + a.H + padding <= pageHeight, $"{a} leaves the page");
             foreach (var b in placed)
             {
                 var apart = a.X + a.W + padding <= b.X || b.X + b.W + padding <= a.X || a.Y + a.H + padding <= b.Y || b.Y + b.H + padding <= a.Y;

@@ -13,8 +13,9 @@ internal sealed record PlacedPicture(AtlasRegion Region, float Scale);
 
 /// <summary>
 /// The atlas pages of one scene's art, freed together when the scene's art is no longer drawn. Pictures share pages of
-/// at most <see cref="SharedSide"/> pixels, each sized for the pictures waiting when it is made (making a page costs in
-/// proportion to its size, so a small scene does not pay for a large page); a larger picture gets a page of its own.
+/// at most <see cref="SharedSide"/> pixels a side, each sized for the pictures waiting when it is made, square or half as
+/// tall (making a page costs in proportion to its size, so a small scene does not pay for a large page); a larger
+/// picture gets a page of its own.
 /// </summary>
 internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
 {
@@ -93,15 +94,17 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
         var wanted = (long)width * height + waitingPixels;
         while (side < SharedSide && (side < width || side < height || (long)side * side < wanted * 5 / 4))
             side *= 2;
-        _shared = NewPage(side, side);
+        // Half as tall when that holds what is waiting: a new page costs the first frame in proportion to its size.
+        var pageHeight = side / 2 >= height && (long)side * (side / 2) >= wanted * 5 / 4 ? side / 2 : side;
+        _shared = NewPage(side, pageHeight);
         if (!_shared.Packer.TryPlace(width, height, out x, out y))
-            throw new InvalidOperationException($"a {width}x{height} picture does not fit an empty {side}x{side} atlas page");
+            throw new InvalidOperationException($"a {width}x{height} picture does not fit an empty {side}x{pageHeight} atlas page");
         return _shared;
     }
 
     private Page NewPage(int width, int height)
     {
-        var page = new Page(PageLevels.Create(width, height), new ShelfPacker(Math.Max(width, height), 0));
+        var page = new Page(PageLevels.Create(width, height), new ShelfPacker(width, height, 0));
         _pages.Add(page);
         return page;
     }
