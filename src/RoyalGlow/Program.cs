@@ -88,8 +88,8 @@ internal static class Program
 
     /// <summary>
     /// Opens the window while the game loads on a worker thread: the build list, templates and clips, then only the first
-    /// scene, which is checked and started; the other scenes are checked in the background after it, and what that
-    /// finds is logged as the frames run.
+    /// scene, which is checked (its pictures start being read then) and started; the other scenes are checked in the
+    /// background after it, and what that finds is logged as the frames run.
     /// </summary>
     private static int RunWindow(RunOptions options, string root, long started)
     {
@@ -110,11 +110,12 @@ internal static class Program
             AssetsFolder = root,
             FrameLogFile = options.FrameLogFile,
             ProgramStart = started,
-        }, () =>
+        }, firstArt =>
         {
             assets = Load(() => GameBoot.OpenAssets(root));
             var first = HeadlessRunner.StartIndex(options.Scene, assets.Data.Catalogue);
             Load(() => assets.Data.Check(first));
+            firstArt.Order(assets.Sprites, assets.Data.Catalogue[first].Art);
             var album = new PhotoAlbum(options.PhotosFolder ?? PhotoAlbum.DefaultFolder());
             var host = GameBoot.CreateHost(assets, Settings(options), new DesktopPlatform(GameBoot.ApplicationId, new AlbumPhotos(album, inBackground: true)), options.Seed);
             host.Log.AddSink((_, line) => Console.WriteLine(line));

@@ -22,14 +22,15 @@ public static class DesktopProgram
     /// Opens the window, runs frames of the host (starting it at build index 0 if it is not started) and returns the exit
     /// code. Pass a <see cref="DesktopPlatform"/> as the host's platform so the game's quit closes the window.
     /// </summary>
-    public static int Run(DesktopOptions options, SceneHost host) => Run(options, () => host);
+    public static int Run(DesktopOptions options, SceneHost host) => Run(options, _ => host);
 
     /// <summary>
     /// Opens the window while <paramref name="makeHost"/> makes the host on a worker thread and the pictures of its first
-    /// frame are made there too, so the window's opening and the game's loading overlap; then runs frames as above. An
-    /// exception of <paramref name="makeHost"/> (data that cannot be loaded) closes the window and is thrown here.
+    /// frame are made there too (ordered through the <see cref="FirstSceneArt"/> it is given as soon as it knows the
+    /// first scene), so the window's opening and the game's loading overlap; then runs frames as above. An exception of
+    /// <paramref name="makeHost"/> (data that cannot be loaded) closes the window and is thrown here.
     /// </summary>
-    public static int Run(DesktopOptions options, Func<SceneHost> makeHost)
+    public static int Run(DesktopOptions options, Func<FirstSceneArt, SceneHost> makeHost)
     {
         using var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
         Task<(SceneHost Host, ArtWorkshop Workshop)>? booting = null;
@@ -87,18 +88,17 @@ public static class DesktopProgram
     }
 
     /// <summary>The host, started, and the workshop already making the pictures of its first frame.</summary>
-    private static (SceneHost Host, ArtWorkshop Workshop) Boot(Func<SceneHost> makeHost, DesktopOptions options)
+    private static (SceneHost Host, ArtWorkshop Workshop) Boot(Func<FirstSceneArt, SceneHost> makeHost, DesktopOptions options)
     {
-        var host = makeHost();
+        var firstArt = new FirstSceneArt(options);
+        var host = makeHost(firstArt);
         if (host.Scene is null)
             host.Start();
         // At the scale of the window size asked for; should the window open at another size, they are made again.
         host.Camera.ScreenSize = new(options.Width, options.Height);
         var scale = RasterScale.Bucket(new ScreenMapping(host.Camera).PixelsPerUnit);
-        var workshop = new ArtWorkshop(host.Sprites, new RasterCache(options.CacheFolder ?? RasterCache.DefaultFolder()), SpriteAtlas.LargestPicture);
         // The scene's own art is being made while its start hooks run; the frame's own requests add what they changed.
-        foreach (var (sprite, magnification) in host.Catalogue[host.CurrentBuildIndex].Art)
-            workshop.Place(sprite, SpriteAtlas.ScaleFor(scale, magnification));
+        var workshop = firstArt.WorkshopFor(host, scale);
         // The first frame, a step of no time, is taken here: it runs the scene's start hooks, which pick what it shows.
         options.BeforeStep?.Invoke(host);
         host.Step(0);
@@ -116,7 +116,7 @@ public static class DesktopProgram
         private readonly TextDrawer _text;
         private readonly SceneDrawer _drawer;
         private DesktopAudio? _audio;
-        private readonly DesktopInput _input = new();
+        private DesktopInput? _input;
         private readonly ScreenshotSchedule _screenshots;
         private double _lastResize = double.NegativeInfinity;
 
@@ -153,7 +153,7 @@ public static class DesktopProgram
                 // The first frame's step (of no time) was taken while the window opened.
                 if (!firstFrame)
                 {
-                    _input.Report(_host);
+                    _input?.Report(_host);
                     _options.BeforeStep?.Invoke(_host);
                     _host.Step(Raylib.GetFrameTime());
                 }
@@ -172,8 +172,10 @@ public static class DesktopProgram
                 {
                     _host.Log.Info($"first frame shown {Stopwatch.GetElapsedTime(_options.ProgramStart, shown).TotalMilliseconds:0} ms after start");
                     firstFrame = false;
-                    // Opening the audio device loads libraries of its own, which would hold up the window's first frame.
+                    // Opening the audio device and the input's own display connection loads libraries, which would hold
+                    // up the window's first frame; no sound plays and no press can come before it.
                     _audio = DesktopAudio.Open(_host.Log);
+                    _input = new DesktopInput();
                     icon = WindowIcon.Draw(_options.AssetsFolder);
                 }
                 else if (icon is { IsCompleted: true })
@@ -192,7 +194,7 @@ public static class DesktopProgram
         public void Dispose()
         {
             _audio?.Dispose();
-            _input.Dispose();
+            _input?.Dispose();
             _text.Dispose();
             _masks.Dispose();
             _atlas.Dispose();
