@@ -32,12 +32,11 @@ public static class DesktopProgram
     /// </summary>
     public static int Run(DesktopOptions options, Func<FirstSceneArt, SceneHost> makeHost)
     {
-        using var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
-        Task<(SceneHost Host, ArtWorkshop Workshop)>? booting = null;
+        Task<Booted>? booting = null;
         using (var display = DisplayProbe.Run())
         {
             if (display.Problem is null)
-                booting = Task.Run(() => Boot(makeHost, options));
+                booting = OnThreadOfItsOwn(() => Boot(makeHost, options));
             var problem = display.Problem ?? (OpenWindow(options) ? null : "the window library could not make one");
             if (problem is not null)
             {
@@ -48,7 +47,8 @@ public static class DesktopProgram
         try
         {
             DrawingWarmUp.Run();
-            var (host, workshop) = booting!.GetAwaiter().GetResult();
+            var (host, workshop, log) = booting!.GetAwaiter().GetResult();
+            using var frameLog = log;
             var platform = host.Platform as DesktopPlatform;
             platform?.AttachLog(host.Log);
             using var session = new WindowSession(options, host, workshop);
@@ -87,8 +87,47 @@ public static class DesktopProgram
         return true;
     }
 
-    /// <summary>The host, started, and the workshop already making the pictures of its first frame.</summary>
-    private static (SceneHost Host, ArtWorkshop Workshop) Boot(Func<FirstSceneArt, SceneHost> makeHost, DesktopOptions options)
+    /// <summary>
+    /// Runs the loading on a thread of its own, started at once: the thread pool's own start would hold up the window's.
+    /// </summary>
+    private static Task<T> OnThreadOfItsOwn<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception ex)
+            {
+                done.SetException(ex);
+            }
+        })
+        { IsBackground = true, Name = "Royal Glow loading" }.Start();
+        return done.Task;
+    }
+
+    /// <summary>
+    /// The frame log (opened here, off the window's thread), the host, started, and the workshop already making the
+    /// pictures of its first frame.
+    /// </summary>
+    private static Booted Boot(Func<FirstSceneArt, SceneHost> makeHost, DesktopOptions options)
+    {
+        var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
+        try
+        {
+            var (host, workshop) = StartHost(makeHost, options);
+            return new Booted(host, workshop, frameLog);
+        }
+        catch
+        {
+            frameLog?.Dispose();
+            throw;
+        }
+    }
+
+    private static (SceneHost Host, ArtWorkshop Workshop) StartHost(Func<FirstSceneArt, SceneHost> makeHost, DesktopOptions options)
     {
         var firstArt = new FirstSceneArt(options);
         var host = makeHost(firstArt);
@@ -105,6 +144,8 @@ public static class DesktopProgram
         SceneDrawer.OrderArt(host, workshop, scale);
         return (host, workshop);
     }
+
+    private sealed record Booted(SceneHost Host, ArtWorkshop Workshop, FrameLog? FrameLog);
 
     /// <summary>Everything that lives as long as the window: art, masks, text, sound, input and the frame loop.</summary>
     private sealed class WindowSession : IDisposable
