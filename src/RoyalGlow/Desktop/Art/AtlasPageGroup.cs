@@ -102,12 +102,22 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
         return _shared;
     }
 
+    /// <summary>
+    /// A page at least the size asked for, neither of its sides a power of two: a software rasteriser compiles a drawing
+    /// program for each kind of texture it samples, power-of-two sides being a kind of their own, so pages all of one kind
+    /// share one program (made before the first frame, see <see cref="Drawing.DrawingWarmUp"/>) instead of a scene's first
+    /// frame waiting for another.
+    /// </summary>
     private Page NewPage(int width, int height)
     {
+        (width, height) = (NotPowerOfTwo(width), NotPowerOfTwo(height));
         var page = new Page(PageLevels.Create(width, height), new ShelfPacker(width, height, 0));
         _pages.Add(page);
         return page;
     }
+
+    /// <summary>The side, or a cell more where it is a power of two (a whole cell keeps every level aligned).</summary>
+    internal static int NotPowerOfTwo(int side) => BitOperations.IsPow2(side) ? side + PreparedPicture.Cell : side;
 
     private sealed class Page(Texture2D texture, ShelfPacker packer)
     {
