@@ -219,7 +219,14 @@ public sealed class SpriteAtlas : IDisposable
         for (var i = 0; i < _streaming.Count && (!written || Stopwatch.GetElapsedTime(started) < budget);)
         {
             var order = _streaming[i];
-            // Ordered again if a frame took it meanwhile (it was wanted on screen before its scene came).
+            var group = order.ToUpcoming ? _upcoming! : _current;
+            // A frame that wanted the picture on its scene's pages wrote it there already: it is not made again.
+            if (group.TryGet(order.Sprite, out var placed) && placed.Scale >= order.Scale)
+            {
+                _streaming.RemoveAt(i);
+                continue;
+            }
+            // Ordered again if a frame took it meanwhile for other pages (it was wanted on screen before its scene came).
             _workshop.Place(order.Sprite, order.Scale);
             if (!_workshop.IsDone(order.Sprite, order.Scale))
             {
@@ -227,10 +234,7 @@ public sealed class SpriteAtlas : IDisposable
                 continue;
             }
             _streaming.RemoveAt(i);
-            var group = order.ToUpcoming ? _upcoming! : _current;
             using var picture = _workshop.Take(order.Sprite, order.Scale);
-            if (group.TryGet(order.Sprite, out var placed) && placed.Scale >= order.Scale)
-                continue;
             Place(group, order.Sprite, order.Scale, picture, 0);
             group.Finish();
             written = true;
