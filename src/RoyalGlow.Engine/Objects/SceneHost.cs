@@ -98,7 +98,7 @@ public sealed class SceneHost
     public PointerRouter Pointer { get; }
 
     /// <summary>
-    /// What is on screen, back to front: the window paints it, and the pointer searches it (gathered afresh for each
+    /// What is on screen, back to front: the window paints it, and the pointer searches it (brought up to date for each
     /// press), so the front-most thing drawn is the one pressed.
     /// </summary>
     public DrawList DrawList { get; } = new();
