@@ -8,7 +8,7 @@ namespace RoyalGlow.Desktop;
 /// first, and held until the window is open (closing it just before the window library connects now and then made that
 /// connection fail); a machine with only a Wayland display has no X11 one for it either.
 /// </summary>
-internal sealed class DisplayProbe : IDisposable
+internal sealed partial class DisplayProbe : IDisposable
 {
     private IntPtr _display;
 
@@ -50,9 +50,10 @@ internal sealed class DisplayProbe : IDisposable
         _display = IntPtr.Zero;
     }
 
-    [DllImport("libX11.so.6")]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    // Marshalled by generated code, compiled with the program: a runtime-made stub would be compiled before the window opens.
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }
