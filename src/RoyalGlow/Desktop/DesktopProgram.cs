@@ -109,11 +109,12 @@ public static class DesktopProgram
     }
 
     /// <summary>
-    /// The frame log (opened here, off the window's thread), the host, started, and the workshop already making the
-    /// pictures of its first frame.
+    /// The frame log (opened here, off the window's thread, as the atlas's entry points are looked up), the host, started,
+    /// and the workshop already making the pictures of its first frame.
     /// </summary>
     private static Booted Boot(Func<FirstSceneArt, SceneHost> makeHost, DesktopOptions options)
     {
+        PageLevels.FindEntryPoints();
         var frameLog = options.FrameLogFile is { } file ? new FrameLog(file, options.ProgramStart) : null;
         try
         {

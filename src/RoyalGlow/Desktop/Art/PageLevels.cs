@@ -18,7 +18,15 @@ internal static unsafe class PageLevels
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
 
+    // Where Raylib keeps its OpenGL entry points, and the entry points, read once the window has opened and set them.
+    private static readonly Lazy<nint[]?> Variables = new(FindVariables);
     private static readonly Lazy<Calls?> Gl = new(Resolve);
+
+    /// <summary>
+    /// Looks up where Raylib keeps the entry points; any thread may, before the window opens. The runtime's lookups are
+    /// slow the first time, so the loading thread does them and the window's thread is spared that wait.
+    /// </summary>
+    public static void FindEntryPoints() => _ = Variables.Value;
 
     /// <summary>True when pages take their levels from the pictures; false when they are generated after each change.</summary>
     public static bool WrittenByPieces => Gl.Value is not null;
@@ -68,25 +76,39 @@ internal static unsafe class PageLevels
         Raylib.SetTextureFilter(page, TextureFilter.Trilinear);
     }
 
-    private static Calls? Resolve()
+    /// <summary>The exported pointer variables, in the order <see cref="Resolve"/> reads them; null when one is missing.</summary>
+    private static nint[]? FindVariables()
     {
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib))
             return null;
-        return Export(raylib, "glad_glGenTextures") is { } generate
-            && Export(raylib, "glad_glBindTexture") is { } bind
-            && Export(raylib, "glad_glTexStorage2D") is { } storage
-            && Export(raylib, "glad_glTexSubImage2D") is { } subImage
-            ? new Calls(
-                (delegate* unmanaged<int, uint*, void>)generate,
-                (delegate* unmanaged<int, uint, void>)bind,
-                (delegate* unmanaged<int, int, int, int, int, void>)storage,
-                (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)subImage)
-            : null;
+        string[] names = ["glad_glGenTextures", "glad_glBindTexture", "glad_glTexStorage2D", "glad_glTexSubImage2D"];
+        var variables = new nint[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (!NativeLibrary.TryGetExport(raylib, names[i], out variables[i]))
+                return null;
+        }
+        return variables;
     }
 
-    /// <summary>The function an exported pointer variable holds, once Raylib has loaded OpenGL; null when missing or unset.</summary>
-    private static nint? Export(nint library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out var variable) && *(nint*)variable is var function and not 0 ? function : null;
+    /// <summary>The functions the variables hold, once Raylib has loaded OpenGL; null when one is missing or unset.</summary>
+    private static Calls? Resolve()
+    {
+        if (Variables.Value is not { } variables)
+            return null;
+        var functions = new nint[variables.Length];
+        for (var i = 0; i < variables.Length; i++)
+        {
+            functions[i] = *(nint*)variables[i];
+            if (functions[i] == 0)
+                return null;
+        }
+        return new Calls(
+            (delegate* unmanaged<int, uint*, void>)functions[0],
+            (delegate* unmanaged<int, uint, void>)functions[1],
+            (delegate* unmanaged<int, int, int, int, int, void>)functions[2],
+            (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)functions[3]);
+    }
 
     private sealed class Calls(
         delegate* unmanaged<int, uint*, void> genTextures,
