@@ -89,7 +89,7 @@ internal static class Program
     /// <summary>
     /// Opens the window while the game loads on a worker thread: the build list, templates and clips, then only the first
     /// scene, which is checked (its pictures start being read then) and started; the other scenes are checked in the
-    /// background after it, and what that finds is logged as the frames run.
+    /// background once the first frame is shown, and what that finds is logged as the frames run.
     /// </summary>
     private static int RunWindow(RunOptions options, string root, long started)
     {
@@ -107,6 +107,9 @@ internal static class Program
                 GameBoot.ReportProblems(assets!, h);
                 player?.BeforeFrame(h, h.Clock.PreciseUnscaledTime + h.Clock.UnscaledDeltaTime);
             },
+            // The other scenes are checked once the first frame is shown: their reading loads libraries of its own (a
+            // large scene's checking seeds a hash from the system's random source), which would hold the first frame up.
+            AfterFirstFrame = () => GameBoot.CheckInBackground(assets!),
             AssetsFolder = root,
             FrameLogFile = options.FrameLogFile,
             ProgramStart = started,
@@ -121,7 +124,6 @@ internal static class Program
             host.Log.AddSink((_, line) => Console.WriteLine(line));
             GameBoot.ReportProblems(assets, host);
             host.Start(first);
-            GameBoot.CheckInBackground(assets);
             return host;
         });
     }

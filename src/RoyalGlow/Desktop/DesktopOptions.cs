@@ -25,6 +25,9 @@ public sealed record DesktopOptions
     /// <summary>Called before every frame's step, after the window's own input is reported (input replay).</summary>
     public Action<SceneHost>? BeforeStep { get; init; }
 
+    /// <summary>Called once the first frame is shown: work that can wait for it starts here.</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     /// <summary>The folder holding fonts/ and sounds/.</summary>
     public required string AssetsFolder { get; init; }
 

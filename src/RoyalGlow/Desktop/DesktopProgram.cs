@@ -218,6 +218,7 @@ public static class DesktopProgram
                     // up the window's first frame; no sound plays and no press can come before it.
                     _audio = DesktopAudio.Open(_host.Log);
                     _input = new DesktopInput();
+                    _options.AfterFirstFrame?.Invoke();
                     icon = WindowIcon.Draw(_options.AssetsFolder);
                 }
                 else if (icon is { IsCompleted: true })

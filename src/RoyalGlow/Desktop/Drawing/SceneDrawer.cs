@@ -33,6 +33,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     private ScreenMapping _lastMap;
     private int _generation = -1;
     private bool _drawnBefore;
+    private bool _expectAfter;
     private Rgba _barColor;
     private int _clip = NoClip;
 
@@ -49,7 +50,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         {
             _scene = scene;
             Atlas.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art);
-            _expected.After(host.Catalogue, scene.BuildIndex);
+            _expectAfter = true;
         }
         if (_expected.TryTake(out var next, out var art))
             Atlas.Expect(next, art);
@@ -64,9 +65,15 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 Atlas.Request(sprite, Magnification(masks[i]));
         }
         Atlas.LoadPending();
-        // The first frame writes only what it shows.
+        // The first frame writes only what it shows, and reads the scene expected next only once it is shown (reading a
+        // scene loads libraries that would hold it up).
         if (_drawnBefore)
             Atlas.Stream(StreamBudget);
+        if (_expectAfter && _drawnBefore)
+        {
+            _expected.After(host.Catalogue, _scene!.BuildIndex);
+            _expectAfter = false;
+        }
         _drawnBefore = true;
         FindLoadedArt(_list.EntrySpan);
         _generation = Atlas.Generation;
