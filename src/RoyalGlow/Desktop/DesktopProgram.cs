@@ -32,6 +32,7 @@ public static class DesktopProgram
     /// </summary>
     public static int Run(DesktopOptions options, Func<FirstSceneArt, SceneHost> makeHost)
     {
+        NativeMemory.MapLargeBlocksApart();
         Task<Booted>? booting = null;
         using (var display = DisplayProbe.Run())
         {
@@ -245,16 +246,15 @@ public static class DesktopProgram
 
         /// <summary>
         /// Once the art of the scene before the one on screen is freed, the memory that scene held (its objects, the
-        /// buffers its pictures were made in, the freed pages) is handed back: collected in the background while the
-        /// frames run on, and what the C library keeps of freed blocks returned to the system. So what the process
-        /// holds follows the scene it shows instead of the collector's own time.
+        /// freed pages) is handed back: the managed heap, which holds no pixels (<see cref="PixelBuffer"/>), is small
+        /// and collected in a few milliseconds, and what the C library keeps of freed blocks returned to the system.
+        /// So what the process holds follows the scene it shows instead of the collector's own time.
         /// </summary>
         private void GiveBackAfterLoad()
         {
             if (!_atlas.PreviousSceneFreed)
                 return;
             _atlas.PreviousSceneFreed = false;
-            PreparedPicture.ReleaseKeptBuffers();
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeMemory.GiveBack();
         }

@@ -8,9 +8,9 @@ namespace RoyalGlow.Desktop;
 /// <summary>
 /// One line per frame shown, for measuring the window from outside: when the frame was shown, how long it took, how
 /// much of that was the game's own work and how much the wait for the picture to be presented, what it allocated, and
-/// the process's memory (all of it, and what the managed heap holds committed). Each line is flushed as it is written, so another program can watch the file while the game
-/// runs. Reading the managed heap's size makes a small object per line; the line is written after the frame's
-/// allocations are counted.
+/// the process's memory (all of it, and what the managed heap's objects take, live or not yet collected). Each line is
+/// flushed as it is written, so another program can watch the file while the game runs; it is written after the
+/// frame's allocations are counted.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
@@ -50,7 +50,7 @@ public sealed class FrameLog : IDisposable
         var interval = Milliseconds(_lastShown, shown);
         _lastShown = shown;
         if (!Utf8.TryWrite(_line, CultureInfo.InvariantCulture,
-                $"{_frames} {Milliseconds(_programStart, shown):0.00} {interval:0.00} {Milliseconds(began, presenting):0.00} {Milliseconds(presenting, shown):0.00} {allocatedBytes} {GC.CollectionCount(0)} {GC.CollectionCount(2)} {ResidentKib()} {GC.GetGCMemoryInfo().TotalCommittedBytes / 1024} {scene ?? "-"}\n",
+                $"{_frames} {Milliseconds(_programStart, shown):0.00} {interval:0.00} {Milliseconds(began, presenting):0.00} {Milliseconds(presenting, shown):0.00} {allocatedBytes} {GC.CollectionCount(0)} {GC.CollectionCount(2)} {ResidentKib()} {GC.GetTotalMemory(forceFullCollection: false) / 1024} {scene ?? "-"}\n",
                 out var written))
         {
             // Only an absurdly long scene name gets here; the line is cut, not lost.

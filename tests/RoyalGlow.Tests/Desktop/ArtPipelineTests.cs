@@ -105,16 +105,17 @@ public sealed class ArtPipelineTests : IDisposable
     public void A_prepared_picture_is_its_visible_part_on_a_transparent_canvas_of_whole_cells_with_each_level_the_mean_of_the_one_above()
     {
         const int width = 40, height = 30;
-        var raster = PreparedPicture.Pool.Rent(width * height * 4);
-        raster.AsSpan().Clear();
+        var raster = new PixelBuffer(width * height * 4);
+        var pixels = raster.Span;
+        pixels.Clear();
         // An opaque 4 x 4 square at (10, 12), its top-left pixel red, the rest white.
         for (var y = 12; y < 16; y++)
         {
             for (var x = 10; x < 14; x++)
-                raster.AsSpan((y * width + x) * 4, 4).Fill(255);
+                pixels.Slice((y * width + x) * 4, 4).Fill(255);
         }
-        raster[(12 * width + 10) * 4 + 1] = 0;
-        raster[(12 * width + 10) * 4 + 2] = 0;
+        pixels[(12 * width + 10) * 4 + 1] = 0;
+        pixels[(12 * width + 10) * 4 + 2] = 0;
 
         using var picture = PreparedPicture.FromRaster(raster, width, height, rasterised: true);
 
@@ -189,11 +190,11 @@ public sealed class ArtPipelineTests : IDisposable
     public void Each_level_of_a_picture_of_every_colour_is_the_rounded_mean_of_the_four_pixels_above_it()
     {
         const int width = 53, height = 41;
-        var raster = PreparedPicture.Pool.Rent(width * height * 4);
-        new Random(11).NextBytes(raster.AsSpan(0, width * height * 4));
+        var raster = new PixelBuffer(width * height * 4);
+        new Random(11).NextBytes(raster.Span);
         // Full bytes at a corner, so the largest sums are met too.
-        raster.AsSpan(0, 4 * 4).Fill(255);
-        raster.AsSpan(width * 4, 4 * 4).Fill(255);
+        raster.Span[..(4 * 4)].Fill(255);
+        raster.Span.Slice(width * 4, 4 * 4).Fill(255);
 
         using var picture = PreparedPicture.FromRaster(raster, width, height, rasterised: false);
 

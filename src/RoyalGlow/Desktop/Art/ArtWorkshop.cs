@@ -76,10 +76,10 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
             return PreparedPicture.Failed(sprite.Problem);
         var path = sprite.ImageFile ?? library.PathOf(sprite.Key);
         var (width, height) = RasterScale.PixelSize(sprite.Size.X, sprite.Size.Y, scale, maxSide);
-        byte[]? raster = PreparedPicture.Pool.Rent(width * height * 4);
+        PixelBuffer? raster = new(width * height * 4);
         try
         {
-            var pixels = raster.AsSpan(0, width * height * 4);
+            var pixels = raster.Span;
             var rasterised = true;
             if (sprite.ImageFile is not null)
             {
@@ -108,8 +108,7 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
         }
         finally
         {
-            if (raster is not null)
-                PreparedPicture.Pool.Return(raster);
+            raster?.Dispose();
         }
     }
 

@@ -1,14 +1,12 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
 /// A picture made ready for an atlas page, off the window's thread: the visible part of its raster on a transparent
-/// canvas, and that canvas's smaller levels, all in one buffer borrowed from <see cref="Pool"/> (pictures are large, and
-/// buffers made afresh for each would crowd the large-object heap). The canvas's sides are whole multiples of
-/// <see cref="Cell"/> and its margin is a cell wide, so each level lines up with the page's own levels and smooth
-/// filtering reads only this picture's transparent margin at its edges, at every level. Dispose gives the buffer back.
+/// canvas, and that canvas's smaller levels, all in one <see cref="PixelBuffer"/>. The canvas's sides are whole
+/// multiples of <see cref="Cell"/> and its margin is a cell wide, so each level lines up with the page's own levels and
+/// smooth filtering reads only this picture's transparent margin at its edges, at every level. Dispose frees the buffer.
 /// </summary>
 public sealed class PreparedPicture : IDisposable
 {
@@ -18,17 +16,8 @@ public sealed class PreparedPicture : IDisposable
     /// <summary>The canvas's margin and the step its sides are rounded to: one pixel at the smallest level.</summary>
     public const int Cell = 1 << (LevelCount - 1);
 
-    /// <summary>
-    /// The buffers pictures are made in. It keeps a few of each size, not the shared pool's many per processor core: the
-    /// pictures of a scene are made on many threads at once, and a pool that kept them all would hold a scene's worth
-    /// of pixels for good.
-    /// </summary>
-    public static ArrayPool<byte> Pool => _pool;
-
-    private static ArrayPool<byte> _pool = NewPool();
-
     private readonly int[] _levelStarts = new int[LevelCount + 1];
-    private byte[]? _buffer;
+    private PixelBuffer? _buffer;
 
     private PreparedPicture(int width, int height, bool rasterised, string? problem)
     {
@@ -57,46 +46,35 @@ public sealed class PreparedPicture : IDisposable
 
     public int CanvasHeight { get; private set; }
 
-    /// <summary>
-    /// Lets go of the buffers kept for the pictures to come (a scene's are made, and the next may need others): the
-    /// collector takes them back. Buffers out now are kept by the next pool when they are given back.
-    /// </summary>
-    public static void ReleaseKeptBuffers() => Interlocked.Exchange(ref _pool, NewPool());
-
     public static PreparedPicture Failed(string problem) => new(0, 0, false, problem);
 
     /// <summary>
-    /// Takes the raster (premultiplied RGBA rows from the top, in a buffer borrowed from <see cref="Pool"/>,
-    /// which goes back to the pool here) and makes the canvas and its levels.
+    /// Takes the raster (premultiplied RGBA rows from the top, which it frees) and makes the canvas and its levels.
     /// </summary>
-    public static PreparedPicture FromRaster(byte[] raster, int width, int height, bool rasterised)
+    public static PreparedPicture FromRaster(PixelBuffer raster, int width, int height, bool rasterised)
     {
-        var picture = new PreparedPicture(width, height, rasterised, null);
-        try
+        using (raster)
         {
-            picture.Visible = TransparentBorder.VisibleBox(raster.AsSpan(0, width * height * 4), width, height);
+            var picture = new PreparedPicture(width, height, rasterised, null);
+            var pixels = raster.Span[..(width * height * 4)];
+            picture.Visible = TransparentBorder.VisibleBox(pixels, width, height);
             if (picture.Visible is { } box)
-                picture.MakeCanvas(raster, width, box);
+                picture.MakeCanvas(pixels, width, box);
             return picture;
-        }
-        finally
-        {
-            Pool.Return(raster);
         }
     }
 
     /// <summary>Level <paramref name="level"/> of the canvas (0 is full size; each next one half as wide and as tall), rows tightly packed.</summary>
     public ReadOnlySpan<byte> Level(int level) =>
-        _buffer is null ? [] : _buffer.AsSpan(_levelStarts[level], _levelStarts[level + 1] - _levelStarts[level]);
+        _buffer is null ? [] : _buffer.Span[_levelStarts[level].._levelStarts[level + 1]];
 
     public void Dispose()
     {
-        if (_buffer is not null)
-            Pool.Return(_buffer);
+        _buffer?.Dispose();
         _buffer = null;
     }
 
-    private void MakeCanvas(byte[] raster, int width, (int Left, int Top, int Right, int Bottom) box)
+    private void MakeCanvas(ReadOnlySpan<byte> raster, int width, (int Left, int Top, int Right, int Bottom) box)
     {
         var boxWidth = box.Right - box.Left;
         var boxHeight = box.Bottom - box.Top;
@@ -109,13 +87,13 @@ public sealed class PreparedPicture : IDisposable
             total += (CanvasWidth >> level) * (CanvasHeight >> level) * 4;
         }
         _levelStarts[LevelCount] = total;
-        _buffer = Pool.Rent(total);
-        var canvas = _buffer.AsSpan(0, _levelStarts[1]);
+        _buffer = new PixelBuffer(total);
+        var canvas = _buffer.Span[.._levelStarts[1]];
         canvas.Clear();
         var canvasRow = CanvasWidth * 4;
         for (var y = 0; y < boxHeight; y++)
         {
-            raster.AsSpan(((box.Top + y) * width + box.Left) * 4, boxWidth * 4)
+            raster.Slice(((box.Top + y) * width + box.Left) * 4, boxWidth * 4)
                 .CopyTo(canvas.Slice((Cell + y) * canvasRow + Cell * 4));
         }
         for (var level = 1; level < LevelCount; level++)
@@ -128,8 +106,9 @@ public sealed class PreparedPicture : IDisposable
         var sourceWidth = CanvasWidth >> (level - 1);
         var width = CanvasWidth >> level;
         var height = CanvasHeight >> level;
-        var source = _buffer.AsSpan(_levelStarts[level - 1], _levelStarts[level] - _levelStarts[level - 1]);
-        var target = _buffer.AsSpan(_levelStarts[level], _levelStarts[level + 1] - _levelStarts[level]);
+        var buffer = _buffer!.Span;
+        var source = buffer[_levelStarts[level - 1].._levelStarts[level]];
+        var target = buffer[_levelStarts[level].._levelStarts[level + 1]];
         var from = MemoryMarshal.Cast<byte, uint>(source);
         var to = MemoryMarshal.Cast<byte, uint>(target);
         for (var y = 0; y < height; y++)
@@ -154,8 +133,6 @@ public sealed class PreparedPicture : IDisposable
 
     private static uint Bytes(ulong lanes) =>
         (uint)(lanes & 0xFF) | (uint)((lanes >> 8) & 0xFF00) | (uint)((lanes >> 16) & 0xFF_0000) | (uint)((lanes >> 24) & 0xFF00_0000);
-
-    private static ArrayPool<byte> NewPool() => ArrayPool<byte>.Create(maxArrayLength: 64 << 20, maxArraysPerBucket: 4);
 
     private static int RoundUp(int pixels) => (pixels + Cell - 1) / Cell * Cell;
 }

@@ -70,7 +70,9 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>
     /// Notes a sprite the frame will draw, enlarged <paramref name="magnification"/> times by its object; it is loaded
     /// by the next <see cref="LoadPending"/>. A sprite shown larger than it was rasterised for is rasterised again, a
-    /// step finer; one shown smaller keeps its picture (the smaller levels serve it).
+    /// step finer, in the background, and drawn from the picture it has until then (a tool that pops in or pulses is
+    /// larger for a moment, and its frame would otherwise wait for the finer picture); one shown smaller keeps its
+    /// picture (the smaller levels serve it).
     /// </summary>
     public void Request(Sprite sprite, float magnification = 1) => Request(sprite, magnification, out _);
 
@@ -89,18 +91,20 @@ public sealed class SpriteAtlas : IDisposable
     public bool Request(Sprite sprite, float magnification, out AtlasRegion region, out bool settled)
     {
         var wanted = ScaleFor(magnification);
-        if (_current.TryGet(sprite, out var placed) && placed.Scale >= wanted)
+        if (_current.TryGet(sprite, out var placed))
         {
             region = placed.Region;
-            settled = true;
+            settled = placed.Scale >= wanted;
+            if (!settled)
+                Order(sprite, wanted, toUpcoming: false);
             return true;
         }
         settled = false;
-        if (_retiring is not null && _retiring.TryGet(sprite, out placed) && placed.Scale >= wanted)
+        if (_retiring is not null && _retiring.TryGet(sprite, out placed))
         {
             // Drawn from the scene before for now, and written anew for this one in the background.
             _retiringDrawn = true;
-            Order(sprite, placed.Scale, toUpcoming: false);
+            Order(sprite, MathF.Max(placed.Scale, wanted), toUpcoming: false);
             region = placed.Region;
             return true;
         }
@@ -339,8 +343,8 @@ public sealed class SpriteAtlas : IDisposable
 
     private AtlasRegion AddBuiltIn(byte[] pixels, int side)
     {
-        var raster = PreparedPicture.Pool.Rent(pixels.Length);
-        pixels.CopyTo(raster, 0);
+        var raster = new PixelBuffer(pixels.Length);
+        pixels.CopyTo(raster.Span);
         using var picture = PreparedPicture.FromRaster(raster, side, side, rasterised: false);
         var region = _builtIns.Add(picture, 0);
         _builtIns.Finish();
