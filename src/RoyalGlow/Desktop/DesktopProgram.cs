@@ -47,7 +47,7 @@ public static class DesktopProgram
         }
         try
         {
-            DrawingWarmUp.Run();
+            DrawingWarmUp.Run(TextDrawer.FontFile(options.AssetsFolder));
             var (host, workshop, log) = booting!.GetAwaiter().GetResult();
             using var frameLog = log;
             var platform = host.Platform as DesktopPlatform;
@@ -176,7 +176,7 @@ public static class DesktopProgram
                 workshop.Forget();
             _atlas = new SpriteAtlas(workshop, host.Log, scale);
             _masks = new MaskLayers();
-            _text = new TextDrawer(Path.Combine(assets, "fonts", "Comfortaa-Bold.ttf"), host.Log);
+            _text = new TextDrawer(TextDrawer.FontFile(assets), host.Log);
             _drawer = new SceneDrawer(_atlas, _masks, _text);
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }

@@ -65,10 +65,19 @@ public sealed class TextDrawer : IDisposable
             return Raylib.GetFontDefault();
         if (_fonts.TryGetValue(pixels, out var font))
             return font;
-        var codepoints = _glyphs.Codepoints;
-        font = Raylib.LoadFontEx(_fontPath, pixels, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        font = LoadFont(_fontPath, pixels, _glyphs.Codepoints);
         _fonts[pixels] = font;
+        return font;
+    }
+
+    /// <summary>The game's font file in an assets folder.</summary>
+    public static string FontFile(string assetsFolder) => Path.Combine(assetsFolder, "fonts", "Comfortaa-Bold.ttf");
+
+    /// <summary>The font at a pixel size with those letters, filtered as texts are drawn.</summary>
+    internal static Font LoadFont(string path, int pixels, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, pixels, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
