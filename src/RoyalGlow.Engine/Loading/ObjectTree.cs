@@ -40,32 +40,46 @@ internal sealed class ObjectTree(IReadOnlyList<DesignedObject> roots)
     }
 
     /// <summary>
-    /// Every sprite the file's component fields name (placed templates included), each with the largest scale its object
-    /// is designed at: the art a window loads before the scene is shown.
+    /// Every sprite the file's component fields name, each with the largest scale its object is designed at: the art a
+    /// window loads before the scene is shown. Placed templates are included, and so are the templates a field names by
+    /// text (among <paramref name="templates"/>), which the scene's components may spawn while it runs.
     /// </summary>
-    public IReadOnlyList<SceneArt> Art()
+    public IReadOnlyList<SceneArt> Art(IReadOnlyDictionary<string, DesignedObject> templates)
     {
-        var art = new Dictionary<Sprite, float>(ReferenceEqualityComparer.Instance);
+        var collecting = new ArtCollection(templates);
         foreach (var root in Roots)
-            Collect(root, Vector2.One, art);
-        return [.. art.Select(a => new SceneArt(a.Key, a.Value))];
+            collecting.Collect(root, Vector2.One);
+        return [.. collecting.Art.Select(a => new SceneArt(a.Key, a.Value))];
     }
 
-    private static void Collect(DesignedObject designed, Vector2 parentScale, Dictionary<Sprite, float> art)
+    private sealed class ArtCollection(IReadOnlyDictionary<string, DesignedObject> templates)
     {
-        var scale = parentScale * new Vector2(MathF.Abs(designed.Scale.X), MathF.Abs(designed.Scale.Y));
-        var body = designed.Template ?? designed;
-        var magnification = MathF.Max(scale.X, scale.Y);
-        foreach (var component in body.Components)
+        private readonly HashSet<string> _namedTemplates = new(StringComparer.Ordinal);
+
+        public Dictionary<Sprite, float> Art { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void Collect(DesignedObject designed, Vector2 parentScale)
         {
-            foreach (var field in component.Fields)
+            var scale = parentScale * new Vector2(MathF.Abs(designed.Scale.X), MathF.Abs(designed.Scale.Y));
+            var body = designed.Template ?? designed;
+            var magnification = MathF.Max(scale.X, scale.Y);
+            foreach (var component in body.Components)
             {
-                foreach (var sprite in field.Value.Sprites())
-                    art[sprite] = MathF.Max(magnification, art.GetValueOrDefault(sprite));
+                foreach (var field in component.Fields)
+                {
+                    foreach (var sprite in field.Value.Sprites())
+                        Art[sprite] = MathF.Max(magnification, Art.GetValueOrDefault(sprite));
+                    // A spawned copy stands at its own designed scale; each template is collected once.
+                    foreach (var text in field.Value.Texts())
+                    {
+                        if (templates.TryGetValue(text, out var template) && _namedTemplates.Add(text))
+                            Collect(template, Vector2.One);
+                    }
+                }
             }
+            foreach (var child in body.Children)
+                Collect(child, scale);
         }
-        foreach (var child in body.Children)
-            Collect(child, scale, art);
     }
 
     /// <summary>

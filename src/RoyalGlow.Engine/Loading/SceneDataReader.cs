@@ -161,7 +161,7 @@ public sealed class SceneDataReader
         if (!named)
             report.Error(site, $"missing \"scene\": \"{name}\"");
         var tree = new ObjectTreeReader(_types, values, report, site.File, templateRoots).Read(objects);
-        var entry = new SceneEntry(name, host => tree.Build(host)) { Art = tree.Art() };
+        var entry = new SceneEntry(name, host => tree.Build(host)) { Art = tree.Art(templateRoots) };
         return gravity is { } pull ? entry with { Gravity = pull } : entry;
     }
 

@@ -17,6 +17,9 @@ internal interface IValuePlan
 
     /// <summary>The sprites the value shows or may show (a sprite, a list of them, a clip's sprite keys).</summary>
     IEnumerable<Sprite> Sprites() => [];
+
+    /// <summary>The texts the value holds (a text, a list of them): the names of templates a component may spawn among them.</summary>
+    IEnumerable<string> Texts() => [];
 }
 
 /// <summary>A value that never changes at run time (numbers, text, colours, vectors, sprites and other assets).</summary>
@@ -30,12 +33,16 @@ internal sealed class ConstantPlan(object? value) : IValuePlan
         AnimationClip clip => clip.Tracks.SelectMany(t => t.Keys).Select(k => k.Sprite).OfType<Sprite>(),
         _ => [],
     };
+
+    public IEnumerable<string> Texts() => value is string text ? [text] : [];
 }
 
 /// <summary>A fresh array per build, so one copy's changes never reach another.</summary>
 internal sealed class ArrayPlan(Type elementType, IValuePlan[] items) : IValuePlan
 {
     public IEnumerable<Sprite> Sprites() => items.SelectMany(i => i.Sprites());
+
+    public IEnumerable<string> Texts() => items.SelectMany(i => i.Texts());
 
     public object Make(BuildContext context)
     {
@@ -50,6 +57,8 @@ internal sealed class ArrayPlan(Type elementType, IValuePlan[] items) : IValuePl
 internal sealed class ListPlan(Type listType, IValuePlan[] items) : IValuePlan
 {
     public IEnumerable<Sprite> Sprites() => items.SelectMany(i => i.Sprites());
+
+    public IEnumerable<string> Texts() => items.SelectMany(i => i.Texts());
 
     public object Make(BuildContext context)
     {

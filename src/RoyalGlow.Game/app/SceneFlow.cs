@@ -19,6 +19,9 @@ public static class SceneFlow
     public const string DressUpStage = "Scene3";
     public const string FurtherScene = "Scene5";
 
+    /// <summary>The scenes a player keeps coming back to: home leads to the start or the menu, replay to the selection.</summary>
+    public static readonly int[] ComeBackTo = [StartIndex, MainMenuIndex, SelectionIndex];
+
     /// <summary>Loads the loaded scene again from its designed state.</summary>
     public static void Reload(SceneHost host) => host.RequestLoad(host.CurrentBuildIndex);
 

@@ -9,7 +9,6 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class selection_scene : Component
 {
-    public const string OverlayTemplate = "LoadingCanvas";
     public const float EntryPopSeconds = 0.7f;
     public const float EntryInterval = 0.5f;
     public const float NextSlideSeconds = 0.5f;
@@ -27,6 +26,9 @@ public sealed class selection_scene : Component
 
     /// <summary>The tick marks of the four entries, hidden once an entry is picked.</summary>
     public List<SceneObject> ticks = [];
+
+    /// <summary>The template of the loading overlay; named in the scene, so its art is ready before the overlay comes.</summary>
+    public string overlay = "LoadingCanvas";
 
     /// <summary>The hold at three quarters is still to come.</summary>
     public bool show_it;
@@ -69,7 +71,7 @@ public sealed class selection_scene : Component
     /// <summary>Covers the screen with the loading overlay; its bar then fills frame by frame.</summary>
     public IEnumerator<Wait> click_next()
     {
-        Host.SpawnTemplate(OverlayTemplate);
+        Host.SpawnTemplate(overlay);
         yield return Wait.Seconds(0.001f);
     }
 

@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     /// <summary>Called before every frame's step, after the window's own input is reported (input replay).</summary>
     public Action<SceneHost>? BeforeStep { get; init; }
 
+    /// <summary>
+    /// Build indices of the scenes a player keeps coming back to (home, the menu): their art stays once shown, so going
+    /// back to one never waits for its pictures.
+    /// </summary>
+    public IReadOnlyCollection<int> ScenesWithKeptArt { get; init; } = [];
+
     /// <summary>Called once the first frame is shown: work that can wait for it starts here.</summary>
     public Action? AfterFirstFrame { get; init; }
 

@@ -177,7 +177,7 @@ public static class DesktopProgram
             _atlas = new SpriteAtlas(workshop, host.Log, scale);
             _masks = new MaskLayers();
             _text = new TextDrawer(TextDrawer.FontFile(assets), host.Log);
-            _drawer = new SceneDrawer(_atlas, _masks, _text);
+            _drawer = new SceneDrawer(_atlas, _masks, _text) { ScenesWithKeptArt = options.ScenesWithKeptArt };
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }
 

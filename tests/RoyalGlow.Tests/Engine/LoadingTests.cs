@@ -188,6 +188,30 @@ public class LoadingTests
     }
 
     [Fact]
+    public void A_scene_s_art_takes_in_the_templates_its_fields_name_by_text_each_once_at_its_own_scale()
+    {
+        // "Badge" is named by a scene field and names "Crest" in turn, which names itself; "Nobody" is no template.
+        using var assets = TempAssets.Empty()
+            .With("scenes/catalogue.json", """{ "scenes": ["Start"] }""")
+            .With("scenes/Start.json", """
+                { "scene": "Start", "objects": [ { "name": "Spawner", "scale": [3, 3, 1], "components": [
+                    { "type": "LoadingProbe", "label": "Badge" }, { "type": "LoadingProbe", "label": "Nobody" } ] } ] }
+                """)
+            .With("templates/Badge.json", """
+                { "template": "Badge", "object": { "name": "Badge", "components": [ { "type": "LoadingProbe", "label": "Crest" } ] } }
+                """)
+            .With("templates/Crest.json", """
+                { "template": "Crest", "object": { "name": "Crest", "scale": [2, 2, 1], "components": [
+                    { "type": "LoadingProbe", "label": "Crest", "icon": "menu/title" } ] } }
+                """);
+        var data = LoadFixture(assets.Root);
+
+        var art = Assert.Single(data.Catalogue[0].Art);
+        Assert.Equal("menu/title", art.Sprite.Key);
+        Assert.Equal(2, art.Magnification);
+    }
+
+    [Fact]
     public void A_reload_rebuilds_the_designed_state_from_the_parsed_files()
     {
         using var copy = TempAssets.CopyOf(Path.Combine(FixtureRoot, "assets"));

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using RoyalGlow.Engine;
 
@@ -8,18 +7,31 @@ namespace RoyalGlow.Desktop.Art;
 /// Makes pictures ready for the atlas on worker threads: read from the disk cache, or rasterised from SVG (and then
 /// cached), then cut to their visible part with its smaller levels (<see cref="PreparedPicture"/>). Pictures are ordered
 /// ahead of the frame that needs them (a scene's art while the scene before it runs, the first scene's while the window
-/// opens) and taken on the window's thread, waiting only for one not yet done. Safe to use from any thread.
+/// opens) and taken on the window's thread, waiting only for one not yet done. Pictures ordered ahead are made on all
+/// but two of the machine's cores, so a picture a frame needs now (<see cref="Hurry"/>) is begun at once instead of
+/// waiting behind a whole scene's art. Safe to use from any thread.
 /// </summary>
 public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int maxSide) : IDisposable
 {
-    private readonly ConcurrentDictionary<Order, Task<PreparedPicture>> _orders = new();
+    private static readonly TaskScheduler Ahead =
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 2)).ConcurrentScheduler;
+
+    private readonly ConcurrentDictionary<Order, Job> _orders = new();
     private readonly ConcurrentDictionary<string, string> _contentHashes = new(StringComparer.Ordinal);
 
     /// <summary>Starts making the sprite's picture at <paramref name="scale"/> pixels per world unit, unless it is already ordered.</summary>
     public void Place(Sprite sprite, float scale) => _ = Ordered(new Order(sprite, scale));
 
+    /// <summary>As <see cref="Place"/>, for a picture the frame waits for: begun now if it has not been begun yet.</summary>
+    public void Hurry(Sprite sprite, float scale)
+    {
+        var job = Ordered(new Order(sprite, scale));
+        if (!job.IsBegun)
+            ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), job, preferLocal: false);
+    }
+
     /// <summary>Whether an ordered picture is done (taking it will not wait).</summary>
-    public bool IsDone(Sprite sprite, float scale) => _orders.TryGetValue(new Order(sprite, scale), out var task) && task.IsCompleted;
+    public bool IsDone(Sprite sprite, float scale) => _orders.TryGetValue(new Order(sprite, scale), out var job) && job.Picture.IsCompleted;
 
     /// <summary>
     /// The picture, made now or waited for if it is still being made; the caller disposes it. The order is gone after,
@@ -28,9 +40,11 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
     public PreparedPicture Take(Sprite sprite, float scale)
     {
         var order = new Order(sprite, scale);
-        var task = Ordered(order);
-        var picture = task.GetAwaiter().GetResult();
-        _orders.TryRemove(new KeyValuePair<Order, Task<PreparedPicture>>(order, task));
+        var job = Ordered(order);
+        // Not begun yet, it is made here rather than waited for.
+        job.Run();
+        var picture = job.Picture.GetAwaiter().GetResult();
+        _orders.TryRemove(new KeyValuePair<Order, Job>(order, job));
         return picture;
     }
 
@@ -38,36 +52,32 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
     public void Forget(Sprite sprite, float scale)
     {
         var order = new Order(sprite, scale);
-        if (_orders.TryRemove(order, out var task))
-            _ = task.ContinueWith(static done => done.Result.Dispose(), TaskScheduler.Default);
+        if (_orders.TryRemove(order, out var job))
+            job.DisposeWhenDone();
     }
 
     /// <summary>Drops every order not taken (a new scale, a scene that did not come); their pictures are given back when done.</summary>
     public void Forget()
     {
-        foreach (var (order, task) in _orders)
+        foreach (var (order, job) in _orders)
         {
-            if (_orders.TryRemove(new KeyValuePair<Order, Task<PreparedPicture>>(order, task)))
-                _ = task.ContinueWith(static done => done.Result.Dispose(), TaskScheduler.Default);
+            if (_orders.TryRemove(new KeyValuePair<Order, Job>(order, job)))
+                job.DisposeWhenDone();
         }
     }
 
     public void Dispose() => Forget();
 
-    private Task<PreparedPicture> Ordered(Order order)
+    private Job Ordered(Order order)
     {
         if (_orders.TryGetValue(order, out var known))
             return known;
-        // Made unstarted so that of two threads ordering at once, only the one whose task is kept starts it.
-        var made = new Task<PreparedPicture>(static state =>
-        {
-            var (workshop, key) = ((ArtWorkshop, Order))state!;
-            return workshop.Make(key.Sprite, key.Scale);
-        }, (this, order));
-        var task = _orders.GetOrAdd(order, made);
-        if (ReferenceEquals(task, made))
-            made.Start(TaskScheduler.Default);
-        return task;
+        // Made unstarted so that of two threads ordering at once, only the one whose job is kept starts it.
+        var made = new Job(this, order);
+        var job = _orders.GetOrAdd(order, made);
+        if (ReferenceEquals(job, made))
+            _ = Task.Factory.StartNew(static j => ((Job)j!).Run(), made, CancellationToken.None, TaskCreationOptions.None, Ahead);
+        return job;
     }
 
     private PreparedPicture Make(Sprite sprite, float scale)
@@ -114,4 +124,34 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
 
     /// <summary>A sprite (by identity) at a raster scale.</summary>
     private readonly record struct Order(Sprite Sprite, float Scale);
+
+    /// <summary>One ordered picture: made by whichever thread begins it first, ahead or in a hurry.</summary>
+    private sealed class Job(ArtWorkshop workshop, Order order)
+    {
+        private readonly TaskCompletionSource<PreparedPicture> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int _begun;
+
+        public Task<PreparedPicture> Picture => _done.Task;
+
+        public bool IsBegun => Volatile.Read(ref _begun) != 0;
+
+        /// <summary>Makes the picture, unless another thread has begun it.</summary>
+        public void Run()
+        {
+            if (Interlocked.Exchange(ref _begun, 1) != 0)
+                return;
+            try
+            {
+                _done.SetResult(workshop.Make(order.Sprite, order.Scale));
+            }
+            catch (Exception ex)
+            {
+                // Make turns a failure to draw into a placeholder picture; this is anything else (out of memory).
+                _done.SetException(ex);
+            }
+        }
+
+        public void DisposeWhenDone() =>
+            _ = Picture.ContinueWith(static done => done.Result.Dispose(), TaskScheduler.Default);
+    }
 }

@@ -12,7 +12,8 @@ namespace RoyalGlow.Desktop.Art;
 /// The pages are kept by scene. The scene expected next has its art ordered and written in the background, a little
 /// each frame (<see cref="Expect"/>, <see cref="Stream"/>); when a scene loads, the art of the one before stays
 /// drawable until its pictures the new scene still shows have been written anew, and is then freed, so the memory held
-/// is that of the scene on screen and the one expected after it.
+/// is that of the scene on screen and the one expected after it, and of the few scenes whose art is kept because the
+/// player keeps coming back to them.
 /// </para>
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
@@ -30,12 +31,14 @@ public sealed class SpriteAtlas : IDisposable
     private readonly List<Streamed> _streaming = [];
     private readonly List<Taken> _batch = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AtlasPageGroup> _kept = new(StringComparer.Ordinal);
     private AtlasPageGroup _current = new();
     private AtlasPageGroup? _retiring;
     private AtlasPageGroup? _upcoming;
     private string? _upcomingScene;
     private string? _currentScene;
     private bool _retiringDrawn;
+    private bool _keepCurrent;
 
     public SpriteAtlas(ArtWorkshop workshop, GameLog log, float scale)
     {
@@ -108,6 +111,15 @@ public sealed class SpriteAtlas : IDisposable
             region = placed.Region;
             return true;
         }
+        foreach (var kept in _kept.Values)
+        {
+            if (!kept.TryGet(sprite, out placed))
+                continue;
+            // Likewise from a kept scene's pages, which stay.
+            Order(sprite, MathF.Max(placed.Scale, wanted), toUpcoming: false);
+            region = placed.Region;
+            return true;
+        }
         if (!_pending.TryGetValue(sprite, out var queued) || queued < wanted)
             _pending[sprite] = wanted;
         region = Placeholder;
@@ -121,6 +133,11 @@ public sealed class SpriteAtlas : IDisposable
             return Placeholder;
         if (_current.TryGet(sprite, out var placed) || (_retiring?.TryGet(sprite, out placed) ?? false))
             return placed.Region;
+        foreach (var kept in _kept.Values)
+        {
+            if (kept.TryGet(sprite, out placed))
+                return placed.Region;
+        }
         return Placeholder;
     }
 
@@ -132,7 +149,7 @@ public sealed class SpriteAtlas : IDisposable
         var count = 0;
         foreach (var (sprite, scale) in _pending)
         {
-            _workshop.Place(sprite, scale);
+            _workshop.Hurry(sprite, scale);
             if (count == _batch.Count)
                 _batch.Add(new Taken());
             _batch[count].Sprite = sprite;
@@ -165,7 +182,7 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void Expect(string sceneName, IReadOnlyList<SceneArt> art)
     {
-        if (_upcomingScene == sceneName || _currentScene == sceneName)
+        if (_upcomingScene == sceneName || _currentScene == sceneName || _kept.ContainsKey(sceneName))
             return;
         DropUpcoming();
         _upcoming = new AtlasPageGroup();
@@ -175,20 +192,31 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
-    /// A new scene is on screen: its art is the expected scene's if that is the one, or is loaded as it is requested
-    /// and, for the rest of <paramref name="art"/>, in the background; the art of the scene before stays drawable until
-    /// it is no longer drawn.
+    /// A new scene is on screen: its art is the one kept for it or the expected scene's if that is the one, or is loaded
+    /// as it is requested and, for the rest of <paramref name="art"/>, in the background. The art of the scene before is
+    /// kept if that scene's was to be (<paramref name="keep"/> when it loaded), or else stays drawable until it is no
+    /// longer drawn.
     /// </summary>
-    public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art)
+    public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keep = false)
     {
         // A scene loaded again (a restart) shows the same art.
         if (_currentScene == sceneName)
             return;
-        _currentScene = sceneName;
         _retiring?.Dispose();
-        _retiring = _current;
+        _retiring = null;
+        if (_keepCurrent && _currentScene is not null)
+            _kept[_currentScene] = _current;
+        else
+            _retiring = _current;
+        _currentScene = sceneName;
+        _keepCurrent = keep;
         _retiringDrawn = true;
-        if (_upcomingScene == sceneName && _upcoming is not null)
+        if (_kept.Remove(sceneName, out var kept))
+        {
+            _current = kept;
+            DropUpcoming();
+        }
+        else if (_upcomingScene == sceneName && _upcoming is not null)
         {
             _current = _upcoming;
             _upcoming = null;
@@ -261,6 +289,7 @@ public sealed class SpriteAtlas : IDisposable
         _currentScene = null;
         _current.Dispose();
         _current = new AtlasPageGroup();
+        DropKept();
         _retiring?.Dispose();
         _retiring = null;
         DropUpcoming();
@@ -277,7 +306,15 @@ public sealed class SpriteAtlas : IDisposable
         _current.Dispose();
         _retiring?.Dispose();
         _upcoming?.Dispose();
+        DropKept();
         _builtIns.Dispose();
+    }
+
+    private void DropKept()
+    {
+        foreach (var kept in _kept.Values)
+            kept.Dispose();
+        _kept.Clear();
     }
 
     /// <summary>The raster scale for a sprite shown <paramref name="magnification"/> times its size in an atlas of <paramref name="atlasScale"/>.</summary>

@@ -41,6 +41,9 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     public MaskLayers Masks { get; } = masks;
 
+    /// <summary>Build indices of the scenes whose art the atlas keeps once shown (<see cref="SpriteAtlas.SceneLoaded"/>).</summary>
+    public IReadOnlyCollection<int> ScenesWithKeptArt { get; init; } = [];
+
     public void Prepare(SceneHost host)
     {
         _lastMap = _map;
@@ -49,7 +52,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         if (!ReferenceEquals(host.Scene, _scene) && host.Scene is { } scene)
         {
             _scene = scene;
-            Atlas.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art);
+            Atlas.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art, ScenesWithKeptArt.Contains(scene.BuildIndex));
             _expectAfter = true;
         }
         if (_expected.TryTake(out var next, out var art))
