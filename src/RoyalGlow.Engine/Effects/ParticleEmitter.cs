@@ -7,14 +7,15 @@ namespace RoyalGlow.Engine;
 /// particles (speed, spread, gravity, size and colour over life) with the run's seeded random numbers, so a headless run
 /// shows the same particles as a window. The window only draws them.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : LayeredComponent
 {
     private Particle[] _particles = [];
-    private int _sortingLayer;
-    private int _sortingOrder = 200;
     private int _count;
     private float _emitted;
     private float _playTime;
+
+    /// <summary>Particles draw in front of the sprites of their layer unless the scene orders them otherwise.</summary>
+    public ParticleEmitter() => SortingOrder = 200;
 
     public Sprite? Sprite { get; set; }
 
@@ -55,19 +56,6 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Random turn speed in degrees per second, up to this either way.</summary>
     public float MaxSpin { get; set; } = 180;
-
-    /// <summary>Sorting layer and order among the scene's sprites, as a sprite view has them.</summary>
-    public int SortingLayer
-    {
-        get => _sortingLayer;
-        set => SetDrawOrder(ref _sortingLayer, value);
-    }
-
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set => SetDrawOrder(ref _sortingOrder, value);
-    }
 
     public int MaxParticles { get; set; } = 200;
 

@@ -41,41 +41,29 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            if (value != _localPosition)
-            {
-                _localPosition = value;
-                _localVersion++;
-            }
-        }
+        set => SetLocal(ref _localPosition, value);
     }
 
     /// <summary>Rotation about x, then y, then z, in degrees.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEulerAngles;
-        set
-        {
-            if (value != _localEulerAngles)
-            {
-                _localEulerAngles = value;
-                _localVersion++;
-            }
-        }
+        set => SetLocal(ref _localEulerAngles, value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (value != _localScale)
-            {
-                _localScale = value;
-                _localVersion++;
-            }
-        }
+        set => SetLocal(ref _localScale, value);
+    }
+
+    /// <summary>A new local position, rotation or scale makes the matrices anew.</summary>
+    private void SetLocal(ref Vector3 field, Vector3 value)
+    {
+        if (value == field)
+            return;
+        field = value;
+        _localVersion++;
     }
 
     /// <summary>Scale, then rotation about x, y and z, then translation; kept until one of the three changes.</summary>

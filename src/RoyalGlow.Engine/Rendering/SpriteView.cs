@@ -3,28 +3,11 @@ using System.Numerics;
 namespace RoyalGlow.Engine;
 
 /// <summary>Draws a sprite at its object's transform: colour (with alpha), sorting order and mask interaction.</summary>
-public sealed class SpriteView : Component
+public sealed class SpriteView : LayeredComponent
 {
-    private int _sortingLayer;
-    private int _sortingOrder;
-
     public Sprite? Sprite { get; set; }
 
     public Rgba Color { get; set; } = Rgba.White;
-
-    /// <summary>Views on a higher layer draw in front of every view on a lower one, whatever their orders.</summary>
-    public int SortingLayer
-    {
-        get => _sortingLayer;
-        set => SetDrawOrder(ref _sortingLayer, value);
-    }
-
-    /// <summary>Within a layer, higher orders draw in front; equal orders keep the order the objects were made.</summary>
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set => SetDrawOrder(ref _sortingOrder, value);
-    }
 
     public MaskInteraction MaskInteraction { get; set; }
 
