@@ -12,32 +12,25 @@ ROOT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(os.path.dirname(os.pat
 PORTRAIT = os.path.join(ROOT, "portrait")
 UI = os.path.join(ROOT, "ui")
 
-O = "#5B3A6B"
-PINK, PINK_SH, LPINK, LPINK_SH, MAGENTA = "#FF6FA8", "#E84E92", "#FFC2DD", "#F5A3C7", "#D63A85"
-LAV, PURPLE, LLAV = "#B79CFF", "#7A4FD6", "#E4D9FF"
-MINT, SKY = "#7FE0C5", "#8FD3FF"
-GOLD, GOLD_SH, GOLD_HI = "#FFCF4A", "#E5A31A", "#FFE7A0"
-CREAM, WHITE = "#FFF6EC", "#FFFFFF"
-CHEEK = "#FF9EB5"
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from princess import (  # noqa: E402  (the shared palette and helpers)
+    CHEEK, CREAM, GOLD, GOLD_SH, HAIR_HI, LAV, LLAV, LPINK, LPINK_SH, MAGENTA, MINT, O, PINK, PURPLE, SKY, WHITE, st,
+    svg as shared_svg, write as shared_write,
+)
+
+GOLD_HI = HAIR_HI
+PINK_SH = "#E84E92"
 # Shades of the colours the palette gives no shade for, darker in the same hue.
 MINT_SH, SKY_SH, LAV_SH, CREAM_SH = "#55C7A8", "#5FB6EA", "#9A7BEA", "#F1DEC8"
 WALL, WALL_STRIPE = "#F1E8FF", "#FBF6FF"
 
 
-def st(w):
-    return f'stroke="{O}" stroke-width="{w}" stroke-linejoin="round" stroke-linecap="round"'
-
-
 def svg(w, h, body, defs="", pivot=None):
-    d = f"<defs>{defs}</defs>\n" if defs else ""
-    p = f' data-pivot="{pivot[0]} {pivot[1]}"' if pivot else ""
-    return f'<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 {w} {h}" width="{w}" height="{h}"{p}>\n{d}{body}</svg>\n'
+    return shared_svg(w, h, body, defs, f' data-pivot="{pivot[0]} {pivot[1]}"' if pivot else "")
 
 
 def write(folder, name, text):
-    os.makedirs(folder, exist_ok=True)
-    with open(os.path.join(folder, name + ".svg"), "w") as f:
-        f.write(text)
+    shared_write(folder, name + ".svg", text)
 
 
 def f(v):
