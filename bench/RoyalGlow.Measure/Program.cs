@@ -3,14 +3,15 @@ namespace RoyalGlow.Measure;
 /// <summary>
 /// Measures the game's window from outside, as whole processes.
 /// <code>
-/// start [--pairs N] [--window WxH] [--scene NAME]   the start to the first frame, against a bare Raylib window
+/// start [--pairs N] [--window WxH] [--scene NAME] [--published]
+///                                                   the start to the first frame, against a bare Raylib window
 /// frames FILE...                                    a summary of frame logs written with --frame-log
 /// </code>
 /// </summary>
 internal static class Program
 {
     private const string Usage = """
-        Usage: RoyalGlow.Measure start [--pairs N] [--window WxH] [--scene NAME]
+        Usage: RoyalGlow.Measure start [--pairs N] [--window WxH] [--scene NAME] [--published]
                RoyalGlow.Measure frames FILE...
         """;
 

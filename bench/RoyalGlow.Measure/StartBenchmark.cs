@@ -1,26 +1,34 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace RoyalGlow.Measure;
 
 /// <summary>
 /// Starts the game to its first frame and a bare Raylib-cs window to its first frame, in turn, as whole processes, and
-/// reports each pair's ratio. Both run from this tool's output folder with the same display, caches and window size; the
-/// time runs from the process being started to its first frame log line, which each writes right after the frame is
-/// shown. A first, unmeasured pair fills the art cache and the driver's shader cache, so the figures are for a cached
-/// start. The order alternates between pairs so neither always runs on the warmer machine.
+/// reports each pair's ratio. Both run with the same display, caches and window size: from this tool's output folder (the
+/// Release build, run by the shared runtime), or with <c>--published</c> as releases, each published the same way (self-
+/// contained, its code and the runtime's compiled ahead together) into a folder of the benchmark's own. The time runs
+/// from the process being started to its first frame log line, which each writes right after the frame is shown. A
+/// first, unmeasured pair fills the art cache and the driver's shader cache, so the figures are for a cached start. The
+/// order alternates between pairs so neither always runs on the warmer machine.
 /// </summary>
 internal static class StartBenchmark
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public sealed record Settings(int Pairs, string Window, string Scene)
+    public sealed record Settings(int Pairs, string Window, string Scene, bool Published)
     {
         public static Settings Parse(IReadOnlyList<string> args)
         {
-            var settings = new Settings(15, "1200x800", "MainMenu");
+            var settings = new Settings(15, "1200x800", "MainMenu", Published: false);
             for (var i = 0; i < args.Count; i++)
             {
+                if (args[i] == "--published")
+                {
+                    settings = settings with { Published = true };
+                    continue;
+                }
                 var value = i + 1 < args.Count ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value");
                 settings = args[i] switch
                 {
@@ -41,9 +49,9 @@ internal static class StartBenchmark
         Directory.CreateDirectory(folder);
         try
         {
-            var game = new Child("RoyalGlow.dll", ["--window", settings.Window, "--scene", settings.Scene,
-                "--settings", Path.Combine(folder, "settings.json")], folder);
-            var bare = new Child("RoyalGlow.BareWindow.dll", ["--window", settings.Window], folder);
+            var game = new Child(LaunchFor(settings, folder, "src/RoyalGlow", "RoyalGlow"), ["--window", settings.Window,
+                "--scene", settings.Scene, "--settings", Path.Combine(folder, "settings.json")], folder);
+            var bare = new Child(LaunchFor(settings, folder, "bench/RoyalGlow.BareWindow", "RoyalGlow.BareWindow"), ["--window", settings.Window], folder);
             game.TimeToFirstFrame();
             bare.TimeToFirstFrame();
             var games = new List<double>();
@@ -61,13 +69,14 @@ internal static class StartBenchmark
                 ratios.Add(g / b);
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  pair {pair + 1,2}: game {g,6:0} ms, bare window {b,6:0} ms, ratio {g / b:0.00}"));
             }
-            output.WriteLine($"start to the first frame, window {settings.Window}, game on \"{settings.Scene}\" with its art cached, {settings.Pairs} pairs:");
+            var built = settings.Published ? "published releases" : "the Release build";
+            output.WriteLine($"start to the first frame, {built}, window {settings.Window}, game on \"{settings.Scene}\" with its art cached, {settings.Pairs} pairs:");
             output.WriteLine($"  game         {Spread.Of(games).Format("0", " ms")}");
             output.WriteLine($"  bare window  {Spread.Of(bares).Format("0", " ms")}");
             output.WriteLine($"  ratio        {Spread.Of(ratios).Format("0.00", "×")}");
             return 0;
         }
-        catch (TimeoutException ex)
+        catch (Exception ex) when (ex is TimeoutException or PublishException)
         {
             Console.Error.WriteLine(ex.Message);
             return 1;
@@ -78,25 +87,61 @@ internal static class StartBenchmark
         }
     }
 
-    /// <summary>A program of the output folder, started with its own frame log and the benchmark's caches.</summary>
-    private sealed class Child(string program, string[] arguments, string folder)
+    /// <summary>
+    /// How to start one of the two programs: its assembly in this tool's output folder, run by the shared runtime; or,
+    /// with --published, the program of a release published from <paramref name="project"/> into the benchmark's folder.
+    /// </summary>
+    private static Launch LaunchFor(Settings settings, string folder, string project, string name)
     {
-        private readonly string _frameLog = Path.Combine(folder, Path.ChangeExtension(program, ".frames"));
+        if (!settings.Published)
+            return new Launch(name, "dotnet", [Path.Combine(AppContext.BaseDirectory, name + ".dll")]);
+        var output = Path.Combine(folder, name);
+        var publish = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+        foreach (var argument in new[] { "publish", Path.Combine(CheckoutRoot(), project), "-c", "Release", "-r",
+            RuntimeInformation.RuntimeIdentifier, "--self-contained", "-o", output, "--nologo", "-v", "quiet" })
+            publish.ArgumentList.Add(argument);
+        using var process = Process.Start(publish) ?? throw new PublishException($"dotnet publish {project} did not start");
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new PublishException($"dotnet publish {project} failed with code {process.ExitCode}");
+        return new Launch(name, Path.Combine(output, name), []);
+    }
+
+    /// <summary>The checkout this tool was built in: the nearest folder above it holding the game's project.</summary>
+    private static string CheckoutRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "src", "RoyalGlow", "RoyalGlow.csproj")))
+                return dir.FullName;
+        }
+        throw new PublishException($"--published needs the checkout, and no folder above {AppContext.BaseDirectory} holds src/RoyalGlow");
+    }
+
+    /// <summary>A program to start: the file run, and the arguments that come before the program's own.</summary>
+    private sealed record Launch(string Name, string File, string[] Leading);
+
+    private sealed class PublishException(string message) : Exception(message);
+
+    /// <summary>A program started with its own frame log and the benchmark's caches.</summary>
+    private sealed class Child(Launch launch, string[] arguments, string folder)
+    {
+        private readonly string _frameLog = Path.Combine(folder, launch.Name + ".frames");
+        private readonly string _program = launch.Name;
 
         /// <summary>Milliseconds from starting the process to its first frame; the process is then ended.</summary>
         public double TimeToFirstFrame()
         {
             File.Delete(_frameLog);
-            var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
-            foreach (var argument in arguments)
+            var start = new ProcessStartInfo(launch.File) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var argument in launch.Leading.Concat(arguments))
                 start.ArgumentList.Add(argument);
             start.ArgumentList.Add("--frame-log");
             start.ArgumentList.Add(_frameLog);
             start.Environment["XDG_CACHE_HOME"] = Path.Combine(folder, "cache");
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
             var clock = Stopwatch.StartNew();
-            using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
+            using var process = Process.Start(start) ?? throw new InvalidOperationException($"{_program} did not start");
             process.OutputDataReceived += (_, _) => { };
             process.ErrorDataReceived += (_, _) => { };
             process.BeginOutputReadLine();
@@ -106,9 +151,9 @@ internal static class StartBenchmark
                 while (!HasFrame())
                 {
                     if (process.HasExited && !HasFrame())
-                        throw new TimeoutException($"{program} ended with code {process.ExitCode} before its first frame");
+                        throw new TimeoutException($"{_program} ended with code {process.ExitCode} before its first frame");
                     if (clock.Elapsed > Patience)
-                        throw new TimeoutException($"{program} showed no frame within {Patience.TotalSeconds} s");
+                        throw new TimeoutException($"{_program} showed no frame within {Patience.TotalSeconds} s");
                     Thread.Sleep(1);
                 }
                 return clock.Elapsed.TotalMilliseconds;
