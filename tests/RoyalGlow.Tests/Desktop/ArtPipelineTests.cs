@@ -18,7 +18,7 @@ public sealed class ArtPipelineTests : IDisposable
     public void Packed_pieces_stay_on_the_page_and_never_overlap_with_their_padding(int pageWidth, int pageHeight)
     {
         const int padding = 2;
-        var packer = new ShelfPacker(pageWidth, pageHeight, padding);
+        var packer = new SkylinePacker(pageWidth, pageHeight, padding);
         var placed = new List<(int X, int Y, int W, int H)>();
         var random = new Random(3);
         while (true)
@@ -41,12 +41,25 @@ public sealed class ArtPipelineTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A menu's pictures, tallest first: rows as tall as their tallest piece left the room beside the tall one unused and
+    /// needed a second page for the last ones.
+    /// </summary>
+    [Fact]
+    public void A_scene_s_pictures_use_the_room_beside_a_tall_one_and_fit_one_page()
+    {
+        (int W, int H)[] pieces = [(360, 768), (264, 272), (664, 248), (176, 184), (176, 184), (176, 184), (176, 184), (176, 184), (104, 104)];
+        var packer = new SkylinePacker(1032, 1032, 0);
+        foreach (var (w, h) in pieces)
+            Assert.True(packer.TryPlace(w, h, out _, out _), $"{w}x{h} found no room");
+    }
+
     [Theory]
     [InlineData(254, 254, true)]
     [InlineData(255, 10, false)]
     [InlineData(10, 255, false)]
     public void A_piece_fits_an_empty_page_only_with_its_padding(int width, int height, bool fits) =>
-        Assert.Equal(fits, new ShelfPacker(256, 1).TryPlace(width, height, out _, out _));
+        Assert.Equal(fits, new SkylinePacker(256, 1).TryPlace(width, height, out _, out _));
 
     [Theory]
     [InlineData(80, 80.5f)]

@@ -111,7 +111,7 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
     private Page NewPage(int width, int height)
     {
         (width, height) = (NotPowerOfTwo(width), NotPowerOfTwo(height));
-        var page = new Page(PageLevels.Create(width, height), new ShelfPacker(width, height, 0));
+        var page = new Page(PageLevels.Create(width, height), new SkylinePacker(width, height, 0));
         _pages.Add(page);
         return page;
     }
@@ -119,11 +119,11 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
     /// <summary>The side, or a cell more where it is a power of two (a whole cell keeps every level aligned).</summary>
     internal static int NotPowerOfTwo(int side) => BitOperations.IsPow2(side) ? side + PreparedPicture.Cell : side;
 
-    private sealed class Page(Texture2D texture, ShelfPacker packer)
+    private sealed class Page(Texture2D texture, SkylinePacker packer)
     {
         public Texture2D Texture { get; set; } = texture;
 
-        public ShelfPacker Packer { get; } = packer;
+        public SkylinePacker Packer { get; } = packer;
 
         public bool Written { get; set; }
     }

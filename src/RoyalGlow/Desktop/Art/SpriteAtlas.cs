@@ -164,7 +164,7 @@ public sealed class SpriteAtlas : IDisposable
             taken.Picture = _workshop.Take(taken.Sprite!, taken.Scale);
             waiting += (long)taken.Picture.CanvasWidth * taken.Picture.CanvasHeight;
         }
-        // Tallest first, so the shelves of a page fill evenly.
+        // Tallest first: the outline a page is packed along stays low and even.
         _batch.Sort(0, count, TallestFirst.Instance);
         for (var i = 0; i < count; i++)
         {
