@@ -26,10 +26,11 @@ public sealed record DesktopOptions
     public Action<SceneHost>? BeforeStep { get; init; }
 
     /// <summary>
-    /// Build indices of the scenes a player keeps coming back to (home, the menu): their art stays once shown, so going
-    /// back to one never waits for its pictures.
+    /// Build indices of the scenes a player keeps coming back to (home, the menu), in the order the game passes them on
+    /// its way forward: their art stays once shown, so going back to one never waits for its pictures (see
+    /// <see cref="Drawing.SceneDrawer.ScenesWithKeptArt"/> for when it is let go).
     /// </summary>
-    public IReadOnlyCollection<int> ScenesWithKeptArt { get; init; } = [];
+    public IReadOnlyList<int> ScenesWithKeptArt { get; init; } = [];
 
     /// <summary>Called once the first frame is shown: work that can wait for it starts here.</summary>
     public Action? AfterFirstFrame { get; init; }

@@ -54,6 +54,18 @@ public sealed class ArtPipelineTests : IDisposable
             Assert.True(packer.TryPlace(w, h, out _, out _), $"{w}x{h} found no room");
     }
 
+    /// <summary>
+    /// Kept art for the start (0), the menu (1) and the selection (2): on the start the selection's goes (the menu
+    /// between has it made again), on the menu and the selection nothing goes, and a stage (4) keeps them all.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 3)]
+    [InlineData(2, 3)]
+    [InlineData(4, 3)]
+    public void Kept_art_two_places_ahead_of_the_scene_shown_is_let_go(int shown, int firstLetGo) =>
+        Assert.Equal(firstLetGo, SceneDrawer.FirstLetGo([0, 1, 2], shown));
+
     [Theory]
     [InlineData(254, 254, true)]
     [InlineData(255, 10, false)]

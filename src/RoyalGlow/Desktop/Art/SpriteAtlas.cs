@@ -241,6 +241,19 @@ public sealed class SpriteAtlas : IDisposable
     }
 
     /// <summary>
+    /// Frees the art kept for a scene that is not on screen (nothing when none is kept for it); should the scene come
+    /// again, its art is made anew, as for a scene never shown. The memory goes back to the system with the scene
+    /// before's, once that is freed (<see cref="PreviousSceneFreed"/>), not in the frame that loads the new one.
+    /// </summary>
+    public void LetGo(string sceneName)
+    {
+        if (sceneName == _currentScene || !_kept.Remove(sceneName, out var kept))
+            return;
+        kept.Dispose();
+        Generation++;
+    }
+
+    /// <summary>
     /// Writes pictures made in the background, for up to <paramref name="budget"/> of the frame (at least one when any is
     /// done), then frees the art of the scene before once this frame drew nothing of it.
     /// </summary>

@@ -41,8 +41,28 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     public MaskLayers Masks { get; } = masks;
 
-    /// <summary>Build indices of the scenes whose art the atlas keeps once shown (<see cref="SpriteAtlas.SceneLoaded"/>).</summary>
-    public IReadOnlyCollection<int> ScenesWithKeptArt { get; init; } = [];
+    /// <summary>
+    /// Build indices of the scenes whose art the atlas keeps once shown (<see cref="SpriteAtlas.SceneLoaded"/>), in the
+    /// order the game passes them on its way forward. While one of them is on screen, the art kept for those two or more
+    /// places after it is let go (<see cref="FirstLetGo"/>).
+    /// </summary>
+    public IReadOnlyList<int> ScenesWithKeptArt { get; init; } = [];
+
+    /// <summary>
+    /// The first place in <paramref name="keptInOrder"/> whose art is let go, with every place after it, while the scene
+    /// at <paramref name="shown"/> is on screen (the count when none is): two places after it. The player passes the one between to reach them again, and it has the
+    /// art of the scene after it made while it shows, so they hold memory the scene on screen never draws. Other scenes
+    /// (the stages) let nothing go: home and replay lead back from them to any of the kept ones.
+    /// </summary>
+    public static int FirstLetGo(IReadOnlyList<int> keptInOrder, int shown)
+    {
+        for (var i = 0; i < keptInOrder.Count; i++)
+        {
+            if (keptInOrder[i] == shown)
+                return Math.Min(i + 2, keptInOrder.Count);
+        }
+        return keptInOrder.Count;
+    }
 
     public void Prepare(SceneHost host)
     {
@@ -53,6 +73,8 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         {
             _scene = scene;
             Atlas.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art, ScenesWithKeptArt.Contains(scene.BuildIndex));
+            for (var i = FirstLetGo(ScenesWithKeptArt, scene.BuildIndex); i < ScenesWithKeptArt.Count; i++)
+                Atlas.LetGo(host.Catalogue.NameAt(ScenesWithKeptArt[i]));
             _expectAfter = true;
         }
         if (_expected.TryTake(out var next, out var art))
