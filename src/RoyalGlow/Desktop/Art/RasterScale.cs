@@ -1,12 +1,14 @@
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// The pixels per world unit art is rasterised at: the picture's scale rounded up to a quarter step of a doubling, so a
-/// small resize keeps the pictures and a large one rasterises them anew.
+/// The pixels per world unit art is rasterised at: the picture's scale rounded up to an eighth step of a doubling, so a
+/// small resize keeps the pictures and a large one rasterises them anew. A finer step would rasterise at every resize; a
+/// coarser one makes every picture larger than the window shows it (up to a fifth larger on a side at a quarter step, a
+/// tenth at an eighth), which every start and every scene load pays for in pixels read, written and held.
 /// </summary>
 public static class RasterScale
 {
-    private const float StepsPerDoubling = 4;
+    private const float StepsPerDoubling = 8;
     private const float Smallest = 8;
     private const float Largest = 2048;
 
