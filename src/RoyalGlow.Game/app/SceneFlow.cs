@@ -19,7 +19,10 @@ public static class SceneFlow
     public const string DressUpStage = "Scene3";
     public const string FurtherScene = "Scene5";
 
-    /// <summary>The scenes a player keeps coming back to: home leads to the start or the menu, replay to the selection.</summary>
+    /// <summary>
+    /// The scenes a player keeps coming back to (home leads to the start or the menu, replay to the selection), in the
+    /// order the game passes them on its way forward.
+    /// </summary>
     public static readonly int[] ComeBackTo = [StartIndex, MainMenuIndex, SelectionIndex];
 
     /// <summary>Loads the loaded scene again from its designed state.</summary>
