@@ -81,7 +81,7 @@ public sealed class SkylinePacker
         var keepFirst = _stretches[at].Left < left;
         // Stretches at..end are replaced by: the first one's part left of the piece, the piece, the rest after it.
         var replacement = (keepFirst ? 1 : 0) + 1 + (after is null ? 0 : 1);
-        Resize(end - at + 1, replacement, at);
+        Splice(at, end - at + 1, replacement);
         var write = at;
         if (keepFirst)
             write++;
@@ -91,7 +91,7 @@ public sealed class SkylinePacker
     }
 
     /// <summary>Replaces <paramref name="removed"/> stretches from <paramref name="at"/> with room for <paramref name="added"/>.</summary>
-    private void Resize(int removed, int added, int at)
+    private void Splice(int at, int removed, int added)
     {
         var tail = _count - (at + removed);
         var count = _count - removed + added;

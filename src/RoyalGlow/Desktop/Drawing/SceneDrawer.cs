@@ -50,9 +50,10 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     /// <summary>
     /// The first place in <paramref name="keptInOrder"/> whose art is let go, with every place after it, while the scene
-    /// at <paramref name="shown"/> is on screen (the count when none is): two places after it. The player passes the one between to reach them again, and it has the
-    /// art of the scene after it made while it shows, so they hold memory the scene on screen never draws. Other scenes
-    /// (the stages) let nothing go: home and replay lead back from them to any of the kept ones.
+    /// at <paramref name="shown"/> is on screen (the count when none is): two places after it. The player passes the one
+    /// between to reach them again, and it has the art of the scene after it made while it shows, so they hold memory the
+    /// scene on screen never draws. Other scenes (the stages) let nothing go: home and replay lead back from them to any
+    /// of the kept ones.
     /// </summary>
     public static int FirstLetGo(IReadOnlyList<int> keptInOrder, int shown)
     {
