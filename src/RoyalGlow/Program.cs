@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using RoyalGlow.Cli;
 using RoyalGlow.Desktop;
+using RoyalGlow.Desktop.Art;
 using RoyalGlow.Engine;
 using RoyalGlow.Game;
 using RoyalGlow.Headless;
@@ -111,7 +112,7 @@ internal static class Program
             // The other scenes are checked once the first frame is shown: their reading loads libraries of its own (a
             // large scene's checking seeds a hash from the system's random source), which would hold the first frame up.
             AfterFirstFrame = () => GameBoot.CheckInBackground(assets!),
-            ScenesWithKeptArt = SceneFlow.ComeBackTo,
+            Routes = new SceneRoutes(SceneFlow.WayOn, SceneFlow.ComeBackTo),
             AssetsFolder = root,
             FrameLogFile = options.FrameLogFile,
             ProgramStart = started,

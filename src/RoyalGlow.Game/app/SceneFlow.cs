@@ -12,6 +12,7 @@ public static class SceneFlow
     public const int MainMenuIndex = 1;
     public const int SelectionIndex = 2;
 
+    public const string Start = "Start";
     public const string MainMenu = "MainMenu";
     public const string Selection = "Scene1";
     public const string SpaStage = "mixing";
@@ -23,7 +24,25 @@ public static class SceneFlow
     /// The scenes a player keeps coming back to (home leads to the start or the menu, replay to the selection), in the
     /// order the game passes them on its way forward.
     /// </summary>
-    public static readonly int[] ComeBackTo = [StartIndex, MainMenuIndex, SelectionIndex];
+    public static readonly string[] ComeBackTo = [Start, MainMenu, Selection];
+
+    /// <summary>
+    /// The scene each scene's way on leads to: the start's timed switch and the menu's play button (which go by build
+    /// index), the selection's pick, each stage's next, and the wand's flight from the dress-up into the portrait. The
+    /// window makes the art of the scene a scene leads to while that scene shows.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> WayOn = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [Start] = MainMenu,
+        [MainMenu] = Selection,
+        [Selection] = SpaStage,
+        [SpaStage] = MakeUpStage,
+        [MakeUpStage] = DressUpStage,
+        [DressUpStage] = FurtherScene,
+    };
+
+    /// <summary>Loads the scene the loaded one's way on leads to (<see cref="WayOn"/>).</summary>
+    public static void GoOn(SceneHost host, string from) => host.RequestLoad(WayOn[from]);
 
     /// <summary>Loads the loaded scene again from its designed state.</summary>
     public static void Reload(SceneHost host) => host.RequestLoad(host.CurrentBuildIndex);

@@ -34,7 +34,7 @@ public sealed class MainMenu : Component
     }
 
     /// <summary>Opens the selection screen at once.</summary>
-    public void Play() => Host.RequestLoad(SceneFlow.Selection);
+    public void Play() => SceneFlow.GoOn(Host, from: SceneFlow.MainMenu);
 
     /// <summary>Opens the app's store page without counting it as a rating.</summary>
     public void Rate_Us() => GameLinks.OpenStorePage(Host);

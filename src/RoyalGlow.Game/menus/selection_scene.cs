@@ -86,6 +86,6 @@ public sealed class selection_scene : Component
     protected override void OnFrame()
     {
         if (LoadingBar.Fill(this, BarStepPerFrame, ref fill_bar, ref show_it, ref go_next))
-            Host.RequestLoad(SceneFlow.SpaStage);
+            SceneFlow.GoOn(Host, from: SceneFlow.Selection);
     }
 }

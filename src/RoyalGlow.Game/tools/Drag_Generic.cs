@@ -43,7 +43,7 @@ public sealed class Drag_Generic : Component
     public void Now_Fly()
     {
         Host.Log.Info("ddfdfdfddf");
-        Host.RequestLoad(SceneFlow.FurtherScene);
+        SceneFlow.GoOn(Host, from: SceneFlow.DressUpStage);
     }
 
     protected override void OnPointerPressed(PointerEvent pointer)

@@ -196,7 +196,7 @@ public static partial class DesktopBenchmark
             _atlas = new SpriteAtlas(new ArtWorkshop(_host.Sprites, new RasterCache(cacheFolder), SpriteAtlas.LargestPicture), _host.Log, scale);
             _masks = new MaskLayers();
             _text = new TextDrawer(null, _host.Log);
-            _drawer = new SceneDrawer(_atlas, _masks, _text);
+            _drawer = new SceneDrawer(_atlas, _masks, _text, new ArtKeeping(_atlas, SceneRoutes.None));
         }
 
         public (double WorkMs, double StepMs, double PresentMs) EngineFrame()

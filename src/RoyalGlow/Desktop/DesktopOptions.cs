@@ -1,3 +1,4 @@
+using RoyalGlow.Desktop.Art;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.Desktop;
@@ -25,12 +26,8 @@ public sealed record DesktopOptions
     /// <summary>Called before every frame's step, after the window's own input is reported (input replay).</summary>
     public Action<SceneHost>? BeforeStep { get; init; }
 
-    /// <summary>
-    /// Build indices of the scenes a player keeps coming back to (home, the menu), in the order the game passes them on
-    /// its way forward: their art stays once shown, so going back to one never waits for its pictures (see
-    /// <see cref="Drawing.SceneDrawer.ScenesWithKeptArt"/> for when it is let go).
-    /// </summary>
-    public IReadOnlyList<int> ScenesWithKeptArt { get; init; } = [];
+    /// <summary>The game's scene flow, which decides what art is made ahead and kept (<see cref="ArtKeeping"/>).</summary>
+    public SceneRoutes Routes { get; init; } = SceneRoutes.None;
 
     /// <summary>Called once the first frame is shown: work that can wait for it starts here.</summary>
     public Action? AfterFirstFrame { get; init; }

@@ -177,7 +177,7 @@ public static class DesktopProgram
             _atlas = new SpriteAtlas(workshop, host.Log, scale);
             _masks = new MaskLayers();
             _text = new TextDrawer(TextDrawer.FontFile(assets), host.Log);
-            _drawer = new SceneDrawer(_atlas, _masks, _text) { ScenesWithKeptArt = options.ScenesWithKeptArt };
+            _drawer = new SceneDrawer(_atlas, _masks, _text, new ArtKeeping(_atlas, options.Routes));
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using RoyalGlow.Desktop.Art;
 using RoyalGlow.Desktop.Drawing;
+using RoyalGlow.Engine;
 
 namespace RoyalGlow.Tests.Desktop;
 
@@ -55,16 +56,65 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     /// <summary>
-    /// Kept art for the start (0), the menu (1) and the selection (2): on the start the selection's goes (the menu
-    /// between has it made again), on the menu and the selection nothing goes, and a stage (4) keeps them all.
+    /// Kept art for the start, the menu and the selection: on the start the selection's goes (the menu between has it
+    /// made again), on the menu and the selection nothing goes, and a stage keeps them all.
     /// </summary>
     [Theory]
-    [InlineData(0, 2)]
-    [InlineData(1, 3)]
-    [InlineData(2, 3)]
-    [InlineData(4, 3)]
-    public void Kept_art_two_places_ahead_of_the_scene_shown_is_let_go(int shown, int firstLetGo) =>
-        Assert.Equal(firstLetGo, SceneDrawer.FirstLetGo([0, 1, 2], shown));
+    [InlineData("Start", 2)]
+    [InlineData("MainMenu", 3)]
+    [InlineData("Scene1", 3)]
+    [InlineData("Scene2", 3)]
+    public void Kept_art_two_places_ahead_of_the_scene_shown_is_let_go(string shown, int firstLetGo) =>
+        Assert.Equal(firstLetGo, ArtKeeping.FirstLetGo(["Start", "MainMenu", "Scene1"], shown));
+
+    /// <summary>
+    /// A build list whose order is not the way on: the scene made ahead is the one the way on leads to, not the next in
+    /// the list, and a scene that leads nowhere has none made ahead.
+    /// </summary>
+    [Fact]
+    public void The_art_made_ahead_is_that_of_the_scene_the_way_on_leads_to()
+    {
+        var sprites = new Dictionary<string, Sprite>();
+        SceneEntry Entry(string name)
+        {
+            sprites[name] = Sprite.OfImage($"{name}.png", new(1, 1));
+            return new SceneEntry(name, _ => { }) { Art = [new SceneArt(sprites[name], 1)] };
+        }
+        var host = new SceneHost(new SceneCatalogue([Entry("hall"), Entry("garden"), Entry("tower")]));
+        var holder = new RecordingArtHolder();
+        var keeping = new ArtKeeping(holder, new SceneRoutes(new Dictionary<string, string> { ["hall"] = "tower" }, ["hall"]));
+
+        host.Start(0);
+        keeping.Follow(host);
+        keeping.ReadAhead(host.Catalogue);
+        SpinWait.SpinUntil(() => { keeping.Follow(host); return holder.Expected.Count > 0; }, TimeSpan.FromSeconds(30));
+        Assert.Equal([("hall", true)], holder.Loaded);
+        Assert.Equal(["tower"], holder.Expected.Select(e => e.Scene));
+        Assert.Same(sprites["tower"], holder.Expected[0].Art[0].Sprite);
+
+        host.RequestLoad("garden");
+        host.Step(0);
+        keeping.Follow(host);
+        keeping.ReadAhead(host.Catalogue);
+        keeping.Follow(host);
+        Assert.Equal([("hall", true), ("garden", false)], holder.Loaded);
+        Assert.Single(holder.Expected);
+    }
+
+    private sealed class RecordingArtHolder : ISceneArtHolder
+    {
+        public List<(string Scene, bool Keep)> Loaded { get; } = [];
+
+        public List<(string Scene, IReadOnlyList<SceneArt> Art)> Expected { get; } = [];
+
+        public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keep) => Loaded.Add((sceneName, keep));
+
+        public void LetGo(string sceneName)
+        {
+        }
+
+        public void Expect(string sceneName, IReadOnlyList<SceneArt> art) => Expected.Add((sceneName, art));
+    }
 
     [Theory]
     [InlineData(254, 254, true)]

@@ -48,6 +48,10 @@ public sealed class ShellSceneFlowTests
         Assert.Equal([SceneFlow.SelectionIndex + 1, SceneFlow.SelectionIndex + 2, SceneFlow.SelectionIndex + 3],
             new[] { SceneFlow.SpaStage, SceneFlow.MakeUpStage, SceneFlow.DressUpStage }.Select(catalogue.IndexOf));
         Assert.True(catalogue.IndexOf(SceneFlow.FurtherScene) > catalogue.IndexOf(SceneFlow.DressUpStage));
+        // The start's switch and the menu's play button go by index: the way on the window makes art ahead for agrees.
+        Assert.Equal(SceneFlow.StartIndex, catalogue.IndexOf(SceneFlow.Start));
+        Assert.Equal(catalogue.NameAt(SceneFlow.MainMenuIndex), SceneFlow.WayOn[SceneFlow.Start]);
+        Assert.Equal(catalogue.NameAt(SceneFlow.SelectionIndex), SceneFlow.WayOn[SceneFlow.MainMenu]);
     }
 
     [Theory]

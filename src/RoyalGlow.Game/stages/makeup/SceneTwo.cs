@@ -135,7 +135,7 @@ public sealed class SceneTwo : Component
         SetSprite(EyeLashesRendererOnFace, eyeLashesSprites[i]);
     }
 
-    public void Next_Button() => Host.RequestLoad(SceneFlow.DressUpStage);
+    public void Next_Button() => SceneFlow.GoOn(Host, from: SceneFlow.MakeUpStage);
 
     /// <summary>Switches every mask piece of the group, with its collider, on or off.</summary>
     public void Mask_Reset(SceneObject? ob, bool flag)

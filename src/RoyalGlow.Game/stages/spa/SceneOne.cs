@@ -73,7 +73,7 @@ public sealed class SceneOne : Component
         SetEyesShut(eyeClose);
     }
 
-    public void Next_Button() => Host.RequestLoad(SceneFlow.MakeUpStage);
+    public void Next_Button() => SceneFlow.GoOn(Host, from: SceneFlow.SpaStage);
 
     internal void SetEyesShut(bool shut)
     {

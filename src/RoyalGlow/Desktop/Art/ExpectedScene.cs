@@ -3,25 +3,25 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// The scene expected after the one on screen (the next in the build list, as the game moves through it), and its art
-/// once its data has been read, which is done on a worker thread since reading a large scene takes a while.
+/// The scene expected after the one on screen and its art once its data has been read, which is done on a worker thread
+/// since reading a large scene takes a while.
 /// </summary>
 public sealed class ExpectedScene
 {
     private Task<IReadOnlyList<SceneArt>>? _reading;
     private string? _name;
 
-    /// <summary>The scene at <paramref name="buildIndex"/> is on screen: the one after it is read in the background.</summary>
-    public void After(SceneCatalogue catalogue, int buildIndex)
+    /// <summary>The scene named <paramref name="name"/> is expected next (none when null or not in the build list): it is read in the background.</summary>
+    public void Read(SceneCatalogue catalogue, string? name)
     {
-        var next = buildIndex + 1;
-        if (!catalogue.Contains(next))
+        var index = name is null ? -1 : catalogue.IndexOf(name);
+        if (index < 0)
         {
             _reading = null;
             return;
         }
-        _name = catalogue.NameAt(next);
-        _reading = Task.Run(() => catalogue[next].Art);
+        _name = name;
+        _reading = Task.Run(() => catalogue[index].Art);
     }
 
     /// <summary>Once, when the expected scene's art is known: its name and art. A scene whose data is broken expects nothing.</summary>

@@ -16,7 +16,7 @@ namespace RoyalGlow.Desktop.Art;
 /// player keeps coming back to them.
 /// </para>
 /// </summary>
-public sealed class SpriteAtlas : IDisposable
+public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
 {
     /// <summary>The largest raster side: with its margin, a picture fills a 2048-pixel page at most.</summary>
     public const int LargestPicture = 2048 - 2 * PreparedPicture.Cell;

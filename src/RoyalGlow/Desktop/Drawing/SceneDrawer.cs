@@ -12,7 +12,7 @@ namespace RoyalGlow.Desktop.Drawing;
 /// camera's. A frame is drawn in two halves: <see cref="Prepare"/> before the window's drawing starts (art loading, mask
 /// textures) and <see cref="Draw"/> inside it.
 /// </summary>
-public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer text)
+public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer text, ArtKeeping keeping)
 {
     private const int NoClip = -1;
     private const int InitialEntries = 256;
@@ -21,19 +21,16 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     private static readonly TimeSpan StreamBudget = TimeSpan.FromMilliseconds(2);
 
     private DrawList _list = new();
-    private readonly ExpectedScene _expected = new();
     // One of each per entry of the list, grown with it (and then worked out anew).
     private DrawKind[] _kinds = new DrawKind[InitialEntries];
     private Known[] _known = new Known[InitialEntries];
     private AtlasRegion[] _regions = new AtlasRegion[InitialEntries];
     private Quad[] _quads = new Quad[InitialEntries];
     private bool _missing;
-    private Scene? _scene;
     private ScreenMapping _map;
     private ScreenMapping _lastMap;
     private int _generation = -1;
     private bool _drawnBefore;
-    private bool _expectAfter;
     private Rgba _barColor;
     private int _clip = NoClip;
 
@@ -41,45 +38,12 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
 
     public MaskLayers Masks { get; } = masks;
 
-    /// <summary>
-    /// Build indices of the scenes whose art the atlas keeps once shown (<see cref="SpriteAtlas.SceneLoaded"/>), in the
-    /// order the game passes them on its way forward. While one of them is on screen, the art kept for those two or more
-    /// places after it is let go (<see cref="FirstLetGo"/>).
-    /// </summary>
-    public IReadOnlyList<int> ScenesWithKeptArt { get; init; } = [];
-
-    /// <summary>
-    /// The first place in <paramref name="keptInOrder"/> whose art is let go, with every place after it, while the scene
-    /// at <paramref name="shown"/> is on screen (the count when none is): two places after it. The player passes the one
-    /// between to reach them again, and it has the art of the scene after it made while it shows, so they hold memory the
-    /// scene on screen never draws. Other scenes (the stages) let nothing go: home and replay lead back from them to any
-    /// of the kept ones.
-    /// </summary>
-    public static int FirstLetGo(IReadOnlyList<int> keptInOrder, int shown)
-    {
-        for (var i = 0; i < keptInOrder.Count; i++)
-        {
-            if (keptInOrder[i] == shown)
-                return Math.Min(i + 2, keptInOrder.Count);
-        }
-        return keptInOrder.Count;
-    }
-
     public void Prepare(SceneHost host)
     {
         _lastMap = _map;
         _map = new ScreenMapping(host.Camera);
         _barColor = host.Camera.BarColor;
-        if (!ReferenceEquals(host.Scene, _scene) && host.Scene is { } scene)
-        {
-            _scene = scene;
-            Atlas.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art, ScenesWithKeptArt.Contains(scene.BuildIndex));
-            for (var i = FirstLetGo(ScenesWithKeptArt, scene.BuildIndex); i < ScenesWithKeptArt.Count; i++)
-                Atlas.LetGo(host.Catalogue.NameAt(ScenesWithKeptArt[i]));
-            _expectAfter = true;
-        }
-        if (_expected.TryTake(out var next, out var art))
-            Atlas.Expect(next, art);
+        keeping.Follow(host);
         _list = host.DrawList;
         _list.Gather(host);
         RequestArt(_list.EntrySpan);
@@ -91,14 +55,11 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 Atlas.Request(sprite, Magnification(masks[i]));
         }
         Atlas.LoadPending();
-        // The first frame writes only what it shows, and reads the scene expected next only once it is shown (reading a
-        // scene loads libraries that would hold it up).
+        // The run's first frame writes only what it shows, and the scene expected next is read only once it is shown.
         if (_drawnBefore)
-            Atlas.Stream(StreamBudget);
-        if (_expectAfter && _drawnBefore)
         {
-            _expected.After(host.Catalogue, _scene!.BuildIndex);
-            _expectAfter = false;
+            Atlas.Stream(StreamBudget);
+            keeping.ReadAhead(host.Catalogue);
         }
         _drawnBefore = true;
         FindLoadedArt(_list.EntrySpan);
