@@ -177,32 +177,43 @@ public sealed class WindowTests : IDisposable
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");
         var title = $"clicks-{Guid.NewGuid():N}";
-        var arguments = $"--window {Width}x{Height} --title {title} --screenshot 9={Path.Combine(_folder, "clicks.png")} --quit --cache {Path.Combine(_folder, "cache")}";
-        var run = Task.Run(() => Launch(arguments));
-        var window = "";
-        for (var tries = 0; tries < 100 && window.Length == 0; tries++)
-        {
-            Thread.Sleep(100);
-            window = Xdotool($"search --name {title}").Output.Trim();
-        }
+        var run = Task.Run(() => Launch($"--window {Width}x{Height} --title {title} --quit-on-key Q --cache {Path.Combine(_folder, "cache")}"));
+        var window = Eventually(() => Xdotool($"search --name {title}").Output.Trim(), found => found.Length > 0);
         Assert.False(window.Length == 0, "the window did not appear");
-        Thread.Sleep(500);
-        var icon = Run("xprop", $"-id {window} -f _NET_WM_ICON 32c $0+,$1+ _NET_WM_ICON");
+        // The icon is set once the first frame is shown, when the window also starts counting presses.
+        var icon = Eventually(() => Run("xprop", $"-id {window} -f _NET_WM_ICON 32c $0+,$1+ _NET_WM_ICON"),
+            found => found.ExitCode < 0 || found.Output.Contains("CARDINAL", StringComparison.Ordinal));
         if (icon.ExitCode >= 0)
             Assert.Contains("_NET_WM_ICON(CARDINAL)256,256", icon.Output.Replace(" ", "", StringComparison.Ordinal));
 
-        // Ten clicks and ten key taps, each pressed and released at once: shorter than any frame.
+        // Ten clicks and ten key taps, each pressed and released at once: shorter than any frame. Then the key that
+        // closes the window, held until it has.
         Xdotool($"mousemove --window {window} {Width / 2} {Height / 2}");
         Xdotool(string.Join(' ', Enumerable.Repeat("mousedown 1 mouseup 1 sleep 0.2", 10)));
         Xdotool(string.Join(' ', Enumerable.Repeat("keydown Escape keyup Escape sleep 0.2", 10)));
-
+        Xdotool("keydown q");
         var result = run.Result;
+        Xdotool("keyup q");
+
         Assert.True(result.ExitCode == 0, result.Output);
         Assert.Equal(10, result.Lines.Count(l => l.Contains("info: pointer press", StringComparison.Ordinal)));
         Assert.Equal(10, result.Lines.Count(l => l.Contains("info: back key release", StringComparison.Ordinal)));
     }
 
     private static (int ExitCode, string Output) Xdotool(string arguments) => Run("xdotool", arguments);
+
+    /// <summary>Asks again, a tenth of a second apart, until the answer is the one awaited or the test's patience runs out; the last answer.</summary>
+    private static T Eventually<T>(Func<T> ask, Func<T, bool> awaited)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        var answer = ask();
+        while (!awaited(answer) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            answer = ask();
+        }
+        return answer;
+    }
 
     /// <summary>Runs an X tool; exit code -1 when it is not installed.</summary>
     private static (int ExitCode, string Output) Run(string tool, string arguments)

@@ -1,12 +1,15 @@
 using System.Globalization;
 using RoyalGlow.Desktop;
+using Raylib_cs;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.DesktopLauncher;
 
 /// <summary>
 /// Opens the window on the fixture scene.
-/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--resize SECONDS=WxH] [--quit] [--cache DIR] [--title TEXT].
+/// Arguments: [--window WxH] [--screenshot SECONDS=FILE]... [--resize SECONDS=WxH] [--quit] [--quit-on-key KEY] [--cache DIR]
+/// [--title TEXT]. With --quit-on-key the window closes a few frames after that key is held down, so a test that drives
+/// the window ends it when it is done instead of at a time it must guess.
 /// </summary>
 internal static class Program
 {
@@ -16,6 +19,7 @@ internal static class Program
         var assets = RoyalGlow.GameBoot.FindAssetsFolder();
         var options = new DesktopOptions { AssetsFolder = assets };
         var screenshots = new List<ScheduledScreenshot>();
+        var beforeStep = new List<Action<SceneHost>>();
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -29,7 +33,11 @@ internal static class Program
                     i++;
                     break;
                 case "--resize" when i + 1 < args.Length && TryParseResize(args[i + 1], out var at, out var size):
-                    options = options with { BeforeStep = host => ResizeOnce(host, at, size) };
+                    beforeStep.Add(host => ResizeOnce(host, at, size));
+                    i++;
+                    break;
+                case "--quit-on-key" when i + 1 < args.Length && Enum.TryParse<KeyboardKey>(args[i + 1], out var key):
+                    beforeStep.Add(host => QuitOnKey(host, key));
                     i++;
                     break;
                 case "--quit":
@@ -46,7 +54,7 @@ internal static class Program
                     return 2;
             }
         }
-        options = options with { Screenshots = screenshots };
+        options = options with { Screenshots = screenshots, BeforeStep = host => beforeStep.ForEach(step => step(host)) };
         var platform = new DesktopPlatform("royalglow.desktop.fixture");
         var host = new SceneHost(
             new SceneCatalogue([FixtureScene.Entry(new SoundLibrary(Path.Combine(assets, "sounds")))]),
@@ -57,12 +65,26 @@ internal static class Program
 
     private static bool _resized;
 
+    /// <summary>Frames still to run once the quit key was seen: presses that came before it have their frames first.</summary>
+    private static int? _framesLeft;
+
+    /// <summary>Enough for the presses a frame can owe to be shown, each down for a frame and up for the next.</summary>
+    private const int FramesAfterQuitKey = 2 * PressGuard.MaxOwed + 2;
+
     private static void ResizeOnce(SceneHost host, float at, (int Width, int Height) size)
     {
         if (_resized || host.Clock.Time < at)
             return;
         _resized = true;
-        Raylib_cs.Raylib.SetWindowSize(size.Width, size.Height);
+        Raylib.SetWindowSize(size.Width, size.Height);
+    }
+
+    private static void QuitOnKey(SceneHost host, KeyboardKey key)
+    {
+        if (_framesLeft is null && Raylib.IsKeyDown(key))
+            _framesLeft = FramesAfterQuitKey;
+        if (_framesLeft is { } left && (_framesLeft = left - 1) == 0)
+            host.Platform.Quit();
     }
 
     private static bool TryParseResize(string text, out float at, out (int Width, int Height) size)
