@@ -32,8 +32,11 @@ FIGURE_SCALE = 0.68
 FIGURE_AT = (0.0, -0.05)
 HEAD_ABOVE_FIGURE = 1.83
 HEAD_SCALE = 0.6
-# Extra room round the face the brush must keep clear of: its tip box reaches 0.2 further, a stamp is 0.4 across.
-FACE_MARGIN = 0.08
+# Extra room round what the brush must keep clear of: its tip box reaches 0.2 further, a stamp 0.28.
+CLEAR_MARGIN = 0.08
+# The crown on the frame's crest (frame_gold.svg, 620 x 840): x 220..400, y 9..90, gems included.
+CROWN_SPAN = ((220, 400), (9, 90))
+FRAME_SIZE = (620, 840)
 
 # Drawing layers: the wall and the painting, then the frame and what is put on it, then the tools in front of all.
 WALL, PORTRAIT, TOOLS = 0, 1, 2
@@ -59,6 +62,7 @@ GLITTER = [
 BRUSH_ABOVE_POT = 1.0
 BRUSH_TIP_ABOVE_CENTRE = 1.04             # the tip's centre on brush_N.svg: (55, 46) of 110 x 300
 MAX_STAMPS = 1200                         # per brush; three brushes: at most 3600 stamps stand
+STAMP_SPACING = 0.1                       # the tip travels this far between stamps: a finger held still adds none
 STAMP_TEMPLATE = {"gold": "GlitterGold", "pink": "GlitterPink", "lavender": "GlitterLavender"}
 
 WAND_AT = (-5.3, 1.6)                     # the star's centre; the stick hangs below it
@@ -130,7 +134,7 @@ def face_box():
     left, right = head_x + (123 - 300) * s, head_x + (477 - 300) * s
     top, bottom = head_y + (350 - 137) * s, head_y + (350 - 520) * s
     centre = ((left + right) / 2, (top + bottom) / 2)
-    size = (right - left + 2 * FACE_MARGIN, top - bottom + 2 * FACE_MARGIN)
+    size = (right - left + 2 * CLEAR_MARGIN, top - bottom + 2 * CLEAR_MARGIN)
     return centre, size
 
 
@@ -151,6 +155,15 @@ def face_guard():
     centre, size = face_box()
     centre = (centre[0] + FRAME_AT[0], centre[1] + FRAME_AT[1])
     return obj("face_guard", centre, components=[box(size), {"type": "Check_Mask_OverLap"}])
+
+
+def crown_guard():
+    """The crown on the frame's crest stays clear of glitter too, as the face does."""
+    (left, right), (top, bottom) = CROWN_SPAN
+    width, height = FRAME_SIZE
+    centre = (FRAME_AT[0] + ((left + right) / 2 - width / 2) / 100, FRAME_AT[1] + (height / 2 - (top + bottom) / 2) / 100)
+    size = ((right - left) / 100 + 2 * CLEAR_MARGIN, (bottom - top) / 100 + 2 * CLEAR_MARGIN)
+    return obj("crown_guard", centre, components=[box(size), {"type": "Check_Mask_OverLap"}])
 
 
 # ---------------------------------------------------------------- stickers
@@ -191,7 +204,8 @@ def brushes():
             view(f"portrait/brush_{colour}", 10, TOOLS),
             box((1.0, 3.0)),
             {"type": "Paint_Object", "screenPoint": [0, 0, 10], "targetRenderer": "@Portrait/paint_area:SpriteView",
-             "targetPoint": f"@{name}/tip:Transform", "maskObject": STAMP_TEMPLATE[colour], "maxStamps": MAX_STAMPS},
+             "targetPoint": f"@{name}/tip:Transform", "maskObject": STAMP_TEMPLATE[colour], "maxStamps": MAX_STAMPS,
+             "stampSpacing": STAMP_SPACING},
         ], children=[obj("tip", (0, BRUSH_TIP_ABOVE_CENTRE), tag="brush", components=[box((0.4, 0.4))])]))
         out.append(obj(f"pot_{colour}", pot, components=[view(f"portrait/pot_{colour}", 20, TOOLS)]))
     return out
@@ -270,6 +284,7 @@ def scene():
             obj("sticker_board", BOARD_AT, components=[view("portrait/sticker_board", -50)]),
             portrait(),
             face_guard(),
+            crown_guard(),
             spots(),
             stickers(),
             *brushes(),

@@ -4,10 +4,11 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A brush that paints by leaving a copy of its stamp template at its tip for every drag step in which the tip is over the
-/// target picture, unless the tip is over an area that must stay clean (<see cref="GameManager.isMaskOverride"/>). Let go,
-/// it flies back to where it was picked up, unpressable until it lands. At most <see cref="maxStamps"/> of its stamps stand
-/// at a time; the oldest go first.
+/// A brush that paints by leaving a copy of its stamp template at its tip while the tip is over the target picture, unless
+/// the tip is over an area that must stay clean (<see cref="GameManager.isMaskOverride"/>). A new stamp waits until the tip
+/// has travelled <see cref="stampSpacing"/> from the last one, so a finger held still adds nothing; once
+/// <see cref="maxStamps"/> stand the brush paints no more. What she painted is never taken away. Let go, it flies back to
+/// where it was picked up, unpressable until it lands.
 /// </summary>
 public sealed class Paint_Object : Component
 {
@@ -40,17 +41,19 @@ public sealed class Paint_Object : Component
     /// <summary>The template copied at the tip (a stamp).</summary>
     public string maskObject = "";
 
-    /// <summary>How many of this brush's stamps may stand at once.</summary>
+    /// <summary>How many stamps this brush makes at most: the bound on the objects a long session of painting leaves.</summary>
     public int maxStamps = 1200;
 
-    private CopyLimit? _stamps;
+    /// <summary>How far the tip travels, in world units, from one stamp before it leaves the next.</summary>
+    public float stampSpacing = 0.1f;
 
-    /// <summary>This brush's stamps still standing.</summary>
-    public int StampCount => _stamps?.Count ?? 0;
+    private Vector2? _lastStamp;
+
+    /// <summary>Stamps this brush has made.</summary>
+    public int StampCount { get; private set; }
 
     protected override void OnCreated()
     {
-        _stamps = new CopyLimit(maxStamps);
         // An area left under a brush when its scene closed never heard the brush go: a new scene starts clean.
         GameManager.Of(Host).isMaskOverride = false;
     }
@@ -84,11 +87,15 @@ public sealed class Paint_Object : Component
 
     private void Stamp(Vector3 at)
     {
+        var point = new Vector2(at.X, at.Y);
+        if (StampCount >= maxStamps || (_lastStamp is { } last && Vector2.Distance(last, point) < stampSpacing))
+            return;
         if (Host.SpawnTemplate(maskObject) is not { } stamp)
             return;
         stamp.Transform.Position = at;
         stamp.Transform.EulerAngles = Vector3.Zero;
-        _stamps!.Add(stamp);
+        _lastStamp = point;
+        StampCount++;
     }
 
     private IEnumerator<Wait> FlyBack()

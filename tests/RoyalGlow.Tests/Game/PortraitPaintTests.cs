@@ -29,7 +29,7 @@ public class PortraitPaintTests
     private static int Lines(SceneDriver run, string text) => run.InfoTexts.Count(t => t == text);
 
     [Fact]
-    public void Each_drag_step_with_the_tip_strictly_inside_leaves_one_unturned_top_level_stamp_at_the_tip()
+    public void A_drag_step_with_the_tip_strictly_inside_leaves_one_unturned_top_level_stamp_at_the_tip()
     {
         var (run, _) = Painting();
 
@@ -37,18 +37,46 @@ public class PortraitPaintTests
         run.HoldAt(-3, 0);       // tip at -2.5: outside
         run.HoldAt(-2.5f, 0);    // tip on the edge: outside
         run.HoldAt(-1, 1);       // tip at (-0.5, 1): inside
-        run.HoldAt(-1, 1);       // held still: another stamp on the first
         run.ReleaseAt(-1, 1);
 
-        var stamps = run.Stamps().ToList();
-        Assert.Equal(2, stamps.Count);
-        Assert.All(stamps, s =>
-        {
-            Assert.Equal(new Vector3(-0.5f, 1, 0.25f), s.Transform.Position);
-            Assert.Equal(Vector3.Zero, s.Transform.EulerAngles);
-            Assert.Null(s.Parent);
-        });
-        Assert.Equal((2, 2), (Lines(run, "inside layer...."), Lines(run, "outside layer..")));
+        var stamp = Assert.Single(run.Stamps());
+        Assert.Equal(new Vector3(-0.5f, 1, 0.25f), stamp.Transform.Position);
+        Assert.Equal(Vector3.Zero, stamp.Transform.EulerAngles);
+        Assert.Null(stamp.Parent);
+        Assert.Equal((1, 2), (Lines(run, "inside layer...."), Lines(run, "outside layer..")));
+    }
+
+    [Fact]
+    public void The_next_stamp_waits_until_the_tip_has_travelled_its_spacing_from_the_last()
+    {
+        var (run, brush) = Painting();
+        brush.stampSpacing = 0.1f;
+
+        run.PressAt(-4, 0);
+        foreach (var x in new[] { -1f, -0.96f, -0.92f, -0.89f, -0.85f, -0.81f, -0.77f })
+            run.HoldAt(x, 0);
+        run.ReleaseAt(-0.77f, 0);
+
+        var placed = run.Stamps().Select(s => MathF.Round(s.Transform.Position.X, 3)).Order().ToList();
+        Assert.Equal([-0.5f, -0.39f, -0.27f], placed);
+    }
+
+    [Fact]
+    public void A_brush_held_still_for_half_a_minute_keeps_the_painting_and_adds_nothing()
+    {
+        var (run, brush) = Painting(maxStamps: 5);
+        var stroke = Enumerable.Range(0, 3).Select(i => new Vector2(-1 + 0.5f * i, 0)).ToList();
+
+        run.PressAt(-4, 0);
+        foreach (var p in stroke)
+            run.HoldAt(p.X, p.Y);
+        var painted = run.Stamps().ToList();
+        for (var frame = 0; frame < 30 * 60; frame++)
+            run.HoldAt(0, 0);
+        run.ReleaseAt(0, 0);
+
+        Assert.Equal(painted, run.Stamps());
+        Assert.Equal(3, brush.StampCount);
     }
 
     [Fact]
@@ -94,7 +122,7 @@ public class PortraitPaintTests
     }
 
     [Fact]
-    public void Past_its_bound_each_new_stamp_takes_the_place_of_the_oldest()
+    public void At_its_bound_the_brush_stops_painting_and_every_stamp_it_made_stays()
     {
         var (run, brush) = Painting(maxStamps: 5);
         var path = Enumerable.Range(0, 8).Select(i => new Vector2(-2 + 0.25f * i, 0)).ToList();
@@ -103,7 +131,7 @@ public class PortraitPaintTests
         run.Frames(1);
 
         var left = run.Stamps().Select(s => s.Transform.Position.X).Order().ToList();
-        Assert.Equal(path.Skip(3).Select(p => p.X + 0.5f), left);
+        Assert.Equal(path.Take(5).Select(p => p.X + 0.5f), left);
         Assert.Equal(5, brush.StampCount);
     }
 

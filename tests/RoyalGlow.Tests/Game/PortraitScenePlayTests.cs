@@ -59,7 +59,7 @@ public sealed class PortraitScenePlayTests : IDisposable
         run.DragAlong("brush_gold", Stroke(strokes).Select(p => p - new Vector2(tipAbove.X, tipAbove.Y)), framesEach: 1);
         run.Seconds(0.4f);
         var stamps = run.Host.AllObjects.Where(o => o.Name == "GlitterGold").ToList();
-        Assert.True(stamps.Count > 50, $"{stamps.Count} stamps");
+        Assert.True(stamps.Count > 20, $"{stamps.Count} stamps");
         var face = run.Find("face_guard").Get<ColliderBox3D>()!.WorldBox;
         Assert.DoesNotContain(stamps, s => face.ContainsXY(Place(s)));
         // Past her face the brush paints again.
@@ -102,6 +102,27 @@ public sealed class PortraitScenePlayTests : IDisposable
         run.Frames(2);
         Assert.Equal("Scene3", run.SceneName);
         Assert.Same(crown, PrincessDresser.Worn(run.Find("crown_p"))!.Sprite);
+    }
+
+    [Fact]
+    public void Glitter_painted_along_the_frames_top_goes_round_the_crown_on_its_crest()
+    {
+        var run = SceneDriver.Shipped("Scene5");
+        run.Seconds(1);
+        var frame = run.Find("frame").Get<SpriteView>()!.WorldBounds;
+        // The crown spans x 220..400 and y 9..90 of the frame's 620 x 840.
+        var (crownMin, crownMax) = (new Vector2(frame.Min.X + 2.2f, frame.Max.Y - 0.9f), new Vector2(frame.Min.X + 4.0f, frame.Max.Y - 0.09f));
+        var brush = run.Find("brush_gold");
+        var tipAbove = brush.FindChild("tip")!.Transform.Position - brush.Transform.Position;
+        var along = Enumerable.Range(0, 113).Select(i => new Vector2(-2.8f + 0.05f * i, frame.Max.Y - 0.8f));
+
+        run.DragAlong("brush_gold", along.Select(p => p - new Vector2(tipAbove.X, tipAbove.Y)), framesEach: 1);
+        run.Seconds(0.4f);
+
+        var stamps = run.Host.AllObjects.Where(o => o.Name == "GlitterGold").Select(o => o.Get<SpriteView>()!.WorldBounds).ToList();
+        Assert.Contains(stamps, s => s.Max.X < crownMin.X);
+        Assert.Contains(stamps, s => s.Min.X > crownMax.X);
+        Assert.DoesNotContain(stamps, s => s.Max.X > crownMin.X && s.Min.X < crownMax.X && s.Max.Y > crownMin.Y && s.Min.Y < crownMax.Y);
     }
 
     [Fact]
