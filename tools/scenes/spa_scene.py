@@ -315,7 +315,10 @@ def set_1():
         view("spa/sponge", TOOL), box((1.5, 1.0)), drag(), pulse(1), {"type": "Trigger"}])
     # The group stands to the right of its tools: when it moves to x -11 it takes the shower, the right-most of them,
     # off the left edge too.
-    tools = [bottle, sponge, shower("shower", "collider_s1", off=(10.5, SHOWER_REST[1]))]
+    first_shower = shower("shower", "collider_s1", off=(10.5, SHOWER_REST[1]))
+    # The first shower's grip never leaves the space over the bath.
+    first_shower["components"].append({"type": "StaysInBox", "min": [-1.68, -4.06], "max": [6.26, -1.02]})
+    tools = [bottle, sponge, first_shower]
     return obj("Set_1", SET_1_AT, children=[placed_in(tool, SET_1_AT) for tool in tools])
 
 

@@ -5,37 +5,11 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// A tool the player picks up, moves over the princess and lets go: while held it follows the finger at the distance it
-/// had when picked up, and let go it flies back to where it was picked up. The flags pick the extra press and release
-/// effects of the make-up and spa tools; the hint markers it shows follow from its object name.
+/// had when picked up, and let go it flies back to where it was picked up. Its flags name the kinds of tool it is, each
+/// with its own press and release effects; the hint markers it shows follow from its object name.
 /// </summary>
-public sealed class Drag : Component, IHintTarget
+public sealed class Drag : Grab, IHintTarget
 {
-    private const float FlyBackSeconds = 0.3f;
-    private const float ScaleSeconds = 0.2f;
-    private const int EyeShadeRow = 3;
-
-    // The shower head never leaves this box, edges included.
-    private static readonly Vector2 ShowerMin = new(-1.68f, -4.06f);
-    private static readonly Vector2 ShowerMax = new(6.26f, -1.02f);
-
-    /// <summary>
-    /// The depth at which the finger's screen point was turned into a world point; scenes still set it, but the pointer
-    /// now arrives already at the tool's own depth, which is what the depth was for.
-    /// </summary>
-    public Vector3 screenPoint;
-
-    /// <summary>Tool position minus the finger's world point, taken at press.</summary>
-    public Vector3 offset;
-
-    /// <summary>Runs at the end of every press.</summary>
-    public event Action? ActionDownEvent;
-
-    /// <summary>Runs at the end of every drag step.</summary>
-    public event Action? ActionMoveEvent;
-
-    /// <summary>Runs at the end of the release, after the fly-back when there is one.</summary>
-    public event Action? ActionUpEvent;
-
     /// <summary>A looping effect shown while held; the sound source on the same object plays with it.</summary>
     public ParticleEmitter? Particles;
 
@@ -63,8 +37,8 @@ public sealed class Drag : Component, IHintTarget
     /// <summary>Eye lens: switched on when a lens is first put on the eye, the star on the lens row's tab.</summary>
     public SceneObject? doneMark;
 
-    // Eye lens: the other eyes, which wear whatever "lens" wears; a lens dropped on one of them goes on as well.
-    private readonly List<SpriteView> _eyesWearingTheSame = [];
+    // The kinds the flags named when the tool started.
+    private readonly List<IToolKind> _kinds = [];
 
     /// <summary>The hint hand shows a tool only while it follows the finger.</summary>
     public bool IsUsable => IsLive && shouldDrag;
@@ -72,23 +46,18 @@ public sealed class Drag : Component, IHintTarget
     protected override void OnStarted()
     {
         shouldDrag = true;
-        if (IsLense)
-        {
-            ob = Host.FindActive("lens")?.Get<SpriteView>();
-            FindEyesWearingTheSame();
-        }
+        TakeKinds();
+        foreach (var kind in _kinds)
+            kind.Started(this);
     }
 
     protected override void OnPointerPressed(PointerEvent pointer)
     {
-        offset = Transform.Position - pointer.WorldPoint;
-        Host.Input.CursorVisible = true;
+        TakeHold(pointer);
         var view = Get<SpriteView>();
         if (mouseDownSprite is not null)
             temp = view?.Sprite;
         GameManager.Of(Host).oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
-        if (IsEyeShades)
-            ShowEyeShadeRow();
         if (Particles is not null)
         {
             Particles.Get<SoundSource>()?.Play();
@@ -101,35 +70,19 @@ public sealed class Drag : Component, IHintTarget
             IndicatorSprites.SetOrder(Host, "ind2", IndicatorSprites.Shown);
         }
         ShowHint();
-        if (IsLipstick)
-        {
-            Host.Tweens.LocalScale(Owner, new Vector3(0.5f, 0.5f, 0), ScaleSeconds);
-            IndicatorSprites.SetOrder(Host, "ind3", IndicatorSprites.Shown);
-        }
-        if (IsLense)
-        {
-            // A tap with no drag step must not drop the lens where the last hold ended.
-            isCorrectPlace = false;
-            if (view is not null)
-                view.Enabled = true;
-        }
+        foreach (var kind in _kinds)
+            kind.Pressed(this);
         if (Get<PopUp>() is { } pulse)
             pulse.Enabled = false;
-        if (IsTweezer && Get<ClipPlayer>() is { } animator)
-            animator.Enabled = true;
-        ActionDownEvent?.Invoke();
+        RunActionDown();
     }
 
     protected override void OnPointerDragged(PointerEvent pointer)
     {
-        var target = pointer.WorldPoint + offset;
-        if (shouldDrag)
-            Transform.Position = target;
-        if (Owner.Name == "shower")
-            KeepShowerInItsBox();
-        if (IsLense)
-            isCorrectPlace = OnAnEye(new Vector2(target.X, target.Y));
-        ActionMoveEvent?.Invoke();
+        var target = shouldDrag ? Follow(pointer) : HeldAt(pointer);
+        foreach (var kind in _kinds)
+            kind.Dragged(this, target);
+        RunActionMove();
     }
 
     protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(Release());
@@ -142,52 +95,28 @@ public sealed class Drag : Component, IHintTarget
         StopParticles();
         if (Get<PopUp>() is { } pulse)
             pulse.Enabled = false;
-        if (IsTweezer && Get<ClipPlayer>() is { } animator)
-            animator.Enabled = false;
+        foreach (var kind in _kinds)
+            kind.Removed(this);
     }
 
     private IEnumerator<Wait> Release()
     {
-        Host.Input.CursorVisible = true;
+        ShowCursor();
         if (shouldDrag && Get<PopUp>() is { } pulse)
             pulse.Enabled = true;
-        if (IsTweezer && Get<ClipPlayer>() is { } animator)
-            animator.Enabled = false;
-        if (IsLense && isCorrectPlace)
-            PutLensOnEye();
-        if (IsBlushOn)
-        {
-            Sound_Manager.Particles_Play(Host, "face_part");
-            Sound_Manager.Play_Sound(Host, "taske");
-        }
+        foreach (var kind in _kinds)
+            kind.Released(this);
         StopParticles();
-        var view = Get<SpriteView>();
         if (mouseDownSprite is not null)
         {
-            if (view is not null)
+            if (Get<SpriteView>() is { } view)
                 view.Sprite = temp;
             IndicatorSprites.SetOrder(Host, "ind2", IndicatorSprites.HiddenBelowTool);
         }
         HideHint();
-        if (IsLipstick)
-        {
-            Host.Tweens.LocalScale(Owner, Vector3.One, ScaleSeconds);
-            Sound_Manager.Play_Sound(Host, "taske");
-            Sound_Manager.Particles_Play(Host, "lips_part");
-            IndicatorSprites.SetOrder(Host, "ind3", IndicatorSprites.Hidden);
-        }
-        if (IsEyeShades)
-        {
-            Sound_Manager.Play_Sound(Host, "taske");
-            Sound_Manager.Particles_Play(Host, "par1");
-        }
-        if (IsLense && view is not null)
-            view.Enabled = false;
         if (shouldDrag)
         {
-            var home = GameManager.Of(Host).oldPosition;
-            Host.Tweens.Position(Owner, new Vector3(home, 0), FlyBackSeconds).WithEase(Ease.BackOut);
-            yield return Wait.Seconds(FlyBackSeconds);
+            yield return FlyBack(new Vector3(GameManager.Of(Host).oldPosition, 0));
             // Switching the box off and on lets whatever it rests on notice it afresh.
             if (Get<ColliderBox3D>() is { } box)
             {
@@ -195,66 +124,22 @@ public sealed class Drag : Component, IHintTarget
                 box.Enabled = true;
             }
         }
-        ActionUpEvent?.Invoke();
+        RunActionUp();
     }
 
-    private void ShowEyeShadeRow()
+    private void TakeKinds()
     {
-        if (Host.FindSingle<SceneTwo>() is not { } stage || stage.Active_Scroll == EyeShadeRow)
-            return;
-        // The row buttons do not keep Active_Scroll up to date, so the row on show may be another: hide them all.
-        for (var row = 0; row < EyeShadeRow; row++)
-            stage.Scrollers[row].IsActive = false;
-        stage.Scrollers[EyeShadeRow].IsActive = true;
-        stage.Active_Scroll = EyeShadeRow;
-    }
-
-    private void FindEyesWearingTheSame()
-    {
-        _eyesWearingTheSame.Clear();
-        if (ob is null)
-            return;
-        foreach (var obj in Host.AllObjects)
-        {
-            if (obj.Get<SameSpriteAs>() is { } twin && twin.source == ob && obj.Get<SpriteView>() is { } eye)
-                _eyesWearingTheSame.Add(eye);
-        }
-    }
-
-    /// <summary>Strictly inside the bounds of "lens", or of an eye that wears the same lens; z does not count.</summary>
-    private bool OnAnEye(Vector2 point)
-    {
-        if (ob is null)
-            return false;
-        if (ob.WorldBounds.StrictlyContainsXY(point))
-            return true;
-        foreach (var eye in _eyesWearingTheSame)
-        {
-            if (eye.WorldBounds.StrictlyContainsXY(point))
-                return true;
-        }
-        return false;
-    }
-
-    private void KeepShowerInItsBox()
-    {
-        var p = Transform.Position;
-        Transform.Position = new Vector3(Math.Clamp(p.X, ShowerMin.X, ShowerMax.X), Math.Clamp(p.Y, ShowerMin.Y, ShowerMax.Y), 0);
-    }
-
-    private void PutLensOnEye()
-    {
-        if (Host.FindSingle<SceneTwo>() is { } stage)
-            stage.c = true;
-        IndicatorSprites.SetOrder(Host, "inid", IndicatorSprites.LensHintHidden);
-        if (ob is not null)
-            ob.Sprite = Get<SpriteView>()?.Sprite;
-        PrincessLook.Of(Host).lens = Get<SpriteView>()?.Sprite;
-        if (doneMark is not null)
-            doneMark.IsActive = true;
-        PrincessMood.SmileIn(Host);
-        Sound_Manager.Particles_Play(Host, "par1");
-        Sound_Manager.Play_Sound(Host, "taske");
+        _kinds.Clear();
+        if (IsEyeShades)
+            _kinds.Add(new EyeShadeKind());
+        if (IsLipstick)
+            _kinds.Add(new LipstickKind());
+        if (IsLense)
+            _kinds.Add(new LensKind());
+        if (IsBlushOn)
+            _kinds.Add(new BlushOnKind());
+        if (IsTweezer)
+            _kinds.Add(new TweezerKind());
     }
 
     private void ShowHint()

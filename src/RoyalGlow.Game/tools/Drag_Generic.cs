@@ -9,7 +9,7 @@ namespace RoyalGlow.Game;
 /// it locks in for good: it jumps onto the target and loses its drag component and its collider. It stays wherever it is
 /// let go. <see cref="Now_Fly"/> is the portrait's way in, bound in a scene.
 /// </summary>
-public sealed class Drag_Generic : Component
+public sealed class Drag_Generic : Grab
 {
     /// <summary>Closer than this (world units, in the plane) to its target, the item locks in.</summary>
     public const float LockDistance = 0.08f;
@@ -24,21 +24,6 @@ public sealed class Drag_Generic : Component
     /// <summary>Where the item locks in; an item without one never locks.</summary>
     public SceneObject? targetObject;
 
-    /// <summary>Only z is used: the depth at which the finger's screen point is turned into a world point.</summary>
-    public Vector3 screenPoint;
-
-    /// <summary>Item position minus the finger's world point, taken at press.</summary>
-    public Vector3 offset;
-
-    /// <summary>Runs at the end of every press.</summary>
-    public event Action? ActionDownEvent;
-
-    /// <summary>Runs after the item has followed the finger, before the box and the lock are applied.</summary>
-    public event Action? ActionMoveEvent;
-
-    /// <summary>Runs at every release.</summary>
-    public event Action? ActionUpEvent;
-
     /// <summary>Leaves for the royal portrait.</summary>
     public void Now_Fly()
     {
@@ -49,16 +34,16 @@ public sealed class Drag_Generic : Component
     protected override void OnPointerPressed(PointerEvent pointer)
     {
         Host.Log.Info(DragLine);
-        offset = Transform.Position - pointer.WorldPoint;
-        Host.Input.CursorVisible = true;
-        ActionDownEvent?.Invoke();
+        TakeHold(pointer);
+        RunActionDown();
     }
 
     protected override void OnPointerDragged(PointerEvent pointer)
     {
-        Transform.Position = pointer.WorldPoint + offset;
+        Follow(pointer);
         Host.Log.Info(DragLine);
-        ActionMoveEvent?.Invoke();
+        // Before the box and the lock: a helper may still pull the item (SpotMagnet).
+        RunActionMove();
         KeepInsideBox();
         if (targetObject is not null)
             LockInWhenClose(targetObject);
@@ -66,8 +51,8 @@ public sealed class Drag_Generic : Component
 
     protected override void OnPointerReleased(PointerEvent pointer)
     {
-        Host.Input.CursorVisible = true;
-        ActionUpEvent?.Invoke();
+        ShowCursor();
+        RunActionUp();
     }
 
     // Each test reads what the one before left; y first, then x. A clamp flattens the item onto z = 0.

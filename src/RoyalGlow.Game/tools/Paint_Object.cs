@@ -10,25 +10,8 @@ namespace RoyalGlow.Game;
 /// <see cref="maxStamps"/> stand the brush paints no more. What she painted is never taken away. Let go, it flies back to
 /// where it was picked up, unpressable until it lands.
 /// </summary>
-public sealed class Paint_Object : Component
+public sealed class Paint_Object : Grab
 {
-    private const float FlyBackSeconds = 0.3f;
-
-    /// <summary>Only z is used: the depth at which the finger's screen point is turned into a world point.</summary>
-    public Vector3 screenPoint;
-
-    /// <summary>Brush position minus the finger's world point, taken at press.</summary>
-    public Vector3 offset;
-
-    /// <summary>Runs at the end of every press.</summary>
-    public event Action? ActionDownEvent;
-
-    /// <summary>Runs at the end of every drag step.</summary>
-    public event Action? ActionMoveEvent;
-
-    /// <summary>Runs when the brush has landed back after a release.</summary>
-    public event Action? ActionUpEvent;
-
     /// <summary>Where the brush was picked up last (x, y): where it flies back to. Its own, not the shared press position.</summary>
     public Vector2 oldPosition;
 
@@ -60,15 +43,14 @@ public sealed class Paint_Object : Component
 
     protected override void OnPointerPressed(PointerEvent pointer)
     {
-        offset = Transform.Position - pointer.WorldPoint;
-        Host.Input.CursorVisible = true;
+        TakeHold(pointer);
         oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
-        ActionDownEvent?.Invoke();
+        RunActionDown();
     }
 
     protected override void OnPointerDragged(PointerEvent pointer)
     {
-        Transform.Position = pointer.WorldPoint + offset;
+        Follow(pointer);
         var tip = targetPoint?.Position ?? Transform.Position;
         if (targetRenderer is not null && targetRenderer.WorldBounds.StrictlyContainsXY(new Vector2(tip.X, tip.Y)))
         {
@@ -80,7 +62,7 @@ public sealed class Paint_Object : Component
         {
             Host.Log.Info("outside layer..");
         }
-        ActionMoveEvent?.Invoke();
+        RunActionMove();
     }
 
     protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(FlyBack());
@@ -103,12 +85,10 @@ public sealed class Paint_Object : Component
         var box = Get<ColliderBox3D>();
         if (box is not null)
             box.Enabled = false;
-        var home = new Vector3(oldPosition, Transform.Position.Z);
-        Host.Tweens.Position(Owner, home, FlyBackSeconds).WithEase(Ease.BackOut);
-        yield return Wait.Seconds(FlyBackSeconds);
+        yield return FlyBack(new Vector3(oldPosition, Transform.Position.Z));
         if (box is not null)
             box.Enabled = true;
-        Host.Input.CursorVisible = true;
-        ActionUpEvent?.Invoke();
+        ShowCursor();
+        RunActionUp();
     }
 }

@@ -105,9 +105,13 @@ public class DragTests
     [InlineData(0, -7, 0, -4.06f)]
     [InlineData(-9, 8, -1.68f, -1.02f)]
     [InlineData(6, -1.25f, 6, -1.25f)]
-    public void The_shower_stays_in_its_box_at_z_0(float toX, float toY, float expectedX, float expectedY)
+    public void A_boxed_tool_stays_in_its_box_at_z_0(float toX, float toY, float expectedX, float expectedY)
     {
-        var (run, tool) = Scene("shower", x: 0, y: -2, z: 0.75f);
+        var (run, tool) = Scene("shower", x: 0, y: -2, z: 0.75f, configure: d =>
+        {
+            var box = d.Owner.Add<StaysInBox>();
+            (box.min, box.max) = (new Vector2(-1.68f, -4.06f), new Vector2(6.26f, -1.02f));
+        });
 
         run.PressAt(0, -2);
         run.HoldAt(toX, toY);

@@ -47,6 +47,28 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
+    public void The_first_shower_stays_over_the_bath_wherever_the_finger_takes_it()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        player.Opening();
+        player.WashFace();
+        player.Foam();
+        var grip = PressPoint.Of(run.Find("shower"));
+
+        run.PressAt(grip.X, grip.Y);
+        foreach (var (x, y) in new[] { (-7f, 4.5f), (7f, -4.8f) })
+        {
+            run.HoldAt(x, y);
+            var at = run.Find("shower").Transform.Position;
+            Assert.InRange(at.X, -1.68f, 6.26f);
+            Assert.InRange(at.Y, -4.06f, -1.02f);
+            Assert.Equal(0, at.Z);
+        }
+        run.ReleaseAt(7, -4.8f);
+    }
+
+    [Fact]
     public void A_child_who_waits_is_shown_the_tool_of_the_task_at_hand_each_time()
     {
         var run = SceneDriver.Shipped("mixing");

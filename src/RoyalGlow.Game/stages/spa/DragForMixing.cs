@@ -10,26 +10,11 @@ namespace RoyalGlow.Game;
 /// it jumps back to where it was picked up. The second cucumber slice in place shuts her eyes and brings the strawberry
 /// mask.
 /// </summary>
-public sealed class DragForMixing : Component
+public sealed class DragForMixing : Grab
 {
     private const int SliceHintShown = 70;
     private const int SliceHintHidden = -70;
     private const float EndMoveSeconds = 0.5f;
-
-    /// <summary>
-    /// The depth at which the finger's screen point was turned into a world point; the pointer now arrives at the item's
-    /// own depth, which is what the depth was for.
-    /// </summary>
-    public Vector3 screenPoint;
-
-    /// <summary>Item position minus the finger's world point, taken at press.</summary>
-    public Vector3 offset;
-
-    public event Action? ActionDownEvent;
-
-    public event Action? ActionMoveEvent;
-
-    public event Action? ActionUpEvent;
 
     /// <summary>Whether the item follows the finger: until it is fixed.</summary>
     public bool shouldDrag;
@@ -80,10 +65,9 @@ public sealed class DragForMixing : Component
 
     protected override void OnPointerPressed(PointerEvent pointer)
     {
-        offset = Transform.Position - pointer.WorldPoint;
-        Host.Input.CursorVisible = true;
+        TakeHold(pointer);
         OldPosition = Transform.Position;
-        ActionDownEvent?.Invoke();
+        RunActionDown();
         SetSliceHint(SliceHintShown);
     }
 
@@ -91,19 +75,18 @@ public sealed class DragForMixing : Component
     {
         if (!shouldDrag)
             return;
-        var p = pointer.WorldPoint + offset;
-        Transform.Position = p;
+        var p = Follow(pointer);
         if (targetRenderer is not null && targetRenderer.WorldBounds.StrictlyContainsXY(new Vector2(p.X, p.Y)))
             Fix();
-        ActionMoveEvent?.Invoke();
+        RunActionMove();
     }
 
     protected override void OnPointerReleased(PointerEvent pointer)
     {
-        Host.Input.CursorVisible = true;
+        ShowCursor();
         if (shouldDrag)
             Transform.Position = OldPosition;
-        ActionUpEvent?.Invoke();
+        RunActionUp();
         SetSliceHint(SliceHintHidden);
     }
 
