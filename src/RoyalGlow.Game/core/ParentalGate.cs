@@ -16,7 +16,8 @@ public sealed class ParentalGate : Component
 
     public const int DigitsAsked = 3;
 
-    private static readonly string[] DigitWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+    /// <summary>The words the number is written in, by digit.</summary>
+    public static readonly IReadOnlyList<string> DigitWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
 
     /// <summary>The ten keys, in their places on the keypad; each shows the digit the shuffle gives its place.</summary>
     public List<UiText> keys = [];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using RoyalGlow.Desktop.Drawing;
 using RoyalGlow.Engine;
+using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Desktop;
 
@@ -58,11 +59,69 @@ public sealed class TextFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    [Fact]
+    public void Every_letter_of_every_text_is_on_the_font_picture_at_every_size_the_window_loads()
+    {
+        var font = File.ReadAllBytes(FontPath);
+        var sizes = Enumerable.Range(1, 500).Select(pixels => TextDrawer.LoadedSize(pixels)).Distinct().ToList();
+        // The window gathers letters as texts show, so it loads every set of letters from one text's to all of them.
+        var gathered = new GlyphSet();
+        var problems = new List<string>();
+        foreach (var text in LetterTexts.Value)
+        {
+            if (!gathered.Add(text))
+                continue;
+            foreach (var pixels in sizes)
+            {
+                using var sheet = GlyphSheet.Make(font, pixels, gathered.Codepoints);
+                Assert.NotNull(sheet);
+                problems.AddRange(SheetProblems(sheet).Select(problem => $"after \"{text}\" {problem}"));
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
+    }
+
+    [Fact]
+    public void A_font_file_emptied_by_a_damaged_disk_makes_no_sheet() =>
+        Assert.Null(GlyphSheet.Make(new byte[256], 20, ['a']));
+
+    // A letter is missing when the font has none, and unpacked when its place on the picture is empty, off the picture
+    // or over another letter's.
+    private static IEnumerable<string> SheetProblems(GlyphSheet sheet)
+    {
+        var taken = new List<(int X, int Y, int Right, int Bottom)>();
+        for (var i = 0; i < sheet.Count; i++)
+        {
+            var (codepoint, advance, width, height, place) = sheet[i];
+            var at = $"at {sheet.Pixels} pixels the letter 0x{codepoint:x}";
+            if (advance <= 0)
+            {
+                yield return $"{at} is not in the font";
+                continue;
+            }
+            if (width == 0 || height == 0)
+                continue;
+            var (x, y) = ((int)place.X - GlyphSheet.Padding, (int)place.Y - GlyphSheet.Padding);
+            var (right, bottom) = ((int)(place.X + place.Width) + GlyphSheet.Padding, (int)(place.Y + place.Height) + GlyphSheet.Padding);
+            if (place.Width < width || place.Height < height)
+                yield return $"{at} has no place on the picture ({place.Width}x{place.Height} for {width}x{height})";
+            else if (x < 0 || y < 0 || right > sheet.Width || bottom > sheet.Height)
+                yield return $"{at} lies off the {sheet.Width}x{sheet.Height} picture";
+            else if (taken.Any(t => x < t.Right && t.X < right && y < t.Bottom && t.Y < bottom))
+                yield return $"{at} lies over another letter";
+            taken.Add((x, y, right, bottom));
+        }
+    }
+
+    // Every text a scene or template holds, and the words the grown-up check writes.
+    private static readonly Lazy<IReadOnlyList<string>> LetterTexts = new(() =>
+        [.. Texts.Value.Select(shipped => shipped.Text), "Press , 0123456789_", .. ParentalGate.DigitWords]);
+
     private static readonly Lazy<GlyphSet> Letters = new(() =>
     {
         var letters = new GlyphSet();
-        foreach (var shipped in Texts.Value)
-            letters.Add(shipped.Text);
+        foreach (var text in LetterTexts.Value)
+            letters.Add(text);
         return letters;
     });
 

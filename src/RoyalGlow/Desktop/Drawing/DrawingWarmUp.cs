@@ -22,9 +22,8 @@ public static class DrawingWarmUp
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Raylib.UnloadTexture(page);
-        if (File.Exists(fontPath))
+        if (TextDrawer.FontData(fontPath) is { } fontData && TextDrawer.LoadFont(fontData, 16, ['a']) is { } font)
         {
-            var font = TextDrawer.LoadFont(fontPath, 16, ['a']);
             Raylib.DrawTextEx(font, "a", Vector2.Zero, 16, 0, new Color(0, 0, 0, 0));
             Rlgl.DrawRenderBatchActive();
             Raylib.UnloadFont(font);

@@ -17,13 +17,17 @@ public sealed class TextDrawer : IDisposable
     private const float StepsPerDoubling = 8;
 
     private readonly string? _fontPath;
+    private readonly GameLog _log;
+    private byte[]? _fontData;
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly GlyphSet _glyphs = new();
 
     public TextDrawer(string? fontPath, GameLog log)
     {
-        _fontPath = fontPath is not null && File.Exists(fontPath) ? fontPath : null;
-        if (_fontPath is null)
+        _fontPath = fontPath;
+        _log = log;
+        _fontData = FontData(fontPath);
+        if (_fontData is null)
             log.Error($"font \"{fontPath}\" is missing: text uses the built-in font");
     }
 
@@ -61,22 +65,45 @@ public sealed class TextDrawer : IDisposable
 
     private Font FontAt(int pixels)
     {
-        if (_fontPath is null)
+        if (_fontData is null)
             return Raylib.GetFontDefault();
         if (_fonts.TryGetValue(pixels, out var font))
             return font;
-        font = LoadFont(_fontPath, pixels, _glyphs.Codepoints);
-        _fonts[pixels] = font;
-        return font;
+        if (LoadFont(_fontData, pixels, _glyphs.Codepoints) is not { } loaded)
+        {
+            _log.Error($"font \"{_fontPath}\" is not a font: text uses the built-in font");
+            _fontData = null;
+            return Raylib.GetFontDefault();
+        }
+        _fonts[pixels] = loaded;
+        return loaded;
     }
 
     /// <summary>The game's font file in an assets folder.</summary>
     public static string FontFile(string assetsFolder) => Path.Combine(assetsFolder, "fonts", "Comfortaa-Bold.ttf");
 
-    /// <summary>The font at a pixel size with those letters, filtered as texts are drawn.</summary>
-    internal static Font LoadFont(string path, int pixels, int[] codepoints)
+    /// <summary>The font file's bytes, or null when it cannot be read.</summary>
+    internal static byte[]? FontData(string? path)
     {
-        var font = Raylib.LoadFontEx(path, pixels, codepoints, codepoints.Length);
+        try
+        {
+            return path is null ? null : File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The font at a pixel size with those letters, filtered as texts are drawn; null when the data is not a font.</summary>
+    internal static Font? LoadFont(ReadOnlySpan<byte> fontData, int pixels, int[] codepoints)
+    {
+        if (GlyphSheet.Make(fontData, pixels, codepoints)?.Upload() is not { } font)
+            return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
