@@ -56,6 +56,14 @@ public sealed class ClipPlayer : Component
         Apply();
     }
 
+    /// <summary>Plays the current state again from its start, its first values written at once.</summary>
+    public void Restart()
+    {
+        Time = 0;
+        _atStart = true;
+        Apply();
+    }
+
     /// <summary>Goes back to the default state at its start and gives every animated object its designed values.</summary>
     public void Rebind()
     {

@@ -4,7 +4,8 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// Keeps at most <see cref="Capacity"/> of the copies a component makes: adding one more destroys the oldest still
-/// standing, so a long session keeps a steady number of objects. The ring is made once, at the first copy.
+/// standing, or the oldest is taken back to serve as the newest (<see cref="TryReuse"/>), so a long session keeps a
+/// steady number of objects. The ring is made once, at the first copy.
 /// </summary>
 public sealed class CopyLimit
 {
@@ -28,5 +29,19 @@ public sealed class CopyLimit
             Count++;
         _ring[_next] = copy;
         _next = (_next + 1) % Capacity;
+    }
+
+    /// <summary>
+    /// Once <see cref="Capacity"/> copies stand, gives back the oldest, which is now the newest: a copy made every frame
+    /// then makes no new object. False while there is room, or when the oldest has gone with its scene.
+    /// </summary>
+    public bool TryReuse(out SceneObject oldest)
+    {
+        oldest = null!;
+        if (Count < Capacity || _ring[_next] is not { IsDestroyed: false } copy)
+            return false;
+        oldest = copy;
+        _next = (_next + 1) % Capacity;
+        return true;
     }
 }

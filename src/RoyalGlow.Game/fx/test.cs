@@ -5,8 +5,9 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// A trail of copies of a template under the finger while it is held on an empty part of the screen (where no 3D collider
-/// lies within <see cref="RayLength"/> of the camera): one copy a frame, the oldest going once <see cref="maxCopies"/>
-/// stand. The tweens it relies on need no setting up here.
+/// lies within <see cref="RayLength"/> of the camera): one copy a frame; once <see cref="maxCopies"/> stand, the oldest
+/// is moved under the finger and its animation played again, so a resting finger makes no new objects. The tweens it
+/// relies on need no setting up here.
 /// </summary>
 // Scenes name the component by this exact name.
 #pragma warning disable CS8981
@@ -41,10 +42,17 @@ public sealed class test : Component
         if (!input.PointerHeld || Host.Physics.CastCameraRay(input.PointerScreenPosition, RayLength) is not null)
             return;
         offset = Host.Camera.ScreenToWorld(new Vector3(input.PointerScreenPosition, screenPoint.Z));
-        if (Host.SpawnTemplate(DPM) is not { } copy)
-            return;
+        var reused = _copies!.TryReuse(out var copy);
+        if (!reused)
+        {
+            if (Host.SpawnTemplate(DPM) is not { } made)
+                return;
+            copy = made;
+            _copies.Add(copy);
+        }
         copy.Transform.Position = new Vector3(offset.X, offset.Y, 0);
         copy.Transform.EulerAngles = Vector3.Zero;
-        _copies!.Add(copy);
+        if (reused)
+            copy.Get<ClipPlayer>()?.Restart();
     }
 }

@@ -147,4 +147,30 @@ public class FxTouchTests
         Assert.Equal(4, trail.CopyCount);
         Assert.True(run.Stamps().All(s => s.Transform.Position.X > -1.45f));
     }
+
+    /// <summary>
+    /// A finger resting on the shipped portrait's empty wall: once the trail's ninety sparkles stand, each frame takes the
+    /// oldest back under the finger and plays its fade from the start, so no object is made or destroyed.
+    /// </summary>
+    [Fact]
+    public void Once_the_trail_stands_whole_a_resting_finger_moves_its_oldest_sparkle_under_it_and_plays_it_afresh()
+    {
+        var run = SceneDriver.Shipped("Scene5");
+        run.Seconds(3);
+        run.PressAt(-6.6f, 4.4f);
+        for (var i = 0; i < 100; i++)
+            run.HoldAt(-6.6f, 4.4f);
+        var sparkles = Sparkles(run);
+        Assert.Equal(90, sparkles.Count);
+
+        run.HoldAt(-6.2f, 4.4f);
+
+        Assert.Equal(sparkles, Sparkles(run));
+        var newest = Assert.Single(sparkles, s => MathF.Abs(s.Transform.Position.X + 6.2f) < 1e-3f);
+        Assert.True(newest.Get<ClipPlayer>()!.Time <= SceneDriver.Frame, "the fade plays from its start");
+        Assert.True(newest.Transform.LocalScale.X < 0.3f, "the sparkle starts small again");
+    }
+
+    private static List<SceneObject> Sparkles(SceneDriver run) =>
+        run.Host.AllObjects.Where(o => o.Name == "TrailSparkle" && !o.IsDestroyed).ToList();
 }
