@@ -3,9 +3,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// The loading bars of the selection screen and the make-up stage: the UI image named "bar" grows by a fixed step per
-/// frame (not per second), pauses once past three quarters while the owner's "play_it" routine waits, and finishes once
-/// past 0.99. The owner keeps the three flags as its own fields.
+/// The loading bars of the selection screen and the make-up stage: the UI image named "bar" grows at a steady rate per
+/// second of game time, so it takes as long on a slow machine as on a fast one, pauses once past three quarters while
+/// the owner's "play_it" routine waits, and finishes once past 0.99. The owner keeps the three flags as its own fields.
 /// </summary>
 public static class LoadingBar
 {
@@ -17,11 +17,11 @@ public static class LoadingBar
     /// One frame of filling; true in the frame the bar passes its end, when it is set full and <paramref name="go_next"/>
     /// cleared, so the owner can do what follows.
     /// </summary>
-    public static bool Fill(Component owner, float stepPerFrame, ref bool fill_bar, ref bool show_it, ref bool go_next)
+    public static bool Fill(Component owner, float perSecond, ref bool fill_bar, ref bool show_it, ref bool go_next)
     {
         if (owner.Host.FindActive(BarName)?.Get<UiImage>() is not { } bar || !(bar.FillAmount < 1) || !fill_bar)
             return false;
-        bar.FillAmount += stepPerFrame;
+        bar.FillAmount += perSecond * owner.Host.Clock.DeltaTime;
         if (bar.FillAmount > PauseAbove && show_it)
         {
             fill_bar = false;

@@ -12,7 +12,8 @@ public sealed class selection_scene : Component
     public const float EntryPopSeconds = 0.7f;
     public const float EntryInterval = 0.5f;
     public const float NextSlideSeconds = 0.5f;
-    public const float BarStepPerFrame = 0.003f;
+    /// <summary>The bar's rate: 0.003 of it each frame at 60 frames a second, about 4.1 s to the hold.</summary>
+    public const float BarFillPerSecond = 0.18f;
     public const float HoldSeconds = 3;
 
     public static readonly Vector3 NextTarget = new(4.17f, 0.44f, 0);
@@ -68,7 +69,7 @@ public sealed class selection_scene : Component
             tick.IsActive = false;
     }
 
-    /// <summary>Covers the screen with the loading overlay; its bar then fills frame by frame.</summary>
+    /// <summary>Covers the screen with the loading overlay; its bar then fills.</summary>
     public IEnumerator<Wait> click_next()
     {
         Host.SpawnTemplate(overlay);
@@ -82,10 +83,9 @@ public sealed class selection_scene : Component
         fill_bar = true;
     }
 
-    // The bar grows by a fixed step per frame, not per second, so a slower frame rate fills it more slowly.
     protected override void OnFrame()
     {
-        if (LoadingBar.Fill(this, BarStepPerFrame, ref fill_bar, ref show_it, ref go_next))
+        if (LoadingBar.Fill(this, BarFillPerSecond, ref fill_bar, ref show_it, ref go_next))
             SceneFlow.GoOn(Host, from: SceneFlow.Selection);
     }
 }

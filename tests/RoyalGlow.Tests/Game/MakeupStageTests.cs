@@ -149,6 +149,23 @@ public class MakeupStageTests
         Assert.False(stage.Two.show_it);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_loading_bar_takes_the_same_time_at_any_frame_rate(int fps)
+    {
+        var stage = Stage.Open();
+        var frame = 1f / fps;
+
+        // 110 frames of filling at 60 a second and the pause of a second: the overlay is gone 2.83 s after the start.
+        while (stage.Overlay.IsActive && stage.Host.Clock.Time < 6)
+            stage.Run.Frames(1, frame);
+
+        Assert.InRange(stage.Host.Clock.Time, 110f / 60 + 1 - frame, 110f / 60 + 1 + 2 * frame);
+        Assert.Equal(1, stage.Bar.FillAmount);
+    }
+
     [Fact]
     public void A_bar_that_starts_full_leaves_the_overlay_up()
     {

@@ -98,22 +98,22 @@ public sealed class MenuSelectionTests
     [Theory]
     [InlineData(60)]
     [InlineData(30)]
-    public void The_bar_fills_per_frame_holds_three_seconds_at_three_quarters_and_then_opens_the_spa_stage(int fps)
+    [InlineData(144)]
+    public void The_bar_fills_in_the_same_time_at_any_frame_rate_holds_three_seconds_and_then_opens_the_spa_stage(int fps)
     {
         var run = SelectionRun();
         Press(run, "select_scene", 2);
         Press(run, "click_next");
         var bar = run.Host.FindActive("bar")!.Get<UiImage>()!;
         var frame = 1f / fps;
-        var slower = 60f / fps;
 
         float? holdFrom = null, holdUntil = null, loadAt = null;
-        var elapsed = 0f;
+        var start = run.Host.Clock.PreciseTime;
         var before = bar.FillAmount;
-        for (var i = 0; i < 1000 && run.SceneName == "Scene1"; i++)
+        for (var i = 0; i < 20 * fps && run.SceneName == "Scene1"; i++)
         {
             run.Frames(1, frame);
-            elapsed += frame;
+            var elapsed = (float)(run.Host.Clock.PreciseTime - start);
             var fill = bar.FillAmount;
             if (holdFrom is null && fill > 0.74f)
                 holdFrom = elapsed;
@@ -125,9 +125,9 @@ public sealed class MenuSelectionTests
         }
 
         Assert.Equal("mixing", run.SceneName);
-        Assert.InRange(holdFrom!.Value, 4.1f * slower, 4.15f * slower);
+        Assert.InRange(holdFrom!.Value, 4.1f, 4.15f + frame);
         Assert.InRange(holdUntil!.Value - holdFrom.Value, 3f, 3f + 2 * frame);
-        Assert.InRange(loadAt!.Value - holdUntil.Value, 1.38f * slower, 1.42f * slower);
+        Assert.InRange(loadAt!.Value - holdUntil.Value, 1.38f - frame, 1.42f + frame);
         Assert.Single(run.Log, l => l.Contains("scene \"mixing\" loaded"));
     }
 

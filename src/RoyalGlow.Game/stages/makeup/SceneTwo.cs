@@ -8,7 +8,8 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class SceneTwo : Component
 {
-    private const float BarStepPerFrame = 0.009f;
+    // 0.009 of the bar each frame at 60 frames a second: the pause after 83 frames, the end 27 frames after it.
+    private const float BarFillPerSecond = 0.54f;
     private const int RowCount = 4;
 
     /// <summary>The product rows; one of the first four is shown at a time.</summary>
@@ -171,7 +172,7 @@ public sealed class SceneTwo : Component
 
     private void FillLoadingBar()
     {
-        if (LoadingBar.Fill(this, BarStepPerFrame, ref fill_bar, ref show_it, ref go_next) && loading_img is not null)
+        if (LoadingBar.Fill(this, BarFillPerSecond, ref fill_bar, ref show_it, ref go_next) && loading_img is not null)
             loading_img.IsActive = false;
     }
 
