@@ -2,7 +2,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>A home button (back to the start scene) and a replay button (this scene again).</summary>
+/// <summary>
+/// The home and replay buttons of the spa stage, the make-up stage and the portrait: home goes back to the start scene,
+/// replay opens the scene again.
+/// </summary>
 public sealed class Home_Replay : Component
 {
     /// <summary>Back to the start scene, which leads on to the main menu.</summary>

@@ -2,7 +2,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Goes back one scene in the build list for every frame the back key is held.</summary>
+/// <summary>
+/// The royal portrait's back key: while it is held the game goes back one scene in the build list, to the dress-up,
+/// every frame. The same rule as the spa stage's <see cref="SceneFour"/>; each scene brings its own.
+/// </summary>
 public sealed class SceneFive : Component
 {
     protected override void OnFrame()

@@ -2,7 +2,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Goes back one scene in the build list for every frame the back key is held.</summary>
+/// <summary>
+/// The spa stage's back key: while it is held the game goes back one scene in the build list, to the selection screen,
+/// every frame. The same rule as the portrait's <see cref="SceneFive"/>; each scene brings its own.
+/// </summary>
 public sealed class SceneFour : Component
 {
     protected override void OnFrame()

@@ -2,7 +2,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Gives the main camera the 3:2 picture the screens are drawn for, whatever the screen's own shape.</summary>
+/// <summary>
+/// On every scene's camera: gives the main camera the 3:2 picture the screens are drawn for, whatever the screen's own
+/// shape.
+/// </summary>
 public sealed class Set_Camer_Ratio : Component
 {
     public const float Aspect = 1.5f;

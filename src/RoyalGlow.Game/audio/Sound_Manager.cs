@@ -4,9 +4,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// The game's sound effects and effect particles, requested by the name of the scene object that carries them. Callers need
-/// no instance: every request names the host whose scene plays it. An object that is missing, or lacks the sound or
-/// particles asked for, is skipped with an info line, so a scene without an effect object still plays on.
+/// The effect catalogue: the game's sound effects and effect particles (the task-complete and stage-complete sparkles),
+/// requested by the name of the scene object that carries them. Callers need no instance: every request names the host
+/// whose scene plays it. An object that is missing, or lacks the sound or particles asked for, is skipped with an info
+/// line, so a scene without an effect object still plays on.
 /// </summary>
 public sealed class Sound_Manager : Component
 {

@@ -4,9 +4,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A little burst of particles and a sound at every press, wherever it lands, for the whole run: its object survives scene
-/// loads. A scene that brings a further copy (the start scene, each time home leads back to it) keeps the first one, so one
-/// press always gives one burst and one sound.
+/// The touch burst: a little burst of particles and a sound at every press, wherever it lands, for the whole run: its
+/// object survives scene loads. A scene that brings a further copy (the start scene, each time home leads back to it)
+/// keeps the first one, so one press always gives one burst and one sound.
 /// </summary>
 public sealed class Click_Particle_Script : Component
 {

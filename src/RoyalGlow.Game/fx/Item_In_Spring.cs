@@ -4,9 +4,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Springs its object into place when it starts: a move to (<see cref="pos"/> x, y, 0) with an out-back ease, so it
-/// overshoots a little and settles. Stages keep it switched off on a tool that waits off screen, and switch it on when
-/// the tool's task comes (<see cref="SpringIn"/>).
+/// The spring-in that brings a stage's next tool on screen when its turn comes: a move to (<see cref="pos"/> x, y, 0)
+/// with an out-back ease, so it overshoots a little and settles. Stages keep it switched off on a tool that waits off
+/// screen, and switch it on when the tool's task comes (<see cref="SpringIn"/>).
 /// </summary>
 public sealed class Item_In_Spring : Component
 {

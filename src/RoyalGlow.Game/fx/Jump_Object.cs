@@ -3,7 +3,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Hops its object, once, to a point or to another object when it starts (linear, one jump of the given height).</summary>
+/// <summary>
+/// An entrance hop a scene can give an object: hops it, once, to a point or to another object when it starts (linear,
+/// one jump of the given height).
+/// </summary>
 public sealed class Jump_Object : Component
 {
     public float delay;

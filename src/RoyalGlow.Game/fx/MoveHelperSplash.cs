@@ -4,8 +4,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Moves its object's world position (x and y; z stays) to <see cref="EndPoint"/>, or from it back to where the scene
-/// put it, when it starts. With <see cref="playTweenForOnce"/> set it does nothing and the object stays where it is.
+/// An entrance slide a scene can give an object: moves its world position (x and y; z stays) to <see cref="EndPoint"/>,
+/// or from it back to where the scene put it, when it starts. With <see cref="playTweenForOnce"/> set it does nothing
+/// and the object stays where it is.
 /// </summary>
 public sealed class MoveHelperSplash : Component
 {

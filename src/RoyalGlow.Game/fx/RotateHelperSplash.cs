@@ -3,7 +3,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Turns its object's world rotation (all three angles, in degrees) to <see cref="EndingRotation"/>, or from it, when it starts.</summary>
+/// <summary>
+/// An entrance turn a scene can give an object: turns its world rotation (all three angles, in degrees) to
+/// <see cref="EndingRotation"/>, or from it, when it starts.
+/// </summary>
 public sealed class RotateHelperSplash : Component
 {
     public enum ToTransform

@@ -2,7 +2,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Spins its object for as long as it is active: a positive speed turns it clockwise as seen on screen.</summary>
+/// <summary>
+/// An idle spin a scene can give an object, for as long as it is active: a positive speed turns it clockwise as seen on
+/// screen.
+/// </summary>
 public sealed class Rotate_Object : Component
 {
     /// <summary>Degrees per second.</summary>

@@ -4,8 +4,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Scales its object (local x and y; z stays) to <see cref="EndPoint"/>, or from it back to its scene size, when it
-/// starts: "from (0, 0)" makes it grow from nothing.
+/// An entrance grow a scene can give an object: scales it (local x and y; z stays) to <see cref="EndPoint"/>, or from
+/// it back to its scene size, when it starts: "from (0, 0)" makes it grow from nothing.
 /// </summary>
 public sealed class ScaleHelperSplash : Component
 {

@@ -4,10 +4,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A trail of copies of a template under the finger while it is held on an empty part of the screen (where no 3D collider
-/// lies within <see cref="RayLength"/> of the camera): one copy a frame; once <see cref="maxCopies"/> stand, the oldest
-/// is moved under the finger and its animation played again, so a resting finger makes no new objects. The tweens it
-/// relies on need no setting up here.
+/// The finger trail of the royal portrait: a trail of copies of a sparkle template under the finger while it is held on
+/// an empty part of the screen (where no 3D collider lies within <see cref="RayLength"/> of the camera): one copy a
+/// frame; once <see cref="maxCopies"/> stand, the oldest is moved under the finger and its animation played again, so a
+/// resting finger makes no new objects. The tweens it relies on need no setting up here.
 /// </summary>
 // Scenes name the component by this exact name.
 #pragma warning disable CS8981

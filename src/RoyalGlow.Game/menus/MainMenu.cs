@@ -2,7 +2,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Starts the menu music once per run and the menu's entrance animation; immediate play and two fixed links.</summary>
+/// <summary>
+/// The main menu's opening: starts the menu music once per run and the menu's entrance animation; immediate play and
+/// two fixed links.
+/// </summary>
 public sealed class MainMenu : Component
 {
     public const float EntranceDelay = 1.5f;

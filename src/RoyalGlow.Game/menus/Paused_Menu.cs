@@ -3,9 +3,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A pause panel complete in itself, on the panel object it hides: sound on and off, home, back one scene, restart, the
-/// store page and more games. It hides itself a moment after a press and leaves a moment later still. The game's time
-/// runs on behind it.
+/// The dress-up stage's options panel, opened by its settings button: complete in itself, on the panel object it hides:
+/// sound on and off, home, back one scene, restart, the store page and more games. It hides itself a moment after a
+/// press and leaves a moment later still. The game's time runs on behind it.
 /// </summary>
 public sealed class Paused_Menu : Component
 {

@@ -4,9 +4,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Pulses its object's size back and forth while enabled, to invite a touch; at rest again when disabled. Disabling stops
-/// the object's coordinate tweens (the pulse is one) but not its moves, so a tool picked up while it springs in, flies back
-/// or is sent elsewhere still gets there.
+/// The pulse of a button or tool that invites a touch: its size goes back and forth while enabled; at rest again when
+/// disabled. Disabling stops the object's coordinate tweens (the pulse is one) but not its moves, so a tool picked up
+/// while it springs in, flies back or is sent elsewhere still gets there.
 /// </summary>
 public sealed class PopUp : Component
 {

@@ -3,8 +3,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Alternates its object between a resting and an alternate picture, each shown for the same time, with an optional sound
-/// on every return to rest. The pace can be drawn at random each time the object is enabled.
+/// A twinkle of the start scene, the menu and the selection cards: alternates its object between a resting and an
+/// alternate picture, each shown for the same time, with an optional sound on every return to rest. The pace can be
+/// drawn at random each time the object is enabled.
 /// </summary>
 public sealed class Toggle_Sprite : Component
 {

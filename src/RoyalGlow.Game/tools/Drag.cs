@@ -4,9 +4,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A tool the player picks up, moves over the princess and lets go: while held it follows the finger at the distance it
-/// had when picked up, and let go it flies back to where it was picked up. Its flags name the kinds of tool it is, each
-/// with its own press and release effects; the hint markers it shows follow from its object name.
+/// The drag tool of the spa and make-up stages, on every tool moved over the princess there: a tool the player picks
+/// up, moves over the princess and lets go: while held it follows the finger at the distance it had when picked up, and
+/// let go it flies back to where it was picked up. Its flags name the kinds of tool it is, each with its own press and
+/// release effects; the hint markers it shows follow from its object name.
 /// </summary>
 public sealed class Drag : Grab, IHintTarget
 {

@@ -4,8 +4,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A tool that follows the finger and plays its animation only while it is held over a target picture. It stays where it
-/// is let go, and so does its animation: let go over the target, it keeps playing.
+/// The portrait's magic wand: a tool that follows the finger and plays its animation only while it is held over a
+/// target picture. It stays where it is let go, and so does its animation: let go over the target, it keeps playing.
 /// </summary>
 public sealed class Drag1 : Grab
 {

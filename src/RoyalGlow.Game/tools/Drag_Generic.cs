@@ -5,9 +5,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// An item the player moves around inside a box (in its parent's space) until it comes close enough to its target, where
-/// it locks in for good: it jumps onto the target and loses its drag component and its collider. It stays wherever it is
-/// let go. <see cref="Now_Fly"/> is the portrait's way in, bound in a scene.
+/// The portrait's stickers and the dress-up's magic item: an item the player moves around inside a box (in its parent's
+/// space) until it comes close enough to its target, where it locks in for good: it jumps onto the target and loses its
+/// drag component and its collider. It stays wherever it is let go. <see cref="Now_Fly"/> is the portrait's way in,
+/// bound in a scene.
 /// </summary>
 public sealed class Drag_Generic : Grab
 {

@@ -4,11 +4,11 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A brush that paints by leaving a copy of its stamp template at its tip while the tip is over the target picture, unless
-/// the tip is over an area that must stay clean (<see cref="GameManager.isMaskOverride"/>). A new stamp waits until the tip
-/// has travelled <see cref="stampSpacing"/> from the last one, so a finger held still adds nothing; once
-/// <see cref="maxStamps"/> stand the brush paints no more. What she painted is never taken away. Let go, it flies back to
-/// where it was picked up, unpressable until it lands.
+/// The portrait's glitter brushes: a brush that paints by leaving a copy of its stamp template at its tip while the tip
+/// is over the target picture, unless the tip is over an area that must stay clean
+/// (<see cref="GameManager.isMaskOverride"/>). A new stamp waits until the tip has travelled <see cref="stampSpacing"/>
+/// from the last one, so a finger held still adds nothing; once <see cref="maxStamps"/> stand the brush paints no more.
+/// What she painted is never taken away. Let go, it flies back to where it was picked up, unpressable until it lands.
 /// </summary>
 public sealed class Paint_Object : Grab
 {

@@ -3,8 +3,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Shows that a wardrobe row holds more than fits: each time the row is shown its content scrolls by itself from one
-/// end to the other, and the first time back again. The player scrolls it by hand at any time.
+/// The dress-up's wardrobe rows' self-scroll, which shows that a row holds more than fits: each time the row is shown
+/// its content scrolls by itself from one end to the other, and the first time back again. The player scrolls it by
+/// hand at any time.
 /// </summary>
 public sealed class Auto_Scroller : Component
 {

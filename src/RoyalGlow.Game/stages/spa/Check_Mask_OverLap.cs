@@ -3,8 +3,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// An area the painting brush must not paint: while a collider tagged "brush" is over it the shared state says so, and
-/// the painting brush places no stamps. Leaving it, or the brush being switched off on it, lets painting go on.
+/// The portrait's face guard, an area the glitter brushes must not paint: while a collider tagged "brush" is over it
+/// the shared state says so, and the painting brush places no stamps. Leaving it, or the brush being switched off on
+/// it, lets painting go on.
 /// </summary>
 public sealed class Check_Mask_OverLap : Component
 {

@@ -4,11 +4,11 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// An item the player drags onto a target area (a cucumber slice onto an eye, an ingredient into a bowl). The moment the
-/// item's position is strictly inside the target's picture it is fixed, even with the finger still down: it snaps to its
-/// place, turns, plays its effects and, in the full sequence, may move on and bring the next item. Let go anywhere else,
-/// it jumps back to where it was picked up. The second cucumber slice in place shuts her eyes and brings the strawberry
-/// mask.
+/// The spa stage's cucumber slices (the mixing drag): an item the player drags onto a target area (a cucumber slice
+/// onto an eye, an ingredient into a bowl). The moment the item's position is strictly inside the target's picture it
+/// is fixed, even with the finger still down: it snaps to its place, turns, plays its effects and, in the full
+/// sequence, may move on and bring the next item. Let go anywhere else, it jumps back to where it was picked up. The
+/// second cucumber slice in place shuts her eyes and brings the strawberry mask.
 /// </summary>
 public sealed class DragForMixing : Grab
 {

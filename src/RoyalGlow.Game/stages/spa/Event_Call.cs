@@ -2,7 +2,10 @@ using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
 
-/// <summary>Two animation events any animation can call on its own object: stop, or stop and start over from the beginning.</summary>
+/// <summary>
+/// Two animation events any animation can call on its own object (no shipped clip calls them): stop, or stop and start
+/// over from the beginning.
+/// </summary>
 public sealed class Event_Call : Component
 {
     public void Anime_Disable()

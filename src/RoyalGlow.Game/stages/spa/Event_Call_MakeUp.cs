@@ -3,8 +3,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Hears the spa stage's animations at their last frame: the face-wash pour, and the rinses of the lemon and the
-/// strawberry mask. Each finishes its task and makes the next one ready.
+/// The spa stage's animation events, heard at the last frame of its animations: the face-wash pour, and the rinses of
+/// the lemon and the strawberry mask. Each finishes its task and makes the next one ready.
 /// </summary>
 public sealed class Event_Call_MakeUp : Component
 {

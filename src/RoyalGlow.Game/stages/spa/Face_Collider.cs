@@ -4,9 +4,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// An area that works something while one object rests on it: its animation runs, its cap is pressed down and it clicks
-/// at every step (the face-wash pump over her face). When the object leaves, or stops being there at all, the animation
-/// pauses where it is and the cap comes back up.
+/// The face-wash area over her face in the spa stage: while one object (the face-wash bottle) rests on it, its pour
+/// animation runs, its cap is pressed down and it clicks at every step. When the object leaves, or stops being there at
+/// all, the animation pauses where it is and the cap comes back up.
 /// </summary>
 public sealed class Face_Collider : Component
 {

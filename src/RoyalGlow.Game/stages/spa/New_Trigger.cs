@@ -3,8 +3,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// Her face as an area: while the sponge or a washing collider ("collider_f") is over it she shuts her eyes and makes her
-/// washing mouth; when it goes (moved away, or finished and switched off) she opens them with a big smile.
+/// The spa stage's face area, which gives her washing face: while the sponge or a washing collider ("collider_f") is
+/// over it she shuts her eyes and makes her washing mouth; when it goes (moved away, or finished and switched off) she
+/// opens them with a big smile.
 /// </summary>
 public sealed class New_Trigger : Component
 {

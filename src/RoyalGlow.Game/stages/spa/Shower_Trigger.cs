@@ -3,10 +3,11 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// On the spray of the three shower heads. The first shower rinses the foam away bubble by bubble and, once it is all
-/// gone, sends the first set of tools away and brings the towel; the second and third start the rinse of the lemon and
-/// of the strawberry mask (the rinse animation finishes the task), and the third lets the cucumber slices drop off.
-/// A mask's rinse runs only while the water is on it: it pauses when the shower is moved off the mask.
+/// The spa stage's showers, on the spray of each of the three shower heads. The first shower rinses the foam away
+/// bubble by bubble and, once it is all gone, sends the first set of tools away and brings the towel; the second and
+/// third start the rinse of the lemon and of the strawberry mask (the rinse animation finishes the task), and the third
+/// lets the cucumber slices drop off. A mask's rinse runs only while the water is on it: it pauses when the shower is
+/// moved off the mask.
 /// </summary>
 public sealed class Shower_Trigger : Component
 {

@@ -4,10 +4,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// On the spa tools that clean by touch: the sponge foams the shampoo bubbles, the towel dries the water drops (its tag
-/// says which of the three dryings it is doing), the pimple popper's tip pops pimples and the tweezers' tip plucks hairs.
-/// Each touch is counted; the touch that completes a task retires the tool and brings the next one in, and the last
-/// hair completes the stage.
+/// The spa stage's cleaning by touch, on each tool that does it: the sponge foams the shampoo bubbles, the towel dries
+/// the water drops (its tag says which of the three dryings it is doing), the pimple popper's tip pops pimples and the
+/// tweezers' tip plucks hairs. Each touch is counted; the touch that completes a task retires the tool and brings the
+/// next one in, and the last hair completes the stage.
 /// </summary>
 public sealed class Trigger : Component
 {
