@@ -44,6 +44,29 @@ public sealed class ShellShippedScenesTests
     }
 
     [Fact]
+    public void The_card_a_child_picks_on_the_selection_screen_shines_with_a_tick_until_the_loading_bar_covers_it()
+    {
+        var run = SceneDriver.Shipped("Scene1");
+        run.Seconds(2.5f);
+        Assert.Null(run.Host.FindActive("Chosen"));
+
+        foreach (var card in new[] { "Entry2", "Entry4" })
+        {
+            run.Tap(card);
+            run.Seconds(0.6f);
+            var chosen = run.Find("Chosen");
+            Assert.Equal(run.Find(card).Transform.Position, chosen.Transform.Position);
+            Assert.True(run.Find("ChosenGlow").Get<UiImage>()!.SortingOrder < run.Find(card).Get<UiImage>()!.SortingOrder);
+            Assert.NotNull(run.Host.FindActive("ChosenTick"));
+        }
+
+        run.Tap("Next");
+        run.Seconds(1);
+        Assert.NotNull(run.Host.FindActive("Chosen"));
+        Assert.NotNull(run.Host.FindActive("bar"));
+    }
+
+    [Fact]
     public void On_the_shipped_menu_the_back_key_opens_the_rate_panel_whose_button_rates_and_closes_it()
     {
         var run = SceneDriver.Shipped();
