@@ -403,6 +403,7 @@ def scene():
         "scene": "Scene3",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#dc8fc0"}]),
+            obj("Flow", components=[{"type": "StageBackKey"}]),
             obj("Background", components=[view("stages/dressup_bg", -100)]),
             stage_root(),
             stage_canvas(),

@@ -439,7 +439,7 @@ def scene():
         "scene": "Scene2",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#c493d8"}]),
-            obj("Flow", components=[{"type": "Home_Replay"}]),
+            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "StageBackKey"}]),
             obj("background", components=[view("makeup/makeup_bg", -200)]),
             princess(),
             obj("blush_mask", children=pieces("blush_piece", "blush_on", BLUSH_LAYER, cheek_points(), 0.13)),

@@ -531,7 +531,7 @@ def scene():
     wash, bubble_points = face_wash()
     objects = [
         obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#8fcfca"}]),
-        obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFour"}]),
+        obj("Flow", components=[{"type": "Home_Replay"}, {"type": "StageBackKey"}]),
         obj("room", components=[view("spa/spa_room", ROOM)]),
         princess(),
         face_area(),

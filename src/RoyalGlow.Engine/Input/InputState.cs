@@ -24,6 +24,12 @@ public sealed class InputState
 
     public bool BackHeld { get; private set; }
 
+    /// <summary>
+    /// The back key went down in this frame. A key already down when a scene loads was pressed in the scene before, so
+    /// the new scene never sees its press.
+    /// </summary>
+    public bool BackPressed { get; private set; }
+
     /// <summary>The back key came up in this frame.</summary>
     public bool BackReleased { get; private set; }
 
@@ -46,6 +52,7 @@ public sealed class InputState
         PointerPressed = _pointerDownRaw && !PointerHeld;
         PointerReleased = !_pointerDownRaw && PointerHeld;
         PointerHeld = _pointerDownRaw;
+        BackPressed = _backDownRaw && !BackHeld;
         BackReleased = !_backDownRaw && BackHeld;
         BackHeld = _backDownRaw;
     }

@@ -47,6 +47,17 @@ public static class SceneFlow
     /// <summary>Loads the loaded scene again from its designed state.</summary>
     public static void Reload(SceneHost host) => host.RequestLoad(host.CurrentBuildIndex);
 
+    /// <summary>
+    /// The back rule of a screen that leads back by one: a back press made here goes to the panel open over the screen,
+    /// and only with none open to the scene before. One press is one step, however long the key is held, so a held key
+    /// never runs back through the stages.
+    /// </summary>
+    public static void BackOneSceneOnBackPress(SceneHost host)
+    {
+        if (host.Input.BackPressed && !OpenPanels.CloseFrontMost(host))
+            LoadPrevious(host);
+    }
+
     /// <summary>Loads the scene before the loaded one in the build list; at the first scene there is none and nothing happens.</summary>
     public static void LoadPrevious(SceneHost host)
     {

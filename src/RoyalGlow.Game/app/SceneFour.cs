@@ -3,14 +3,11 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// The spa stage's back key: while it is held the game goes back one scene in the build list, to the selection screen,
-/// every frame. The same rule as the portrait's <see cref="SceneFive"/>; each scene brings its own.
+/// A screen's back key that leads back one scene in the build list for a back press made here; a press with a panel
+/// open closes the panel instead. No stage carries it, since going back would throw the stage away (a stage has
+/// <see cref="StageBackKey"/>). The same rule as the portrait's <see cref="SceneFive"/>; each scene brings its own.
 /// </summary>
 public sealed class SceneFour : Component
 {
-    protected override void OnFrame()
-    {
-        if (Host.Input.BackHeld)
-            SceneFlow.LoadPrevious(Host);
-    }
+    protected override void OnFrame() => SceneFlow.BackOneSceneOnBackPress(Host);
 }

@@ -9,7 +9,7 @@ namespace RoyalGlow.Game;
 /// reads it in a few seconds, a child who cannot read yet rarely gets three digits right by chance. Passing opens the
 /// address once; closing opens nothing and changes nothing.
 /// </summary>
-public sealed class ParentalGate : Component
+public sealed class ParentalGate : Component, IClosablePanel
 {
     /// <summary>The template <see cref="GameLinks"/> spawns for every link.</summary>
     public const string TemplateName = "ParentalGate";
@@ -65,6 +65,12 @@ public sealed class ParentalGate : Component
         if (GameLinks.OpenNow(Host, address))
             whenOpened?.Invoke();
     }
+
+    /// <summary>The gate, while it stands before an address.</summary>
+    public SceneObject? OpenPanel => _address.Length > 0 ? Owner : null;
+
+    /// <summary>The back key closes the gate as its close button does.</summary>
+    public void CloseFromBackKey() => Close();
 
     /// <summary>Button action of the close button: nothing opens, nothing is saved.</summary>
     public void Close()

@@ -3,22 +3,26 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// The exit prompt: the back key slides the object named "ExitDialog" in from the left; yes opens the store page and
-/// slides it out again, no quits, the close button slides it out.
+/// The exit prompt: the object named "ExitDialog" slides in from the left when the stage's back key offers the way out;
+/// yes opens the store page and slides it out again, no quits, the close button (or the back key) slides it out.
 /// </summary>
-public sealed class ExitDialog : Component
+public sealed class ExitDialog : Component, IClosablePanel
 {
     public const string DialogName = "ExitDialog";
     public const float InX = 0;
     public const float OutX = -10;
     public const float SlideSeconds = 0.5f;
 
-    // Every frame the key is held starts the slide again towards the same place.
-    protected override void OnFrame()
-    {
-        if (Host.Input.BackHeld)
-            SlideTo(InX);
-    }
+    // Where the prompt was last sent: in from the moment it starts sliding in, out from the moment it starts leaving.
+    private bool _shown;
+
+    /// <summary>The prompt, from the moment it is sent in until it is sent out.</summary>
+    public SceneObject? OpenPanel => _shown ? Host.FindActive(DialogName) : null;
+
+    public void CloseFromBackKey() => XBtn();
+
+    /// <summary>Slides the prompt in.</summary>
+    public void ShowDialog() => SlideTo(InX);
 
     /// <summary>Opens the store page without counting it as a rating, and closes the prompt.</summary>
     public void YesBtn()
@@ -35,7 +39,11 @@ public sealed class ExitDialog : Component
 
     private void SlideTo(float x)
     {
-        if (Host.FindActive(DialogName) is { } dialog)
-            Host.Tweens.Axes(dialog, TweenedProperty.Position, new AxisTarget(X: x), TweenDirection.To, SlideSeconds).WithEase(Ease.BackOut);
+        _shown = x == InX;
+        if (Host.FindActive(DialogName) is not { } dialog)
+            return;
+        // A prompt sent back while still sliding turns round where it is.
+        Host.Tweens.StopCoordinateTweens(dialog);
+        Host.Tweens.Axes(dialog, TweenedProperty.Position, new AxisTarget(X: x), TweenDirection.To, SlideSeconds).WithEase(Ease.BackOut);
     }
 }

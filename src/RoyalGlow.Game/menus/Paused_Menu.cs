@@ -7,7 +7,7 @@ namespace RoyalGlow.Game;
 /// sound on and off, home, back one scene, restart, the store page and more games. It hides itself a moment after a
 /// press and leaves a moment later still. The game's time runs on behind it.
 /// </summary>
-public sealed class Paused_Menu : Component
+public sealed class Paused_Menu : Component, IClosablePanel
 {
     public const float HideDelay = 0.2f;
     public const float LeaveDelay = 1;
@@ -25,6 +25,16 @@ public sealed class Paused_Menu : Component
     /// <summary>Opening is the scene's business (a <see cref="ShowPanel"/>); this does nothing.</summary>
     public void Paused_Fun()
     {
+    }
+
+    /// <summary>The panel, while it shows.</summary>
+    public SceneObject? OpenPanel => Owner.IsActiveInHierarchy ? Owner : null;
+
+    /// <summary>The back key closes the panel as its close button does, and the buttons behind it answer again.</summary>
+    public void CloseFromBackKey()
+    {
+        EnableAllButons();
+        PanelOff();
     }
 
     public void PanelOff()

@@ -8,7 +8,7 @@ namespace RoyalGlow.Game;
 /// button ("Paused_Menu") gives way to the resume button ("P_Resume_X"), and on the dress-up stage the wardrobe rows
 /// hide while it is open. It offers resume, home, restart and more games. The stage keeps running behind it.
 /// </summary>
-public sealed class Paused_Menu1 : Component
+public sealed class Paused_Menu1 : Component, IClosablePanel
 {
     public const string BoardName = "P_Bg";
     public const string PauseButtonName = "Paused_Menu";
@@ -27,6 +27,13 @@ public sealed class Paused_Menu1 : Component
         SetButton(ResumeButtonName, true);
         ShowWardrobe(false);
     }
+
+    /// <summary>The board while the panel is open: the resume button answers only then.</summary>
+    public SceneObject? OpenPanel =>
+        Host.FindActive(ResumeButtonName)?.Get<UiButton>() is { Enabled: true } ? Host.FindActive(BoardName) : null;
+
+    /// <summary>The back key resumes, as the resume button does.</summary>
+    public void CloseFromBackKey() => Resume_Fun();
 
     /// <summary>Closes the panel.</summary>
     public void Resume_Fun()

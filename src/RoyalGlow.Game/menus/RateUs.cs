@@ -7,7 +7,7 @@ namespace RoyalGlow.Game;
 /// The rate prompt. Every start of one in a run counts; the panel shows on the third start and then on every second one,
 /// until the player has once followed a rate link.
 /// </summary>
-public sealed class RateUs : Component
+public sealed class RateUs : Component, IClosablePanel
 {
     /// <summary>Starts of rate prompts in this run, from 1 at application start; every prompt of the run shares it.</summary>
     public int counter
@@ -31,6 +31,11 @@ public sealed class RateUs : Component
             oth.IsActive = true;
         }
     }
+
+    /// <summary>The rate panel, while it shows.</summary>
+    public SceneObject? OpenPanel => oth.IsActiveInHierarchy ? oth : null;
+
+    public void CloseFromBackKey() => HideAllPanel();
 
     /// <summary>Closes the rate panel.</summary>
     public void HideAllPanel() => oth.IsActive = false;

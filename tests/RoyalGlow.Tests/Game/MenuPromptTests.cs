@@ -78,6 +78,7 @@ public sealed class MenuPromptTests
                 if (withDialog)
                     h.Object("ExitDialog").Transform.Position = new Vector3(-10, 1.5f, 2);
                 h.Object("Prompts").With<ExitDialog>();
+                h.Object("Flow").With<StageBackKey>();
             },
         }, startIndex: 4);
         run.Frames(1);
@@ -87,7 +88,7 @@ public sealed class MenuPromptTests
     private static Vector3 DialogPosition(SceneDriver run) => run.Host.FindActive("ExitDialog")!.Transform.Position;
 
     [Fact]
-    public void The_back_key_slides_the_prompt_in_and_only_x_changes()
+    public void The_stage_back_key_slides_the_prompt_in_and_only_x_changes()
     {
         var run = ExitRun();
         for (var i = 0; i < 20; i++)

@@ -57,30 +57,54 @@ public sealed class ShellSceneFlowTests
     [Theory]
     [InlineData(typeof(SceneFour))]
     [InlineData(typeof(SceneFive))]
-    public void A_held_back_key_goes_back_one_scene_every_frame(Type component)
+    public void A_back_press_goes_back_one_scene_however_long_the_key_is_held(Type component)
     {
         var run = RunWith(component, "Scene3");
         run.Frames(1);
 
-        run.Host.Input.ReportBackKey(true);
-        var visited = new List<string>();
-        for (var i = 0; i < 3; i++)
-        {
-            run.Frames(1);
-            visited.Add(run.SceneName);
-        }
-        Assert.Equal(["Scene2", "mixing", "Scene1"], visited);
-
-        run.Host.Input.ReportBackKey(false);
+        for (var i = 0; i < 10; i++)
+            run.BackFrame(true);
+        Assert.Equal("Scene2", run.SceneName);
+        run.BackFrame(false);
         run.Frames(5);
-        Assert.Equal("Scene1", run.SceneName);
+        Assert.Equal("Scene2", run.SceneName);
+
+        run.Back();
+        run.Frames(1);
+        Assert.Equal("mixing", run.SceneName);
+    }
+
+    [Theory]
+    [InlineData(typeof(SceneFour))]
+    [InlineData(typeof(SceneFive))]
+    public void A_back_press_with_a_panel_open_closes_the_panel_and_the_scene_stays(Type component)
+    {
+        var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
+        {
+            ["Scene3"] = h =>
+            {
+                h.Object("Flow").Add(component);
+                var panel = h.Object("RatePanel");
+                h.Object("RatePrompt").With<RateUs>(r => r.oth = panel);
+            },
+        }, startIndex: IndexOf("Scene3"));
+        run.Frames(1);
+
+        run.Back();
+        run.Frames(1);
+        Assert.Equal("Scene3", run.SceneName);
+        Assert.Null(run.Host.FindActive("RatePanel"));
+
+        run.Back();
+        run.Frames(1);
+        Assert.Equal("Scene2", run.SceneName);
     }
 
     [Fact]
     public void At_the_first_scene_a_held_back_key_has_nowhere_to_go()
     {
         var run = RunWith(typeof(SceneFive), "Start");
-        run.Host.Input.ReportBackKey(true);
+        run.Back();
         run.Frames(10);
 
         Assert.Equal("Start", run.SceneName);

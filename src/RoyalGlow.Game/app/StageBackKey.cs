@@ -1,0 +1,22 @@
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Game;
+
+/// <summary>
+/// A stage's back key. It never throws the stage away: a press closes the panel or prompt open over the stage, and a
+/// press with none open offers the way out, the exit prompt where the stage has one and else the pause panel.
+/// </summary>
+public sealed class StageBackKey : Component
+{
+    protected override void OnFrame()
+    {
+        if (!Host.Input.BackPressed || OpenPanels.CloseFrontMost(Host))
+            return;
+        if (Host.FindSingle<ExitDialog>() is { } exitPrompt)
+            exitPrompt.ShowDialog();
+        else if (Host.FindSingle<Paused_Menu1>() is { } pausePanel)
+            pausePanel.Paused_Fun();
+        else
+            Host.Log.Error($"the back key of scene \"{Host.Scene?.Name}\" has no exit prompt nor pause panel to offer");
+    }
+}
