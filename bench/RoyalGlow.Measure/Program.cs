@@ -6,6 +6,7 @@ namespace RoyalGlow.Measure;
 /// start [--pairs N] [--window WxH] [--scene NAME] [--published]
 ///                                                   the start to the first frame, against a bare Raylib window
 /// frames FILE...                                    a summary of frame logs written with --frame-log
+/// gate [--hours N] [--taps-per-second R] [--seed S] random taps on the grown-up check, hour after simulated hour
 /// </code>
 /// </summary>
 internal static class Program
@@ -13,6 +14,7 @@ internal static class Program
     private const string Usage = """
         Usage: RoyalGlow.Measure start [--pairs N] [--window WxH] [--scene NAME] [--published]
                RoyalGlow.Measure frames FILE...
+               RoyalGlow.Measure gate [--hours N] [--taps-per-second R] [--seed S]
         """;
 
     private static int Main(string[] args)
@@ -23,6 +25,7 @@ internal static class Program
             {
                 ["start", .. var rest] => StartBenchmark.Run(StartBenchmark.Settings.Parse(rest), Console.Out),
                 ["frames", _, ..] => FrameLogSummary.Run(args[1..], Console.Out),
+                ["gate", .. var rest] => GateOdds.Run(GateOdds.Settings.Parse(rest), Console.Out),
                 _ => Fail(Usage),
             };
         }

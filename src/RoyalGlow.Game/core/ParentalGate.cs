@@ -4,9 +4,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// The grown-up check before the game opens any address. A number is written out in words ("seven, two, five") and must
-/// be pressed digit by digit on a keypad whose keys are shuffled every time the gate opens or a digit is wrong: a grown-up
-/// reads it in a few seconds, a child who cannot read yet rarely gets three digits right by chance. Passing opens the
+/// The grown-up check before the game opens any address. A number is written out in words ("seven, two, five, one") and
+/// must be pressed digit by digit on a keypad whose keys are shuffled every time the gate opens or a digit is wrong: a
+/// grown-up reads it in a few seconds, a child who cannot read yet gets four digits right by chance once in ten thousand
+/// tries, and after repeated wrong answers the keypad shuts for a while (<see cref="GateWait"/>). Passing opens the
 /// address once; closing opens nothing and changes nothing.
 /// </summary>
 public sealed class ParentalGate : Component, IClosablePanel
@@ -14,10 +15,16 @@ public sealed class ParentalGate : Component, IClosablePanel
     /// <summary>The template <see cref="GameLinks"/> spawns for every link.</summary>
     public const string TemplateName = "ParentalGate";
 
-    public const int DigitsAsked = 3;
+    public const int DigitsAsked = 4;
 
     /// <summary>The words the number is written in, by digit.</summary>
     public static readonly IReadOnlyList<string> DigitWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
+    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    /// <summary>What the question says while the keypad is shut, by whole seconds left (made once, so frames allocate nothing).</summary>
+    private static readonly string[] WaitTexts = Enumerable.Range(0, (int)GateWait.LongestWaitSeconds + 1)
+        .Select(s => string.Create(CultureInfo.InvariantCulture, $"Try again in {s} s")).ToArray();
 
     /// <summary>The ten keys, in their places on the keypad; each shows the digit the shuffle gives its place.</summary>
     public List<UiText> keys = [];
@@ -31,11 +38,20 @@ public sealed class ParentalGate : Component, IClosablePanel
     private readonly int[] _digitAt = new int[10];
     private readonly int[] _asked = new int[DigitsAsked];
     private string _address = "";
+    private string _askedInWords = "";
     private Action? _whenOpened;
     private int _pressed;
+    private int _secondsShown;
 
     /// <summary>The address the gate stands before; empty before <see cref="Ask"/>.</summary>
     public string Address => _address;
+
+    /// <summary>Whether the keypad is shut after wrong answers.</summary>
+    public bool Waiting => _secondsShown > 0;
+
+    private GateWait Wait => GateWait.Of(Host);
+
+    private double Now => Host.Clock.PreciseUnscaledTime;
 
     /// <summary>Stands the gate before an address; <paramref name="whenOpened"/> runs only once the address really opened.</summary>
     public void Ask(string address, Action? whenOpened)
@@ -45,13 +61,14 @@ public sealed class ParentalGate : Component, IClosablePanel
         NewPuzzle();
     }
 
-    /// <summary>Button action of the key in place <paramref name="place"/> (0 to 9).</summary>
+    /// <summary>Button action of the key in place <paramref name="place"/> (0 to 9); the keypad takes none while shut.</summary>
     public void Press(int place)
     {
-        if (_address.Length == 0 || place is < 0 or > 9)
+        if (_address.Length == 0 || place is < 0 or > 9 || Waiting)
             return;
         if (_digitAt[place] != _asked[_pressed])
         {
+            Wait.Wrong(Now);
             Host.Log.Info("grown-up check: wrong digit, a new number is asked");
             NewPuzzle();
             return;
@@ -60,6 +77,7 @@ public sealed class ParentalGate : Component, IClosablePanel
         ShowProgress();
         if (_pressed < DigitsAsked)
             return;
+        Wait.Passed();
         var (address, whenOpened) = (_address, _whenOpened);
         Close();
         if (GameLinks.OpenNow(Host, address))
@@ -80,6 +98,13 @@ public sealed class ParentalGate : Component, IClosablePanel
         Owner.Destroy();
     }
 
+    /// <summary>Counts the wait down on the question, and shows the number and the keys again once it is over.</summary>
+    protected override void OnFrame()
+    {
+        if (_address.Length > 0 && _secondsShown != Wait.SecondsLeft(Now))
+            ShowQuestion();
+    }
+
     private void NewPuzzle()
     {
         for (var i = 0; i < _digitAt.Length; i++)
@@ -89,18 +114,26 @@ public sealed class ParentalGate : Component, IClosablePanel
             var j = RandomIndex(i + 1);
             (_digitAt[i], _digitAt[j]) = (_digitAt[j], _digitAt[i]);
         }
-        for (var i = 0; i < keys.Count && i < _digitAt.Length; i++)
-            keys[i].Text = _digitAt[i].ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < _asked.Length; i++)
             _asked[i] = RandomIndex(10);
-        question.Text = "Press " + string.Join(", ", _asked.Select(d => DigitWords[d]));
+        _askedInWords = "Press " + string.Join(", ", _asked.Select(d => DigitWords[d]));
         _pressed = 0;
+        ShowQuestion();
         ShowProgress();
+    }
+
+    /// <summary>The number and the shuffled keys, or, while the keypad is shut, the seconds left and blank keys.</summary>
+    private void ShowQuestion()
+    {
+        _secondsShown = Math.Min(Wait.SecondsLeft(Now), WaitTexts.Length - 1);
+        question.Text = Waiting ? WaitTexts[_secondsShown] : _askedInWords;
+        for (var i = 0; i < keys.Count && i < _digitAt.Length; i++)
+            keys[i].Text = Waiting ? "" : Digits[_digitAt[i]];
     }
 
     private int RandomIndex(int count) => Math.Min(count - 1, (int)Host.RandomBetween(0, count));
 
-    /// <summary>The digits pressed so far, then a line for each still to press: "7  2  _".</summary>
+    /// <summary>The digits pressed so far, then a line for each still to press: "7  2  _  _".</summary>
     private void ShowProgress() =>
-        progress.Text = string.Join("  ", Enumerable.Range(0, DigitsAsked).Select(i => i < _pressed ? _asked[i].ToString(CultureInfo.InvariantCulture) : "_"));
+        progress.Text = string.Join("  ", Enumerable.Range(0, DigitsAsked).Select(i => i < _pressed ? Digits[_asked[i]] : "_"));
 }

@@ -67,9 +67,83 @@ public sealed class ParentalGateTests
         Assert.Empty(run.Platform.OpenedAddresses);
         Assert.Same(gate, Gate(run));
         Assert.False(question == gate.question.Text && keypad.SequenceEqual(gate.keys.Select(k => k.Text)), "nothing changed");
-        Assert.Equal("_  _  _", gate.progress.Text);
+        Assert.Equal("_  _  _  _", gate.progress.Text);
         Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture)).Order(),
             gate.keys.Select(k => k.Text).Order());
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 5)]
+    [InlineData(3, 10)]
+    [InlineData(4, 20)]
+    [InlineData(5, 40)]
+    [InlineData(6, 60)]
+    [InlineData(40, 60)]
+    public void The_wait_after_wrong_answers_in_a_row_doubles_from_the_second_up_to_a_minute(int wrongInARow, double seconds) =>
+        Assert.Equal(seconds, GateWait.SecondsAfter(wrongInARow));
+
+    [Fact]
+    public void A_grown_up_who_slips_once_is_asked_again_at_once_and_gets_through()
+    {
+        var run = Menu();
+        run.Tap("Privacy");
+        var gate = Gate(run);
+
+        run.Tap($"GateKey{WrongPlace(gate)}");
+
+        Assert.False(gate.Waiting);
+        Assert.StartsWith("Press ", gate.question.Text, StringComparison.Ordinal);
+        Assert.All(gate.keys, k => Assert.NotEmpty(k.Text));
+        run.PassGate();
+        Assert.Single(run.Platform.OpenedAddresses);
+    }
+
+    [Fact]
+    public void After_a_second_wrong_answer_the_keypad_shuts_for_the_wait_even_if_the_check_is_closed_and_opened_again()
+    {
+        var run = Menu();
+        run.Tap("Privacy");
+        var gate = Gate(run);
+        run.Tap($"GateKey{WrongPlace(gate)}");
+        run.Tap($"GateKey{WrongPlace(gate)}");
+
+        Assert.True(gate.Waiting);
+        Assert.Equal("Try again in 5 s", gate.question.Text);
+        Assert.All(gate.keys, k => Assert.Empty(k.Text));
+        for (var place = 0; place < 10; place++)
+            run.Tap($"GateKey{place}");
+        Assert.Equal("_  _  _  _", gate.progress.Text);
+
+        run.CloseGate();
+        run.Tap("More");
+        gate = Gate(run);
+        Assert.True(gate.Waiting);
+        Assert.Matches(@"^Try again in [1-5] s$", gate.question.Text);
+
+        run.Until(() => !gate.Waiting, atMostSeconds: 5, what: "the keypad opening again");
+        Assert.StartsWith("Press ", gate.question.Text, StringComparison.Ordinal);
+        Assert.All(gate.keys, k => Assert.NotEmpty(k.Text));
+        run.PassGate();
+        Assert.Single(run.Platform.OpenedAddresses);
+
+        run.Tap("Privacy");
+        run.Tap($"GateKey{WrongPlace(Gate(run))}");
+        Assert.False(Gate(run).Waiting);
+    }
+
+    [Fact]
+    public void The_wait_runs_out_while_the_game_is_paused()
+    {
+        var run = Menu();
+        run.Tap("Rate");
+        var gate = Gate(run);
+        run.Tap($"GateKey{WrongPlace(gate)}");
+        run.Tap($"GateKey{WrongPlace(gate)}");
+
+        run.Host.Clock.TimeScale = 0;
+
+        run.Until(() => !gate.Waiting, atMostSeconds: 6, what: "the keypad opening again with the game's time stopped");
     }
 
     [Fact]
@@ -117,6 +191,13 @@ public sealed class ParentalGateTests
         Assert.Equal(1, platform.Attempts);
         Assert.Equal(0, settings.ReadInt("RateUs"));
         Assert.Contains(lines, l => l.Contains("error: address not opened", StringComparison.Ordinal));
+    }
+
+    /// <summary>A key whose digit is not the first one asked (the gate has just asked a new number).</summary>
+    private static int WrongPlace(ParentalGate gate)
+    {
+        var first = gate.question.Text["Press ".Length..].Split(", ")[0];
+        return Enumerable.Range(0, 10).First(p => Word(gate.keys[p].Text) != first);
     }
 
     private static string Word(string digit) =>
