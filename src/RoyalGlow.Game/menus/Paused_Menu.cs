@@ -22,6 +22,10 @@ public sealed class Paused_Menu : Component, IClosablePanel
     /// <summary>The button that switches sound off; shown while sound is on.</summary>
     public SceneObject soundOff = null!;
 
+    // The sound may have been switched elsewhere (the main menu) since the panel last showed: it opens showing the sound
+    // as it is heard, so its first press switches it.
+    protected override void OnEnabled() => ShowSound(Host.Audio.GlobalVolume > 0);
+
     /// <summary>Opening is the scene's business (a <see cref="ShowPanel"/>); this does nothing.</summary>
     public void Paused_Fun()
     {
@@ -53,15 +57,19 @@ public sealed class Paused_Menu : Component, IClosablePanel
     public void enable_sounds()
     {
         SoundSwitch.Set(Host, true);
-        soundOn.IsActive = false;
-        soundOff.IsActive = true;
+        ShowSound(true);
     }
 
     public void Disable_sounds()
     {
         SoundSwitch.Set(Host, false);
-        soundOn.IsActive = true;
-        soundOff.IsActive = false;
+        ShowSound(false);
+    }
+
+    private void ShowSound(bool on)
+    {
+        soundOn.IsActive = !on;
+        soundOff.IsActive = on;
     }
 
     public void Home_Fun()

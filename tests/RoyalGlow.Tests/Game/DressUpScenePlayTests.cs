@@ -177,6 +177,22 @@ public sealed class DressUpScenePlayTests
         Assert.True(run.Find("Settings").Get<UiButton>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(false, "O_Sound_On", 1)]
+    [InlineData(true, "O_Sound_Off", 0)]
+    public void The_grown_ups_panel_shows_the_sound_as_it_is_and_its_first_press_switches_it(bool soundOn, string shown, float afterPress)
+    {
+        var run = Opened();
+        SoundSwitch.Set(run.Host, soundOn); // as the main menu's sound button left it
+
+        run.Tap("Settings");
+        Assert.NotNull(run.Host.FindActive(shown));
+        Assert.Null(run.Host.FindActive(shown == "O_Sound_On" ? "O_Sound_Off" : "O_Sound_On"));
+
+        run.Tap(shown);
+        Assert.Equal(afterPress, run.Host.Audio.GlobalVolume);
+    }
+
     [Fact]
     public void The_exit_prompt_slides_in_on_the_back_key_and_its_pictures_rate_leave_and_close()
     {
