@@ -176,8 +176,10 @@ def princess():
         part("smile_mouth", "princess/smile_corners", 11, enabled=False),
         part("laugh_mouth", "princess/mouth_3", 11, enabled=False),
         part("lashes_face", None, 12, MaskInteraction="VisibleOutsideMask", MaskLayer=EYES_LAYER, enabled=False),
+        # The shade she has been given, on her open eyes (the picture above is for her closed lids).
+        part("lashes_open", None, 12, enabled=False),
         part("hair_front", "princess/hair_front", 13),
-    ], components=[mood()])
+    ], components=[mood(), open_eye_shadow()])
 
 
 def mood():
@@ -191,6 +193,20 @@ def mood():
         "laughEyes": face("laugh_eyes"), "laughMouth": face("laugh_mouth"),
         "lips": [face("lips"), face("lipstick_glow"), face("lipstick_face")],
         "giggleWhenAllShown": [f"@{row.done}" for row in ROWS], "giggleSound": "@giggle:SoundSource",
+    }
+
+
+def open_eye_shadow():
+    """After the mood on the same object, so it sees the eyes her mood has chosen for the frame."""
+    def face(name):
+        return f"@princess/{name}:SpriteView"
+
+    styles = range(1, PRODUCTS + 1)
+    return {
+        "type": "OpenEyeShadow", "view": face("lashes_open"),
+        "eyesShut": [face(name) for name in ("close_eyes", "blink", "smile_eyes", "laugh_eyes")],
+        "closedLids": [ROW["lashes_row"].face.format(k) for k in styles],
+        "openEyes": [f"figure/lashes_open_{k}" for k in styles],
     }
 
 

@@ -47,7 +47,7 @@ public sealed class PrincessDresser : Component
         Wear(lipstick, look.lipstick);
         foreach (var lens in lenses)
             Wear(lens, look.lens);
-        Wear(lashes, OpenEyed(look.lashes));
+        Wear(lashes, LashStyles.OpenEyed(Host, look.lashes, chosenLashes, openEyeLashes));
         Wear(earrings, look.earrings);
         Wear(necklace, look.necklace);
         WearOn(bracelet, look.bracelet);
@@ -55,17 +55,6 @@ public sealed class PrincessDresser : Component
         WearOn(dress, look.dress);
         WearOn(bag, look.bag);
         WearOn(shoes, look.shoes);
-    }
-
-    private Sprite? OpenEyed(Sprite? chosen)
-    {
-        if (chosen is null)
-            return null;
-        var index = Array.IndexOf(chosenLashes, chosen);
-        if (index >= 0 && index < openEyeLashes.Length)
-            return openEyeLashes[index];
-        Host.Log.Info($"lash style \"{chosen.Key}\" has no open-eye picture; the princess keeps her own lashes");
-        return null;
     }
 
     private static void WearOn(SceneObject? anchor, Sprite? item)

@@ -58,6 +58,37 @@ public sealed class MakeupScenePlayTests
         Assert.Equal("Scene3", _run.Host.Scene!.Name);
     }
 
+    [Fact]
+    public void Once_her_lids_are_shaded_she_opens_her_eyes_wearing_the_shade_over_her_lenses_and_shuts_them_without_it()
+    {
+        var stage = _run.Host.FindSingle<SceneTwo>()!;
+        var mood = _run.Host.FindSingle<PrincessMood>()!;
+        var shadow = _run.FindAny("lashes_open").Get<SpriteView>()!;
+        _run.Until(() => _run.Host.FindActive("loading_img") is null, 5, "the loading overlay going");
+        Tap("tab_3");
+        Tap("lens_row_5");
+        Drag("eye_lens", At("eye_lens"), [At("lens")]);
+
+        Tap("tab_4");
+        Tap("lashes_row_2");
+        Brush("eyeshade_brush", "eyeshade_brush_tip", stage.EyeLashesMaskObject!);
+        Assert.Equal(1, Starts("well_done"));
+        _run.Until(() => !mood.IsSmiling && !mood.IsGiggling && !mood.blink!.Enabled, 3, "her smile at the shade ending");
+
+        Assert.False(_run.Find("close_eyes").Get<SpriteView>()!.Enabled);
+        Assert.True(shadow.Enabled);
+        Assert.Equal("figure/lashes_open_3", shadow.Sprite!.Key);
+        Assert.Equal("makeup-face/lens_6", _run.Find("lens").Get<SpriteView>()!.Sprite!.Key);
+
+        _run.Until(() => mood.blink!.Enabled, 8, "a blink");
+        Assert.False(shadow.Enabled);
+
+        // A new shade closes her eyes again for the brush.
+        Tap("lashes_row_4");
+        Assert.True(_run.Find("close_eyes").Get<SpriteView>()!.Enabled);
+        Assert.False(shadow.Enabled);
+    }
+
     /// <summary>Picks the tool up by its tip and sweeps the tip over every piece of the area, then lets go.</summary>
     private void Brush(string tool, string tip, SceneObject area)
     {

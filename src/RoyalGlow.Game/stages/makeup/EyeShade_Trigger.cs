@@ -4,7 +4,7 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// On the eye-shade brush: shades the eyes piece by piece; done after more than <see cref="endVal"/> pieces, when the
-/// princess opens her eyes again.
+/// princess opens her eyes again, wearing the shade on her open eyes.
 /// </summary>
 public sealed class EyeShade_Trigger : Component
 {
@@ -13,7 +13,9 @@ public sealed class EyeShade_Trigger : Component
         static stage =>
         {
             stage.d = true;
-            PrincessLook.Of(stage.Host).lashes = stage.EyeLashesRendererOnFace?.Sprite;
+            var style = stage.EyeLashesRendererOnFace?.Sprite;
+            PrincessLook.Of(stage.Host).lashes = style;
+            stage.Host.FindSingle<OpenEyeShadow>()?.PutOn(style);
         },
         Sound_Manager.Well_Done,
         static (host, stage) =>
