@@ -5,12 +5,15 @@ public static class WholeFile
 {
     /// <summary>
     /// Writes the bytes to a side file in the same folder, then renames it over the path, so a reader never sees half a
-    /// file and a failure leaves nothing behind. Throws IOException or UnauthorizedAccessException on failure.
+    /// file and a failure leaves nothing behind. The folder must be there already: a mistyped path makes no folders.
+    /// Throws IOException or UnauthorizedAccessException on failure.
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder) && !File.Exists(folder))
+            throw new DirectoryNotFoundException($"the folder \"{folder}\" does not exist");
         var temporary = $"{full}.{Environment.ProcessId}.tmp";
         try
         {

@@ -40,6 +40,7 @@ public sealed class SavedSettings
     {
         var settings = new SavedSettings(Path.GetFullPath(path));
         settings.ReadFile(setAsideUnusable);
+        settings.RemoveLeftTemporary();
         return settings;
     }
 
@@ -209,11 +210,23 @@ public sealed class SavedSettings
         return null;
     }
 
+    /// <summary>The side file a save is written to before it is renamed over the settings file.</summary>
+    private static string TemporaryOf(string path) => path + ".tmp";
+
+    /// <summary>A run stopped in the middle of a save leaves its side file behind; the next start takes it away.</summary>
+    private void RemoveLeftTemporary()
+    {
+        if (_writePath is not { } path || FileKinds.Of(TemporaryOf(path)) != FileKind.Regular || new FileInfo(TemporaryOf(path)).LinkTarget is not null)
+            return;
+        TryDelete(TemporaryOf(path));
+        Write(LogLevel.Info, $"removed \"{TemporaryOf(path)}\", left by a run that stopped while saving its settings");
+    }
+
     private void Save()
     {
         if (_writePath is not { } path)
             return;
-        var temporary = path + ".tmp";
+        var temporary = TemporaryOf(path);
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);

@@ -4,8 +4,8 @@ namespace RoyalGlow.Photos;
 
 /// <summary>
 /// The folder photos go to, and the writing of each into a file of its own: "portrait-0001.png", "portrait-0002.png" and
-/// on, a new name each time, never over a file that is there. A file that cannot be written whole (a full disk) is removed
-/// again, so no broken photo is left behind.
+/// on, a new name each time, never over a file that is there. Each is written under a temporary name and renamed once
+/// whole; one that cannot be written whole (a full disk) is removed again, so no broken photo is left behind.
 /// </summary>
 public sealed class PhotoAlbum
 {
@@ -43,35 +43,68 @@ public sealed class PhotoAlbum
         return Path.Combine(pictures, FolderName);
     }
 
-    /// <summary>Writes the PNG into a new file and returns its path; throws IOException or UnauthorizedAccessException.</summary>
+    /// <summary>
+    /// Writes the PNG under a temporary name in the folder, then gives it the next free photo name, so a run killed while
+    /// writing never leaves a cut-off picture under a photo's name. Returns the photo's path; throws IOException or
+    /// UnauthorizedAccessException.
+    /// </summary>
     public string Save(byte[] png)
     {
-        Directory.CreateDirectory(Folder);
-        for (var number = NextNumber(); ; number++)
+        MakeFolder();
+        var temporary = Path.Combine(Folder, $".{Prefix}{Environment.ProcessId}.tmp");
+        try
         {
-            var path = Path.Combine(Folder, Prefix + number.ToString("0000", CultureInfo.InvariantCulture) + Extension);
-            Stream stream;
-            try
+            using (var stream = _createNew(temporary))
+                stream.Write(png);
+            for (var number = NextNumber(); ; number++)
             {
-                stream = _createNew(path);
-            }
-            catch (IOException) when (File.Exists(path))
-            {
-                // Taken since we looked: try the next name.
-                continue;
-            }
-            try
-            {
-                using (stream)
-                    stream.Write(png);
-                return path;
-            }
-            catch
-            {
-                TryDelete(path);
-                throw;
+                var path = Path.Combine(Folder, Prefix + number.ToString("0000", CultureInfo.InvariantCulture) + Extension);
+                try
+                {
+                    File.Move(temporary, path, overwrite: false);
+                    return path;
+                }
+                catch (IOException) when (File.Exists(path))
+                {
+                    // Taken since we looked: try the next name.
+                }
             }
         }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Makes the folder, and names a link that leads round in a loop as such rather than as a missing folder.</summary>
+    private void MakeFolder()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (IOException) when (LeadsRoundInALoop(Folder))
+        {
+            throw new IOException($"\"{Folder}\" is a symbolic link that leads round in a loop");
+        }
+    }
+
+    private static bool LeadsRoundInALoop(string folder)
+    {
+        for (var dir = new DirectoryInfo(folder); dir is not null; dir = dir.Parent)
+        {
+            try
+            {
+                if (dir.LinkTarget is not null && dir.ResolveLinkTarget(returnFinalTarget: true) is null)
+                    return true;
+            }
+            catch (IOException)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>One past the highest number in use, so a long album does not try every name from the first.</summary>

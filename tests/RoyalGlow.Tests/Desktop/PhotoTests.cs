@@ -86,14 +86,13 @@ public sealed class PhotoTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "portrait-0003.png"), "kept");
         File.WriteAllText(Path.Combine(_folder, "holiday.png"), "kept");
         var first = true;
-        // Someone else takes the name the album picked, between its look and its write.
+        // Someone else takes the next name while the album writes its photo.
         var album = new PhotoAlbum(_folder, path =>
         {
             if (first)
             {
                 first = false;
-                File.WriteAllText(path, "someone else's");
-                return new FileStream(path, FileMode.CreateNew);
+                File.WriteAllText(Path.Combine(_folder, "portrait-0004.png"), "someone else's");
             }
             return new FileStream(path, FileMode.CreateNew);
         });
@@ -105,6 +104,35 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal("someone else's", File.ReadAllText(Path.Combine(_folder, "portrait-0004.png")));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(_folder, "portrait-0003.png")));
         Assert.Equal([4, 5], File.ReadAllBytes(b));
+    }
+
+    [Fact]
+    public void While_a_photo_is_written_no_file_has_a_photos_name_and_once_written_nothing_else_is_left()
+    {
+        Directory.CreateDirectory(_folder);
+        var photosWhileWriting = new List<string>();
+        var album = new PhotoAlbum(_folder, path => new WatchedStream(new FileStream(path, FileMode.CreateNew),
+            () => photosWhileWriting.AddRange(Directory.EnumerateFiles(_folder, "portrait-*"))));
+
+        var saved = album.Save([1, 2, 3]);
+
+        Assert.Empty(photosWhileWriting);
+        Assert.Equal([saved], Directory.EnumerateFiles(_folder));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(saved));
+    }
+
+    [Fact]
+    public void A_photos_folder_that_is_a_link_leading_round_in_a_loop_is_named_as_such()
+    {
+        Directory.CreateDirectory(_folder);
+        var loop = Path.Combine(_folder, "Royal Glow");
+        File.CreateSymbolicLink(loop, loop);
+        var (host, request) = Scene();
+
+        var job = new AlbumPhotos(new PhotoAlbum(loop), inBackground: false).Take(host, request);
+
+        Assert.Equal(PhotoOutcome.Failed, job.Outcome);
+        Assert.Contains($"\"{loop}\" is a symbolic link that leads round in a loop", job.Problem);
     }
 
     [Fact]
@@ -163,32 +191,49 @@ public sealed class PhotoTests : IDisposable
         Assert.Equal(expected, PhotoAlbum.DefaultFolder(pictures, "/home/ann"));
 
     /// <summary>A file on a disk with room for only a few bytes.</summary>
-    private sealed class FullDisk(FileStream file, int roomFor) : Stream
+    private sealed class FullDisk(FileStream file, int roomFor) : FileWriter(file)
     {
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            var fits = (int)Math.Min(buffer.Length, roomFor - File.Length);
+            File.Write(buffer[..fits]);
+            if (fits < buffer.Length)
+                throw new IOException("No space left on device");
+        }
+    }
+
+    /// <summary>A file whose every write first lets the test look at the folder.</summary>
+    private sealed class WatchedStream(FileStream file, Action onWrite) : FileWriter(file)
+    {
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            onWrite();
+            File.Write(buffer);
+        }
+    }
+
+    /// <summary>A write-only stream over a file, for a test to change what a write does.</summary>
+    private abstract class FileWriter(FileStream file) : Stream
+    {
+        protected FileStream File { get; } = file;
         public override bool CanRead => false;
         public override bool CanSeek => false;
         public override bool CanWrite => true;
-        public override long Length => file.Length;
-        public override long Position { get => file.Position; set => throw new NotSupportedException(); }
-        public override void Flush() => file.Flush();
+        public override long Length => File.Length;
+        public override long Position { get => File.Position; set => throw new NotSupportedException(); }
+        public override void Flush() => File.Flush();
         public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
         public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
         public override void SetLength(long value) => throw new NotSupportedException();
 
         public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
-        public override void Write(ReadOnlySpan<byte> buffer)
-        {
-            var fits = (int)Math.Min(buffer.Length, roomFor - file.Length);
-            file.Write(buffer[..fits]);
-            if (fits < buffer.Length)
-                throw new IOException("No space left on device");
-        }
+        public abstract override void Write(ReadOnlySpan<byte> buffer);
 
         protected override void Dispose(bool disposing)
         {
             if (disposing)
-                file.Dispose();
+                File.Dispose();
             base.Dispose(disposing);
         }
     }

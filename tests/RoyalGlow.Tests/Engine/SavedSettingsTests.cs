@@ -36,6 +36,33 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_side_file_left_by_a_run_killed_while_saving_is_removed_at_the_next_start(bool settingsThere)
+    {
+        if (settingsThere)
+            File.WriteAllText(FilePath, "{\"sounds\": 1}");
+        File.WriteAllText(FilePath + ".tmp", "{\"sou");
+
+        var settings = SavedSettings.FromFile(FilePath);
+
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(settingsThere ? 1 : 0, settings.ReadInt("sounds"));
+        Assert.Contains(LinesOf(settings), l => l.Contains($"info: removed \"{FilePath}.tmp\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_side_file_is_left_alone_when_the_settings_are_not_the_games_to_write()
+    {
+        File.WriteAllText(FilePath, "not settings");
+        File.WriteAllText(FilePath + ".tmp", "someone's");
+
+        SavedSettings.FromFile(FilePath, setAsideUnusable: false);
+
+        Assert.Equal("someone's", File.ReadAllText(FilePath + ".tmp"));
+    }
+
+    [Theory]
     [InlineData("", "it is empty")]
     [InlineData("{\"sounds\": 1", "not valid JSON")]
     [InlineData("[1, 2]", "not a JSON object")]

@@ -94,21 +94,25 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Equal(108_000, json.RootElement.GetProperty("frame").GetInt64());
     }
 
-    [Fact]
-    public void A_dump_that_cannot_be_stored_leaves_no_file_says_why_and_fails_the_run()
+    [Theory]
+    [InlineData("not-a-folder/state.json", "")]
+    [InlineData("missing/deeper/state.json", "the folder")]
+    public void A_dump_that_cannot_be_stored_leaves_no_file_makes_no_folder_says_why_and_fails_the_run(string where, string reason)
     {
         var blocker = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(blocker, "");
         var good = Path.Combine(_folder, "good.json");
-        var options = RunOptions.Parse(["--headless", "--seconds", "1", "--dump", $"0.5={Path.Combine(blocker, "state.json")}", "--dump", $"1={good}"]);
+        var options = RunOptions.Parse(["--headless", "--seconds", "1", "--dump", $"0.5={Path.Combine(_folder, where)}", "--dump", $"1={good}"]);
         var output = new StringWriter();
 
         var code = HeadlessRunner.Run(options, Host(1), output);
 
         Assert.Equal(HeadlessRunner.DumpFailedExitCode, code);
         Assert.Contains("error: dump \"", output.ToString());
+        Assert.Contains(reason, output.ToString());
         Assert.True(File.Exists(good));
         Assert.Equal([good, blocker], Directory.GetFiles(_folder).Order());
+        Assert.Empty(Directory.GetDirectories(_folder));
     }
 
     [Fact]
