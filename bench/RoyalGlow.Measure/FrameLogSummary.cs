@@ -9,7 +9,8 @@ namespace RoyalGlow.Measure;
 /// </summary>
 internal static class FrameLogSummary
 {
-    private const double LongFrameMs = 50;
+    /// <summary>A frame longer than two at 60 Hz: a stutter a child sees.</summary>
+    private const double LongFrameMs = 33;
 
     /// <summary>Frames at the start of a scene visit that count as its load, not its steady state.</summary>
     private const int LoadFrames = 3;
@@ -49,6 +50,12 @@ internal static class FrameLogSummary
         }
         var slow = played.Where(f => f.IntervalMs > LongFrameMs).ToList();
         output.WriteLine($"  frames over {LongFrameMs} ms: {slow.Count}{(slow.Count > 0 ? ": " + string.Join(", ", slow.Take(12).Select(f => Invariant($"{f.Number} ({f.Scene}, {f.IntervalMs:0} ms)"))) : "")}");
+        if (!double.IsNaN(frames[0].PauseMs))
+        {
+            var paused = played.Where(f => f.PauseMs > 0).ToList();
+            output.WriteLine(Invariant($"  collection pauses: {paused.Sum(f => f.PauseMs):0.0} ms in {paused.Count} frames, the longest in a frame {(paused.Count > 0 ? paused.Max(f => f.PauseMs) : 0):0.00} ms"));
+        }
+        output.WriteLine(Invariant($"  bytes allocated per frame, mean over the log: {played.Average(f => (double)f.AllocatedBytes):0}"));
         var steady = visits.SelectMany(v => frames.Skip(v.First + LoadFrames).Take(Math.Max(0, v.Count - LoadFrames))).Where(f => f.Number > 1).ToList();
         if (steady.Count > 0)
         {
@@ -56,14 +63,15 @@ internal static class FrameLogSummary
             var allocating = steady.Count(f => f.AllocatedBytes > 0);
             output.WriteLine(Invariant($"  bytes allocated per steady frame: median {bytes.Median:0}, max {bytes.Max:0}; {allocating} of {steady.Count} steady frames allocate; gen0 collections {frames[^1].Gen0 - frames[0].Gen0}, gen2 {frames[^1].Gen2 - frames[0].Gen2}"));
         }
-        output.WriteLine("  memory by visit (resident MiB once settled and at its end; against the first visit of that scene):");
+        output.WriteLine($"  memory by visit (resident MiB {SettledSeconds} s in, its peak and at its end; against the first visit of that scene):");
         var firsts = new Dictionary<string, Visit>();
         foreach (var visit in visits)
         {
             var settled = Settled(frames, visit);
             var end = frames[visit.First + visit.Count - 1];
+            var peak = frames.Skip(visit.First).Take(visit.Count).Max(f => f.ResidentKib);
             var seconds = (end.ShownMs - frames[visit.First].ShownMs) / 1000;
-            var line = Invariant($"    {visit.Scene,-10} {seconds,6:0.0} s: {settled.ResidentKib / 1024.0,6:0.0} → {end.ResidentKib / 1024.0,6:0.0} (managed heap {end.HeapKib / 1024.0,5:0.0})");
+            var line = Invariant($"    {visit.Scene,-10} {seconds,6:0.0} s: {Mib(settled.ResidentKib),6:0.0}, peak {Mib(peak),6:0.0}, end {Mib(end.ResidentKib),6:0.0} (managed heap {Mib(end.HeapKib),5:0.0})");
             if (firsts.TryGetValue(visit.Scene, out var first))
             {
                 var before = frames[first.First + first.Count - 1].ResidentKib;
@@ -75,7 +83,17 @@ internal static class FrameLogSummary
             }
             output.WriteLine(line);
         }
+        output.WriteLine($"  hand-overs (the peak from {SettledSeconds} s into a visit to {SettledSeconds} s into the next, against the larger of the two then):");
+        for (var i = 1; i < visits.Count; i++)
+        {
+            var (from, to) = (Settled(frames, visits[i - 1]), Settled(frames, visits[i]));
+            var peak = frames.Where(f => f.Number >= from.Number && f.Number <= to.Number).Max(f => f.ResidentKib);
+            var larger = Math.Max(from.ResidentKib, to.ResidentKib);
+            output.WriteLine(Invariant($"    {visits[i - 1].Scene,-10} → {visits[i].Scene,-10} peak {Mib(peak),6:0.0} MiB, {(double)peak / larger:0.00}× the larger ({Mib(larger):0.0} MiB)"));
+        }
     }
+
+    private static double Mib(long kib) => kib / 1024.0;
 
     private static Frame Settled(List<Frame> frames, Visit visit)
     {
@@ -100,20 +118,32 @@ internal static class FrameLogSummary
         return visits;
     }
 
+    /// <summary>Reads a log by the names in its header, so logs written before a column was added still read.</summary>
     private static List<Frame> Read(string file)
     {
         var frames = new List<Frame>();
+        Dictionary<string, int>? columns = null;
         foreach (var line in File.ReadLines(file))
         {
-            if (line.Length == 0 || line[0] == '#')
+            if (line.Length == 0)
                 continue;
+            if (line[0] == '#')
+            {
+                columns ??= line[1..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select((name, i) => (name, i)).ToDictionary(c => c.name, c => c.i);
+                continue;
+            }
+            if (columns is null)
+                throw new ArgumentException($"{file}: no header line before the frames");
             var f = line.Split(' ');
-            if (f.Length < 11)
+            if (f.Length < columns.Count)
                 throw new ArgumentException($"{file}: not a frame log line: \"{line}\"");
-            frames.Add(new Frame(int.Parse(f[0], CultureInfo.InvariantCulture), Number(f[1]), Number(f[2]), Number(f[3]),
-                long.Parse(f[5], CultureInfo.InvariantCulture), int.Parse(f[6], CultureInfo.InvariantCulture),
-                int.Parse(f[7], CultureInfo.InvariantCulture), long.Parse(f[8], CultureInfo.InvariantCulture), long.Parse(f[9], CultureInfo.InvariantCulture),
-                string.Join(' ', f[10..])));
+            string Column(string name) => f[columns[name]];
+            frames.Add(new Frame(int.Parse(Column("frame"), CultureInfo.InvariantCulture), Number(Column("shown_ms")), Number(Column("interval_ms")),
+                Number(Column("work_ms")), long.Parse(Column("alloc_bytes"), CultureInfo.InvariantCulture),
+                int.Parse(Column("gc0"), CultureInfo.InvariantCulture), int.Parse(Column("gc2"), CultureInfo.InvariantCulture),
+                columns.ContainsKey("gc_pause_ms") ? Number(Column("gc_pause_ms")) : double.NaN,
+                long.Parse(Column("rss_kib"), CultureInfo.InvariantCulture), long.Parse(Column("heap_kib"), CultureInfo.InvariantCulture),
+                string.Join(' ', f[columns["scene"]..])));
         }
         return frames;
     }
@@ -122,7 +152,7 @@ internal static class FrameLogSummary
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    private readonly record struct Frame(int Number, double ShownMs, double IntervalMs, double WorkMs, long AllocatedBytes, int Gen0, int Gen2, long ResidentKib, long HeapKib, string Scene);
+    private readonly record struct Frame(int Number, double ShownMs, double IntervalMs, double WorkMs, long AllocatedBytes, int Gen0, int Gen2, double PauseMs, long ResidentKib, long HeapKib, string Scene);
 
     private readonly record struct Visit(string Scene, int First, int Count);
 }

@@ -115,6 +115,7 @@ internal static class Program
             Routes = new SceneRoutes(SceneFlow.WayOn, SceneFlow.ComeBackTo),
             AssetsFolder = root,
             FrameLogFile = options.FrameLogFile,
+            FixedStep = options.FixedStep,
             ProgramStart = started,
         }, firstArt =>
         {

@@ -23,6 +23,8 @@ internal sealed class SceneDriver
     private static readonly Lazy<LinkSettings> ShippedLinks = new(() => LinkSettings.LoadFromAssets(RepoPaths.Assets));
 
     private ScriptPlayer? _script;
+    private bool _pointerDown;
+    private bool _backDown;
 
     private SceneDriver(SceneHost host, RecordingPlatform platform)
     {
@@ -35,6 +37,12 @@ internal sealed class SceneDriver
 
     /// <summary>The links opened and whether the game asked to quit.</summary>
     public RecordingPlatform Platform { get; }
+
+    /// <summary>
+    /// When set, every press, drag step, release and back-key change from now on is written here as a line of an input
+    /// script (the program's --input format), timed inside the frame it falls in.
+    /// </summary>
+    public TextWriter? Recording { get; set; }
 
     /// <summary>Every log line of the run, with its time stamp.</summary>
     public List<string> Log { get; } = [];
@@ -234,6 +242,9 @@ internal sealed class SceneDriver
     /// <summary>One frame with the back key reported down or up.</summary>
     public void BackFrame(bool down)
     {
+        if (down != _backDown)
+            Record(down ? "back-down" : "back-up");
+        _backDown = down;
         Host.Input.ReportBackKey(down);
         Step(Frame);
     }
@@ -247,10 +258,16 @@ internal sealed class SceneDriver
 
     private void PointerFrame(Vector2 world, bool down)
     {
+        if (down || _pointerDown)
+            Record(FormattableString.Invariant($"{(down ? _pointerDown ? "move" : "down" : "up")} {world.X:0.####} {world.Y:0.####}"));
+        _pointerDown = down;
         var screen = Host.Camera.WorldToScreen(new Vector3(world, 0));
         Host.Input.ReportPointer(new Vector2(screen.X, screen.Y), down);
         Step(Frame);
     }
+
+    private void Record(string what) =>
+        Recording?.WriteLine(FormattableString.Invariant($"{Host.Clock.PreciseUnscaledTime + Frame / 2:0.0000} {what}"));
 
     private void Step(float seconds)
     {

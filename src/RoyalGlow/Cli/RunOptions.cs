@@ -55,6 +55,12 @@ public sealed record RunOptions
     /// <summary>Write one line per frame shown to this file (window runs).</summary>
     public string? FrameLogFile { get; init; }
 
+    /// <summary>
+    /// Step a window run's game by 1/60 s every frame, however long the frame took: an input script then plays the same
+    /// on a slow or busy machine as headless.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Measure the window's drawing instead of playing.</summary>
     public bool Bench { get; init; }
 
@@ -66,6 +72,7 @@ public sealed record RunOptions
           --screenshot T=FILE      save the window's picture at game time T as PNG (repeatable)
           --quit-after-screenshots close the window once the last screenshot is saved
           --frame-log FILE         write one line per frame shown: its times, allocations and memory
+          --fixed-step             step the window's game by 1/60 s every frame, however long it took
           --headless               run without a window, at a fixed frame step
           --seconds S              length of a headless run in game seconds (default 10)
           --fps N                  frames per second of a headless run, 10 to 1000 (default 60)
@@ -103,6 +110,7 @@ public sealed record RunOptions
                 "--quit-after-screenshots" => options with { QuitAfterScreenshots = true },
                 "--help" or "-h" => options with { Help = true },
                 "--bench" => options with { Bench = true },
+                "--fixed-step" => options with { FixedStep = true },
                 "--seconds" => options with { Seconds = RunLength(name, Value()) },
                 "--fps" => options with { Fps = FrameRate(name, Value()) },
                 "--scene" => options with { Scene = Value() },
@@ -121,8 +129,8 @@ public sealed record RunOptions
             };
         }
         options = options with { Dumps = dumps, Screenshots = screenshots };
-        if (options.Headless && (screenshots.Count > 0 || options.QuitAfterScreenshots || options.Fullscreen || windowGiven || options.FrameLogFile is not null))
-            throw new OptionException("--screenshot, --quit-after-screenshots, --window, --fullscreen and --frame-log need the window, not --headless");
+        if (options.Headless && (screenshots.Count > 0 || options.QuitAfterScreenshots || options.Fullscreen || windowGiven || options.FrameLogFile is not null || options.FixedStep))
+            throw new OptionException("--screenshot, --quit-after-screenshots, --window, --fullscreen, --frame-log and --fixed-step need the window, not --headless");
         if (!options.Headless && (dumps.Count > 0 || timingGiven))
             throw new OptionException("--dump, --seconds and --fps belong to a --headless run");
         return options;

@@ -26,6 +26,12 @@ public sealed record DesktopOptions
     /// <summary>Called before every frame's step, after the window's own input is reported (input replay).</summary>
     public Action<SceneHost>? BeforeStep { get; init; }
 
+    /// <summary>Each frame steps the game by <see cref="FixedStepSeconds"/> instead of the time the frame took.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>The game time of a frame under <see cref="FixedStep"/>.</summary>
+    public const float FixedStepSeconds = 1f / 60;
+
     /// <summary>The game's scene flow, which decides what art is made ahead and kept (<see cref="ArtKeeping"/>).</summary>
     public SceneRoutes Routes { get; init; } = SceneRoutes.None;
 

@@ -187,10 +187,13 @@ public static class DesktopProgram
             Task<(byte[]? Pixels, string? Problem)>? icon = null;
             var firstFrame = true;
             var frames = 0;
+            // A frame's time, bytes and collection pauses run from the one before being shown to its own being shown, so
+            // what the loop does after a frame is shown (the clean-up after a load, say) is in the next frame's line.
+            var began = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var paused = GC.GetTotalPauseDuration();
             while (!Raylib.WindowShouldClose() && platform?.QuitRequested != true)
             {
-                var began = Stopwatch.GetTimestamp();
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
                 frames++;
                 _host.Camera.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // The first frame's step (of no time) was taken while the window opened.
@@ -198,7 +201,7 @@ public static class DesktopProgram
                 {
                     _input?.Report(_host);
                     _options.BeforeStep?.Invoke(_host);
-                    _host.Step(Raylib.GetFrameTime());
+                    _host.Step(_options.FixedStep ? DesktopOptions.FixedStepSeconds : Raylib.GetFrameTime());
                 }
                 _audio?.Follow(_host.Audio);
                 FollowWindowScale();
@@ -210,7 +213,10 @@ public static class DesktopProgram
                 var presenting = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 var shown = Stopwatch.GetTimestamp();
-                frameLog?.Write(began, presenting, shown, GC.GetAllocatedBytesForCurrentThread() - allocated, _host.Scene?.Name);
+                var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
+                var pausedNow = GC.GetTotalPauseDuration();
+                frameLog?.Write(began, presenting, shown, allocatedNow - allocated, pausedNow - paused, _host.Scene?.Name);
+                (began, allocated, paused) = (shown, allocatedNow, pausedNow);
                 if (firstFrame)
                 {
                     _host.Log.Info($"first frame shown {Stopwatch.GetElapsedTime(_options.ProgramStart, shown).TotalMilliseconds:0} ms after start");

@@ -93,9 +93,15 @@ public sealed class WindowTests : IDisposable
         {
             Assert.Equal(FrameLog.Header.Split(' ').Length - 1, f.Length);
             Assert.True(double.Parse(f[3], CultureInfo.InvariantCulture) > 0, "the frame's own work is timed");
-            Assert.True(long.Parse(f[8], CultureInfo.InvariantCulture) > 1024, "the resident memory is read");
-            Assert.True(long.Parse(f[9], CultureInfo.InvariantCulture) > 0, "the managed heap is read");
-            Assert.Equal("Start", f[10]);
+            Assert.True(long.Parse(f[9], CultureInfo.InvariantCulture) > 1024, "the resident memory is read");
+            Assert.True(long.Parse(f[10], CultureInfo.InvariantCulture) > 0, "the managed heap is read");
+            Assert.Equal("Start", f[11]);
+        });
+        // Every millisecond between two frames shown is in the second one's line: its work and its present.
+        Assert.All(frames.Skip(1), f =>
+        {
+            var (interval, work, present) = (double.Parse(f[2], CultureInfo.InvariantCulture), double.Parse(f[3], CultureInfo.InvariantCulture), double.Parse(f[4], CultureInfo.InvariantCulture));
+            Assert.True(Math.Abs(interval - work - present) <= 0.015, $"frame {f[0]}: {interval} ms apart, {work} + {present} ms logged");
         });
     }
 

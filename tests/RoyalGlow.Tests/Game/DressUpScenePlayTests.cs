@@ -30,7 +30,7 @@ public sealed class DressUpScenePlayTests
     private static Sprite? Shown(SceneDriver run, string name) => run.Find(name).Get<SpriteView>()!.Sprite;
 
     /// <summary>Shows a category's row and waits for its scroll hint to settle at the bottom end.</summary>
-    private static void OpenRow(SceneDriver run, string category)
+    internal static void OpenRow(SceneDriver run, string category)
     {
         run.Tap($"tab_{category}");
         run.Seconds(3.7f);
@@ -224,7 +224,7 @@ public sealed class DressUpScenePlayTests
     }
 
     /// <summary>Taps the first card of the row that a finger can reach where the row rests now; its item number.</summary>
-    private static int TapACard(SceneDriver run, string category)
+    internal static int TapACard(SceneDriver run, string category)
     {
         var k = Enumerable.Range(1, 8).First(i => PressableAt(run, $"{category}_{i}") is not null);
         run.Tap($"{category}_{k}");

@@ -141,7 +141,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     }
 
     /// <summary>Points a tenth of a unit apart along the lines between the corners.</summary>
-    private static IEnumerable<Vector2> Stroke(Vector2[] corners)
+    internal static IEnumerable<Vector2> Stroke(Vector2[] corners)
     {
         for (var i = 1; i < corners.Length; i++)
         {

@@ -49,6 +49,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot 1=shot.png", "need the window, not --headless")]
     [InlineData("--headless --window 800x600", "need the window, not --headless")]
     [InlineData("--headless --frame-log frames.txt", "need the window, not --headless")]
+    [InlineData("--headless --fixed-step", "need the window, not --headless")]
     [InlineData("--headless --seconds 1e9", "--seconds: 1e9 is longer than a run may be (604800 s")]
     [InlineData("--headless --seconds NaN", "--seconds: \"NaN\" is not a positive number")]
     [InlineData("--window 100000x100000", "--window wants WIDTHxHEIGHT in pixels, from 64x64 to 8192x8192")]
