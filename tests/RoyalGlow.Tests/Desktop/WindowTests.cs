@@ -97,11 +97,12 @@ public sealed class WindowTests : IDisposable
             Assert.True(long.Parse(f[10], CultureInfo.InvariantCulture) > 0, "the managed heap is read");
             Assert.Equal("Start", f[11]);
         });
-        // Every millisecond between two frames shown is in the second one's line: its work and its present.
+        // Every millisecond between two frames shown is in the second one's line: its work and its present (each written
+        // to a hundredth).
         Assert.All(frames.Skip(1), f =>
         {
             var (interval, work, present) = (double.Parse(f[2], CultureInfo.InvariantCulture), double.Parse(f[3], CultureInfo.InvariantCulture), double.Parse(f[4], CultureInfo.InvariantCulture));
-            Assert.True(Math.Abs(interval - work - present) <= 0.015, $"frame {f[0]}: {interval} ms apart, {work} + {present} ms logged");
+            Assert.True(Math.Abs(interval - work - present) <= 0.02, $"frame {f[0]}: {interval} ms apart, {work} + {present} ms logged");
         });
     }
 
