@@ -123,6 +123,22 @@ public sealed class ArtPipelineTests : IDisposable
     public void A_piece_fits_an_empty_page_only_with_its_padding(int width, int height, bool fits) =>
         Assert.Equal(fits, new SkylinePacker(256, 1).TryPlace(width, height, out _, out _));
 
+    /// <summary>Pieces stacked up to the page's far edge fit exactly, padding and all; then nothing more does.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Pieces_stacked_to_the_far_edge_of_the_page_fit_exactly_and_then_it_is_full(int padding)
+    {
+        var packer = new SkylinePacker(64, 96, padding);
+
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(packer.TryPlace(64 - 2 * padding, 32 - 2 * padding, out var x, out var y), $"piece {i} found no room");
+            Assert.Equal((padding, i * 32 + padding), (x, y));
+        }
+        Assert.False(packer.TryPlace(1, 1, out _, out _));
+    }
+
     [Theory]
     [InlineData(80, 80.5f)]
     [InlineData(100, 100.5f)]
@@ -365,6 +381,25 @@ public sealed class ArtPipelineTests : IDisposable
         Assert.True(cache.TryReadInto(hashes[0], 10, 10, read));
         Assert.True(cache.TryReadInto(hashes[^1], 10, 10, read));
         Assert.False(cache.TryReadInto(hashes[1], 10, 10, read));
+    }
+
+    /// <summary>Past its bound the cache drops to three quarters of it, not just under it, so the next few pictures fit.</summary>
+    [Fact]
+    public void Past_its_bound_the_cache_is_trimmed_to_three_quarters_of_it_keeping_the_newest()
+    {
+        // Entries of 12 + 10 x 10 x 4 = 412 bytes: the bound holds ten of them, three quarters of it seven.
+        var cache = new RasterCache(_folder, maxBytes: 4120);
+        var hashes = Enumerable.Range(0, 11).Select(i => RasterCache.ContentHash([(byte)i])).ToArray();
+        for (var i = 0; i < hashes.Length; i++)
+        {
+            cache.Write(hashes[i], 10, 10, new byte[400]);
+            File.SetLastWriteTimeUtc(Directory.GetFiles(_folder).Single(f => f.Contains(hashes[i], StringComparison.Ordinal)), DateTime.UtcNow.AddSeconds(i - 60));
+            Assert.Equal(i < 10 ? i + 1 : 7, Directory.GetFiles(_folder).Length);
+        }
+
+        var read = new byte[400];
+        Assert.All(hashes[4..], h => Assert.True(cache.TryReadInto(h, 10, 10, read)));
+        Assert.False(cache.TryReadInto(hashes[3], 10, 10, read));
     }
 
     [Fact]

@@ -162,6 +162,40 @@ public sealed class DressUpStageTests
         Assert.Equal(0, bracelet.Transform.LocalEulerAngles.Z, 3);
     }
 
+    /// <summary>The six categories that count towards completion, each worn with its first item.</summary>
+    private static readonly string[] Counted = ["bracelet", "crown", "dress", "bag", "shoes", "earrings"];
+
+    public static TheoryData<string> CountedCategories => new(Counted);
+
+    private static void WearFirst(SceneThree stage, string name)
+    {
+        if (name == "earrings")
+            stage.Select_Earing(0);
+        else
+            Category(stage, name).Select(0);
+    }
+
+    [Theory]
+    [MemberData(nameof(CountedCategories))]
+    public void The_stage_waits_for_every_counted_category_whichever_comes_last(string last)
+    {
+        var stage = Ready();
+        var others = Counted.Where(name => name != last).ToList();
+        foreach (var name in others)
+            WearFirst(stage.Stage, name);
+        stage.Run.Seconds(0.8f);
+        Assert.Null(stage.Host.FindActive("Next"));
+        Assert.Equal(0, stage.Starts("well_done"));
+
+        WearFirst(stage.Stage, last);
+        stage.Run.Seconds(0.8f);
+        Assert.NotNull(stage.Host.FindActive("Next"));
+        Assert.Equal(1, stage.Starts("well_done"));
+        var look = PrincessLook.Of(stage.Host);
+        Assert.Equal(DressUpFixture.Picture("earrings", 0), look.earrings);
+        Assert.All(Counted.Where(name => name != "earrings"), name => Assert.NotNull(Category(stage.Stage, name).Recorded(look)));
+    }
+
     [Fact]
     public void Six_categories_complete_the_stage_and_only_a_new_bracelet_announces_it_again()
     {
@@ -187,6 +221,8 @@ public sealed class DressUpStageTests
         stage.Run.Seconds(0.8f);
         Assert.Equal(2, stage.Starts("well_done"));
         Assert.Equal(2, stage.Run.InfoTexts.Count(t => t == "working well"));
+        Assert.NotNull(stage.Host.FindActive("Next"));
+        Assert.Equal(DressUpFixture.Picture("bracelet", 1), PrincessLook.Of(stage.Host).bracelet);
     }
 
     [Fact]

@@ -47,15 +47,23 @@ public class SpaTriggerTests
     {
         var run = Spa(h =>
         {
-            Things(h, "FaceWash_Drops", "shampoo_bubble", 78, Face, 0.5f);
+            var foam = Things(h, "FaceWash_Drops", "shampoo_bubble", 78, Face, 0.5f);
+            // The last bubble waits beside the others, so the sponge counts seventy-seven first.
+            foam.Children[^1].Transform.LocalPosition = new Vector3(Face.X + 2, Face.Y, 0);
             SpaTool<Trigger>(h, "sponge", new Vector2(-1, -1)).With<PopUp>(p => (p.speed, p.xVal, p.yVal) = (1, 1.1f, 1.1f));
         });
         run.Frames(1);
         run.PickUp("sponge");
         run.MoveBy("sponge", Face - new Vector2(-1, -1));
-
         var sponge = run.FindAny("sponge");
+        Assert.Equal(77, sponge.Get<Trigger>()!.countShampooBubble);
+        Assert.True(sponge.Has<Drag>());
+        Assert.False(run.SpringsIn("shower"));
+        Assert.Equal(0, run.Host.Starts("taske"));
+
+        run.MoveBy("sponge", new Vector2(2, 0));
         Assert.False(sponge.Has<Drag>());
+        Assert.Equal(0, sponge.Get<Trigger>()!.countShampooBubble);
         Assert.Equal(new Vector3(-1, -1, 0), sponge.Transform.Position);
         Assert.False(sponge.Get<ColliderBox>()!.Enabled);
         run.HoldAt(3, 3);
