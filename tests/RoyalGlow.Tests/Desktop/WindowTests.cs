@@ -20,6 +20,9 @@ public sealed class WindowTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"royal-glow-window-{Guid.NewGuid():N}");
 
+    // Screenshots make no folders: the one they go to is made here.
+    public WindowTests() => Directory.CreateDirectory(_folder);
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))
@@ -30,7 +33,7 @@ public sealed class WindowTests : IDisposable
     public void The_window_draws_the_fixture_scene_and_saves_its_picture()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
-        var shot = Path.Combine(_folder, "pictures", "one-second.png");
+        var shot = Path.Combine(_folder, "one-second.png");
 
         var run = Launch($"--window {Width}x{Height} --screenshot 1={shot} --quit --cache {Path.Combine(_folder, "cache")}");
 
@@ -68,7 +71,6 @@ public sealed class WindowTests : IDisposable
         var frameLog = Path.Combine(_folder, "frames.txt");
         // A settings file the game cannot use is said on the window's log too, however early it is found.
         var settings = Path.Combine(_folder, "settings.json");
-        Directory.CreateDirectory(_folder);
         File.WriteAllText(settings, "[1, 2]");
 
         var run = Launch($"--window {Width}x{Height} --settings {settings} --screenshot 1={shot} --quit-after-screenshots --frame-log {frameLog}",
