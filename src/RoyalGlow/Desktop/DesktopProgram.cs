@@ -252,17 +252,17 @@ public static class DesktopProgram
 
         /// <summary>
         /// Once the art of the scene before the one on screen is freed, the memory that scene held (its objects, the
-        /// freed pages) is handed back: the managed heap, which holds no pixels (<see cref="PixelBuffer"/>), is small
-        /// and collected in a few milliseconds, and what the C library keeps of freed blocks returned to the system.
-        /// So what the process holds follows the scene it shows instead of the collector's own time.
+        /// freed pages) is handed back without a frame waiting for it: the managed heap, which holds no pixels
+        /// (<see cref="PixelBuffer"/>), is collected in the background while frames go on, and what the C library keeps of
+        /// freed blocks is returned to the system from a worker thread.
         /// </summary>
         private void GiveBackAfterLoad()
         {
             if (!_atlas.PreviousSceneFreed)
                 return;
             _atlas.PreviousSceneFreed = false;
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            NativeMemory.GiveBack();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => NativeMemory.GiveBack(), null);
         }
 
         /// <summary>Rasterises the art again once the window has settled at a size whose scale step differs.</summary>
