@@ -25,10 +25,10 @@ public static class DesktopProgram
     public static int Run(DesktopOptions options, SceneHost host) => Run(options, _ => host);
 
     /// <summary>
-    /// Opens the window while <paramref name="makeHost"/> makes the host on a worker thread and the pictures of its first
-    /// frame are made there too (ordered through the <see cref="FirstSceneArt"/> it is given as soon as it knows the
-    /// first scene), so the window's opening and the game's loading overlap; then runs frames as above. An exception of
-    /// <paramref name="makeHost"/> (data that cannot be loaded) closes the window and is thrown here.
+    /// Opens the window while <paramref name="makeHost"/> makes the host on a worker thread, so opening and loading
+    /// overlap; the first scene's pictures are ordered there too, through the <see cref="FirstSceneArt"/> it is given.
+    /// Then runs frames as above. If <paramref name="makeHost"/> throws (data that cannot be loaded), the window closes
+    /// and the exception is thrown here.
     /// </summary>
     public static int Run(DesktopOptions options, Func<FirstSceneArt, SceneHost> makeHost)
     {
@@ -251,10 +251,9 @@ public static class DesktopProgram
         }
 
         /// <summary>
-        /// Once the art of the scene before the one on screen is freed, the memory that scene held (its objects, the
-        /// freed pages) is handed back without a frame waiting for it: the managed heap, which holds no pixels
-        /// (<see cref="PixelBuffer"/>), is collected in the background while frames go on, and what the C library keeps of
-        /// freed blocks is returned to the system from a worker thread.
+        /// Once the previous scene's art is freed, hands the memory it held back to the system without a frame waiting:
+        /// the managed heap (which holds no pixels, see <see cref="PixelBuffer"/>) is collected in the background, and
+        /// the C library's freed blocks are returned from a worker thread.
         /// </summary>
         private void GiveBackAfterLoad()
         {

@@ -3,9 +3,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// Which scenes' art is held besides the scene on screen, as the game's scene flow leads: the scene the one on screen
-/// leads to has its art made ahead, and the scenes a player keeps coming back to keep theirs once shown, but for those
-/// two or more places after the scene on screen (<see cref="FirstLetGo"/>).
+/// Decides which scenes' art stays in memory besides the scene on screen. The scene the game leads to next has its art
+/// made ahead. The scenes a player keeps coming back to keep theirs once shown, except those too far ahead to matter
+/// yet (<see cref="FirstLetGo"/>).
 /// </summary>
 public sealed class ArtKeeping(ISceneArtHolder holder, SceneRoutes routes)
 {
@@ -41,11 +41,9 @@ public sealed class ArtKeeping(ISceneArtHolder holder, SceneRoutes routes)
     }
 
     /// <summary>
-    /// The first place in <paramref name="keptInOrder"/> whose art is let go, with every place after it, while the scene
-    /// <paramref name="shown"/> is on screen (the count when none is): two places after it. The player passes the one
-    /// between to reach them again, and it has the art of the scene after it made while it shows, so they hold memory the
-    /// scene on screen never draws. Other scenes (the stages) let nothing go: home and replay lead back from them to any
-    /// of the kept ones.
+    /// Where in <paramref name="keptInOrder"/> the art to let go begins while <paramref name="shown"/> is on screen: two
+    /// places after it. A scene that far ahead is reached only through the one between, which makes its art again on the
+    /// way. A scene not in the list (a stage) lets nothing go, since home and replay lead from it to any of them.
     /// </summary>
     public static int FirstLetGo(IReadOnlyList<string> keptInOrder, string shown)
     {

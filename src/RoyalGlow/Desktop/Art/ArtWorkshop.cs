@@ -4,12 +4,14 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// Makes pictures ready for the atlas on worker threads: read from the disk cache, or rasterised from SVG (and then
-/// cached), then cut to their visible part with its smaller levels (<see cref="PreparedPicture"/>). Pictures are ordered
-/// ahead of the frame that needs them (a scene's art while the scene before it runs, the first scene's while the window
-/// opens) and taken on the window's thread, waiting only for one not yet done. Pictures ordered ahead are made on all
-/// but two of the machine's cores, so a picture a frame needs now (<see cref="Hurry"/>) is begun at once instead of
-/// waiting behind a whole scene's art. Safe to use from any thread.
+/// Makes pictures ready for the atlas on worker threads: read from the disk cache, or rasterised from SVG and cached,
+/// then cut to their visible part with smaller levels (<see cref="PreparedPicture"/>). Safe to use from any thread.
+/// <para>
+/// Pictures are ordered before the frame that needs them (a scene's art while the scene before it plays, the first
+/// scene's while the window opens); the window's thread takes them, waiting only for one not yet done. Work ordered
+/// ahead leaves two cores free, so a picture a frame needs now (<see cref="Hurry"/>) starts at once instead of queueing
+/// behind a whole scene.
+/// </para>
 /// </summary>
 public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int maxSide) : IDisposable
 {

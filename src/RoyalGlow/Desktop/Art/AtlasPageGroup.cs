@@ -103,10 +103,9 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
     }
 
     /// <summary>
-    /// A page at least the size asked for, neither of its sides a power of two: a software rasteriser compiles a drawing
-    /// program for each kind of texture it samples, power-of-two sides being a kind of their own, so pages all of one kind
-    /// share one program (made before the first frame, see <see cref="Drawing.DrawingWarmUp"/>) instead of a scene's first
-    /// frame waiting for another.
+    /// A page at least the size asked for, with neither side a power of two. A software rasteriser compiles a drawing
+    /// program per kind of texture, and power-of-two sides are a kind of their own; with every page of one kind, the
+    /// program made before the first frame (<see cref="Drawing.DrawingWarmUp"/>) serves them all.
     /// </summary>
     private Page NewPage(int width, int height)
     {

@@ -1,10 +1,10 @@
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// The pixels per world unit art is rasterised at: the picture's scale rounded up to an eighth step of a doubling, so a
-/// small resize keeps the pictures and a large one rasterises them anew. A finer step would rasterise at every resize; a
-/// coarser one makes every picture larger than the window shows it (up to a fifth larger on a side at a quarter step, a
-/// tenth at an eighth), which every start and every scene load pays for in pixels read, written and held.
+/// The pixels per world unit art is rasterised at: the window's scale rounded up to the next eighth of a doubling. A
+/// small resize keeps the pictures; a large one makes them anew. Finer steps would rasterise at every resize; coarser
+/// ones would make pictures needlessly large (at most a tenth larger on a side with eighths, a fifth with quarters),
+/// which every start and scene load pays for in pixels.
 /// </summary>
 public static class RasterScale
 {

@@ -5,15 +5,14 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// Every sprite the scene shows, rasterised at the window's scale and packed into a few textures, so a scene draws in
-/// few batches. Pictures are premultiplied and filtered smoothly (smaller levels, clamped edges). Sprites are requested
-/// while the frame is collected; those not on a page yet are loaded together before it is drawn.
+/// Holds every picture the scene draws, rasterised at the window's scale and packed into a few textures, so a frame
+/// draws in few batches. Pictures are premultiplied and smoothly filtered (smaller levels, clamped edges).
 /// <para>
-/// The pages are kept by scene. The scene expected next has its art ordered and written in the background, a little
-/// each frame (<see cref="Expect"/>, <see cref="Stream"/>); when a scene loads, the art of the one before stays
-/// drawable until its pictures the new scene still shows have been written anew, and is then freed, so the memory held
-/// is that of the scene on screen and the one expected after it, and of the few scenes whose art is kept because the
-/// player keeps coming back to them.
+/// Each frame asks for the sprites it draws; those not on a page yet are loaded together before it is drawn. Pages
+/// belong to a scene. The art of the scene expected next is made in the background and written a little each frame
+/// (<see cref="Expect"/>, <see cref="Stream"/>). After a load, the old scene's pages stay drawable until the new scene
+/// has its own copy of what it shares with them, and are then freed. So the memory held is the scene on screen, the one
+/// expected next, and the few scenes a player keeps coming back to.
 /// </para>
 /// </summary>
 public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
@@ -71,11 +70,10 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     public int RasterisedCount { get; private set; }
 
     /// <summary>
-    /// Notes a sprite the frame will draw, enlarged <paramref name="magnification"/> times by its object; it is loaded
-    /// by the next <see cref="LoadPending"/>. A sprite shown larger than it was rasterised for is rasterised again, a
-    /// step finer, in the background, and drawn from the picture it has until then (a tool that pops in or pulses is
-    /// larger for a moment, and its frame would otherwise wait for the finer picture); one shown smaller keeps its
-    /// picture (the smaller levels serve it).
+    /// Notes a sprite the frame will draw, enlarged <paramref name="magnification"/> times by its object; the next
+    /// <see cref="LoadPending"/> loads it. Shown larger than its picture was made for, it is made again a step finer in
+    /// the background and drawn from the old picture meanwhile, so a tool that pops in or pulses never holds up a frame.
+    /// Shown smaller, it keeps its picture: the smaller levels serve it.
     /// </summary>
     public void Request(Sprite sprite, float magnification = 1) => Request(sprite, magnification, out _);
 
@@ -192,10 +190,10 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     }
 
     /// <summary>
-    /// A new scene is on screen: its art is the one kept for it or the expected scene's if that is the one, or is loaded
-    /// as it is requested and, for the rest of <paramref name="art"/>, in the background. The art of the scene before is
-    /// kept if that scene's was to be (<paramref name="keep"/> when it loaded), or else stays drawable until it is no
-    /// longer drawn.
+    /// A new scene is on screen. Its art is what was kept for it, or what was made ahead if it is the scene expected;
+    /// otherwise it is loaded as frames ask for it, and the rest of <paramref name="art"/> in the background. The scene
+    /// before keeps its art if it was marked to when it loaded (<paramref name="keep"/>); otherwise its pages stay
+    /// drawable until nothing draws from them.
     /// </summary>
     public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keep = false)
     {
@@ -241,9 +239,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     }
 
     /// <summary>
-    /// Frees the art kept for a scene that is not on screen (nothing when none is kept for it); should the scene come
-    /// again, its art is made anew, as for a scene never shown. The memory goes back to the system with the scene
-    /// before's, once that is freed (<see cref="PreviousSceneFreed"/>), not in the frame that loads the new one.
+    /// Frees the art kept for a scene that is not on screen; if that scene comes again, its art is made anew. The memory
+    /// goes back to the system later, with the previous scene's (<see cref="PreviousSceneFreed"/>), so the frame that
+    /// loads a scene does not pay for it.
     /// </summary>
     public void LetGo(string sceneName)
     {

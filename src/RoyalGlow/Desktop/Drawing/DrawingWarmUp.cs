@@ -5,12 +5,10 @@ using RoyalGlow.Desktop.Art;
 namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
-/// A software rasteriser compiles a drawing program for each kind of texture and blending the first time it draws with
-/// it, which would otherwise hold up the first frame by several milliseconds, and the first frame that shows a text by
-/// tens. Run once the window is open, while the game is still loading, this draws a fully transparent quad from a page
-/// like the atlas's (sides that are not powers of two, smooth levels), premultiplied as the art is drawn, and a fully
-/// transparent letter of the game's font as texts are drawn, straight into the back buffer that the first frame clears:
-/// nothing of it is ever seen.
+/// Draws each kind of thing the game draws once, unseen, while the game is still loading: a picture from a page like
+/// the atlas's and a letter of the game's font, fully transparent, into the back buffer the first frame clears. A
+/// software rasteriser compiles a drawing program the first time it meets each kind of texture and blending; without
+/// this, the first frame would wait several milliseconds for it, and the first frame with text tens of them.
 /// </summary>
 public static class DrawingWarmUp
 {
