@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RoyalGlow.Engine;
@@ -39,11 +40,13 @@ internal sealed class ComponentTypes
         return types[0];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     private static bool IsPlaceable(Type type) =>
         type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false }
         && type.IsSubclassOf(typeof(Component))
         && type.GetConstructor(Type.EmptyTypes) is not null;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = KeptWhole.Reason)]
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
         try

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RoyalGlow.Engine;
@@ -23,6 +24,7 @@ internal static class FieldMembers
         };
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     private static MemberInfo? Look(Type type, string name)
     {
         const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;

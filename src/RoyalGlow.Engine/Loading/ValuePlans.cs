@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace RoyalGlow.Engine;
 
@@ -60,6 +61,7 @@ internal sealed class ListPlan(Type listType, IValuePlan[] items) : IValuePlan
 
     public IEnumerable<string> Texts() => items.SelectMany(i => i.Texts());
 
+    [UnconditionalSuppressMessage("Trimming", "IL2077", Justification = KeptWhole.Reason)]
     public object Make(BuildContext context)
     {
         var list = (IList)Activator.CreateInstance(listType)!;

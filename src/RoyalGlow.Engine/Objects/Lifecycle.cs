@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace RoyalGlow.Engine;
@@ -228,6 +229,7 @@ internal sealed class Lifecycle
             Deliver(c, static x => x.OnDestroyed(), "destroy hook of");
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
     private void Register(Component c)
     {
         var type = c.GetType();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 
@@ -82,6 +83,7 @@ public static class MethodBinder
 
     private static bool IsRoutine(MethodInfo method) => method.ReturnType == typeof(IEnumerator<Wait>);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2080", Justification = KeptWhole.Reason)]
     private static MethodInfo? Find(Type type, string name, Type? argument) =>
         Cache.GetOrAdd((type, name, argument), static key =>
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -86,6 +87,8 @@ public static class StateDump
         json.WriteEndObject();
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "Components are types of the game's and the engine's assemblies, which a release keeps whole.")]
     private static void WriteComponent(Utf8JsonWriter json, Component c)
     {
         json.WriteStartObject();
