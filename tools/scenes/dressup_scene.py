@@ -311,11 +311,12 @@ def veil(order, scale=1.0):
     return obj("veil", scale=scale, components=[image("ui/veil", order)])
 
 
-def pause_panel():
-    """The stage pause panel: the pause button, and the board that grows in over a veil."""
+def pause_panel(home_first=()):
+    """The stage pause panel: the pause button in the top right corner, and the board that grows in over a veil. A scene
+    that places the panel as its own object may have home run its own actions first (the portrait ends the makeover)."""
     menu = "@PausePanel:Paused_Menu1"
     open_scale = 1.5
-    return {"template": "PausePanel", "object": obj("PausePanel", components=[
+    return obj("PausePanel", components=[
         {"type": "UiCanvas", "SortingOrder": PAUSE_CANVAS}, {"type": "Paused_Menu1"},
     ], children=[
         round_button("Paused_Menu", (6.85, 4.35), "ui/btn_pause", [(menu, "Paused_Fun")], scale=0.5, order=0),
@@ -323,12 +324,12 @@ def pause_panel():
             veil(1, round(1 / open_scale, 4)),
             obj("board", scale=0.5, components=[image("ui/panel", 2)]),
             round_button("P_Resume", (-1.65, -0.2), "ui/btn_resume", [(menu, "Resume_Fun")]),
-            round_button("P_Home", (-0.55, -0.2), "ui/btn_home", [(menu, "Home_Fun")]),
+            round_button("P_Home", (-0.55, -0.2), "ui/btn_home", [*home_first, (menu, "Home_Fun")]),
             round_button("P_Restart", (0.55, -0.2), "ui/btn_replay", [(menu, "Restart_Fun")]),
             round_button("P_More", (1.65, -0.2), "ui/btn_more", [(menu, "more_game")]),
             round_button("P_Resume_X", (2.2, 1.35), "ui/btn_close", [(menu, "Resume_Fun")], enabled=False),
         ]),
-    ])}
+    ])
 
 
 def options_panel():
@@ -440,7 +441,7 @@ def templates():
         flying_template("crown2", ORDER["crown"], 0.6),
         # One look for dresses, bags and shoes alike: drawn with the body's clothes, starting at the size of a card.
         flying_template("dress2", ORDER["dress"], 0.6),
-        pause_panel(),
+        {"template": "PausePanel", "object": pause_panel()},
         options_panel(),
         exit_prompt(),
     ]

@@ -3,7 +3,8 @@
 
 The finished princess stands in a golden frame in the middle of a gallery wall. Glitter brushes wait in their pots on
 the shelf at the left, under the magic wand; the stickers wait on their board at the right, each with a spot on the
-portrait that it locks into. The camera button at the top right keeps a photo of the portrait; home is at the top left.
+portrait that it locks into. The camera button at the top right, beside the pause button in the corner, keeps a photo
+of the portrait; home is at the top left.
 
 Also written: the magic item that leads here from the dress-up's end pose (templates/MagicWandItem.json), the touch
 burst that follows every press through the run (templates/TouchBurst.json, placed once in the start scene), the glitter
@@ -17,6 +18,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from makeup_scene import image, obj, write  # noqa: E402  (one way to write every generated scene)
+from dressup_scene import pause_panel  # noqa: E402  (the pause panel of every stage)
 
 # Sizes of the art in world units (100 SVG units to a unit), from tools/art/portrait_art.py.
 FRAME_AT = (0.0, 0.15)
@@ -68,6 +70,7 @@ STAMP_TEMPLATE = {"gold": "GlitterGold", "pink": "GlitterPink", "lavender": "Gli
 WAND_AT = (-5.3, 1.6)                     # the star's centre; the stick hangs below it
 TRAIL_MAX = 90                            # a second and a half of trail
 
+CAMERA_AT = (5.45, 4.15)
 CORNER = (6.2, -3.85)
 SIGN_AT = (5.9, -3.65)                    # room for its words below it
 
@@ -246,7 +249,8 @@ def photo_and_interface():
     card_from_scale = 1.2
     ui = obj("ui", components=[{"type": "UiCanvas", "SortingOrder": 10}], children=[
         obj("Home", (-6.6, 4.15), 0.55, components=[image("ui/btn_home", 1), button(("@Flow:MakeoverEnd", "End_Makeover"), ("@Flow:Home_Replay", "Home"))]),
-        obj("camera_button", (6.6, 4.15), 0.55, components=[
+        # Beside the pause button, which keeps the top right corner it has in every stage.
+        obj("camera_button", CAMERA_AT, 0.55, components=[
             image("ui/btn_camera", 1), button(("@Photo:PhotoCamera", "Take_Photo")),
             {"type": "PopUp", "speed": 0.35, "xVal": 0.6, "yVal": 0.6}]),
         obj("photo_card", CORNER, active=False, components=[view("portrait/photo_card", 50)], children=[
@@ -291,6 +295,8 @@ def scene():
             wand(),
             obj("trail", components=[{"type": "test", "screenPoint": [0, 0, 10], "DPM": "TrailSparkle", "maxCopies": TRAIL_MAX}]),
             *photo_and_interface(),
+            # Home from the pause panel ends the makeover, as the portrait's own home button does.
+            pause_panel(home_first=[("@Flow:MakeoverEnd", "End_Makeover")]),
         ],
     }
 

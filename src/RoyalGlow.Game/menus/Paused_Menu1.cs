@@ -4,9 +4,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// The pause panel over the spa, make-up and dress-up stages: its board ("P_Bg") grows in over the stage, the pause
-/// button ("Paused_Menu") gives way to the resume button ("P_Resume_X"), and on the dress-up stage the wardrobe rows
-/// hide while it is open. It offers resume, home, restart and more games. The stage keeps running behind it.
+/// The pause panel over the spa, make-up and dress-up stages and the portrait: its board ("P_Bg") grows in over the
+/// stage, the pause button ("Paused_Menu") gives way to the resume button ("P_Resume_X"), and on the dress-up stage the
+/// wardrobe rows hide while it is open. It offers resume, home, restart and more games. The stage keeps running behind
+/// it.
 /// </summary>
 public sealed class Paused_Menu1 : Component, IClosablePanel
 {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using RoyalGlow.Engine;
+using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Game;
 
@@ -123,6 +124,40 @@ public sealed class ShellBackKeyTests
         Assert.Null(run.Host.FindActive("Options"));
         Assert.Equal(-10, ExitPromptX(run), 3);
         Assert.Empty(run.Platform.OpenedAddresses);
+    }
+
+    [Fact]
+    public void The_portrait_pauses_like_every_stage_and_the_back_key_closes_its_pause_panel_before_it_leads_back()
+    {
+        var run = Opened("Scene5");
+        run.Tap("Paused_Menu");
+        run.Seconds(0.6f);
+        Assert.True(PauseOpen(run), "the pause panel opened");
+
+        LongBack(run);
+        run.Seconds(0.6f);
+        Assert.Equal("Scene5", run.SceneName);
+        Assert.False(PauseOpen(run));
+        Assert.Equal(Vector3.Zero, Board(run));
+
+        run.Back();
+        run.Frames(1);
+        Assert.Equal("Scene3", run.SceneName);
+    }
+
+    [Fact]
+    public void Home_from_the_portrait_s_pause_panel_ends_the_makeover_and_goes_home()
+    {
+        var run = Opened("Scene5");
+        PrincessLook.Of(run.Host).crown = SceneDriver.Assets.Sprites.Get("outfit/crown_1");
+        run.Tap("Paused_Menu");
+        run.Seconds(0.6f);
+
+        run.Tap("P_Home");
+        run.Until(() => run.SceneName != "Scene5", atMostSeconds: 2, what: "leaving the portrait");
+
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.Null(PrincessLook.Of(run.Host).crown);
     }
 
     [Fact]
