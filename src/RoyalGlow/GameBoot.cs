@@ -51,19 +51,19 @@ public static class GameBoot
     /// Reads and checks every scene, template and clip and the link configuration; throws with every problem named when
     /// one is wrong.
     /// </summary>
-    public static GameAssets LoadAssets(string root)
+    public static GameAssets LoadAssets(string root, string language = TextTable.Reference)
     {
-        var assets = OpenAssets(root);
+        var assets = OpenAssets(root, language);
         assets.Data.CheckAll();
         return assets;
     }
 
     /// <summary>
-    /// Reads what every scene relies on (the build list, the templates, the animation clips and the link configuration)
-    /// and leaves each scene to be read and checked when it is first wanted (<see cref="GameData"/>); throws with every
-    /// problem of those named.
+    /// Reads what every scene relies on (the build list, the templates, the animation clips, the texts in that language
+    /// and the link configuration) and leaves each scene to be read and checked when it is first wanted
+    /// (<see cref="GameData"/>); throws with every problem of those named.
     /// </summary>
-    public static GameAssets OpenAssets(string root)
+    public static GameAssets OpenAssets(string root, string language = TextTable.Reference)
     {
         var sprites = new SpriteLibrary(Path.Combine(root, "art"));
         var sounds = new SoundLibrary(Path.Combine(root, "sounds"));
@@ -77,10 +77,12 @@ public static class GameBoot
         var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(GameManager).Assembly], sprites);
         reader.RegisterAssetKind(sounds.Get);
         reader.RegisterAssetKind(key => clips.Contains(key) ? clips.Get(key) : null);
+        var texts = TextTable.Read(root, language);
+        reader.UseTexts(texts);
         var data = reader.Open(root);
         var links = LinkSettings.LoadFromAssets(root);
         clipsChecked.GetAwaiter().GetResult();
-        return new GameAssets(root, sprites, sounds, clips, data, links);
+        return new GameAssets(root, sprites, sounds, clips, texts, data, links);
     }
 
     /// <summary>

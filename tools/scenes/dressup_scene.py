@@ -380,7 +380,7 @@ def exit_prompt():
 def rate_prompt():
     """The rate prompt that every stage carries; it shows now and then until the player has rated."""
     panel = obj("RatePanel", active=False, components=[image("ui/panel_small", 20)], children=[
-        obj("Question", (0, 0.7), components=[{"type": "UiText", "Text": "Ready for the ball? Rate us!", "Size": 0.42,
+        obj("Question", (0, 0.7), components=[{"type": "UiText", "Words": "rate_dressup", "Size": 0.42,
                                                 "Color": "#5b3a6b", "SortingOrder": 23}]),
         obj("RateNow", (0, -0.8), components=[image("ui/btn_rate", 21), button(("@RatePrompt:RateUs", "GoingToStore"),
                                                                                ("@RatePrompt:RateUs", "HideAllPanel"))]),

@@ -34,7 +34,9 @@ def image(sprite, order, takes_presses=True):
 
 
 def text(words, size, order, color=PLUM):
-    return {"type": "UiText", "Text": words, "Size": size, "Color": color, "SortingOrder": ORDER + order}
+    """A text; words=None leaves it to the gate, which writes it."""
+    shown = {"Words": words} if words else {}
+    return {"type": "UiText", **shown, "Size": size, "Color": color, "SortingOrder": ORDER + order}
 
 
 def press(method, arg=None):
@@ -48,16 +50,16 @@ def key(place):
     column, row = place % KEY_COLUMNS, place // KEY_COLUMNS
     x = (column - (KEY_COLUMNS - 1) / 2) * KEY_SPACING
     return ui(f"GateKey{place}", (x, KEY_ROWS_Y[row]), [image("gate/key", 3), press("Press", place)],
-              [ui("Digit", (0, 0.05), [text("", 0.62, 4, "#ffffff")])])
+              [ui("Digit", (0, 0.05), [text(None, 0.62, 4, "#ffffff")])])
 
 
 def template():
     keys = [key(place) for place in range(10)]
     panel = ui("Panel", (0, 0), [image("ui/panel", 1)], [
         ui("Padlock", (-3.55, 2.55), [image("gate/padlock", 2, takes_presses=False)]),
-        ui("Title", (0.2, 2.55), [text("Grown-ups only", 0.48, 2, "#ffffff")]),
-        ui("Question", (0, 1.4), [text("", 0.5, 2)]),
-        ui("Progress", (0, 0.55), [text("", 0.55, 2)]),
+        ui("Title", (0.2, 2.55), [text("gate_title", 0.48, 2, "#ffffff")]),
+        ui("Question", (0, 1.4), [text(None, 0.5, 2)]),
+        ui("Progress", (0, 0.55), [text(None, 0.55, 2)]),
         ui("Keys", (0, 0), [], keys),
         ui("GateClose", (4.35, 2.75), [image("ui/btn_close", 3), press("Close")]),
     ])
@@ -66,6 +68,10 @@ def template():
         "keys": [f"@ParentalGate/Panel/Keys/GateKey{place}/Digit:UiText" for place in range(10)],
         "question": "@ParentalGate/Panel/Question:UiText",
         "progress": "@ParentalGate/Panel/Progress:UiText",
+        "ask": "gate_ask",
+        "separator": "gate_separator",
+        "numbers": [f"number_{digit}" for digit in range(10)],
+        "wait": "gate_wait",
     }
     root = {
         "name": "ParentalGate",

@@ -259,7 +259,7 @@ def photo_and_interface():
         ]),
         obj("photo_problem", SIGN_AT, active=False, components=[view("portrait/photo_problem", 50)], children=[
             obj("problem_text", (0, -1.0), components=[
-                {"type": "UiText", "Text": "Photo not saved", "Size": 0.32, "Color": "#5b3a6b", "SortingOrder": 51}]),
+                {"type": "UiText", "Words": "photo_not_saved", "Size": 0.32, "Color": "#5b3a6b", "SortingOrder": 51}]),
         ]),
         obj("flash", components=[view("portrait/flash", 100, Color="#ffffff00")]),
     ])

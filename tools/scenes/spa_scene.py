@@ -513,12 +513,12 @@ def interface():
 def prompts():
     """The rate prompt, as every stage has it."""
     def text(name, at, words, size, order):
-        return obj(name, at, components=[{"type": "UiText", "Text": words, "Size": size, "Color": "#5b3a6b",
+        return obj(name, at, components=[{"type": "UiText", "Words": words, "Size": size, "Color": "#5b3a6b",
                                            "SortingOrder": order}])
 
     rate = "@RatePrompt:RateUs"
     panel = obj("RatePanel", (0, 0), active=False, components=[image("ui/panel_small", 20)], children=[
-        text("Question", (0, 0.7), "Is she glowing? Rate us!", 0.42, 23),
+        text("Question", (0, 0.7), "rate_spa", 0.42, 23),
         obj("RateNow", (0, -0.8), components=[image("ui/btn_rate", 21), {"type": "UiButton", "OnPress": [
             {"target": rate, "method": "GoingToStore"}, {"target": rate, "method": "HideAllPanel"}]}]),
         obj("Close", (2.75, 1.75), components=[image("ui/btn_close", 22), button(rate, "HideAllPanel")]),

@@ -7,6 +7,8 @@ internal sealed class AssetFiles(string root)
     private readonly string _templates = Path.Combine(root, "templates");
     private readonly string _shownFrom = Path.GetDirectoryName(root) ?? root;
 
+    public string Root { get; } = root;
+
     public string Scene(string fileName) => Path.Combine(_scenes, fileName);
 
     public string Template(string fileName) => Path.Combine(_templates, fileName);

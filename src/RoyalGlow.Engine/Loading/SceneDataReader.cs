@@ -23,6 +23,7 @@ public sealed class SceneDataReader
     private readonly ComponentTypes _types;
     private readonly SpriteLibrary _sprites;
     private readonly Dictionary<Type, Func<string, object?>> _assetKinds = [];
+    private TextTable? _texts;
 
     /// <param name="componentAssemblies">Where the component classes scenes name live; the engine's own are always included.</param>
     /// <param name="sprites">Resolves sprite keys; a missing file becomes a placeholder and a warning.</param>
@@ -43,6 +44,16 @@ public sealed class SceneDataReader
             || typeof(T) == typeof(Transform) || typeof(Component).IsAssignableFrom(typeof(T)))
             throw new ArgumentException($"{typeof(T).Name} already has its own form in scene data", nameof(resolve));
         _assetKinds[typeof(T)] = key => resolve(key);
+    }
+
+    /// <summary>
+    /// Lets scenes name texts by their key (a field of type <see cref="GameText"/>), worded in the table's language; the
+    /// table's own problems are the load's (a broken English file is an error, a language file's gaps are warnings).
+    /// </summary>
+    public void UseTexts(TextTable texts)
+    {
+        RegisterAssetKind<GameText>(texts.Find);
+        _texts = texts;
     }
 
     /// <summary>Reads and checks everything below the assets folder; throws <see cref="SceneDataException"/> on any error.</summary>
@@ -68,6 +79,8 @@ public sealed class SceneDataReader
         var (templates, templateRoots) = ReadTemplates(files, values, templateReport);
         var report = new LoadReport();
         var names = ReadCatalogue(files, report);
+        if (_texts is not null)
+            report.Append(_texts.Report);
         problems.Add(report);
         problems.Add(templateReport);
         var catalogue = new SceneCatalogue(names, index =>

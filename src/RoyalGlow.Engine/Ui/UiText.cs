@@ -7,6 +7,18 @@ public sealed class UiText : Component
 
     public string Text { get; set; } = "";
 
+    /// <summary>The text as the language files word it: setting it shows its words.</summary>
+    public GameText? Words
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value is not null)
+                Text = value.Text;
+        }
+    }
+
     /// <summary>Letter height in world units.</summary>
     public float Size { get; set; } = 0.5f;
 

@@ -17,14 +17,7 @@ public sealed class ParentalGate : Component, IClosablePanel
 
     public const int DigitsAsked = 4;
 
-    /// <summary>The words the number is written in, by digit.</summary>
-    public static readonly IReadOnlyList<string> DigitWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
-
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
-
-    /// <summary>What the question says while the keypad is shut, by whole seconds left (made once, so frames allocate nothing).</summary>
-    private static readonly string[] WaitTexts = Enumerable.Range(0, (int)GateWait.LongestWaitSeconds + 1)
-        .Select(s => string.Create(CultureInfo.InvariantCulture, $"Try again in {s} s")).ToArray();
 
     /// <summary>The ten keys, in their places on the keypad; each shows the digit the shuffle gives its place.</summary>
     public List<UiText> keys = [];
@@ -34,6 +27,21 @@ public sealed class ParentalGate : Component, IClosablePanel
 
     /// <summary>The digits pressed so far and a mark for each still to press.</summary>
     public UiText progress = null!;
+
+    /// <summary>The question, with the number's words where it says "{0}": "Press {0}".</summary>
+    public GameText ask = null!;
+
+    /// <summary>What stands between the number's words: ", ".</summary>
+    public GameText separator = null!;
+
+    /// <summary>The word of each digit, from zero to nine.</summary>
+    public List<GameText> numbers = [];
+
+    /// <summary>What the question says while the keypad is shut, with the seconds left where it says "{0}".</summary>
+    public GameText wait = null!;
+
+    // The wait's texts by whole seconds left, made once, so frames allocate nothing.
+    private string[] _waitTexts = [];
 
     private readonly int[] _digitAt = new int[10];
     private readonly int[] _asked = new int[DigitsAsked];
@@ -56,6 +64,11 @@ public sealed class ParentalGate : Component, IClosablePanel
     /// <summary>Stands the gate before an address; <paramref name="whenOpened"/> runs only once the address really opened.</summary>
     public void Ask(string address, Action? whenOpened)
     {
+        if (_waitTexts.Length == 0)
+        {
+            _waitTexts = [.. Enumerable.Range(0, (int)GateWait.LongestWaitSeconds + 1)
+                .Select(s => wait.With(s.ToString(CultureInfo.InvariantCulture)))];
+        }
         _address = address;
         _whenOpened = whenOpened;
         NewPuzzle();
@@ -116,7 +129,7 @@ public sealed class ParentalGate : Component, IClosablePanel
         }
         for (var i = 0; i < _asked.Length; i++)
             _asked[i] = RandomIndex(10);
-        _askedInWords = "Press " + string.Join(", ", _asked.Select(d => DigitWords[d]));
+        _askedInWords = ask.With(string.Join(separator.Text, _asked.Select(d => numbers[d].Text)));
         _pressed = 0;
         ShowQuestion();
         ShowProgress();
@@ -125,8 +138,8 @@ public sealed class ParentalGate : Component, IClosablePanel
     /// <summary>The number and the shuffled keys, or, while the keypad is shut, the seconds left and blank keys.</summary>
     private void ShowQuestion()
     {
-        _secondsShown = Math.Min(Wait.SecondsLeft(Now), WaitTexts.Length - 1);
-        question.Text = Waiting ? WaitTexts[_secondsShown] : _askedInWords;
+        _secondsShown = Math.Min(Wait.SecondsLeft(Now), _waitTexts.Length - 1);
+        question.Text = Waiting ? _waitTexts[_secondsShown] : _askedInWords;
         for (var i = 0; i < keys.Count && i < _digitAt.Length; i++)
             keys[i].Text = Waiting ? "" : Digits[_digitAt[i]];
     }

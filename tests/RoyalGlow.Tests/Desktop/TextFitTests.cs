@@ -1,7 +1,6 @@
 using System.Numerics;
 using RoyalGlow.Desktop.Drawing;
 using RoyalGlow.Engine;
-using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Desktop;
 
@@ -38,6 +37,12 @@ public sealed class TextFitTests
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
         Assert.NotEmpty(Texts.Value);
+    }
+
+    [Fact]
+    public void Every_text_a_scene_or_template_shows_is_worded_by_the_language_files()
+    {
+        Assert.Empty(Texts.Value.Where(shipped => shipped.Key is null).Select(shipped => shipped.ToString()));
     }
 
     [Theory]
@@ -113,9 +118,10 @@ public sealed class TextFitTests
         }
     }
 
-    // Every text a scene or template holds, and the words the grown-up check writes.
+    // Every text a scene or template holds, every text of the language files (the grown-up check puts its question
+    // together from them) and the digits and marks the check writes itself.
     private static readonly Lazy<IReadOnlyList<string>> LetterTexts = new(() =>
-        [.. Texts.Value.Select(shipped => shipped.Text), "Press , 0123456789_", .. ParentalGate.DigitWords]);
+        [.. Texts.Value.Select(shipped => shipped.Text), .. SceneDriver.Assets.Texts.All.Select(text => text.Text), "0123456789_"]);
 
     private static readonly Lazy<GlyphSet> Letters = new(() =>
     {
@@ -139,9 +145,12 @@ public sealed class TextFitTests
     }
 
     /// <summary>One UI text as a scene or template holds it, with the box it is written on.</summary>
-    private sealed class ShippedText(string file, string path, string text, Vector3 centre, float height, Aabb? box, Aabb screen)
+    private sealed class ShippedText(string file, string path, UiText text, Vector3 centre, float height, Aabb? box, Aabb screen)
     {
-        public string Text { get; } = text;
+        public string Text { get; } = text.Text;
+
+        /// <summary>The key the language files word it by; null for a text written in the scene itself.</summary>
+        public string? Key { get; } = text.Words?.Key;
 
         /// <summary>The world rectangle of the picture, button or panel the text sits on, or of the screen.</summary>
         public Aabb Box { get; } = box ?? screen;
@@ -190,7 +199,7 @@ public sealed class TextFitTests
                 if (obj.Get<UiText>() is not { Text.Length: > 0 } text)
                     continue;
                 var height = text.Size * MathF.Abs(obj.Transform.WorldScale.Y);
-                yield return new ShippedText(file, obj.Path, text.Text, obj.Transform.Position, height, BoxOf(obj), host.Camera.ViewBox);
+                yield return new ShippedText(file, obj.Path, text, obj.Transform.Position, height, BoxOf(obj), host.Camera.ViewBox);
             }
         }
 
