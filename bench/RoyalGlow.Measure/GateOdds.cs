@@ -38,7 +38,8 @@ internal static class GateOdds
 
     public static int Run(Settings settings, TextWriter output)
     {
-        var assets = GameBoot.OpenAssets(GameBoot.FindAssetsFolder());
+        var root = GameBoot.FindAssetsFolder();
+        var assets = GameBoot.OpenAssets(root, TextTable.Read(root, TextTable.Reference));
         var hours = new Hour[settings.Hours];
         var started = DateTime.UtcNow;
         Parallel.For(0, settings.Hours, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },

@@ -53,7 +53,7 @@ public static class GameBoot
     /// </summary>
     public static GameAssets LoadAssets(string root, string language = TextTable.Reference)
     {
-        var assets = OpenAssets(root, language);
+        var assets = OpenAssets(root, TextTable.Read(root, language));
         assets.Data.CheckAll();
         return assets;
     }
@@ -63,7 +63,7 @@ public static class GameBoot
     /// and the link configuration) and leaves each scene to be read and checked when it is first wanted
     /// (<see cref="GameData"/>); throws with every problem of those named.
     /// </summary>
-    public static GameAssets OpenAssets(string root, string language = TextTable.Reference)
+    public static GameAssets OpenAssets(string root, TextTable texts)
     {
         var sprites = new SpriteLibrary(Path.Combine(root, "art"));
         var sounds = new SoundLibrary(Path.Combine(root, "sounds"));
@@ -77,7 +77,6 @@ public static class GameBoot
         var reader = new SceneDataReader([typeof(GameBoot).Assembly, typeof(GameManager).Assembly], sprites);
         reader.RegisterAssetKind(sounds.Get);
         reader.RegisterAssetKind(key => clips.Contains(key) ? clips.Get(key) : null);
-        var texts = TextTable.Read(root, language);
         reader.UseTexts(texts);
         var data = reader.Open(root);
         var links = LinkSettings.LoadFromAssets(root);
@@ -94,6 +93,9 @@ public static class GameBoot
         for (var i = 0; i < assets.Data.Catalogue.Count; i++)
             assets.Data.Catalogue.ProblemOf(i);
     });
+
+    /// <summary>Every text the game can show in the table's language: its texts and what the grown-up check writes itself.</summary>
+    public static IReadOnlyList<string> TextsShown(TextTable texts) => [.. texts.All.Select(text => text.Text), ParentalGate.OwnLetters];
 
     /// <summary>A host for a new run of the game, with the configured link addresses; its run state starts fresh.</summary>
     public static SceneHost CreateHost(GameAssets assets, SavedSettings settings, IPlatformServices platform, int seed)

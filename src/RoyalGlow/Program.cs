@@ -37,11 +37,13 @@ internal static class Program
         try
         {
             var root = GameBoot.FindAssetsFolder(options.AssetsFolder);
-            if (options.Monkeys is { } monkeys)
-                return RunMonkeys(options, Load(() => GameBoot.LoadAssets(root)), monkeys);
             if (options.Bench)
                 return DesktopBenchmark.Run(Path.Combine(root, "art", "fx"), Console.Out);
-            return options.Headless ? RunHeadless(options, root) : RunWindow(options, root, started);
+            var language = FamilyLanguage.Choose(options.Language, TextTable.Languages(root),
+                options.Headless ? [] : FamilyLanguage.SystemPreferences());
+            if (options.Monkeys is { } monkeys)
+                return RunMonkeys(options, Load(() => GameBoot.LoadAssets(root, language)), monkeys);
+            return options.Headless ? RunHeadless(options, root, language) : RunWindow(options, root, language, started);
         }
         catch (AssetsNotFoundException ex)
         {
@@ -79,9 +81,9 @@ internal static class Program
         return Monkey.MonkeyPass.RunAndReport(assets, scenes, kinds, seeds, options.Seconds, Console.Out);
     }
 
-    private static int RunHeadless(RunOptions options, string root)
+    private static int RunHeadless(RunOptions options, string root, string language)
     {
-        var assets = Load(() => GameBoot.LoadAssets(root));
+        var assets = Load(() => GameBoot.LoadAssets(root, language));
         var photos = options.PhotosFolder is { } folder ? new AlbumPhotos(new PhotoAlbum(folder), inBackground: false) : null;
         var host = GameBoot.CreateHost(assets, Settings(options), new RecordingPlatform(GameBoot.ApplicationId, photos), options.Seed);
         GameBoot.ReportProblems(assets, host);
@@ -93,9 +95,10 @@ internal static class Program
     /// scene, which is checked (its pictures start being read then) and started; the other scenes are checked in the
     /// background once the first frame is shown, and what that finds is logged as the frames run.
     /// </summary>
-    private static int RunWindow(RunOptions options, string root, long started)
+    private static int RunWindow(RunOptions options, string root, string language, long started)
     {
         var player = options.InputFile is null ? null : new ScriptPlayer(InputScript.Load(options.InputFile), options.InputFile);
+        var texts = TextTable.Read(root, language);
         GameAssets? assets = null;
         return DesktopProgram.Run(new DesktopOptions
         {
@@ -114,12 +117,14 @@ internal static class Program
             AfterFirstFrame = () => GameBoot.CheckInBackground(assets!),
             Routes = new SceneRoutes(SceneFlow.WayOn, SceneFlow.ComeBackTo),
             AssetsFolder = root,
+            Language = texts.Language,
+            Texts = GameBoot.TextsShown(texts),
             FrameLogFile = options.FrameLogFile,
             FixedStep = options.FixedStep,
             ProgramStart = started,
         }, firstArt =>
         {
-            assets = Load(() => GameBoot.OpenAssets(root));
+            assets = Load(() => GameBoot.OpenAssets(root, texts));
             var first = HeadlessRunner.StartIndex(options.Scene, assets.Data.Catalogue);
             Load(() => assets.Data.Check(first));
             firstArt.Order(assets.Sprites, assets.Data.Catalogue[first].Art);

@@ -229,12 +229,15 @@ internal sealed class SceneDriver
         string[] words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
         var gate = Host.FindSingle<ParentalGate>();
         Assert.True(gate is not null, "a grown-up check is showing");
-        foreach (var word in gate.question.Text["Press ".Length..].Split(", "))
+        foreach (var word in AskedWords(gate))
         {
             var digit = Array.IndexOf(words, word).ToString(System.Globalization.CultureInfo.InvariantCulture);
             Tap($"GateKey{gate.keys.FindIndex(k => k.Text == digit)}");
         }
     }
+
+    /// <summary>The number's words as the English question writes them on its two lines ("Press seven, two," "five, one").</summary>
+    public static string[] AskedWords(ParentalGate gate) => $"{gate.question.Text} {gate.rest.Text}"["Press ".Length..].Split(", ");
 
     /// <summary>Closes the grown-up check with its close button.</summary>
     public void CloseGate() => Tap("GateClose");

@@ -17,13 +17,21 @@ public sealed class ParentalGate : Component, IClosablePanel
 
     public const int DigitsAsked = 4;
 
+    /// <summary>The letters the gate writes itself, beside its keyed words: the keys' digits and the mark of one to press.</summary>
+    public const string OwnLetters = "0123456789" + ToPress;
+
+    private const string ToPress = "_";
+
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     /// <summary>The ten keys, in their places on the keypad; each shows the digit the shuffle gives its place.</summary>
     public List<UiText> keys = [];
 
-    /// <summary>Where the number to press is written out in words.</summary>
+    /// <summary>Where the number to press is written out in words: the question with the first half of the number.</summary>
     public UiText question = null!;
+
+    /// <summary>The line under it: the rest of the number (a long number word would run past the panel on one line).</summary>
+    public UiText rest = null!;
 
     /// <summary>The digits pressed so far and a mark for each still to press.</summary>
     public UiText progress = null!;
@@ -46,7 +54,8 @@ public sealed class ParentalGate : Component, IClosablePanel
     private readonly int[] _digitAt = new int[10];
     private readonly int[] _asked = new int[DigitsAsked];
     private string _address = "";
-    private string _askedInWords = "";
+    private string _askedFirstLine = "";
+    private string _askedSecondLine = "";
     private Action? _whenOpened;
     private int _pressed;
     private int _secondsShown;
@@ -129,7 +138,7 @@ public sealed class ParentalGate : Component, IClosablePanel
         }
         for (var i = 0; i < _asked.Length; i++)
             _asked[i] = RandomIndex(10);
-        _askedInWords = ask.With(string.Join(separator.Text, _asked.Select(d => numbers[d].Text)));
+        (_askedFirstLine, _askedSecondLine) = Lines(ask, separator, [.. _asked.Select(d => numbers[d].Text)]);
         _pressed = 0;
         ShowQuestion();
         ShowProgress();
@@ -139,14 +148,26 @@ public sealed class ParentalGate : Component, IClosablePanel
     private void ShowQuestion()
     {
         _secondsShown = Math.Min(Wait.SecondsLeft(Now), _waitTexts.Length - 1);
-        question.Text = Waiting ? _waitTexts[_secondsShown] : _askedInWords;
+        question.Text = Waiting ? _waitTexts[_secondsShown] : _askedFirstLine;
+        rest.Text = Waiting ? "" : _askedSecondLine;
         for (var i = 0; i < keys.Count && i < _digitAt.Length; i++)
             keys[i].Text = Waiting ? "" : Digits[_digitAt[i]];
+    }
+
+    /// <summary>
+    /// The question on two lines, the number's words split between them: "Press seven, two," and "five, one".
+    /// </summary>
+    public static (string First, string Second) Lines(GameText ask, GameText separator, IReadOnlyList<string> words)
+    {
+        var (before, after) = ask.AroundPlaceholder();
+        var half = words.Count / 2;
+        return (before + string.Join(separator.Text, words.Take(half)) + separator.Text.TrimEnd(),
+            string.Join(separator.Text, words.Skip(half)) + after);
     }
 
     private int RandomIndex(int count) => Math.Min(count - 1, (int)Host.RandomBetween(0, count));
 
     /// <summary>The digits pressed so far, then a line for each still to press: "7  2  _  _".</summary>
     private void ShowProgress() =>
-        progress.Text = string.Join("  ", Enumerable.Range(0, DigitsAsked).Select(i => i < _pressed ? Digits[_asked[i]] : "_"));
+        progress.Text = string.Join("  ", Enumerable.Range(0, DigitsAsked).Select(i => i < _pressed ? Digits[_asked[i]] : ToPress));
 }

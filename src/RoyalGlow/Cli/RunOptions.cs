@@ -35,6 +35,9 @@ public sealed record RunOptions
 
     public int Seed { get; init; }
 
+    /// <summary>The language to play in, by its file's code, instead of the system's (or, headless, English).</summary>
+    public string? Language { get; init; }
+
     public int WindowWidth { get; init; } = 1200;
 
     public int WindowHeight { get; init; } = 800;
@@ -83,6 +86,7 @@ public sealed record RunOptions
           --assets DIR             play the assets in DIR (default: beside the program, or in the checkout)
           --photos DIR             keep photos of the look in DIR (default: the pictures folder; headless: none)
           --seed N                 seed of the run's random numbers (default 0)
+          --language CODE          play in this language (default: the system's in a window, English headless)
           --monkey free|stay|both  play every scene (or --scene) at random, headless, for --seconds each; with
                                    --seed N and --seeds COUNT; fails on a crash, an error line or a stuck scene
           --bench                  measure the window's draw path against a floor drawing the same quads
@@ -120,6 +124,7 @@ public sealed record RunOptions
                 "--photos" => options with { PhotosFolder = FileName(name, Value(), "a folder") },
                 "--frame-log" => options with { FrameLogFile = FileName(name, Value()) },
                 "--seed" => options with { Seed = Int(name, Value()) },
+                "--language" => options with { Language = FileName(name, Value(), "a language code") },
                 "--monkey" => options with { Headless = true, Monkeys = MonkeyKinds(name, Value()) },
                 "--seeds" => options with { Seeds = SeedCount(name, Value()) },
                 "--window" => WithWindow(options, name, Value()),

@@ -195,7 +195,7 @@ public static partial class DesktopBenchmark
             var scale = RasterScale.Bucket(new ScreenMapping(_host.Camera).PixelsPerUnit);
             _atlas = new SpriteAtlas(new ArtWorkshop(_host.Sprites, new RasterCache(cacheFolder), SpriteAtlas.LargestPicture), _host.Log, scale);
             _masks = new MaskLayers();
-            _text = new TextDrawer(null, _host.Log);
+            _text = new TextDrawer(null, [], _host.Log);
             _drawer = new SceneDrawer(_atlas, _masks, _text, new ArtKeeping(_atlas, SceneRoutes.None));
         }
 

@@ -41,6 +41,12 @@ public sealed record DesktopOptions
     /// <summary>The folder holding fonts/ and sounds/.</summary>
     public required string AssetsFolder { get; init; }
 
+    /// <summary>The language the texts are in, which picks the font (<see cref="Drawing.TextDrawer.FontFile"/>).</summary>
+    public string Language { get; init; } = Engine.TextTable.Reference;
+
+    /// <summary>Every text the game can show: the font is loaded with all their letters from the first text on.</summary>
+    public IReadOnlyList<string> Texts { get; init; } = [];
+
     /// <summary>A file to write one line per frame shown to (<see cref="FrameLog"/>), or null.</summary>
     public string? FrameLogFile { get; init; }
 

@@ -47,7 +47,7 @@ public static class DesktopProgram
         }
         try
         {
-            DrawingWarmUp.Run(TextDrawer.FontFile(options.AssetsFolder));
+            DrawingWarmUp.Run(TextDrawer.FontFile(options.AssetsFolder, options.Language));
             var (host, workshop, log) = booting!.GetAwaiter().GetResult();
             using var frameLog = log;
             var platform = host.Platform as DesktopPlatform;
@@ -176,7 +176,7 @@ public static class DesktopProgram
                 workshop.Forget();
             _atlas = new SpriteAtlas(workshop, host.Log, scale);
             _masks = new MaskLayers();
-            _text = new TextDrawer(TextDrawer.FontFile(assets), host.Log);
+            _text = new TextDrawer(TextDrawer.FontFile(assets, options.Language), options.Texts, host.Log);
             _drawer = new SceneDrawer(_atlas, _masks, _text, new ArtKeeping(_atlas, options.Routes));
             _screenshots = new ScreenshotSchedule(options.Screenshots, host.Log);
         }

@@ -1,10 +1,14 @@
 using System.Numerics;
 using RoyalGlow.Desktop.Drawing;
 using RoyalGlow.Engine;
+using RoyalGlow.Game;
 
 namespace RoyalGlow.Tests.Desktop;
 
-/// <summary>Every text of every shipped scene and template, measured with the game's font as the window draws it.</summary>
+/// <summary>
+/// Every text of every shipped scene and template, in every language, measured with that language's font as the window
+/// draws it.
+/// </summary>
 public sealed class TextFitTests
 {
     // A text keeps this share of its box's width and height clear on each side: panels and buttons have a frame at their
@@ -12,28 +16,53 @@ public sealed class TextFitTests
     private static readonly Vector2 FramedInset = new(0.1f, 0.05f);
     private static readonly Vector2 ScreenInset = new(0.01f, 0.01f);
 
-    private static readonly string FontPath = Path.Combine(RepoPaths.Assets, "fonts", "Comfortaa-Bold.ttf");
-
     private static readonly Lazy<IReadOnlyList<ShippedText>> Texts = new(ShippedText.All);
 
-    /// <summary>Window heights at the game's 3:2 shape: small, the default and full HD.</summary>
-    public static TheoryData<int> PixelsPerUnit => new() { 40, 80, 120 };
+    private static readonly Dictionary<string, Language> Languages = [];
+
+    /// <summary>Every language the game has texts in.</summary>
+    public static TheoryData<string> LanguageCodes => [.. TextTable.Languages(RepoPaths.Assets)];
+
+    /// <summary>Every language, at window heights of the game's 3:2 shape: small, the default and full HD.</summary>
+    public static TheoryData<string, int> LanguagesAndPixelsPerUnit()
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (var code in TextTable.Languages(RepoPaths.Assets))
+        {
+            foreach (var pixelsPerUnit in (int[])[40, 80, 120])
+                cases.Add(code, pixelsPerUnit);
+        }
+        return cases;
+    }
+
+    [Fact]
+    public void The_game_has_texts_in_English_and_twelve_other_languages_each_file_whole()
+    {
+        var codes = TextTable.Languages(RepoPaths.Assets);
+        Assert.Equal(["de", "en", "es", "fr", "it", "ja", "nl", "pl", "pt-BR", "ru", "tr", "uk", "zh-Hans"], codes);
+        foreach (var code in codes)
+            Assert.Empty(TextTable.Read(RepoPaths.Assets, code).Report.Warnings.Concat(TextTable.Read(RepoPaths.Assets, code).Report.Errors));
+    }
 
     [Theory]
-    [MemberData(nameof(PixelsPerUnit))]
-    public void Every_text_fits_inside_the_panel_button_or_screen_it_is_written_on(int pixelsPerUnit)
+    [MemberData(nameof(LanguagesAndPixelsPerUnit))]
+    public void Every_text_fits_inside_the_panel_button_or_screen_it_is_written_on(string code, int pixelsPerUnit)
     {
+        var language = LanguageOf(code);
         var misfits = new List<string>();
         foreach (var shipped in Texts.Value)
         {
-            var (min, max) = shipped.Extent(pixelsPerUnit, Glyphs);
             var box = shipped.Box;
             var inset = new Vector2(box.Size.X, box.Size.Y) * (shipped.OnScreenOnly ? ScreenInset : FramedInset);
             var (inMin, inMax) = (new Vector2(box.Min.X, box.Min.Y) + inset, new Vector2(box.Max.X, box.Max.Y) - inset);
             // Less than half a pixel over is no overflow anyone sees.
             var slack = 0.5f / pixelsPerUnit;
-            if (min.X < inMin.X - slack || max.X > inMax.X + slack || min.Y < inMin.Y - slack || max.Y > inMax.Y + slack)
-                misfits.Add($"{shipped}: text x {min.X:F2}..{max.X:F2}, y {min.Y:F2}..{max.Y:F2}; room x {inMin.X:F2}..{inMax.X:F2}, y {inMin.Y:F2}..{inMax.Y:F2}");
+            foreach (var wording in shipped.Wordings(language.Texts))
+            {
+                var (min, max) = shipped.Extent(wording, pixelsPerUnit, language.Glyphs);
+                if (min.X < inMin.X - slack || max.X > inMax.X + slack || min.Y < inMin.Y - slack || max.Y > inMax.Y + slack)
+                    misfits.Add($"{shipped} \"{wording}\": text x {min.X:F2}..{max.X:F2}, y {min.Y:F2}..{max.Y:F2}; room x {inMin.X:F2}..{inMax.X:F2}, y {inMin.Y:F2}..{inMax.Y:F2}");
+            }
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
         Assert.NotEmpty(Texts.Value);
@@ -42,21 +71,27 @@ public sealed class TextFitTests
     [Fact]
     public void Every_text_a_scene_or_template_shows_is_worded_by_the_language_files()
     {
-        Assert.Empty(Texts.Value.Where(shipped => shipped.Key is null).Select(shipped => shipped.ToString()));
+        Assert.Empty(Texts.Value.Where(shipped => !shipped.Keyed).Select(shipped => shipped.ToString()));
     }
 
     [Theory]
-    [MemberData(nameof(PixelsPerUnit))]
-    public void The_window_loads_the_letters_the_texts_use_each_in_the_font_and_no_taller_than_its_line(int pixelsPerUnit)
+    [MemberData(nameof(LanguagesAndPixelsPerUnit))]
+    public void The_window_loads_the_letters_the_texts_use_each_in_the_font_and_no_taller_than_its_line(string code, int pixelsPerUnit)
     {
+        var language = LanguageOf(code);
         var problems = new List<string>();
+        foreach (var shipped in Texts.Value)
+        {
+            foreach (var letter in shipped.Wordings(language.Texts).SelectMany(w => w.EnumerateRunes()).Where(r => !language.Letters.Codepoints.Contains(r.Value)))
+                problems.Add($"{shipped} has 0x{letter.Value:x}, which the window does not load");
+        }
         foreach (var loadedPixels in Texts.Value.Select(t => t.LoadedPixels(pixelsPerUnit)).Distinct())
         {
-            var glyphs = Glyphs(loadedPixels);
-            foreach (var letter in Letters.Value.Codepoints)
+            var glyphs = language.Glyphs(loadedPixels);
+            foreach (var letter in language.Letters.Codepoints)
             {
                 if (!glyphs.Has(letter))
-                    problems.Add($"at {loadedPixels} pixels the font has no glyph for 0x{letter:x}");
+                    problems.Add($"at {loadedPixels} pixels {language.FontFile} has no glyph for 0x{letter:x}");
                 else if (glyphs.Height(letter) > loadedPixels)
                     problems.Add($"at {loadedPixels} pixels the glyph for 0x{letter:x} is {glyphs.Height(letter)} pixels tall");
             }
@@ -64,24 +99,18 @@ public sealed class TextFitTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    [Fact]
-    public void Every_letter_of_every_text_is_on_the_font_picture_at_every_size_the_window_loads()
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void Every_letter_of_every_text_is_on_the_font_picture_at_every_size_the_window_loads(string code)
     {
-        var font = File.ReadAllBytes(FontPath);
-        var sizes = Enumerable.Range(1, 500).Select(pixels => TextDrawer.LoadedSize(pixels)).Distinct().ToList();
-        // The window gathers letters as texts show, so it loads every set of letters from one text's to all of them.
-        var gathered = new GlyphSet();
+        var language = LanguageOf(code);
+        var font = File.ReadAllBytes(language.FontFile);
         var problems = new List<string>();
-        foreach (var text in LetterTexts.Value)
+        foreach (var pixels in Enumerable.Range(1, 500).Select(pixels => TextDrawer.LoadedSize(pixels)).Distinct())
         {
-            if (!gathered.Add(text))
-                continue;
-            foreach (var pixels in sizes)
-            {
-                using var sheet = GlyphSheet.Make(font, pixels, gathered.Codepoints);
-                Assert.NotNull(sheet);
-                problems.AddRange(SheetProblems(sheet).Select(problem => $"after \"{text}\" {problem}"));
-            }
+            using var sheet = GlyphSheet.Make(font, pixels, language.Letters.Codepoints);
+            Assert.NotNull(sheet);
+            problems.AddRange(SheetProblems(sheet));
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(40)));
     }
@@ -99,7 +128,8 @@ public sealed class TextFitTests
         {
             var (codepoint, advance, width, height, place) = sheet[i];
             var at = $"at {sheet.Pixels} pixels the letter 0x{codepoint:x}";
-            if (advance <= 0)
+            // A letter too thin for a whole pixel's advance at the smallest sizes still has its picture (a space has none).
+            if (advance <= 0 && (width == 0 || height == 0) && codepoint != ' ')
             {
                 yield return $"{at} is not in the font";
                 continue;
@@ -118,39 +148,56 @@ public sealed class TextFitTests
         }
     }
 
-    // Every text a scene or template holds, every text of the language files (the grown-up check puts its question
-    // together from them) and the digits and marks the check writes itself.
-    private static readonly Lazy<IReadOnlyList<string>> LetterTexts = new(() =>
-        [.. Texts.Value.Select(shipped => shipped.Text), .. SceneDriver.Assets.Texts.All.Select(text => text.Text), "0123456789_"]);
-
-    private static readonly Lazy<GlyphSet> Letters = new(() =>
+    private static Language LanguageOf(string code)
     {
-        var letters = new GlyphSet();
-        foreach (var text in LetterTexts.Value)
-            letters.Add(text);
-        return letters;
-    });
-
-    private static readonly Dictionary<int, FontGlyphs> LoadedSizes = [];
-
-    // The glyphs the window loads for the shipped texts, at one loaded size.
-    private static FontGlyphs Glyphs(int loadedPixels)
-    {
-        lock (LoadedSizes)
+        lock (Languages)
         {
-            if (!LoadedSizes.TryGetValue(loadedPixels, out var glyphs))
-                LoadedSizes[loadedPixels] = glyphs = FontGlyphs.Load(FontPath, loadedPixels, Letters.Value.Codepoints);
-            return glyphs;
+            if (!Languages.TryGetValue(code, out var language))
+                Languages[code] = language = new Language(code);
+            return language;
+        }
+    }
+
+    /// <summary>One language's texts, the font the window draws them in, and the letters it loads that font with.</summary>
+    private sealed class Language
+    {
+        private readonly Dictionary<int, FontGlyphs> _sizes = [];
+
+        public Language(string code)
+        {
+            Texts = TextTable.Read(RepoPaths.Assets, code);
+            FontFile = TextDrawer.FontFile(RepoPaths.Assets, code);
+            foreach (var text in GameBoot.TextsShown(Texts))
+                Letters.Add(text);
+        }
+
+        public TextTable Texts { get; }
+
+        public string FontFile { get; }
+
+        public GlyphSet Letters { get; } = new();
+
+        /// <summary>The glyphs the window loads for the language's texts, at one loaded size.</summary>
+        public FontGlyphs Glyphs(int loadedPixels)
+        {
+            lock (_sizes)
+            {
+                if (!_sizes.TryGetValue(loadedPixels, out var glyphs))
+                    _sizes[loadedPixels] = glyphs = FontGlyphs.Load(FontFile, loadedPixels, Letters.Codepoints);
+                return glyphs;
+            }
         }
     }
 
     /// <summary>One UI text as a scene or template holds it, with the box it is written on.</summary>
-    private sealed class ShippedText(string file, string path, UiText text, Vector3 centre, float height, Aabb? box, Aabb screen)
+    private sealed class ShippedText(string file, string path, Func<TextTable, IReadOnlyList<string>> wordings, bool keyed,
+        Vector3 centre, float height, Aabb? box, Aabb screen)
     {
-        public string Text { get; } = text.Text;
+        /// <summary>Every way the text can read in a language: one for most, the widest the game can write for a text it puts together.</summary>
+        public IReadOnlyList<string> Wordings(TextTable texts) => wordings(texts);
 
-        /// <summary>The key the language files word it by; null for a text written in the scene itself.</summary>
-        public string? Key { get; } = text.Words?.Key;
+        /// <summary>Whether the language files word it (a text written in the scene itself is not translated).</summary>
+        public bool Keyed { get; } = keyed;
 
         /// <summary>The world rectangle of the picture, button or panel the text sits on, or of the screen.</summary>
         public Aabb Box { get; } = box ?? screen;
@@ -161,16 +208,16 @@ public sealed class TextFitTests
         public int LoadedPixels(int pixelsPerUnit) => TextDrawer.LoadedSize(height * pixelsPerUnit);
 
         /// <summary>The text's rectangle in world units: centred on its object, one line tall, as wide as its letters.</summary>
-        public (Vector2 Min, Vector2 Max) Extent(int pixelsPerUnit, Func<int, FontGlyphs> glyphs)
+        public (Vector2 Min, Vector2 Max) Extent(string wording, int pixelsPerUnit, Func<int, FontGlyphs> glyphs)
         {
             var pixels = height * pixelsPerUnit;
-            var width = glyphs(LoadedPixels(pixelsPerUnit)).Width(Text, pixels) / pixelsPerUnit;
+            var width = glyphs(LoadedPixels(pixelsPerUnit)).Width(wording, pixels) / pixelsPerUnit;
             var half = new Vector2(width, height) / 2;
             var at = new Vector2(centre.X, centre.Y);
             return (at - half, at + half);
         }
 
-        public override string ToString() => $"{file} \"{path}\" (\"{Text}\")";
+        public override string ToString() => $"{file} \"{path}\"";
 
         public static IReadOnlyList<ShippedText> All()
         {
@@ -196,11 +243,37 @@ public sealed class TextFitTests
         {
             foreach (var obj in objects)
             {
-                if (obj.Get<UiText>() is not { Text.Length: > 0 } text)
+                if (obj.Get<UiText>() is not { } text || Wordings(host, text) is not var (wordings, keyed))
                     continue;
                 var height = text.Size * MathF.Abs(obj.Transform.WorldScale.Y);
-                yield return new ShippedText(file, obj.Path, text, obj.Transform.Position, height, BoxOf(obj), host.Camera.ViewBox);
+                yield return new ShippedText(file, obj.Path, wordings, keyed, obj.Transform.Position, height, BoxOf(obj), host.Camera.ViewBox);
             }
+        }
+
+        /// <summary>
+        /// How a text reads in a language: its key's text; for the grown-up check's question, the number in each digit's
+        /// word and the wait at its longest, and for its progress, each digit; or the text the scene writes itself.
+        /// </summary>
+        private static (Func<TextTable, IReadOnlyList<string>>, bool Keyed)? Wordings(SceneHost host, UiText text)
+        {
+            if (text.Words is { } words)
+                return (texts => [texts.Find(words.Key)!.Text], true);
+            var gate = host.FindSingle<ParentalGate>();
+            // Each line of the question with every number that one digit's word makes.
+            IEnumerable<(string First, string Second)> Questions(TextTable texts) => gate!.numbers.Select(n => ParentalGate.Lines(
+                texts.Find(gate.ask.Key)!, texts.Find(gate.separator.Key)!, [.. Enumerable.Repeat(texts.Find(n.Key)!.Text, ParentalGate.DigitsAsked)]));
+            if (gate is not null && ReferenceEquals(text, gate.question))
+            {
+                return (texts => [
+                    .. Questions(texts).Select(lines => lines.First),
+                    texts.Find(gate.wait.Key)!.With(((int)GateWait.LongestWaitSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                ], true);
+            }
+            if (gate is not null && ReferenceEquals(text, gate.rest))
+                return (texts => [.. Questions(texts).Select(lines => lines.Second)], true);
+            if (gate is not null && ReferenceEquals(text, gate.progress))
+                return (_ => [.. "0123456789".Select(digit => string.Join("  ", Enumerable.Repeat(digit, ParentalGate.DigitsAsked)))], true);
+            return text.Text.Length > 0 ? (_ => [text.Text], false) : null;
         }
 
         private static Aabb? BoxOf(SceneObject text)

@@ -58,7 +58,7 @@ public sealed class ParentalGateTests
         var run = Menu();
         run.Tap("Privacy");
         var gate = Gate(run);
-        var question = gate.question.Text;
+        var question = $"{gate.question.Text} {gate.rest.Text}";
         var keypad = gate.keys.Select(k => k.Text).ToArray();
         var wrongPlace = Enumerable.Range(0, 10).First(p => !question.Contains(Word(gate.keys[p].Text), StringComparison.Ordinal));
 
@@ -66,7 +66,7 @@ public sealed class ParentalGateTests
 
         Assert.Empty(run.Platform.OpenedAddresses);
         Assert.Same(gate, Gate(run));
-        Assert.False(question == gate.question.Text && keypad.SequenceEqual(gate.keys.Select(k => k.Text)), "nothing changed");
+        Assert.False(question == $"{gate.question.Text} {gate.rest.Text}" && keypad.SequenceEqual(gate.keys.Select(k => k.Text)), "nothing changed");
         Assert.Equal("_  _  _  _", gate.progress.Text);
         Assert.Equal(Enumerable.Range(0, 10).Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture)).Order(),
             gate.keys.Select(k => k.Text).Order());
@@ -184,7 +184,7 @@ public sealed class ParentalGateTests
 
         host.FindSingle<MainMenuButton>()!.GoingToStore();
         var gate = host.FindSingle<ParentalGate>()!;
-        foreach (var word in gate.question.Text["Press ".Length..].Split(", "))
+        foreach (var word in SceneDriver.AskedWords(gate))
             gate.Press(gate.keys.FindIndex(k => Word(k.Text) == word));
         host.Step(1 / 60.0);
 
@@ -196,7 +196,7 @@ public sealed class ParentalGateTests
     /// <summary>A key whose digit is not the first one asked (the gate has just asked a new number).</summary>
     private static int WrongPlace(ParentalGate gate)
     {
-        var first = gate.question.Text["Press ".Length..].Split(", ")[0];
+        var first = SceneDriver.AskedWords(gate)[0];
         return Enumerable.Range(0, 10).First(p => Word(gate.keys[p].Text) != first);
     }
 

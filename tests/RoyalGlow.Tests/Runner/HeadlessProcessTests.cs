@@ -65,6 +65,29 @@ public sealed class HeadlessProcessTests : IDisposable
         Assert.Contains($"royal-glow: --assets: \"{_folder}\" is not the game's assets folder", output);
     }
 
+    [Fact]
+    public void A_run_in_another_language_shows_its_words_and_where_its_file_lacks_one_says_so_and_shows_the_English()
+    {
+        var assets = CopyOfShippedAssets();
+        var russian = Path.Combine(assets, "texts", "ru.json");
+        File.WriteAllLines(russian, File.ReadAllLines(russian).Where(line => !line.Contains("\"rate_later\"", StringComparison.Ordinal)));
+        var dump = Path.Combine(_folder, "menu.json");
+
+        var (code, output) = Launch("--headless", "--seconds", "2", "--scene", "MainMenu", "--assets", assets, "--language", "ru", "--dump", $"1={dump}");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("error: assets/texts/ru.json: key \"rate_later\" is missing; the English text shows", output);
+        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+        var texts = state.RootElement.GetProperty("objects").EnumerateArray()
+            .SelectMany(o => o.GetProperty("components").EnumerateArray())
+            .Where(c => c.GetProperty("type").GetString() == "UiText")
+            .Select(c => c.GetProperty("Text").GetString())
+            .ToList();
+        Assert.Contains("Нравится Royal Glow?", texts);
+        Assert.Contains("Later", texts);
+        Assert.Equal(2, Launch("--headless", "--seconds", "1", "--language", "xx").Code);
+    }
+
     private string CopyOfShippedAssets()
     {
         var from = GameBoot.FindAssetsFolder();

@@ -22,8 +22,13 @@ public sealed class TextDrawer : IDisposable
     private readonly Dictionary<int, Font> _fonts = [];
     private readonly GlyphSet _glyphs = new();
 
-    public TextDrawer(string? fontPath, GameLog log)
+    /// <param name="fontPath">The font file; the built-in font draws when it is missing or broken.</param>
+    /// <param name="texts">Every text the game can show: their letters are loaded from the start.</param>
+    /// <param name="log">Where a missing or broken font is said.</param>
+    public TextDrawer(string? fontPath, IEnumerable<string> texts, GameLog log)
     {
+        foreach (var text in texts)
+            _glyphs.Add(text);
         _fontPath = fontPath;
         _log = log;
         _fontData = FontData(fontPath);
@@ -36,7 +41,7 @@ public sealed class TextDrawer : IDisposable
     {
         if (text.Text.Length == 0)
             return;
-        // A letter no earlier text used: the sizes loaded so far lack it, so each loads again when next drawn.
+        // A letter no text of the language has: the sizes loaded so far lack it, so each loads again when next drawn.
         if (_glyphs.Add(text.Text))
             UnloadFonts();
         var pixels = text.Size * MathF.Abs(text.Transform.WorldScale.Y) * map.VerticalPixelsPerUnit;
@@ -79,8 +84,15 @@ public sealed class TextDrawer : IDisposable
         return loaded;
     }
 
-    /// <summary>The game's font file in an assets folder.</summary>
-    public static string FontFile(string assetsFolder) => Path.Combine(assetsFolder, "fonts", "Comfortaa-Bold.ttf");
+    /// <summary>
+    /// The font for texts in that language: the language's own (fonts/&lt;code&gt;.otf, cut down to the letters of its
+    /// texts) where the game's rounded font lacks its script, else the rounded font.
+    /// </summary>
+    public static string FontFile(string assetsFolder, string language)
+    {
+        var own = Path.Combine(assetsFolder, "fonts", language + ".otf");
+        return File.Exists(own) ? own : Path.Combine(assetsFolder, "fonts", "Comfortaa-Bold.ttf");
+    }
 
     /// <summary>The font file's bytes, or null when it cannot be read.</summary>
     internal static byte[]? FontData(string? path)
