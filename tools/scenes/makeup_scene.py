@@ -218,9 +218,16 @@ def tool(name, sprite, at, scale, size, drag, tip=None, order=30, hidden=False, 
     drag = dict({"type": "Drag", "screenPoint": [0, 0, 10]}, **drag)
     picture = view(sprite, order, enabled=False) if hidden else view(sprite, order)
     components = [picture, box(size), drag, *extra]
+    if tip:
+        components.append(tip_to_finger(name + "/" + name + "_tip"))
     if pulse:
         components.append({"type": "PopUp", "speed": 0.25, "xVal": round(scale * 1.08, 4), "yVal": round(scale * 1.08, 4)})
     return obj(name, at, scale, components=components, children=children or None)
+
+
+def tip_to_finger(tip_path):
+    """Picked up anywhere, the tool glides until its working point is under the finger."""
+    return {"type": "TipToFinger", "tip": f"@{tip_path}:Transform"}
 
 
 def trigger(kind, row, end_val, sparkle):
@@ -243,6 +250,7 @@ def lipstick():
         {"type": "ColliderBox3D", "Center": [0, -tip_above_centre, 0], "Size": [1.0, 3.0, 1]},
         {"type": "Drag", "screenPoint": [0, 0, 10], "IsLipstick": True},
         ask_for_product(row),
+        tip_to_finger("lipstick/lipstick_tip"),
     ], children=[
         obj("lipstick_picture", (0, -tip_above_centre), components=[view("makeup/lipstick_tool", 30)],
             children=[tint("bullet", "makeup/lipstick_bullet", row)]),
@@ -272,7 +280,8 @@ def tools():
                 view("makeup-face/lens_target", 26, Color="#ffffffb0"),
                 {"type": "SameSpriteAs", "source": "@eye_lens:SpriteView"}])]),
         tool("eye_lens", "makeup-face/lens_target", (5.5, 1.95), FACE_SCALE, (1.0, 1.0),
-             {"IsLense": True, "doneMark": f"@{lens.done}"}, order=40, hidden=True, extra=[ask_for_product(lens)]),
+             {"IsLense": True, "doneMark": f"@{lens.done}"}, order=40, hidden=True,
+             extra=[ask_for_product(lens), tip_to_finger("eye_lens")]),
     ]
 
 

@@ -209,6 +209,8 @@ def brushes():
             {"type": "Paint_Object", "screenPoint": [0, 0, 10], "targetRenderer": "@Portrait/paint_area:SpriteView",
              "targetPoint": f"@{name}/tip:Transform", "maskObject": STAMP_TEMPLATE[colour], "maxStamps": MAX_STAMPS,
              "stampSpacing": STAMP_SPACING},
+            # Picked up anywhere, the brush glides until its tip is under the finger.
+            {"type": "TipToFinger", "tip": f"@{name}/tip:Transform"},
         ], children=[obj("tip", (0, BRUSH_TIP_ABOVE_CENTRE), tag="brush", components=[box((0.4, 0.4))])]))
         out.append(obj(f"pot_{colour}", pot, components=[view(f"portrait/pot_{colour}", 20, TOOLS)]))
     return out

@@ -16,7 +16,7 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from makeup_scene import box, button, hint_step, image, obj, view, write  # noqa: E402  (shared scene-writing helpers)
+from makeup_scene import box, button, hint_step, image, obj, tip_to_finger, view, write  # noqa: E402  (shared scene-writing helpers)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.6)
@@ -337,7 +337,8 @@ def shower(name, collider, off):
     water = (head[0] - 0.1, head[1] - 0.55)
     return obj(name, off, components=[
         view("spa/shower", TOOL), dict(box((2.35, 3.05)), Center=[-0.92, 1.27, 0]),
-        drag(Particles=f"@{path_of(name)}/spray:ParticleEmitter"), spring(SHOWER_REST)], children=[
+        drag(Particles=f"@{path_of(name)}/spray:ParticleEmitter"), spring(SHOWER_REST),
+        tip_to_finger(f"{path_of(name)}/{collider}")], children=[
         obj("spray", spray_at, components=[
             {"type": "ParticleEmitter", "Sprite": "spa/spray", "Looping": True, "Burst": 6, "Rate": 70,
              "Lifetime": 0.5, "Speed": 4.2, "Direction": 252, "Spread": 40, "Gravity": 6, "StartSize": 0.26,
@@ -366,7 +367,7 @@ def bowl(holder, dish_sprite, brush, brush_sprite, tip):
     return obj(holder, off, components=[spring(BOWL_REST)], children=[
         obj(holder + "_dish", (BOWL_OFFSET, -0.05), components=[view(dish_sprite, TOOL - 2)]),
         rotated(obj(brush, (BOWL_OFFSET + 0.25, 0.75), components=[
-            view(brush_sprite, TOOL), box((0.6, 2.1)), drag(), pulse(1)], children=[
+            view(brush_sprite, TOOL), box((0.6, 2.1)), drag(), pulse(1), tip_to_finger(f"{holder}/{brush}/{tip}")], children=[
             obj(tip, (0, -0.85), components=[box((0.45, 0.45)), {"type": "Brush_Trigger"}])]), -18),
     ])
 
@@ -384,7 +385,8 @@ def set_3():
         obj("ind3", (0.35, -0.35), 0.55, components=[view("makeup/hint_hand", TOOL_TOP + 12)]),
     ])
     popper = obj("pimple_popper", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
-        view("spa/pimple_popper", TOOL), box((0.8, 2.2)), drag(), pulse(1), spring(TOOL_REST)], children=[
+        view("spa/pimple_popper", TOOL), box((0.8, 2.2)), drag(), pulse(1), spring(TOOL_REST),
+        tip_to_finger("Set_3/pimple_popper/pimple_collider")], children=[
         obj("pimple_collider", (0, 0.92), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
     return obj("Set_3", children=[steamer, popper])
 
@@ -427,7 +429,8 @@ def set_4():
 def tweezers():
     return obj("tweezer_open", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
         view("spa/tweezer_open", TOOL), box((1.1, 1.9)), drag(IsTweezer=True), pulse(1),
-        {"type": "ClipPlayer", "Clips": ["spa/tweezer_pinch"], "enabled": False}, spring(TOOL_REST)], children=[
+        {"type": "ClipPlayer", "Clips": ["spa/tweezer_pinch"], "enabled": False}, spring(TOOL_REST),
+        tip_to_finger("tweezer_open/t_collider")], children=[
         # At the tips of the tweezers, the lower left corner of their picture.
         obj("t_collider", (-0.41, -0.81), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
 
@@ -447,7 +450,24 @@ def hints():
         obj("ind4", eye_r, 0.62, components=[view("makeup/hint_ring", -70)]),
         rotated(obj("cucumber_turn_left"), -14),
         rotated(obj("cucumber_turn_right"), 14),
-    ]
+    ] + brow_rings()
+
+
+BROW_RING_GROUPS = (range(0, 5), range(5, 10), range(10, 15))   # between the brows, over and under each brow
+
+
+def brow_rings():
+    """The tweezers' hint: a ring round each group of stray hairs, wide enough to hold the hairs whole."""
+    ring_across = 1.52      # the dashed circle of the hint ring at scale 1, in world units
+    margin = 0.45
+    rings = []
+    for i, group in enumerate(BROW_RING_GROUPS):
+        points = [face_point(HAIR_SPOTS[h][0], HAIR_SPOTS[h][1]) for h in group]
+        xs, ys = [p[0] for p in points], [p[1] for p in points]
+        centre = ((min(xs) + max(xs)) / 2, (min(ys) + max(ys)) / 2)
+        scale = [round((max(xs) - min(xs) + margin) / ring_across, 4), round((max(ys) - min(ys) + margin) / ring_across, 4), 1]
+        rings.append(obj(f"brow_ring_{i + 1}", centre, scale, components=[view("makeup/hint_ring", -50)]))
+    return rings
 
 
 def instance(template, position=None, **more):

@@ -65,7 +65,7 @@ public sealed class Paint_Object : Grab
         RunActionMove();
     }
 
-    protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(FlyBack());
+    protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(LandBack());
 
     private void Stamp(Vector3 at)
     {
@@ -80,7 +80,7 @@ public sealed class Paint_Object : Grab
         StampCount++;
     }
 
-    private IEnumerator<Wait> FlyBack()
+    private IEnumerator<Wait> LandBack()
     {
         var box = Get<ColliderBox3D>();
         if (box is not null)

@@ -8,29 +8,14 @@ namespace RoyalGlow.Game;
 /// target, the item is pulled onto the target's place, so the drag step locks it in. Measured as the lock measures it,
 /// against the target's own (local) place.
 /// </summary>
-public sealed class SpotMagnet : Component
+public sealed class SpotMagnet : GrabAid
 {
     /// <summary>How near (world units, in the plane) the item must come before it is pulled in.</summary>
     public float catchRadius = 0.5f;
 
-    private Drag_Generic? _drag;
-
-    protected override void OnStarted()
+    protected override void OnDragged()
     {
-        _drag = Get<Drag_Generic>();
-        if (_drag is not null)
-            _drag.ActionMoveEvent += Pull;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (_drag is not null)
-            _drag.ActionMoveEvent -= Pull;
-    }
-
-    private void Pull()
-    {
-        if (_drag?.targetObject is not { } target)
+        if ((Grabbed as Drag_Generic)?.targetObject is not { } target)
             return;
         var item = Transform.Position;
         var place = target.Transform.LocalPosition;

@@ -8,6 +8,12 @@ internal static class ToolHints
 
     private static readonly Hint FaceMarker = new(["ind2"], IndicatorSprites.HiddenBelowTool);
     private static readonly Hint CheekMarkers = new(["ind4", "ind5"], IndicatorSprites.Hidden);
+
+    /// <summary>
+    /// The rings round the stray hairs. The tweezers do not share the blush brush's cheek markers: in the spa those two
+    /// names ring her eyes, where the cucumber slices go.
+    /// </summary>
+    public static readonly Hint BrowMarkers = new(["brow_ring_1", "brow_ring_2", "brow_ring_3"], IndicatorSprites.Hidden);
     private static readonly Hint EyeMarkers = new(["ind6", "ind7"], IndicatorSprites.Hidden);
 
     private static readonly Dictionary<string, Hint> ByToolName = new(StringComparer.Ordinal)
@@ -15,7 +21,7 @@ internal static class ToolHints
         ["lemon_brush"] = FaceMarker,
         ["strawbery_brush"] = FaceMarker,
         ["pimple_popper"] = FaceMarker,
-        ["tweezer_open"] = CheekMarkers,
+        ["tweezer_open"] = BrowMarkers,
         ["blushon_brush"] = CheekMarkers,
         ["eyeshade_brush"] = EyeMarkers,
     };

@@ -321,7 +321,7 @@ public class DragTests
     [InlineData("lemon_brush", new[] { "ind2" }, -60)]
     [InlineData("strawbery_brush", new[] { "ind2" }, -60)]
     [InlineData("pimple_popper", new[] { "ind2" }, -60)]
-    [InlineData("tweezer_open", new[] { "ind4", "ind5" }, -50)]
+    [InlineData("tweezer_open", new[] { "brow_ring_1", "brow_ring_2", "brow_ring_3" }, -50)]
     [InlineData("blushon_brush", new[] { "ind4", "ind5" }, -50)]
     [InlineData("eyeshade_brush", new[] { "ind6", "ind7" }, -50)]
     [InlineData("sponge", new string[0], 0)]
@@ -369,7 +369,7 @@ public class DragTests
         run.Seconds(0.5f);
         Assert.Equal(0, ups);
         Assert.Equal(new Vector3(2, 2, 0), tool.Owner.Transform.Position);
-        Assert.Equal(50, run.Host.Order("ind4"));
+        Assert.Equal(50, run.Host.Order("brow_ring_1"));
     }
 
     [Fact]

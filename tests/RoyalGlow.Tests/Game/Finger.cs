@@ -11,6 +11,9 @@ internal sealed class Finger(SceneDriver run)
 {
     private const float SweepStep = 0.2f;
 
+    // A quarter of a second: longer than any tool takes to settle in the hand.
+    private const int SettleFrames = 15;
+
     private SceneHost Host => run.Host;
 
     /// <summary>Sweeps again, as a child rubs on, until the task is done; a task still not done after four goes fails.</summary>
@@ -23,14 +26,24 @@ internal sealed class Finger(SceneDriver run)
     }
 
     /// <summary>
-    /// Picks the tool up at its press point and moves the finger so that the part goes through each point, holding each
-    /// for two frames so the part's overlaps are stepped there.
+    /// Picks the tool up at its press point, holds it there while it settles in the hand (a tool whose tip comes to the
+    /// finger glides there), then moves the finger so that the part goes through each point, holding each for two frames
+    /// so the part's overlaps are stepped there.
     /// </summary>
     public void Work(string tool, string part, IEnumerable<Vector2> partPath)
     {
         var grip = PressPoint.Of(run.Find(tool));
+        for (var frame = 0; frame < SettleFrames; frame++)
+            run.HoldAt(grip.X, grip.Y);
         var reach = At(run.Find(part)) - grip;
-        run.DragAlong(tool, partPath.Select(p => p - reach).ToList());
+        var at = grip;
+        foreach (var point in partPath)
+        {
+            at = point - reach;
+            run.HoldAt(at.X, at.Y);
+            run.HoldAt(at.X, at.Y);
+        }
+        run.ReleaseAt(at.X, at.Y);
         run.Frames(30);
     }
 

@@ -8,7 +8,7 @@ namespace RoyalGlow.Tests.Game;
 /// <summary>Pieces of the make-up scenes, built in code: tools, hint markers, effect objects and mask groups.</summary>
 internal static class MakeupFixtures
 {
-    public static readonly string[] Markers = ["inid", "ind2", "ind3", "ind4", "ind5", "ind6", "ind7"];
+    public static readonly string[] Markers = ["inid", "ind2", "ind3", "ind4", "ind5", "ind6", "ind7", "brow_ring_1", "brow_ring_2", "brow_ring_3"];
     public static readonly string[] Sounds = ["taske", "goodJob", "nice", "well_done"];
     public static readonly string[] Sparkles = ["par1", "face_part", "lips_part"];
 

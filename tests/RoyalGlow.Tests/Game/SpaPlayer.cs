@@ -21,6 +21,13 @@ internal sealed class SpaPlayer(SceneDriver run)
     /// <summary>Every task from the first hint to the next button.</summary>
     public void PlayEveryTask()
     {
+        PlayUpToTheHairs();
+        PluckHairs();
+    }
+
+    /// <summary>Every task before the last: the tweezers are on the counter, the hairs still on her brows.</summary>
+    public void PlayUpToTheHairs()
+    {
         Opening();
         WashFace();
         Foam();
@@ -35,7 +42,7 @@ internal sealed class SpaPlayer(SceneDriver run)
         PaintStrawberry();
         RinseMask("shower3", "collider_s3", "strawberry_mask");
         Dry();
-        PluckHairs();
+        _finger.WaitForStill("tweezer_open");
     }
 
     public void Opening() => Run.Until(() => Order("inid") == IndicatorSprites.Shown, 3, "the first hint");

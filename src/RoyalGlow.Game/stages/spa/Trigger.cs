@@ -187,8 +187,8 @@ public sealed class Trigger : Component
             RemoveParentDrag();
             if (Owner.Parent is { } tweezers)
                 SpaStage.MoveTo(tweezers, 10, -2.37f, 1, Ease.BackOut);
-            IndicatorSprites.SetOrder(Host, "ind4", IndicatorSprites.Hidden);
-            IndicatorSprites.SetOrder(Host, "ind5", IndicatorSprites.Hidden);
+            foreach (var ring in ToolHints.BrowMarkers.Markers)
+                IndicatorSprites.SetOrder(Host, ring, ToolHints.BrowMarkers.HiddenOrder);
             yield return Wait.Seconds(0.5f);
             Host.Log.Info("scene complete....");
             Sound_Manager.Scene_Complete(Host);
