@@ -35,7 +35,8 @@ ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "ass
 def letters(code):
     with open(os.path.join(ROOT, "texts", code + ".json"), encoding="utf-8") as f:
         texts = json.load(f)
-    return sorted(set("".join(texts.values()) + OWN_LETTERS))
+    # A line break where a question breaks its line is no letter.
+    return sorted(set("".join(texts.values()) + OWN_LETTERS) - {"\n"})
 
 
 def face(collection, name):

@@ -58,8 +58,8 @@ def template():
     panel = ui("Panel", (0, 0), [image("ui/panel", 1)], [
         ui("Padlock", (-3.55, 2.55), [image("gate/padlock", 2, takes_presses=False)]),
         ui("Title", (0.2, 2.55), [text("gate_title", 0.48, 2, "#ffffff")]),
-        ui("Question", (0, 1.65), [text(None, 0.5, 2)]),
-        ui("Rest", (0, 1.1), [text(None, 0.5, 2)]),
+        ui("Question", (0, 1.72), [text(None, 0.5, 2)]),
+        ui("Rest", (0, 1.16), [text(None, 0.5, 2)]),
         ui("Progress", (0, 0.55), [text(None, 0.55, 2)]),
         ui("Keys", (0, 0), [], keys),
         ui("GateClose", (4.35, 2.75), [image("ui/btn_close", 3), press("Close")]),

@@ -155,10 +155,16 @@ public sealed class ParentalGate : Component, IClosablePanel
     }
 
     /// <summary>
-    /// The question on two lines, the number's words split between them: "Press seven, two," and "five, one".
+    /// The question on two lines: where the language's question breaks its line ("{0}\nの順に押してください"), or else
+    /// with the number's words split between them: "Press seven, two," and "five, one".
     /// </summary>
     public static (string First, string Second) Lines(GameText ask, GameText separator, IReadOnlyList<string> words)
     {
+        if (ask.Text.Contains('\n', StringComparison.Ordinal))
+        {
+            var lines = ask.With(string.Join(separator.Text, words)).Split('\n', 2);
+            return (lines[0], lines[1]);
+        }
         var (before, after) = ask.AroundPlaceholder();
         var half = words.Count / 2;
         return (before + string.Join(separator.Text, words.Take(half)) + separator.Text.TrimEnd(),

@@ -16,6 +16,12 @@ public sealed class TextFitTests
     private static readonly Vector2 FramedInset = new(0.1f, 0.05f);
     private static readonly Vector2 ScreenInset = new(0.01f, 0.01f);
 
+    // Texts written on a ribbon that their panel's picture draws, and the world x range between the ribbon's hearts.
+    private static readonly Dictionary<string, (float Left, float Right)> Ribbons = new()
+    {
+        ["ParentalGate/Panel/Title"] = (-1.95f, 1.95f),
+    };
+
     private static readonly Lazy<IReadOnlyList<ShippedText>> Texts = new(ShippedText.All);
 
     private static readonly Dictionary<string, Language> Languages = [];
@@ -55,6 +61,8 @@ public sealed class TextFitTests
             var box = shipped.Box;
             var inset = new Vector2(box.Size.X, box.Size.Y) * (shipped.OnScreenOnly ? ScreenInset : FramedInset);
             var (inMin, inMax) = (new Vector2(box.Min.X, box.Min.Y) + inset, new Vector2(box.Max.X, box.Max.Y) - inset);
+            if (Ribbons.TryGetValue(shipped.ObjectPath, out var ribbon))
+                (inMin.X, inMax.X) = ribbon;
             // Less than half a pixel over is no overflow anyone sees.
             var slack = 0.5f / pixelsPerUnit;
             foreach (var wording in shipped.Wordings(language.Texts))
@@ -193,6 +201,8 @@ public sealed class TextFitTests
     private sealed class ShippedText(string file, string path, Func<TextTable, IReadOnlyList<string>> wordings, bool keyed,
         Vector3 centre, float height, Aabb? box, Aabb screen)
     {
+        public string ObjectPath { get; } = path;
+
         /// <summary>Every way the text can read in a language: one for most, the widest the game can write for a text it puts together.</summary>
         public IReadOnlyList<string> Wordings(TextTable texts) => wordings(texts);
 
@@ -217,7 +227,7 @@ public sealed class TextFitTests
             return (at - half, at + half);
         }
 
-        public override string ToString() => $"{file} \"{path}\"";
+        public override string ToString() => $"{file} \"{ObjectPath}\"";
 
         public static IReadOnlyList<ShippedText> All()
         {

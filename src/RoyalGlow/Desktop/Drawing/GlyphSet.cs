@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
@@ -11,12 +13,14 @@ public sealed class GlyphSet
     /// <summary>The letters so far, in code order.</summary>
     public int[] Codepoints { get; private set; } = [];
 
-    /// <summary>Takes in the letters of a text; true when one was new, so fonts loaded before lack it.</summary>
+    /// <summary>
+    /// Takes in the letters of a text (a line break is none); true when one was new, so fonts loaded before lack it.
+    /// </summary>
     public bool Add(string text)
     {
         var added = false;
         foreach (var letter in text.EnumerateRunes())
-            added |= _known.Add(letter.Value);
+            added |= !Rune.IsControl(letter) && _known.Add(letter.Value);
         if (added)
             Codepoints = [.. _known.Order()];
         return added;
