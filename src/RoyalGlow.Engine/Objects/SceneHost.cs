@@ -121,6 +121,9 @@ public sealed class SceneHost
     /// <summary>The loaded scene; null before <see cref="Start"/>.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>Name of the scene that was loaded before the loaded one: where the player came from; null at the first.</summary>
+    public string? PreviousSceneName { get; private set; }
+
     /// <summary>Build index of the loaded scene, or -1 before the first load.</summary>
     public int CurrentBuildIndex => Scene?.BuildIndex ?? -1;
 
@@ -322,6 +325,7 @@ public sealed class SceneHost
         foreach (var root in Roots.SceneRoots.ToArray())
             Lifecycle.DestroyNow(root);
         Lifecycle.CommitQueued();
+        PreviousSceneName = Scene?.Name;
         Scene = new Scene(entry.Name, buildIndex, entry.Gravity);
         Log.Info($"scene \"{entry.Name}\" loaded (build index {buildIndex})");
         entry.Build(this);

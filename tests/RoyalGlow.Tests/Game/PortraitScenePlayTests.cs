@@ -105,6 +105,33 @@ public sealed class PortraitScenePlayTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_the_portrait_the_dress_up_stands_in_its_final_pose_with_its_final_buttons_as_she_left_it()
+    {
+        var run = SceneDriver.Shipped("Scene3");
+        FinishDressUp(run);
+        (Vector3, Vector3, Vector3) Pose() =>
+            (run.Find("Scene_3").Transform.Position, run.Find("Scene_3").Transform.LocalScale, run.FindAny("grid").Transform.Position);
+        var left = Pose();
+
+        run.Drag("magic_wand", Place(run.Find("magic_frame")) + new Vector2(0.3f, -0.4f), seconds: 1);
+        run.Until(() => run.SceneName == "Scene5", atMostSeconds: 3, what: "the portrait");
+        run.Seconds(1);
+        run.Back();
+        run.Until(() => run.SceneName == "Scene3", atMostSeconds: 1, what: "the dress-up again");
+        run.Frames(1);
+
+        Assert.Equal(left, Pose());
+        Assert.NotNull(run.Host.FindActive("MagicWandItem"));
+        Assert.True(run.Find("Final_Buttons").IsActive);
+        run.Seconds(2);
+        Assert.Equal(left, Pose());
+        Assert.Null(run.Host.FindActive("Buttons_Animation"));
+        Assert.Null(run.Host.FindActive("Next"));
+        Assert.DoesNotContain(run.Host.FindSingle<SceneThree>()!.Scrolls, row => row.IsActive);
+        Assert.Empty(run.ErrorTexts);
+    }
+
+    [Fact]
     public void Glitter_painted_along_the_frames_top_goes_round_the_crown_on_its_crest()
     {
         var run = SceneDriver.Shipped("Scene5");

@@ -72,7 +72,14 @@ public sealed class SceneThree : Component
     /// <summary>Done: a bracelet, crown, dress, bag or shoes has landed; earrings have been chosen.</summary>
     public bool n1, n2, n3, n4, n5, n6;
 
-    protected override void OnStarted() => StartRoutine(Opening());
+    // A child who goes back from the portrait finds her as she left: in the final pose, with the final buttons.
+    protected override void OnStarted()
+    {
+        if (Host.PreviousSceneName == SceneFlow.FurtherScene)
+            StandInFinalPose();
+        else
+            StartRoutine(Opening());
+    }
 
     private IEnumerator<Wait> Opening()
     {
@@ -184,15 +191,10 @@ public sealed class SceneThree : Component
     /// <summary>Ends the stage: the rows and badges go, the princess takes her final pose, the final buttons come.</summary>
     public void Next_Button()
     {
-        Buttons_Animation.IsActive = false;
-        Next.IsActive = false;
-        Scrolls[Active_Index].IsActive = false;
-        Final_Buttons.IsActive = true;
+        ShowFinalButtons();
         Host.Tweens.Position(Owner, EndPosePosition, EndPoseSeconds);
-        if (Host.FindActive(GridName) is { } grid)
+        if (Grid() is { } grid)
             Host.Tweens.Position(grid, GridAwayPosition, EndPoseSeconds);
-        else
-            Host.Log.Error($"the dress-up stage has no active object named \"{GridName}\" to move out of the final pose");
         Host.Tweens.LocalScale(Owner, EndPoseScale, EndPoseSeconds);
     }
 
@@ -213,6 +215,32 @@ public sealed class SceneThree : Component
     public void Rate_Us() => GameLinks.OpenStorePage(Host);
 
     private void EndMakeover() => Host.RunState.Set(new PrincessLook());
+
+    private void ShowFinalButtons()
+    {
+        Buttons_Animation.IsActive = false;
+        Next.IsActive = false;
+        Scrolls[Active_Index].IsActive = false;
+        Final_Buttons.IsActive = true;
+    }
+
+    /// <summary>The end of <see cref="Next_Button"/> at once, without its moves.</summary>
+    private void StandInFinalPose()
+    {
+        ShowFinalButtons();
+        Transform.Position = EndPosePosition;
+        Transform.LocalScale = EndPoseScale;
+        if (Grid() is { } grid)
+            grid.Transform.Position = GridAwayPosition;
+    }
+
+    private SceneObject? Grid()
+    {
+        var grid = Host.FindActive(GridName);
+        if (grid is null)
+            Host.Log.Error($"the dress-up stage has no active object named \"{GridName}\" to move out of the final pose");
+        return grid;
+    }
 
     private void Frame(Vector2 position, Vector2 scale)
     {
