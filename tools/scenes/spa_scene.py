@@ -301,6 +301,8 @@ SHOWER_REST = (5.3, -3.4)
 BOWL_REST = (2.4, -2.2)         # a fruit bowl's holder while its mask is painted; the bowl stands 1.6 to its right
 BOWL_OFFSET = 1.6
 TOOL_REST = (3.7, -2.25)        # the popper and the tweezers, standing on the right of the counter
+STEAMER_PICTURE_SHIFT = -1.2    # the steamer's picture, from the steamer's point
+TRAY_AT = (-4.6, -2.45)         # the cucumber plate, left of her hair
 SET_1_AT = (4, 0)
 
 
@@ -374,15 +376,19 @@ def bowl(holder, dish_sprite, brush, brush_sprite, tip):
 
 def set_3():
     """The steamer and the pimple popper: they leave together once the pimples are done."""
-    steamer = obj("steamer", (-10, -1.62), components=[
-        view("spa/steamer", TOOL), box((1.9, 2.3)),
+    # The steaming ends by moving the steamer's point to x -3.41, beside her hair; its picture stands to the left of
+    # that point, so that there and where it springs in (x -4.6 for the picture) it stays clear of her hair.
+    shift = STEAMER_PICTURE_SHIFT
+    steamer = obj("steamer", (-10 - shift, -1.62), components=[
+        dict(box((1.9, 2.3)), Center=[shift, 0, 0]),
         {"type": "UiButton", "OnPress": [{"target": STAGE, "method": "Steamer"}]},
-        pulse(1, 1.05), spring((-4.6, -1.62))], children=[
-        emitter("steamPS", (0.85, 0.95), Sprite="spa/steam_puff", Looping=True, Burst=4, Rate=26, Lifetime=2.3,
+        spring((-4.6 - shift, -1.62))], children=[
+        obj("steamer_picture", (shift, 0), components=[view("spa/steamer", TOOL), pulse(1, 1.05)]),
+        emitter("steamPS", (0.85 + shift, 0.95), Sprite="spa/steam_puff", Looping=True, Burst=4, Rate=26, Lifetime=2.3,
                 Speed=2.5, Direction=18, Spread=40, Gravity=-0.4, StartSize=0.6, EndSize=1.8,
                 StartColor="#fffffff0", EndColor="#ffffff00", MaxSpin=40, SortingOrder=STEAM, MaxParticles=80),
         # The tap hint stands in front of the steamer; the steaming sends it behind the room.
-        obj("ind3", (0.35, -0.35), 0.55, components=[view("makeup/hint_hand", TOOL_TOP + 12)]),
+        obj("ind3", (0.35 + shift, -0.35), 0.55, components=[view("makeup/hint_hand", TOOL_TOP + 12)]),
     ])
     popper = obj("pimple_popper", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
         view("spa/pimple_popper", TOOL), box((0.8, 2.2)), drag(), pulse(1), spring(TOOL_REST),
@@ -393,7 +399,7 @@ def set_3():
 
 def set_4():
     """The tray of cucumber slices: each slice is dropped onto one eye; the tray leaves after the strawberry mask."""
-    tray_at = (-3.6, -2.45)
+    tray_at = TRAY_AT
 
     def slice_(name, x, eye_ring, turn):
         return obj(name, (x, 0.08), tag="cocumber", components=[

@@ -47,6 +47,30 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
+    public void The_steamer_and_the_cucumber_plate_stand_clear_of_her_hair()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        var hair = new[] { "hair_back", "hair_front" }.Select(name => run.Find(name).Get<SpriteView>()!).ToList();
+        // The steamer's picture stands beside its point, on a child of its own.
+        SpriteView Picture(string tool) => run.Find(tool).Get<SpriteView>() ?? run.Find(tool + "_picture").Get<SpriteView>()!;
+        int OnHair(string tool) => hair.Sum(h => PictureOverlap.SolidPixels(Picture(tool), h));
+
+        player.Opening();
+        player.WashFace();
+        player.Foam();
+        player.Rinse();
+        player.Dry();
+        player.PaintLemon();
+        player.RinseMask("shower2", "collider_s2", "lemon_mask");
+        player.Dry();
+        player.Steam();
+        Assert.Equal(0, OnHair("steamer"));
+        player.PopPimples();
+        Assert.Equal(0, OnHair("tray"));
+    }
+
+    [Fact]
     public void The_first_shower_stays_over_the_bath_wherever_the_finger_takes_it()
     {
         var run = SceneDriver.Shipped("mixing");

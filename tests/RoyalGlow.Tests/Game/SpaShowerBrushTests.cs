@@ -28,7 +28,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void A_rinsed_bubble_stays_a_second_falls_and_is_gone_two_seconds_after_the_touch_and_her_face_is_wet()
+    public void A_rinsed_bubble_melts_where_it_is_for_a_second_falls_unseen_and_is_gone_two_seconds_after_the_touch_and_her_face_is_wet()
     {
         var run = Spa(h =>
         {
@@ -44,8 +44,11 @@ public class SpaShowerBrushTests
 
         run.Seconds(0.9f);
         Assert.Equal(Chin, bubble.Flat());
+        Assert.InRange(bubble.Get<SpriteView>()!.Color.A, 0.01f, 0.9f);
         run.Seconds(0.5f);
         Assert.True(bubble.Transform.Position.Y < Chin.Y - 0.5f, "it falls");
+        // No foam is seen sliding down over her hair and robe.
+        Assert.Equal(0, bubble.Get<SpriteView>()!.Color.A);
         Assert.False(run.FindAny("Water_Drops").IsActive);
         run.Seconds(0.6f);
         Assert.True(bubble.IsDestroyed);

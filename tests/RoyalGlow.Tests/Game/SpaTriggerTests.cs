@@ -77,6 +77,27 @@ public class SpaTriggerTests
         Assert.Contains("78 count Bubbles....", run.InfoTexts);
     }
 
+    [Fact]
+    public void Once_the_foam_is_done_the_sponge_goes_back_down_where_it_waited_instead_of_resting_on_her_collar()
+    {
+        var waited = new Vector2(0, -6.5f);
+        var run = Spa(h =>
+        {
+            Things(h, "FaceWash_Drops", "shampoo_bubble", 78, Face, 0.5f);
+            SpaTool<Trigger>(h, "sponge", waited);
+        });
+        run.Frames(1);
+        // The end of the pour brings it up to her collar, where the child picks it up.
+        var sponge = run.FindAny("sponge");
+        sponge.Transform.Position = new Vector3(-1, -1, 0);
+        run.PickUp("sponge");
+        run.MoveBy("sponge", Face - new Vector2(-1, -1));
+        Assert.Equal(new Vector3(-1, -1, 0), sponge.Transform.Position);
+
+        run.Seconds(1.5f);
+        Assert.Equal(waited, sponge.Flat());
+    }
+
     public static TheoryData<string, string, bool, bool> Leaving => new()
     {
         // tool, what happens, foam still running, Ketchup still playing

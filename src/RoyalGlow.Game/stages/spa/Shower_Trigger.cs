@@ -12,6 +12,10 @@ namespace RoyalGlow.Game;
 public sealed class Shower_Trigger : Component
 {
     private const int BubblesToRinse = 78;
+
+    // A rinsed bubble melts under the water where it is and is gone soon after it starts to fall, so no foam is seen
+    // sliding down over her hair and robe.
+    private const float BubbleMeltSeconds = 1.2f;
     private static readonly string[] Slices = ["cucmber_tray1", "cucmber_tray2"];
 
     /// <summary>Bubbles rinsed away.</summary>
@@ -52,6 +56,8 @@ public sealed class Shower_Trigger : Component
     private IEnumerator<Wait> Rinse(ColliderBox bubble)
     {
         bubble.Enabled = false;
+        if (bubble.Get<SpriteView>() is { } foam)
+            Host.Tweens.Opacity(foam, 0, BubbleMeltSeconds).WithEase(Ease.Linear);
         yield return Wait.Seconds(1);
         SpaStage.LetFall(bubble.Owner);
         yield return Wait.Seconds(1);

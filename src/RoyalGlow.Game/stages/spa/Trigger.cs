@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using RoyalGlow.Engine;
 
@@ -19,11 +20,18 @@ public sealed class Trigger : Component
     private const float TowelFlySeconds = 0.3f;
     private const float MouthBackSeconds = 0.5f;
     private const float HairFallSeconds = 3;
+    private const float PutAwayAfterSeconds = 0.3f;
+    private const float PutAwaySeconds = 0.6f;
 
     public int countShampooBubble;
     public int countWaterDrops;
     public int countPinples;
     public int countHairs;
+
+    // Where the tool waited before its task: the sponge goes back there when the foam is done.
+    private Vector3 _waitedAt;
+
+    protected override void OnStarted() => _waitedAt = Transform.Position;
 
     protected override void OnOverlapBegin(ColliderBox other)
     {
@@ -101,6 +109,8 @@ public sealed class Trigger : Component
         SpaStage.PlayFoam(Host);
         SpaStage.SetBoxEnabled(Owner, false);
         Owner.Transform.Position = SpaStage.PressPosition(Host);
+        // Picked up from her collar, it would rest there through the rinse: it goes back down where it came from.
+        SpaStage.MoveTo(Owner, _waitedAt.X, _waitedAt.Y, PutAwaySeconds, Ease.BackIn).After(PutAwayAfterSeconds);
     }
 
     private IEnumerator<Wait> Dry(ColliderBox drop, int drying)

@@ -1,0 +1,46 @@
+using System.Numerics;
+using RoyalGlow.Desktop.Art;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Game;
+
+/// <summary>
+/// Whether two pictures, as they stand in the scene now, cover each other anywhere: each is rasterised from its art at
+/// one pixel per art unit and the solid pixels of one are looked up in the other through both objects' transforms.
+/// </summary>
+internal static class PictureOverlap
+{
+    private const byte Solid = 128;
+
+    /// <summary>The number of places (in steps of two art units) where both pictures are solid.</summary>
+    public static int SolidPixels(SpriteView a, SpriteView b)
+    {
+        var (aPixels, aWidth, aHeight) = Raster(a.Sprite!);
+        var (bPixels, bWidth, bHeight) = Raster(b.Sprite!);
+        var aMin = a.Sprite!.LocalRect.Min;
+        var bMin = b.Sprite!.LocalRect.Min;
+        var shared = 0;
+        for (var y = 0; y < aHeight; y += 2)
+        {
+            for (var x = 0; x < aWidth; x += 2)
+            {
+                if (aPixels[(y * aWidth + x) * 4 + 3] < Solid)
+                    continue;
+                var local = aMin + new Vector2(x + 0.5f, aHeight - y - 0.5f) / SpriteLibrary.UnitsPerWorldUnit;
+                var world = a.Transform.PointToWorld(new Vector3(local, 0));
+                var there = b.Transform.PointToLocal(world);
+                var bx = (int)((there.X - bMin.X) * SpriteLibrary.UnitsPerWorldUnit);
+                var by = bHeight - 1 - (int)((there.Y - bMin.Y) * SpriteLibrary.UnitsPerWorldUnit);
+                if (bx >= 0 && by >= 0 && bx < bWidth && by < bHeight && bPixels[(by * bWidth + bx) * 4 + 3] >= Solid)
+                    shared++;
+            }
+        }
+        return shared;
+    }
+
+    private static (byte[] Pixels, int Width, int Height) Raster(Sprite sprite)
+    {
+        var pixels = SpriteColour.Pixels(sprite, out var width, out var height);
+        return (pixels, width, height);
+    }
+}
