@@ -16,8 +16,9 @@ public static class GameBoot
     public const string BuildListFile = "scenes/catalogue.json";
 
     /// <summary>
-    /// The assets folder: the one given (--assets), else the "assets" folder beside the program (a published build), else
-    /// the nearest "assets" folder above it (a checkout run with dotnet run or dotnet test). When there is none the
+    /// The assets folder: the one given (--assets), else the app's Resources/assets (a macOS app), else the "assets" folder
+    /// beside the program (a published build), else the nearest "assets" folder above it (a checkout run with dotnet run or
+    /// dotnet test). When there is none the
     /// message names every place looked at.
     /// </summary>
     public static string FindAssetsFolder(string? given = null) => FindAssetsFolder(given, AppContext.BaseDirectory);
@@ -33,6 +34,10 @@ public static class GameBoot
                 : throw new AssetsNotFoundException($"--assets: \"{full}\" is not the game's assets folder (it has no {BuildListFile})");
         }
         var looked = new List<string>();
+        // In a macOS app the program is in Contents/MacOS and its assets in Contents/Resources.
+        var inAppBundle = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "assets"));
+        if (IsAssetsFolder(inAppBundle))
+            return inAppBundle;
         for (var dir = new DirectoryInfo(programFolder); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "assets");

@@ -69,7 +69,7 @@ internal static class Program
     /// </summary>
     private static SavedSettings Settings(RunOptions options) => options.SettingsFile is { } file
         ? SavedSettings.FromFile(file, setAsideUnusable: false)
-        : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(SavedSettings.DefaultPath());
+        : options.Headless ? SavedSettings.InMemory() : SavedSettings.FromFile(UserFolders.OfThisSystem().SettingsFile);
 
     private static int RunMonkeys(RunOptions options, GameAssets assets, IReadOnlyList<Monkey.MonkeyKind> kinds)
     {
@@ -128,7 +128,7 @@ internal static class Program
             var first = HeadlessRunner.StartIndex(options.Scene, assets.Data.Catalogue);
             Load(() => assets.Data.Check(first));
             firstArt.Order(assets.Sprites, assets.Data.Catalogue[first].Art);
-            var album = new PhotoAlbum(options.PhotosFolder ?? PhotoAlbum.DefaultFolder());
+            var album = new PhotoAlbum(options.PhotosFolder ?? UserFolders.OfThisSystem().Photos);
             var host = GameBoot.CreateHost(assets, Settings(options), new DesktopPlatform(GameBoot.ApplicationId, new AlbumPhotos(album, inBackground: true)), options.Seed);
             host.Log.AddSink((_, line) => Console.WriteLine(line));
             GameBoot.ReportProblems(assets, host);

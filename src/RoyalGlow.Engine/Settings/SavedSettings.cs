@@ -44,15 +44,6 @@ public sealed class SavedSettings
         return settings;
     }
 
-    /// <summary>The settings file in the user's configuration folder: $XDG_CONFIG_HOME or ~/.config, then royal-glow.</summary>
-    public static string DefaultPath()
-    {
-        var configHome = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(configHome) || !System.IO.Path.IsPathRooted(configHome))
-            configHome = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return System.IO.Path.Combine(configHome, "royal-glow", "settings.json");
-    }
-
     public string? FilePath => _path;
 
     /// <summary>False when changes stay in memory: no file, or one the game must not replace.</summary>

@@ -45,7 +45,7 @@ public sealed class FirstSceneArt
     }
 
     private ArtWorkshop NewWorkshop(SpriteLibrary sprites) =>
-        new(sprites, new RasterCache(_options.CacheFolder ?? RasterCache.DefaultFolder()), SpriteAtlas.LargestPicture);
+        new(sprites, new RasterCache(_options.CacheFolder ?? UserFolders.OfThisSystem().Cache), SpriteAtlas.LargestPicture);
 
     private static void Place(ArtWorkshop workshop, IReadOnlyList<SceneArt> art, float scale)
     {

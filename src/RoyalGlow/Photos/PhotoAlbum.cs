@@ -9,7 +9,6 @@ namespace RoyalGlow.Photos;
 /// </summary>
 public sealed class PhotoAlbum
 {
-    public const string FolderName = "Royal Glow";
     private const string Prefix = "portrait-";
     private const string Extension = ".png";
 
@@ -28,20 +27,6 @@ public sealed class PhotoAlbum
     }
 
     public string Folder { get; }
-
-    /// <summary>
-    /// The player's album: "Royal Glow" in $XDG_PICTURES_DIR when that names an absolute folder, otherwise in
-    /// ~/Pictures.
-    /// </summary>
-    public static string DefaultFolder() =>
-        DefaultFolder(Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    /// <summary>The album for a pictures folder setting (null or relative: not set) and a home folder.</summary>
-    public static string DefaultFolder(string? picturesDir, string home)
-    {
-        var pictures = string.IsNullOrEmpty(picturesDir) || !Path.IsPathRooted(picturesDir) ? Path.Combine(home, "Pictures") : picturesDir;
-        return Path.Combine(pictures, FolderName);
-    }
 
     /// <summary>
     /// Writes the PNG under a temporary name in the folder, then gives it the next free photo name, so a run killed while

@@ -182,14 +182,6 @@ public sealed class PhotoTests : IDisposable
         Assert.True(File.Exists(job.File));
     }
 
-    [Theory]
-    [InlineData("/data/Bilder", "/data/Bilder/Royal Glow")]
-    [InlineData("", "/home/ann/Pictures/Royal Glow")]
-    [InlineData(null, "/home/ann/Pictures/Royal Glow")]
-    [InlineData("Bilder", "/home/ann/Pictures/Royal Glow")]  // not absolute: ignored
-    public void The_album_is_in_the_pictures_folder_the_desktop_names_or_else_in_Pictures(string? pictures, string expected) =>
-        Assert.Equal(expected, PhotoAlbum.DefaultFolder(pictures, "/home/ann"));
-
     /// <summary>A file on a disk with room for only a few bytes.</summary>
     private sealed class FullDisk(FileStream file, int roomFor) : FileWriter(file)
     {

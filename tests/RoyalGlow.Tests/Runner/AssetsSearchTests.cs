@@ -1,6 +1,6 @@
 namespace RoyalGlow.Tests.Runner;
 
-/// <summary>Where the program finds its assets: the folder given, beside itself, or above it in a checkout.</summary>
+/// <summary>Where the program finds its assets: the folder given, in its app's resources, beside itself, or above it in a checkout.</summary>
 public sealed class AssetsSearchTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("royalglow-search-").FullName;
@@ -18,6 +18,7 @@ public sealed class AssetsSearchTests : IDisposable
     [Theory]
     [InlineData("published/assets", "published")]
     [InlineData("checkout/assets", "checkout/src/RoyalGlow/bin/Release/net10.0")]
+    [InlineData("Royal Glow.app/Contents/Resources/assets", "Royal Glow.app/Contents/MacOS")]
     public void The_assets_beside_the_program_or_above_it_are_found(string assets, string program)
     {
         var expected = AssetsAt(assets);

@@ -41,15 +41,6 @@ public sealed class RasterCache
     /// <summary>The most the entries may take on disk.</summary>
     public long MaxBytes { get; }
 
-    /// <summary>The user's cache folder for the game: $XDG_CACHE_HOME/royal-glow or ~/.cache/royal-glow.</summary>
-    public static string DefaultFolder()
-    {
-        var root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        return Path.Combine(root, "royal-glow");
-    }
-
     /// <summary>
     /// A short, stable name for the file's content: two 64-bit mixes of it, as 32 hex digits. Not a cryptographic hash (it
     /// only tells the game's own pictures apart), so naming a scene's art costs no cryptography library at the start.
