@@ -89,6 +89,39 @@ public sealed class MakeupScenePlayTests
         Assert.False(shadow.Enabled);
     }
 
+    [Fact]
+    public void With_every_task_begun_she_opens_her_eyes_wearing_the_shade_as_the_brush_is_put_down()
+    {
+        var stage = _run.Host.FindSingle<SceneTwo>()!;
+        var shadow = _run.FindAny("lashes_open").Get<SpriteView>()!;
+        _run.Until(() => _run.Host.FindActive("loading_img") is null, 5, "the loading overlay going");
+        foreach (var (tab, product, tool, tip, area) in new[]
+                 {
+                     ("tab_1", "blush_row_0", "blushon_brush", "blushon_brush_tip", stage.BlushOnMaskObject!),
+                     ("tab_2", "lipstick_row_0", "lipstick", "lipstick_tip", stage.LipstickMaskObject!),
+                 })
+        {
+            Tap(tab);
+            Tap(product);
+            Drag(tool, At(tip), [area.Children[0].Flat()]);
+        }
+        Tap("tab_3");
+        Tap("lens_row_0");
+        Drag("eye_lens", At("eye_lens"), [At("lens")]);
+        Tap("tab_4");
+        Tap("lashes_row_4");
+
+        // A few strokes on her lids, far from the whole shade.
+        var lids = stage.EyeLashesMaskObject!.Children;
+        Drag("eyeshade_brush", At("eyeshade_brush_tip"), [lids[0].Flat(), lids[1].Flat()]);
+        Assert.Equal(0, Starts("well_done"));
+        Assert.NotNull(_run.Host.FindActive("next"));
+
+        Assert.False(_run.Find("close_eyes").Get<SpriteView>()!.Enabled);
+        _run.Until(() => shadow.Enabled, 3, "the shade on her open eyes");
+        Assert.Equal("figure/lashes_open_5", shadow.Sprite!.Key);
+    }
+
     /// <summary>Picks the tool up by its tip and sweeps the tip over every piece of the area, then lets go.</summary>
     private void Brush(string tool, string tip, SceneObject area)
     {

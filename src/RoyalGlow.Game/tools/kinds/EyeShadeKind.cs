@@ -1,6 +1,9 @@
 namespace RoyalGlow.Game;
 
-/// <summary>The eye-shade brush: picking it up shows the eye-shade row alone; every release sparkles with a chime.</summary>
+/// <summary>
+/// The eye-shade brush: picking it up shows the eye-shade row alone; every release sparkles with a chime, and once the
+/// make-up is done (its next button shows) putting it down lets her open her eyes to show the finished face.
+/// </summary>
 internal sealed class EyeShadeKind : IToolKind
 {
     private const int EyeShadeRow = 3;
@@ -20,5 +23,7 @@ internal sealed class EyeShadeKind : IToolKind
     {
         Sound_Manager.Play_Sound(tool.Host, "taske");
         Sound_Manager.Particles_Play(tool.Host, "par1");
+        if (tool.Host.FindSingle<SceneTwo>() is { Next.IsActive: true } stage)
+            stage.SetEyesClosed(false);
     }
 }
