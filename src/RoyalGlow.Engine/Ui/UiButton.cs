@@ -6,7 +6,8 @@ namespace RoyalGlow.Engine;
 /// A pressable control. Its face is the <see cref="UiImage"/> on the same object, or, on a scene object that has no
 /// image, its live collider box (a prop in the scene that is tapped, not dragged); its own enabled flag is whether it
 /// can be pressed. The bound actions run when the pointer comes up over the face after going down on it, so a child who
-/// slides off a button before letting go changes nothing.
+/// slides off a button before letting go changes nothing. A finger that stays where it went down has not slid off: it
+/// presses a button that moves away under it (one sliding in, a row scrolling by itself).
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -15,6 +16,9 @@ public sealed class UiButton : Component
 
     // Went down on this button, and neither a release nor switching the button off has ended that hold since.
     private bool _armed;
+
+    // Where that hold went down, in screen pixels.
+    private Vector2 _pressedAt;
 
     /// <summary>What the button does, run in list order.</summary>
     public List<ActionBinding> OnPress { get; set; } = [];
@@ -27,7 +31,11 @@ public sealed class UiButton : Component
         ? image.Sprite is not null && image.WorldBounds.ContainsXY(worldPoint)
         : Get<ColliderBox>() is { IsLive: true } box && box.WorldBox.ContainsXY(worldPoint);
 
-    protected internal override void OnPointerPressed(PointerEvent pointer) => _armed = IsPressed = true;
+    protected internal override void OnPointerPressed(PointerEvent pointer)
+    {
+        _armed = IsPressed = true;
+        _pressedAt = Host.Input.PointerScreenPosition;
+    }
 
     protected internal override void OnPointerDragged(PointerEvent pointer) => IsPressed = _armed && StillOnButton();
 
@@ -43,5 +51,9 @@ public sealed class UiButton : Component
 
     protected internal override void OnDisabled() => _armed = IsPressed = false;
 
-    private bool StillOnButton() => !Host.Pointer.IsScrolling && Covers(Host.Pointer.WorldPoint);
+    private bool StillOnButton() => !Host.Pointer.IsScrolling && (Covers(Host.Pointer.WorldPoint) || FingerStayed());
+
+    // Closer than a scroll view needs to take a hold: the finger is still where it pressed.
+    private bool FingerStayed() =>
+        Vector2.Distance(Host.Input.PointerScreenPosition, _pressedAt) < PointerRouter.ScrollThresholdPixels;
 }

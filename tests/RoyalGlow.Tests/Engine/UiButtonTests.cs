@@ -54,6 +54,20 @@ public class UiButtonTests
     }
 
     [Fact]
+    public void A_finger_held_still_presses_a_button_that_moves_away_under_it()
+    {
+        var (run, button, picker, _) = Menu();
+
+        run.PressAt(0, 0);
+        button.Owner.Transform.Position = new System.Numerics.Vector3(3, 0, 0); // sliding in, or its row scrolling by itself
+        run.HoldAt(0, 0);
+        Assert.True(button.IsPressed);
+        run.ReleaseAt(0, 0);
+
+        Assert.Equal(["pick 3"], picker.Picks);
+    }
+
+    [Fact]
     public void A_button_switched_off_during_a_hold_does_not_fire_even_when_switched_back_on_and_a_missing_method_is_logged()
     {
         var (run, button, picker, _) = Menu();

@@ -67,6 +67,27 @@ public sealed class ShellShippedScenesTests
     }
 
     [Fact]
+    public void Right_after_home_a_press_on_the_sound_button_as_it_slides_in_switches_the_sound()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        run.Seconds(1);
+        run.Tap("Home");
+        run.Until(() => run.SceneName == "MainMenu", what: "the main menu");
+        var sound = run.Find("Sound").Get<UiImage>()!;
+        run.Until(() => sound.WorldBounds.Min.Y < 4.8f, what: "the sound button showing at the top");
+
+        // A child presses the edge that shows and holds still for a quarter second while the button slides on down.
+        var at = new System.Numerics.Vector2(sound.WorldBounds.Center.X, 4.9f);
+        run.PressAt(at.X, at.Y);
+        for (var i = 0; i < 15; i++)
+            run.HoldAt(at.X, at.Y);
+        run.ReleaseAt(at.X, at.Y);
+
+        Assert.Equal(0f, run.Host.Audio.GlobalVolume);
+        Assert.Equal(0, run.Settings.ReadInt("sounds"));
+    }
+
+    [Fact]
     public void On_the_shipped_menu_the_back_key_opens_the_rate_panel_whose_button_rates_and_closes_it()
     {
         var run = SceneDriver.Shipped();
