@@ -28,8 +28,8 @@ public static class SceneFlow
 
     /// <summary>
     /// The scene each scene's way on leads to: the start's timed switch and the menu's play button (which go by build
-    /// index), the selection's pick, each stage's next, and the wand's flight from the dress-up into the portrait. The
-    /// window makes the art of the scene a scene leads to while that scene shows.
+    /// index), the selection's pick, each stage's next, the wand's flight from the dress-up into the portrait, and the
+    /// portrait's home (by index too). The window makes the art of the scene a scene leads to while that scene shows.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> WayOn = new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -39,6 +39,7 @@ public static class SceneFlow
         [SpaStage] = MakeUpStage,
         [MakeUpStage] = DressUpStage,
         [DressUpStage] = FurtherScene,
+        [FurtherScene] = Start,
     };
 
     /// <summary>Loads the scene the loaded one's way on leads to (<see cref="WayOn"/>).</summary>

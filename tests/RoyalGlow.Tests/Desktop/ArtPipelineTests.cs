@@ -56,16 +56,20 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     /// <summary>
-    /// Kept art for the start, the menu and the selection: on the start the selection's goes (the menu between has it
-    /// made again), on the menu and the selection nothing goes, and a stage keeps them all.
+    /// Kept art for the start, the menu and the selection stays only beside the scene on screen among them: the start
+    /// keeps the menu's, the menu both others', the selection the menu's, and a stage none.
     /// </summary>
     [Theory]
-    [InlineData("Start", 2)]
-    [InlineData("MainMenu", 3)]
-    [InlineData("Scene1", 3)]
-    [InlineData("Scene2", 3)]
-    public void Kept_art_two_places_ahead_of_the_scene_shown_is_let_go(string shown, int firstLetGo) =>
-        Assert.Equal(firstLetGo, ArtKeeping.FirstLetGo(["Start", "MainMenu", "Scene1"], shown));
+    [InlineData("Start", "MainMenu")]
+    [InlineData("MainMenu", "Start Scene1")]
+    [InlineData("Scene1", "MainMenu")]
+    [InlineData("mixing", "")]
+    [InlineData("Scene5", "")]
+    public void Kept_art_stays_only_beside_the_scene_shown(string shown, string stays)
+    {
+        string[] kept = ["Start", "MainMenu", "Scene1"];
+        Assert.Equal(stays.Split(' ', StringSplitOptions.RemoveEmptyEntries), kept.Where(k => ArtKeeping.KeepsWhile(kept, shown, k)));
+    }
 
     /// <summary>
     /// A build list whose order is not the way on: the scene made ahead is the one the way on leads to, not the next in
@@ -82,13 +86,13 @@ public sealed class ArtPipelineTests : IDisposable
         }
         var host = new SceneHost(new SceneCatalogue([Entry("hall"), Entry("garden"), Entry("tower")]));
         var holder = new RecordingArtHolder();
-        var keeping = new ArtKeeping(holder, new SceneRoutes(new Dictionary<string, string> { ["hall"] = "tower" }, ["hall"]));
+        var keeping = new ArtKeeping(holder, new SceneRoutes(new Dictionary<string, string> { ["hall"] = "tower" }, ["hall", "garden"]));
 
         host.Start(0);
         keeping.Follow(host);
         keeping.ReadAhead(host.Catalogue);
         SpinWait.SpinUntil(() => { keeping.Follow(host); return holder.Expected.Count > 0; }, TimeSpan.FromSeconds(30));
-        Assert.Equal([("hall", true)], holder.Loaded);
+        Assert.Equal([("hall", false)], holder.Loaded);
         Assert.Equal(["tower"], holder.Expected.Select(e => e.Scene));
         Assert.Same(sprites["tower"], holder.Expected[0].Art[0].Sprite);
 
@@ -97,17 +101,17 @@ public sealed class ArtPipelineTests : IDisposable
         keeping.Follow(host);
         keeping.ReadAhead(host.Catalogue);
         keeping.Follow(host);
-        Assert.Equal([("hall", true), ("garden", false)], holder.Loaded);
+        Assert.Equal([("hall", false), ("garden", true)], holder.Loaded);
         Assert.Single(holder.Expected);
     }
 
     private sealed class RecordingArtHolder : ISceneArtHolder
     {
-        public List<(string Scene, bool Keep)> Loaded { get; } = [];
+        public List<(string Scene, bool KeepLeaving)> Loaded { get; } = [];
 
         public List<(string Scene, IReadOnlyList<SceneArt> Art)> Expected { get; } = [];
 
-        public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keep) => Loaded.Add((sceneName, keep));
+        public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keepLeaving) => Loaded.Add((sceneName, keepLeaving));
 
         public void LetGo(string sceneName)
         {

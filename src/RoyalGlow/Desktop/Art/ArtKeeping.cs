@@ -4,8 +4,13 @@ namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
 /// Decides which scenes' art stays in memory besides the scene on screen. The scene the game leads to next has its art
-/// made ahead. The scenes a player keeps coming back to keep theirs once shown, except those too far ahead to matter
-/// yet (<see cref="FirstLetGo"/>).
+/// made ahead. The start, the menu and the selection keep their art once shown while the scene on screen is next to
+/// them on the way (<see cref="KeepsWhile"/>).
+/// <para>
+/// This is the bound between memory and a smooth return. Besides its own art and the next scene's, each of those three
+/// holds at most its neighbours' art among them, and a stage holds none of theirs. Going back along the way never waits
+/// for a picture; home or replay from a stage reads the pictures of the scene it opens from the art cache.
+/// </para>
 /// </summary>
 public sealed class ArtKeeping(ISceneArtHolder holder, SceneRoutes routes)
 {
@@ -18,10 +23,14 @@ public sealed class ArtKeeping(ISceneArtHolder holder, SceneRoutes routes)
     {
         if (!ReferenceEquals(host.Scene, _shown) && host.Scene is { } scene)
         {
+            var leaving = _shown?.Name;
             _shown = scene;
-            holder.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art, routes.ComeBackTo.Contains(scene.Name));
-            for (var i = FirstLetGo(routes.ComeBackTo, scene.Name); i < routes.ComeBackTo.Count; i++)
-                holder.LetGo(routes.ComeBackTo[i]);
+            holder.SceneLoaded(scene.Name, host.Catalogue[scene.BuildIndex].Art, leaving is not null && KeepsWhile(routes.ComeBackTo, scene.Name, leaving));
+            foreach (var kept in routes.ComeBackTo)
+            {
+                if (!KeepsWhile(routes.ComeBackTo, scene.Name, kept))
+                    holder.LetGo(kept);
+            }
             _readAhead = true;
         }
         if (_expected.TryTake(out var next, out var art))
@@ -41,17 +50,24 @@ public sealed class ArtKeeping(ISceneArtHolder holder, SceneRoutes routes)
     }
 
     /// <summary>
-    /// Where in <paramref name="keptInOrder"/> the art to let go begins while <paramref name="shown"/> is on screen: two
-    /// places after it. A scene that far ahead is reached only through the one between, which makes its art again on the
-    /// way. A scene not in the list (a stage) lets nothing go, since home and replay lead from it to any of them.
+    /// Whether the art kept for <paramref name="kept"/> stays while <paramref name="shown"/> is on screen: only when the
+    /// two stand next to each other in <paramref name="keptInOrder"/>. A scene two places away is reached only through the
+    /// one between, which makes its art again on the way.
     /// </summary>
-    public static int FirstLetGo(IReadOnlyList<string> keptInOrder, string shown)
+    public static bool KeepsWhile(IReadOnlyList<string> keptInOrder, string shown, string kept)
     {
-        for (var i = 0; i < keptInOrder.Count; i++)
+        var at = IndexOf(keptInOrder, shown);
+        var other = IndexOf(keptInOrder, kept);
+        return at >= 0 && other >= 0 && Math.Abs(at - other) == 1;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
         {
-            if (keptInOrder[i] == shown)
-                return Math.Min(i + 2, keptInOrder.Count);
+            if (names[i] == name)
+                return i;
         }
-        return keptInOrder.Count;
+        return -1;
     }
 }

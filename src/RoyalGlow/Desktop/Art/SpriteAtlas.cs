@@ -37,7 +37,6 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     private string? _upcomingScene;
     private string? _currentScene;
     private bool _retiringDrawn;
-    private bool _keepCurrent;
 
     public SpriteAtlas(ArtWorkshop workshop, GameLog log, float scale)
     {
@@ -192,22 +191,21 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// <summary>
     /// A new scene is on screen. Its art is what was kept for it, or what was made ahead if it is the scene expected;
     /// otherwise it is loaded as frames ask for it, and the rest of <paramref name="art"/> in the background. The scene
-    /// before keeps its art if it was marked to when it loaded (<paramref name="keep"/>); otherwise its pages stay
-    /// drawable until nothing draws from them.
+    /// it follows keeps its art when <paramref name="keepLeaving"/>; otherwise its pages stay drawable until a frame draws
+    /// nothing from them, and are then freed.
     /// </summary>
-    public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keep = false)
+    public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keepLeaving = false)
     {
         // A scene loaded again (a restart) shows the same art.
         if (_currentScene == sceneName)
             return;
         _retiring?.Dispose();
         _retiring = null;
-        if (_keepCurrent && _currentScene is not null)
+        if (keepLeaving && _currentScene is not null)
             _kept[_currentScene] = _current;
         else
             _retiring = _current;
         _currentScene = sceneName;
-        _keepCurrent = keep;
         _retiringDrawn = true;
         if (_kept.Remove(sceneName, out var kept))
         {
@@ -282,7 +280,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             group.Finish();
             written = true;
         }
-        if (_retiring is not null && !_retiringDrawn && !_streaming.Exists(s => !s.ToUpcoming))
+        if (_retiring is not null && !_retiringDrawn)
         {
             _retiring.Dispose();
             _retiring = null;
