@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using RoyalGlow.Engine;
 
@@ -18,7 +19,8 @@ public static class StateDump
 
     public static void Write(SceneHost host, Stream stream)
     {
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        // Texts in every language are written as their letters, not as escapes, so a dump reads as the screen does.
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         json.WriteStartObject();
         json.WritePropertyName("time");
         WriteNumber(json, host.Clock.PreciseTime);

@@ -77,14 +77,10 @@ public sealed class HeadlessProcessTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.Contains("error: assets/texts/ru.json: key \"rate_later\" is missing; the English text shows", output);
-        using var state = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
-        var texts = state.RootElement.GetProperty("objects").EnumerateArray()
-            .SelectMany(o => o.GetProperty("components").EnumerateArray())
-            .Where(c => c.GetProperty("type").GetString() == "UiText")
-            .Select(c => c.GetProperty("Text").GetString())
-            .ToList();
-        Assert.Contains("Нравится Royal Glow?", texts);
-        Assert.Contains("Later", texts);
+        // The dump writes the words as they show, not as escapes.
+        var state = File.ReadAllText(dump);
+        Assert.Contains("\"Text\": \"Нравится Royal Glow?\"", state);
+        Assert.Contains("\"Text\": \"Later\"", state);
         Assert.Equal(2, Launch("--headless", "--seconds", "1", "--language", "xx").Code);
     }
 
