@@ -355,6 +355,8 @@ def touch_burst():
 MAGIC_FRAME_AT = (-5.0, 1.5)
 MAGIC_WAND_AT = (-5.6, -2.3)
 MAGIC_BOX = (-7.0, 7.0, -4.5, 4.5)
+MAGIC_STAR_ABOVE_CENTRE = 0.94   # the wand's star, from the middle of its picture (art: star centre (70, 66) of 140 x 320)
+MAGIC_CATCH = 1.5                # the star anywhere on the frame or its glow draws the wand in
 
 
 def magic_item():
@@ -374,8 +376,11 @@ def magic_item():
             box((1.2, 3.0)),
             {"type": "Drag_Generic", "min_x": min_x, "max_x": max_x, "min_y": min_y, "max_y": max_y,
              "targetObject": f"{root}/magic_frame", "screenPoint": [0, 0, 10]},
-            {"type": "SpotMagnet", "catchRadius": 0.9},
-        ], children=[obj("picture", components=[view("portrait/magic_wand", 45), clips(["magic_wiggle"])])]),
+            {"type": "SpotMagnet", "catchRadius": MAGIC_CATCH, "tip": f"{root}/magic_wand/star:Transform"},
+            # Picked up anywhere, the wand glides until its star is under the finger.
+            {"type": "TipToFinger", "tip": f"{root}/magic_wand/star:Transform"},
+        ], children=[obj("picture", components=[view("portrait/magic_wand", 45), clips(["magic_wiggle"])]),
+                     obj("star", (0, MAGIC_STAR_ABOVE_CENTRE))]),
         obj("hint", MAGIC_WAND_AT, 0.8, components=[
             view("makeup/hint_hand", 46), clips(["magic_hint", "magic_hint_gone"]),
             {"type": "LockInCue", "item": f"{root}/magic_wand", "cue": f"{root}/hint:ClipPlayer", "state": "gone"},

@@ -140,6 +140,65 @@ public sealed class DressUpScenePlayTests
         Assert.Equal("outfit/shoes_1", PrincessLook.Of(run.Host).shoes!.Key);
     }
 
+    /// <summary>The card drawn under a world point, the one a press there goes to.</summary>
+    private static SceneObject? CardAt(SceneDriver run, Vector2 at)
+    {
+        run.Host.DrawList.Gather(run.Host);
+        return run.Host.DrawList.FrontMostPressable(at)?.Owner;
+    }
+
+    /// <summary>
+    /// A child's press of a quarter of a second on the shoe card nearest the middle of the row as it is now, and the card
+    /// that press went down on.
+    /// </summary>
+    private static SceneObject PressAShoeCard(SceneDriver run)
+    {
+        var middle = Finger.At(run.Find("shoes_row").Transform.Position);
+        var at = Enumerable.Range(1, 8).Select(i => PressPoint.Of(run.Find($"shoes_{i}"))).MinBy(p => Vector2.Distance(p, middle));
+        var card = CardAt(run, at);
+        Assert.True(card is not null && card.Name.StartsWith("shoes_", StringComparison.Ordinal), $"a shoe card is under {at}");
+        for (var frame = 0; frame < 15; frame++)
+            run.PressAt(at.X, at.Y);
+        run.ReleaseAt(at.X, at.Y);
+        run.Seconds(0.8f);
+        return card;
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.4f)]
+    [InlineData(1.0f)]
+    [InlineData(1.9f)]
+    [InlineData(2.6f)]
+    public void A_card_pressed_while_its_row_scrolls_by_itself_puts_its_item_on(float after)
+    {
+        var run = Opened();
+        run.Tap("tab_shoes");
+        run.Seconds(after);
+
+        var card = PressAShoeCard(run);
+
+        Assert.Equal($"outfit/{card.Name}", PrincessLook.Of(run.Host).shoes?.Key);
+    }
+
+    [Fact]
+    public void A_card_pressed_just_before_a_shown_again_row_starts_its_hint_puts_its_item_on()
+    {
+        var run = Opened();
+        // The first showing ends at the bottom end, the second at the top end, where the third one waits to start.
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            OpenRow(run, "shoes");
+            OpenRow(run, "dress");
+        }
+        run.Tap("tab_shoes");
+        run.Seconds(0.4f);
+
+        var card = PressAShoeCard(run);
+
+        Assert.Equal($"outfit/{card.Name}", PrincessLook.Of(run.Host).shoes?.Key);
+    }
+
     [Fact]
     public void While_paused_the_rows_hide_and_a_press_on_a_badge_behind_the_panel_changes_nothing()
     {

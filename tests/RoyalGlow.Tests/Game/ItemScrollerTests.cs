@@ -87,6 +87,34 @@ public sealed class ItemScrollerTests
     }
 
     [Fact]
+    public void A_finger_down_on_the_row_ends_its_hint_for_that_showing_and_the_next_showing_plays_it_again()
+    {
+        var (run, row, view) = Row(vertical: true);
+        run.UntilTime(1.0f);
+        var touchedAt = view.VerticalPosition;
+        run.PressAt(0.5f, 0.5f);
+        run.ReleaseAt(0.5f, 0.5f);
+        run.Seconds(3);
+        Assert.Equal(touchedAt, view.VerticalPosition);
+
+        row.IsActive = false;
+        row.IsActive = true;
+        run.Seconds(3);
+        Assert.Equal(1, view.VerticalPosition);
+    }
+
+    [Fact]
+    public void A_finger_down_beside_the_row_leaves_its_hint_playing()
+    {
+        var (run, _, view) = Row(vertical: true);
+        run.UntilTime(1.0f);
+        run.PressAt(3, 3);
+        run.ReleaseAt(3, 3);
+        run.UntilTime(3.6f);
+        Assert.Equal(0, view.VerticalPosition);
+    }
+
+    [Fact]
     public void A_frame_longer_than_the_scroll_lands_it_on_its_end_at_once()
     {
         var (run, _, view) = Row(vertical: false);

@@ -53,10 +53,9 @@ public sealed class PortraitScenePlayTests : IDisposable
         Assert.Same(crown, PrincessDresser.Worn(run.Find("crown_p"))!.Sprite);
 
         // Glitter round the frame and over the painting, and across her face.
-        var brush = run.Find("brush_gold");
-        var tipAbove = brush.FindChild("tip")!.Transform.Position - brush.Transform.Position;
+        // The brush's tip comes under the finger, so the finger draws the strokes.
         var strokes = new[] { new Vector2(-2.7f, 0.5f), new Vector2(-1.6f, -1f), new Vector2(0, 1.3f), new Vector2(1.2f, 1.9f), new Vector2(2.7f, 2f) };
-        run.DragAlong("brush_gold", Stroke(strokes).Select(p => p - new Vector2(tipAbove.X, tipAbove.Y)), framesEach: 1);
+        run.DragAlong("brush_gold", Stroke(strokes), framesEach: 1);
         run.Seconds(0.4f);
         var stamps = run.Host.AllObjects.Where(o => o.Name == "GlitterGold").ToList();
         Assert.True(stamps.Count > 20, $"{stamps.Count} stamps");
@@ -150,6 +149,34 @@ public sealed class PortraitScenePlayTests : IDisposable
         Assert.Contains(stamps, s => s.Max.X < crownMin.X);
         Assert.Contains(stamps, s => s.Min.X > crownMax.X);
         Assert.DoesNotContain(stamps, s => s.Max.X > crownMin.X && s.Min.X < crownMax.X && s.Max.Y > crownMin.Y && s.Min.Y < crownMax.Y);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0.7f, -0.9f)]
+    [InlineData(-0.8f, 0.6f)]
+    [InlineData(0.9f, 1.0f)]
+    public void The_wand_dropped_on_its_glowing_frame_flies_her_into_the_portrait_the_first_time(float x, float y)
+    {
+        var run = SceneDriver.Shipped("Scene3");
+        FinishDressUp(run);
+        var frame = run.Find("magic_frame");
+        var wand = run.Find("magic_wand");
+        Assert.Equal(frame.Transform.LocalPosition, frame.Transform.Position);
+        var onFrame = Place(frame) + new Vector2(x, y);
+
+        // Picked up a little off its middle, carried over in small steps and let go with the finger on the frame.
+        var grip = PressPoint.Of(wand) + new Vector2(0.2f, -0.4f);
+        for (var frameStep = 0; frameStep < 15; frameStep++)
+            run.PressAt(grip.X, grip.Y);
+        for (var step = 1; step <= 40; step++)
+        {
+            var at = Vector2.Lerp(grip, onFrame, step / 40f);
+            run.HoldAt(at.X, at.Y);
+        }
+        run.ReleaseAt(onFrame.X, onFrame.Y);
+
+        run.Until(() => run.SceneName == "Scene5", atMostSeconds: 3, what: "the portrait");
     }
 
     [Fact]

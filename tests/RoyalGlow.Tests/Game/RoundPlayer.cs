@@ -61,10 +61,9 @@ internal sealed class RoundPlayer(SceneDriver run)
     private void Portrait()
     {
         run.Seconds(1);
-        var brush = run.Find("brush_gold");
-        var tip = brush.FindChild("tip")!.Transform.Position - brush.Transform.Position;
+        // The brush's tip comes under the finger, so the finger draws the strokes.
         Vector2[] corners = [new(-2.7f, 0.5f), new(-1.6f, -1f), new(0, 1.3f), new(1.2f, 1.9f), new(2.7f, 2f)];
-        run.DragAlong("brush_gold", PortraitScenePlayTests.Stroke(corners).Select(p => p - new Vector2(tip.X, tip.Y)), framesEach: 1);
+        run.DragAlong("brush_gold", PortraitScenePlayTests.Stroke(corners), framesEach: 1);
         run.Seconds(0.4f);
         foreach (var kind in Stickers)
             run.Drag($"sticker_{kind}", Place(run.Find($"spot_{kind}")) + new Vector2(0.2f, -0.15f), seconds: 0.6f);

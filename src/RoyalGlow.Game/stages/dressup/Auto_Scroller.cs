@@ -5,7 +5,8 @@ namespace RoyalGlow.Game;
 /// <summary>
 /// The dress-up's wardrobe rows' self-scroll, which shows that a row holds more than fits: each time the row is shown
 /// its content scrolls by itself from one end to the other, and the first time back again. The player scrolls it by
-/// hand at any time.
+/// hand at any time, and a finger that goes down on the row ends the self-scroll for that showing, so the card she
+/// pressed stays under her finger until she lets go.
 /// </summary>
 public sealed class Auto_Scroller : Component
 {
@@ -16,8 +17,12 @@ public sealed class Auto_Scroller : Component
     /// <summary>Scrolls up and down (bottom 0 to top 1) rather than sideways (left 0 to right 1).</summary>
     public bool IsVerticle;
 
+    // A finger went down on the row during this showing.
+    private bool _touched;
+
     protected override void OnEnabled()
     {
+        _touched = false;
         if (View() is { } view)
             StartRoutine(AutoScroll(view, 0, 1, ScrollSeconds));
     }
@@ -36,7 +41,7 @@ public sealed class Auto_Scroller : Component
     private IEnumerator<Wait> WayBack()
     {
         yield return Wait.Seconds(WaitBeforeWayBack);
-        if (View() is { } view)
+        if (!_touched && View() is { } view)
             StartRoutine(AutoScrollBack(view, 1, 0, ScrollSeconds));
     }
 
@@ -47,6 +52,8 @@ public sealed class Auto_Scroller : Component
         float to = 0;
         do
         {
+            if (Touched(view))
+                yield break;
             to += Host.Clock.DeltaTime / duration;
             var position = startPosition + (endPosition - startPosition) * Math.Clamp(to, 0, 1);
             if (IsVerticle)
@@ -56,6 +63,14 @@ public sealed class Auto_Scroller : Component
             yield return Wait.NextFrame;
         }
         while (to < 1);
+    }
+
+    // Asked before each step, after the frame's press has been handed out: a card pressed in this frame has not moved yet.
+    private bool Touched(UiScrollView view)
+    {
+        if (!_touched && Host.Input.PointerHeld && view.ViewportWorldRect.ContainsXY(Host.Pointer.WorldPoint))
+            _touched = true;
+        return _touched;
     }
 
     private UiScrollView? View()
