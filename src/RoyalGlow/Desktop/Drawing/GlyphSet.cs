@@ -3,8 +3,9 @@ using System.Text;
 namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
-/// The letters the game's texts use, gathered as they are drawn. The font is loaded with exactly these glyphs: a fixed
-/// range would also load glyphs the font lacks or draws taller than its line, which the font loader warns about and cuts.
+/// The letters the game's texts use: those of every text of the language from the start, and any other a drawn text
+/// brings. The font is loaded with exactly these glyphs: a fixed range would also load glyphs the font lacks, and a
+/// Chinese or Japanese font has far more than a picture of them at a large size can hold.
 /// </summary>
 public sealed class GlyphSet
 {

@@ -5,8 +5,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Drawing;
 
 /// <summary>
-/// Draws UI text in the game's rounded font, loaded at the exact pixel size each text needs so letters stay crisp at
-/// every window size.
+/// Draws UI text in the language's font (<see cref="FontFile"/>), loaded at the exact pixel size each text needs so
+/// letters stay crisp at every window size.
 /// </summary>
 public sealed class TextDrawer : IDisposable
 {
