@@ -5,7 +5,8 @@ namespace RoyalGlow.Photos;
 /// <summary>
 /// Photos drawn from the scene and written into an album. The scene is read at once; drawing and writing happen on a
 /// worker thread in the window (the game does not stall) and at once in a headless run (its log stays the same from run
-/// to run).
+/// to run). The album's photos are listed, checked and removed on the game thread: each of those is a directory read or a
+/// few bytes.
 /// </summary>
 public sealed class AlbumPhotos(PhotoAlbum album, bool inBackground) : IPhotoService
 {
@@ -20,6 +21,36 @@ public sealed class AlbumPhotos(PhotoAlbum album, bool inBackground) : IPhotoSer
         else
             Keep(snapshot, job);
         return job;
+    }
+
+    public PhotoShelf Kept()
+    {
+        try
+        {
+            return new PhotoShelf(Album.Kept(), null);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new PhotoShelf([], $"the photos in \"{Album.Folder}\" could not be read: {ex.Message}");
+        }
+    }
+
+    public PhotoLook Look(string file) =>
+        Album.Holds(file) ? PngCheck.Look(file) : PhotoLook.Broken($"\"{file}\" is not a photo of \"{Album.Folder}\"");
+
+    public bool Delete(string file, out string problem)
+    {
+        try
+        {
+            Album.Delete(file);
+            problem = "";
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the photo \"{file}\" could not be deleted: {ex.Message}";
+            return false;
+        }
     }
 
     private void Keep(PhotoSnapshot snapshot, PhotoJob job)

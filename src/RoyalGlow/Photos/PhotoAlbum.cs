@@ -5,7 +5,8 @@ namespace RoyalGlow.Photos;
 /// <summary>
 /// The folder photos go to, and the writing of each into a file of its own: "portrait-0001.png", "portrait-0002.png" and
 /// on, a new name each time, never over a file that is there. Each is written under a temporary name and renamed once
-/// whole; one that cannot be written whole (a full disk) is removed again, so no broken photo is left behind.
+/// whole; one that cannot be written whole (a full disk) is removed again, so no broken photo is left behind. The album
+/// lists, checks and removes only files of those names, so nothing else a family keeps in the folder is ever touched.
 /// </summary>
 public sealed class PhotoAlbum
 {
@@ -92,14 +93,59 @@ public sealed class PhotoAlbum
         return false;
     }
 
+    /// <summary>
+    /// The photos in the folder, newest (highest number) first; an empty list when the folder is not made yet. Throws
+    /// IOException or UnauthorizedAccessException when it cannot be read.
+    /// </summary>
+    public IReadOnlyList<string> Kept()
+    {
+        if (File.Exists(Folder))
+            throw new IOException($"\"{Folder}\" is a file, not a folder");
+        if (!Directory.Exists(Folder))
+            return [];
+        var kept = new List<(int Number, string File)>();
+        foreach (var file in Directory.EnumerateFiles(Folder, Prefix + "*" + Extension))
+        {
+            if (NumberOf(file) is { } number)
+                kept.Add((number, file));
+        }
+        kept.Sort(static (a, b) => b.Number.CompareTo(a.Number));
+        return [.. kept.Select(k => k.File)];
+    }
+
+    /// <summary>Whether the path is one of this album's photos by its name and folder (not whether it is there).</summary>
+    public bool Holds(string file) =>
+        NumberOf(file) is not null && string.Equals(Path.GetDirectoryName(Path.GetFullPath(file)), Folder, StringComparison.Ordinal);
+
+    /// <summary>Removes one of the album's photos and nothing else. Throws IOException or UnauthorizedAccessException.</summary>
+    public void Delete(string file)
+    {
+        if (!Holds(file))
+            throw new IOException($"\"{file}\" is not a photo of \"{Folder}\"");
+        if (!File.Exists(file))
+            throw new FileNotFoundException($"\"{file}\" is not there any more", file);
+        File.Delete(file);
+    }
+
+    /// <summary>The number of a file named as the album names its photos ("portrait-0042.png"), or null for any other.</summary>
+    private static int? NumberOf(string file)
+    {
+        var name = Path.GetFileName(file);
+        if (!name.StartsWith(Prefix, StringComparison.Ordinal) || !name.EndsWith(Extension, StringComparison.Ordinal))
+            return null;
+        var digits = name[Prefix.Length..^Extension.Length];
+        return digits.Length >= 4 && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n < int.MaxValue
+            ? n
+            : null;
+    }
+
     /// <summary>One past the highest number in use, so a long album does not try every name from the first.</summary>
     private int NextNumber()
     {
         var highest = 0;
         foreach (var file in Directory.EnumerateFiles(Folder, Prefix + "*" + Extension))
         {
-            var name = Path.GetFileNameWithoutExtension(file)[Prefix.Length..];
-            if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > highest && n < int.MaxValue)
+            if (NumberOf(file) is { } n && n > highest)
                 highest = n;
         }
         return highest + 1;

@@ -20,6 +20,12 @@ public class PortraitPhotoTests
             Requests.Add(request);
             return Last = new PhotoJob();
         }
+
+        public PhotoShelf Kept() => PhotoShelf.Empty;
+
+        public PhotoLook Look(string file) => NoPhotos.Headless.Look(file);
+
+        public bool Delete(string file, out string problem) => NoPhotos.Headless.Delete(file, out problem);
     }
 
     private sealed class Studio

@@ -1,0 +1,107 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+using RoyalGlow.Photos;
+using SkiaSharp;
+
+namespace RoyalGlow.Tests.Desktop;
+
+/// <summary>The album's photos as the portrait's wall reads them: which files are ours, which are broken, and removing one.</summary>
+public sealed class KeptPhotosTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "royalglow-kept-" + Guid.NewGuid().ToString("N"));
+
+    public KeptPhotosTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static byte[] Png(int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(SKColors.HotPink);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>
+    /// Photos 0002, 0010 and 0003, a truncated one (0007) and one that is no picture (0005); and files of other names:
+    /// a holiday picture, a short number, another case, a half-written photo and a folder named like a photo.
+    /// </summary>
+    private AlbumPhotos Filled()
+    {
+        foreach (var n in new[] { 2, 10, 3 })
+            File.WriteAllBytes(Path.Combine(_folder, $"portrait-{n:0000}.png"), Png(30, 40));
+        var whole = Png(30, 40);
+        File.WriteAllBytes(Path.Combine(_folder, "portrait-0007.png"), whole[..(whole.Length / 2)]);
+        File.WriteAllText(Path.Combine(_folder, "portrait-0005.png"), "not a picture at all, but long enough to look at");
+        foreach (var other in new[] { "holiday.png", "portrait-12.png", "Portrait-0004.PNG", "portrait-0006.png.txt", ".portrait-41.tmp", "portrait-00x8.png" })
+            File.WriteAllBytes(Path.Combine(_folder, other), Png(30, 40));
+        Directory.CreateDirectory(Path.Combine(_folder, "portrait-0099.png"));
+        return new AlbumPhotos(new PhotoAlbum(_folder), inBackground: false);
+    }
+
+    private string In(string name) => Path.Combine(_folder, name);
+
+    [Fact]
+    public void Only_files_named_as_photos_are_kept_newest_first_and_broken_ones_say_what_is_wrong_with_them()
+    {
+        var photos = Filled();
+
+        var shelf = photos.Kept();
+
+        Assert.Null(shelf.Problem);
+        Assert.Equal(["portrait-0010.png", "portrait-0007.png", "portrait-0005.png", "portrait-0003.png", "portrait-0002.png"],
+            shelf.Files.Select(Path.GetFileName));
+        Assert.Equal(new PhotoLook(new Vector2(30, 40), null), photos.Look(In("portrait-0010.png")));
+        Assert.Contains("\"" + In("portrait-0007.png") + "\" is cut off", photos.Look(In("portrait-0007.png")).Problem);
+        Assert.Contains("\"" + In("portrait-0005.png") + "\" is not a PNG", photos.Look(In("portrait-0005.png")).Problem);
+        Assert.False(photos.Look(In("holiday.png")).IsWhole);
+        Assert.False(photos.Look(In("portrait-0404.png")).IsWhole);
+    }
+
+    [Fact]
+    public void Deleting_removes_that_photo_and_touches_nothing_else_in_the_folder()
+    {
+        var photos = Filled();
+        var before = Directory.EnumerateFileSystemEntries(_folder).Order().ToList();
+
+        Assert.True(photos.Delete(In("portrait-0003.png"), out _));
+
+        Assert.Equal(before.Where(f => f != In("portrait-0003.png")), Directory.EnumerateFileSystemEntries(_folder).Order());
+        Assert.Equal(["portrait-0010.png", "portrait-0007.png", "portrait-0005.png", "portrait-0002.png"],
+            photos.Kept().Files.Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("holiday.png")]
+    [InlineData("portrait-12.png")]
+    [InlineData("portrait-0099.png")]
+    [InlineData("portrait-0404.png")]
+    [InlineData("../outside/portrait-0002.png")]
+    public void Deleting_anything_but_a_photo_there_removes_nothing_and_says_why(string name)
+    {
+        var photos = Filled();
+        var outside = Path.Combine(_folder, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllBytes(Path.Combine(outside, "portrait-0002.png"), Png(3, 3));
+        var before = Directory.EnumerateFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToList();
+
+        Assert.False(photos.Delete(Path.Combine(_folder, "sub", name), out var problem) || photos.Delete(Path.Combine(_folder, name), out problem));
+
+        Assert.Contains("could not be deleted", problem);
+        Assert.Equal(before, Directory.EnumerateFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order());
+    }
+
+    [Fact]
+    public void A_folder_not_made_yet_has_no_photos_and_one_that_cannot_be_read_says_why()
+    {
+        var blocker = In("not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var none = new AlbumPhotos(new PhotoAlbum(In("not-yet")), inBackground: false).Kept();
+        var unreadable = new AlbumPhotos(new PhotoAlbum(blocker), inBackground: false).Kept();
+
+        Assert.Equal(PhotoShelf.Empty, none);
+        Assert.Empty(unreadable.Files);
+        Assert.Contains($"\"{blocker}\"", unreadable.Problem);
+    }
+}
