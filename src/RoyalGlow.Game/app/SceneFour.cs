@@ -3,9 +3,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A screen's back key that leads back one scene in the build list for a back press made here; a press with a panel
-/// open closes the panel instead. No stage carries it, since going back would throw the stage away (a stage has
-/// <see cref="StageBackKey"/>). The same rule as the portrait's <see cref="SceneFive"/>; each scene brings its own.
+/// The selection screen's back key: a back press made here goes back one scene in the build list, to the main menu; a
+/// press with a panel open closes the panel instead. No stage carries it, since going back would throw the stage away
+/// (a stage has <see cref="StageBackKey"/>). The same rule as the portrait's <see cref="SceneFive"/>; each scene brings
+/// its own.
 /// </summary>
 public sealed class SceneFour : Component
 {

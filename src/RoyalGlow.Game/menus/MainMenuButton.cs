@@ -31,6 +31,10 @@ public sealed class MainMenuButton : Component
     /// <summary>A panel is open.</summary>
     public bool DialgouOpen;
 
+    // The back key went down on this screen. A press is answered where it was made: a key still held from the screen
+    // before, whose back key led here, does not open a panel when it comes up.
+    private bool _backWentDownHere;
+
     protected override void OnCreated()
     {
         var saved = Host.Settings.ReadInt(SettingKeys.Sounds);
@@ -42,16 +46,22 @@ public sealed class MainMenuButton : Component
 
     protected override void OnFrame()
     {
-        if (Host.Input.BackReleased)
-            AnswerBackKey();
+        if (Host.Input.BackPressed)
+            _backWentDownHere = true;
+        if (!Host.Input.BackReleased || !_backWentDownHere)
+            return;
+        _backWentDownHere = false;
+        AnswerBackKey();
     }
 
     /// <summary>
     /// A back press on the menu opens a panel: the rate-us panel until the player has rated, then the exit panel. A back
-    /// press while a panel is open closes it, on any screen.
+    /// press while a panel is open closes it, on any screen; a grown-up check that a link put up goes first.
     /// </summary>
     private void AnswerBackKey()
     {
+        if (OpenPanels.CloseFrontMost(Host))
+            return;
         if (DialgouOpen)
         {
             HideAllPanel();

@@ -161,6 +161,36 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
+    public void From_the_selection_screen_the_back_key_goes_to_the_menu_which_opens_no_panel_for_that_press()
+    {
+        var run = Opened("Scene1");
+
+        LongBack(run);
+        run.Frames(2);
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.Null(run.Host.FindActive("RateUsPanel"));
+        Assert.Null(run.Host.FindActive("ExitPanel"));
+
+        run.Back();
+        Assert.NotNull(run.Host.FindActive("RateUsPanel"));
+    }
+
+    [Fact]
+    public void On_the_menu_the_back_key_closes_a_grown_up_check_and_opens_nothing()
+    {
+        var run = Opened("MainMenu");
+        run.Seconds(1); // the menu's entrance brings its buttons in
+        run.Tap("Privacy");
+        Assert.NotNull(run.Host.FindActive("GateClose"));
+
+        run.Back();
+
+        Assert.Null(run.Host.FindActive("GateClose"));
+        Assert.Null(run.Host.FindActive("RateUsPanel"));
+        Assert.Empty(run.Platform.OpenedAddresses);
+    }
+
+    [Fact]
     public void From_the_portrait_the_back_key_goes_to_the_dress_up_which_keeps_its_exit_prompt_out()
     {
         var run = Opened("Scene5");
