@@ -23,7 +23,6 @@ import princess as pr  # noqa: E402
 ART = os.path.join(HERE, "..", "..", "assets", "art")
 
 O = pr.O
-SKIN, SKIN_SH = pr.SKIN, pr.SKIN_SH
 PINK, PINK_SH, LPINK, LPINK_SH, MAGENTA = "#FF6FA8", "#E84E92", "#FFC2DD", "#F5A3C7", "#D63A85"
 LAV, PURPLE, LLAV = "#B79CFF", "#7A4FD6", "#E4D9FF"
 MINT, MINT_SH = "#7FE0C5", "#4FC3A6"
@@ -124,9 +123,9 @@ def arm_path(side):
 
 def hand(side):
     hx, hy = side * F.HAND[0], F.HAND[1]
-    return (f'<ellipse cx="{hx}" cy="{hy}" rx="15" ry="17" transform="rotate({-side * 20} {hx} {hy})" fill="{SKIN}" {st(SMALL)}/>\n'
+    return (f'<ellipse cx="{hx}" cy="{hy}" rx="15" ry="17" transform="rotate({-side * 20} {hx} {hy})" fill="{pr.SKIN}" {st(SMALL)}/>\n'
             f'<path d="M{hx - side * 13},{hy - 8} Q{hx - side * 20},{hy - 2} {hx - side * 14},{hy + 6}" fill="none" {st(TINY)}/>\n'
-            f'<path d="M{hx + side * 2},{hy + 10} Q{hx + side * 8},{hy + 8} {hx + side * 10},{hy + 2}" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n')
+            f'<path d="M{hx + side * 2},{hy + 10} Q{hx + side * 8},{hy + 8} {hx + side * 10},{hy + 2}" fill="none" stroke="{pr.SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n')
 
 
 def body_svg():
@@ -140,13 +139,13 @@ def body_svg():
             f"C64,-43 70,-34 66,-22 L50,10 C44,20 40,24 40,30 L46,72")
     b = ""
     for side in (-1, 1):
-        b += tube(f"M{side * F.LEG_X},50 L{side * (F.LEG_X + 1)},{F.ANKLE_Y}", 20, SKIN)
-    b += (f'<path d="{torso}" fill="{SKIN}"/>\n'
-          f'<path d="M-{n},-56 C-10,-46 10,-46 {n},-56 L{n},-50 C10,-40 -10,-40 -{n},-50 Z" fill="{SKIN_SH}"/>\n'
-          f'<path d="M-38,-30 Q-30,-36 -20,-34 M38,-30 Q30,-36 20,-34" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n'
+        b += tube(f"M{side * F.LEG_X},50 L{side * (F.LEG_X + 1)},{F.ANKLE_Y}", 20, pr.SKIN)
+    b += (f'<path d="{torso}" fill="{pr.SKIN}"/>\n'
+          f'<path d="M-{n},-56 C-10,-46 10,-46 {n},-56 L{n},-50 C10,-40 -10,-40 -{n},-50 Z" fill="{pr.SKIN_SH}"/>\n'
+          f'<path d="M-38,-30 Q-30,-36 -20,-34 M38,-30 Q30,-36 20,-34" fill="none" stroke="{pr.SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n'
           f'<path d="{edge}" fill="none" {st(BIG)}/>\n')
     for side in (-1, 1):
-        b += tube(arm_path(side), 22, SKIN)
+        b += tube(arm_path(side), 22, pr.SKIN)
         b += hand(side)
     return sprite("body", b)
 

@@ -13,9 +13,10 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from princess import (  # noqa: E402  (the shared palette and helpers)
-    CREAM, GOLD, GOLD_SH, HAIR_SH, HEAD, LAV, LLAV, LPINK, MAGENTA, MINT, O, PINK, PURPLE, SKIN, SKIN_SH, SKY, WHITE,
+    CREAM, GOLD, GOLD_SH, HEAD, LAV, LLAV, LPINK, MAGENTA, MINT, O, PINK, PURPLE, SKY, WHITE,
     EYE_L, heart, indent, mirror, st, star_path, svg, write,
 )
+import princess as pr  # noqa: E402  (her skin and hair, read when drawn: the cast draws every princess in turn)
 
 OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "art", "spa")
 
@@ -197,7 +198,7 @@ def robe_svg():
                         line("M150,48 C200,30 230,26 246,26", WHITE, 10, 0.0))
     defs_r, br = shaded("shawlRight", right, "#FFFFFF", "M340,120 C380,80 400,40 420,20 L560,60 L560,400 L300,400 Z",
                         "#F1E6FF", 6)
-    b = path(skin, SKIN) + path("M276,60 Q300,96 324,60 L300,118 Z", SKIN_SH) + line("M266,0 L266,40 M334,0 L334,40", O, 6)
+    b = path(skin, pr.SKIN) + path("M276,60 Q300,96 324,60 L300,118 Z", pr.SKIN_SH) + line("M266,0 L266,40 M334,0 L334,40", O, 6)
     b += bl + br
     # Piping along both edges, and a few terry loops.
     b += line("M300,130 C274,98 256,50 256,12", PINK, 7) + line("M300,130 C326,98 344,50 344,12", PINK, 7)
@@ -510,7 +511,7 @@ def pimple_svg():
 def stray_hair_svg():
     """One stray hair: a short wiry curl, darker than the brows so it stands out on the skin (24 x 32)."""
     d = "M8,29 C6,22 14,18 11,12 C9,7 13,3 18,4"
-    return svg(24, 32, line(d, O, 4.5) + line(d, HAIR_SH, 1.8))
+    return svg(24, 32, line(d, O, 4.5) + line(d, pr.HAIR_SH, 1.8))
 
 
 def popper_svg():

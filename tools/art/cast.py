@@ -1,0 +1,92 @@
+#!/usr/bin/env python3
+"""Writes the cast: every princess a child can choose, each with every picture the game shows of her.
+
+The first princess is the one drawn by princess.py, figure and outfit.py and spa.py into their own folders. Every other
+princess is drawn by the same drawing functions in her own skin, hair and eye colours, into a folder of her own,
+assets/art/cast/<name>/, laid out as the shared art is (princess/face.svg, figure/body.svg, spa/robe.svg ...): the game
+shows a picture of hers wherever the scene names the shared picture of the same key. assets/art/cast/cast.json lists the
+princesses in the order the selection screen shows them.
+
+Run from the repository root:  python3 tools/art/cast.py
+"""
+import json
+import os
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import outfit  # noqa: E402
+import princess as pr  # noqa: E402
+import spa  # noqa: E402
+
+ART = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "assets", "art")
+CAST = os.path.join(ART, "cast")
+
+
+def eyes(base, dark, light):
+    """Her own iris colours, in the natural iris's pattern."""
+    return dict(base=base, dark=dark, light=light, rim=dark,
+                pattern=pr.spokes(light, n=14, r0=15, r1=26, w=2, op=0.35))
+
+
+# Skin, its shade and the cheeks; hair, its shade and its shine; the eyes. From light to deep brown skin, blonde,
+# auburn, dark brown and black hair, blue, green, hazel and brown eyes.
+PRINCESSES = [
+    dict(name="sunny", skin=(pr.SKIN, pr.SKIN_SH, pr.CHEEK), hair=(pr.HAIR, pr.HAIR_SH, pr.HAIR_HI),
+         eyes=pr.NATURAL_IRIS),
+    dict(name="ember", skin=("#FDE4D4", "#F0BFA6", "#FF96AE"), hair=("#C0552A", "#8E3717", "#EE9460"),
+         eyes=eyes("#4FAE6A", "#2E7A45", "#B8EBC2")),
+    dict(name="mei", skin=("#FBE2C4", "#EBC29C", "#FF9AA8"), hair=("#2E2638", "#17121F", "#6A5F88"),
+         eyes=eyes("#7A4A2A", "#4E2C16", "#C89A6E")),
+    dict(name="lina", skin=("#E8B48A", "#D0936A", "#F27E98"), hair=("#4E2E1E", "#301A10", "#8C5E40"),
+         eyes=eyes("#9C7A2E", "#6A5016", "#E0C47A")),
+    dict(name="amara", skin=("#B97A52", "#9A5F3B", "#E0668A"), hair=("#2A1E24", "#140D12", "#6A5060"),
+         eyes=eyes("#6A3E22", "#42230F", "#B4825A")),
+    dict(name="zola", skin=("#8A5536", "#6C3E24", "#D2557E"), hair=("#231A22", "#100B10", "#5E4A5E"),
+         eyes=eyes("#5A3420", "#361D0F", "#A8744E")),
+]
+
+# Every picture that shows her own skin, hair or eyes, by the key the scenes name it with.
+PICTURES = {
+    "princess/face": pr.face_svg,
+    "princess/eyes_open": pr.eyes_open_svg,
+    "princess/eyes_closed": pr.eyes_closed_svg,
+    "princess/eyes_smile": pr.eyes_smile_svg,
+    "princess/eyes_happy": pr.eyes_happy_svg,
+    "princess/smile_corners": pr.smile_corners_svg,
+    "princess/cheeks": pr.cheeks_svg,
+    "princess/hair_back": pr.hair_back_svg,
+    "princess/hair_front": pr.hair_front_svg,
+    "princess/body": pr.body_svg,
+    "princess/princess_full": pr.full_svg,
+    "makeup-face/lens_target": pr.lens_target_svg,
+    "figure/body": outfit.body_svg,
+    "figure/hair_front": outfit.hair_front_svg,
+    "spa/robe": spa.robe_svg,
+    "spa/stray_hair": spa.stray_hair_svg,
+}
+
+
+def wear(princess):
+    """Sets the shared palette to her colours, so the drawing functions draw her."""
+    pr.SKIN, pr.SKIN_SH, pr.CHEEK = princess["skin"]
+    pr.HAIR, pr.HAIR_SH, pr.HAIR_HI = princess["hair"]
+    pr.NATURAL_IRIS = princess["eyes"]
+
+
+def main():
+    first = dict(skin=(pr.SKIN, pr.SKIN_SH, pr.CHEEK), hair=(pr.HAIR, pr.HAIR_SH, pr.HAIR_HI), eyes=pr.NATURAL_IRIS)
+    for princess in PRINCESSES[1:]:
+        wear(princess)
+        for key, draw in PICTURES.items():
+            group, name = key.split("/")
+            pr.write(os.path.join(CAST, princess["name"], group), name + ".svg", draw())
+    wear(first)
+    listing = {"princesses": [dict(name=p["name"], folder="" if i == 0 else "cast/" + p["name"])
+                              for i, p in enumerate(PRINCESSES)]}
+    os.makedirs(CAST, exist_ok=True)
+    with open(os.path.join(CAST, "cast.json"), "w", encoding="utf-8") as f:
+        f.write(json.dumps(listing, indent=2) + "\n")
+
+
+if __name__ == "__main__":
+    main()
