@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the royal portrait's art (SVG 1.1, plain shapes) into assets/art/portrait/ and the camera button into ui/.
+"""Writes the royal portrait's art (SVG 1.1, plain shapes) into assets/art/portrait/ and its round buttons into ui/.
 
 Run from anywhere:  python3 tools/art/portrait_art.py [ART_FOLDER]
 Every shape follows assets/art/STYLE.md: plum outlines drawn last, one shade lower-right, one highlight upper-left.
@@ -592,6 +592,85 @@ def photo_problem():
     return svg(w, h, part + face + drop + "\n", cp)
 
 
+# ---------------------------------------------------------------- the gallery of kept photos
+THUMB_FRAME = (200, 254)
+THUMB_OPENING = (22, 22, 156, 208)   # the photo's own 3:4 shape, inside the frame: x, y, w, h
+
+
+def round_face(dark, mid, light):
+    """The face every round button of the game has: its shade, colour, lighter middle, outline and shine."""
+    return (f'<circle cx="100" cy="106" r="88" fill="{dark}" {st(6)}/><circle cx="100" cy="96" r="88" fill="{mid}"/>'
+            f'<circle cx="94.7" cy="89" r="77.4" fill="{light}"/><circle cx="100" cy="96" r="88" fill="none" {st(6)}/>'
+            + highlight(63, 52, 28.2, 13.2, opacity=0.6))
+
+
+def btn_gallery():
+    """Two little framed photos, one behind the other: the way to the photos she took."""
+    back = (f'<g transform="rotate(-12 86 98)"><path d="{rrect(52, 52, 68, 88, 8)}" fill="{GOLD}" {st(4)}/>'
+            f'<path d="{rrect(62, 62, 48, 68, 4)}" fill="{SKY}"/></g>')
+    front = (f'<g transform="rotate(9 118 104)"><path d="{rrect(82, 60, 72, 92, 8)}" fill="{GOLD}" {st(4)}/>'
+             f'<path d="{rrect(92, 70, 52, 72, 4)}" fill="{LPINK}"/>'
+             f'<circle cx="118" cy="96" r="11" fill="{CHEEK}" {st(3)}/>'
+             f'<path d="M100,142 C102,120 134,120 136,142 Z" fill="{PINK}" {st(3)}/>'
+             f'<path d="{rrect(82, 60, 72, 92, 8)}" fill="none" {st(4)}/></g>')
+    return svg(200, 206, round_face(LAV_SH, "#B89CF2", LAV) + back + front + "\n")
+
+
+def btn_delete():
+    """A little bin, for the grown-up who tidies the photos away."""
+    bin_ = (f'<path d="M66,74 H134 L126,150 Q125,158 117,158 H83 Q75,158 74,150 Z" fill="{WHITE}" {st(4)}/>'
+            f'<path d="M88,90 V142 M100,90 V142 M112,90 V142" fill="none" {st(3.5)}/>'
+            f'<path d="{rrect(58, 60, 84, 14, 7)}" fill="{WHITE}" {st(4)}/>'
+            f'<path d="{rrect(88, 48, 24, 12, 5)}" fill="{WHITE}" {st(4)}/>')
+    return svg(200, 206, round_face(PINK_SH, "#F0529A", PINK) + bin_ + "\n")
+
+
+def btn_arrow(turn):
+    """A round button with a fat chevron, pointing right when not turned (degrees, clockwise on screen)."""
+    chevron = f'<path d="M86,58 L128,96 L86,134" fill="none" stroke="{WHITE}" stroke-width="26" stroke-linecap="round" stroke-linejoin="round"/>'
+    outline = f'<path d="M86,58 L128,96 L86,134" fill="none" stroke="{O}" stroke-width="38" stroke-linecap="round" stroke-linejoin="round"/>'
+    return svg(200, 206, round_face(MINT_SH, "#6BD3B6", MINT)
+               + f'<g transform="rotate({turn} 100 96)">' + outline + chevron + "</g>\n")
+
+
+def thumb_frame():
+    """The little gold frame each photo on the wall hangs in; the photo shows through its opening."""
+    w, h = THUMB_FRAME
+    x, y, ow, oh = THUMB_OPENING
+    outer = (6, 6, w - 12, h - 12, 14)
+    body = ring(outer, (x, y, ow, oh, 4))
+    defs = f'<clipPath id="tframe"><path d="{body}" fill-rule="evenodd" clip-rule="evenodd"/></clipPath>'
+    return svg(w, h, f'<path d="{rrect(12, 14, w - 12, h - 12, 14)}" fill="{PURPLE}" opacity="0.2"/>'
+               + f'<path d="{body}" fill-rule="evenodd" fill="{GOLD}"/>'
+               + f'<g clip-path="url(#tframe)"><path d="{body}" fill-rule="evenodd" fill="{GOLD_SH}"/>'
+               + f'<path d="{body}" fill-rule="evenodd" transform="translate(-5 -5)" fill="{GOLD}"/></g>'
+               + f'<path d="{body}" fill-rule="evenodd" fill="none" {st(4)}/>'
+               + f'<path d="{heart(w / 2, 12, 16)}" fill="{PINK}" {st(2.5)}/>' + "\n", defs)
+
+
+def photo_broken():
+    """In place of a photo that cannot be shown: a pale picture with a crack across it and a plaster, nothing alarming."""
+    _, _, w, h = THUMB_OPENING
+    crack = "M10,58 L54,92 L40,118 L92,146 L80,170 L146,196"
+    return svg(w, h, f'<rect width="{w}" height="{h}" fill="{LLAV}"/>'
+               + f'<path d="{crack}" fill="none" stroke="{WHITE}" stroke-width="10" stroke-linejoin="round" stroke-linecap="round"/>'
+               + f'<path d="{crack}" fill="none" {st(4)}/>'
+               + f'<g transform="rotate(-30 78 104)"><path d="{rrect(44, 92, 68, 24, 10)}" fill="{CREAM}" {st(3.5)}/>'
+               + f'<rect x="68" y="92" width="20" height="24" fill="{CREAM_SH}"/><path d="{rrect(44, 92, 68, 24, 10)}" fill="none" {st(3.5)}/></g>\n')
+
+
+def gallery_board():
+    """The wall the photos hang on while the gallery is open: soft striped paper in a plum-edged board."""
+    w, h = 1300, 880
+    stripes = "".join(f'<rect x="{x}" y="0" width="40" height="{h}" fill="{WALL_STRIPE}"/>' for x in range(40, w, 80))
+    board = rrect(8, 8, w - 16, h - 16, 40)
+    defs = clip("gboard", board)
+    return svg(w, h, f'<path d="{rrect(16, 20, w - 16, h - 16, 40)}" fill="{PURPLE}" opacity="0.25"/>'
+               + f'<path d="{board}" fill="{WALL}"/><g clip-path="url(#gboard)">{stripes}</g>'
+               + f'<path d="{board}" fill="none" stroke="{LAV}" stroke-width="22"/>'
+               + f'<path d="{board}" fill="none" {st(6)}/>' + "\n", defs)
+
+
 # ---------------------------------------------------------------- the magic item of the dress-up's end pose
 def magic_wand():
     """The whole wand as one picture, star at the top (star centre at (70, 66) of 140 x 320)."""
@@ -668,6 +747,13 @@ def main():
     write(PORTRAIT, "flash", flash())
     write(PORTRAIT, "photo_card", photo_card())
     write(PORTRAIT, "photo_problem", photo_problem())
+    write(UI, "btn_gallery", btn_gallery())
+    write(UI, "btn_delete", btn_delete())
+    for name, turn in [("right", 0), ("down", 90), ("left", 180), ("up", 270)]:
+        write(UI, f"btn_arrow_{name}", btn_arrow(turn))
+    write(PORTRAIT, "thumb_frame", thumb_frame())
+    write(PORTRAIT, "photo_broken", photo_broken())
+    write(PORTRAIT, "gallery_board", gallery_board())
     write(PORTRAIT, "magic_wand", magic_wand())
     write(PORTRAIT, "magic_frame", magic_frame())
     write(PORTRAIT, "magic_glow", magic_glow())

@@ -74,6 +74,17 @@ CAMERA_AT = (5.45, 4.15)
 CORNER = (6.2, -3.85)
 SIGN_AT = (5.9, -3.65)                    # room for its words below it
 
+GALLERY_BUTTON_AT = (4.35, 4.15)
+GALLERY_CANVAS = 30                       # over the portrait's buttons, under the pause panel
+# Frames on the wall (thumb_frame.svg, 200 x 254, its opening 156 x 208 centred 0.01 above its middle).
+WALL_COLUMNS, WALL_ROWS = 4, 2
+WALL_AT = (0.0, -0.2)
+FRAME_SPACING = (2.7, 3.2)
+FRAME_WINDOW = (1.56, 2.08)
+OPENING_ABOVE_FRAME = 0.01
+LARGE_SCALE = 3.0
+LARGE_AT = (0.0, -0.3)
+
 
 def view(sprite, order, layer=WALL, **more):
     c = {"type": "SpriteView", "SortingOrder": order}
@@ -255,6 +266,8 @@ def photo_and_interface():
         obj("camera_button", CAMERA_AT, 0.55, components=[
             image("ui/btn_camera", 1), button(("@Photo:PhotoCamera", "Take_Photo")),
             {"type": "PopUp", "speed": 0.35, "xVal": 0.6, "yVal": 0.6}]),
+        obj("gallery_button", GALLERY_BUTTON_AT, 0.55, components=[
+            image("ui/btn_gallery", 1), button(("@Gallery:PhotoGallery", "Open_Gallery"))]),
         obj("photo_card", CORNER, active=False, components=[view("portrait/photo_card", 50)], children=[
             obj("photo", (0, CARD_WINDOW_ABOVE_CENTRE), components=[view(None, 51)]),
             obj("saved", (0.95, -1.25), 0.6, components=[view("ui/tick", 52)]),
@@ -280,6 +293,55 @@ def photo_and_interface():
     return ui, photo
 
 
+# ---------------------------------------------------------------- the gallery of kept photos
+def gallery():
+    """The wall of the photos kept so far, a few rows at a time, and one photo large over it."""
+    g = "@Gallery:PhotoGallery"
+
+    def round_btn(name, at, sprite, method, scale=0.55, order=5, arg=None):
+        press = {"target": g, "method": method}
+        if arg is not None:
+            press["arg"] = arg
+        return obj(name, at, scale, components=[image(sprite, order), {"type": "UiButton", "OnPress": [press]}])
+
+    def frame(i):
+        column, row = i % WALL_COLUMNS, i // WALL_COLUMNS
+        x = WALL_AT[0] + (column - (WALL_COLUMNS - 1) / 2) * FRAME_SPACING[0]
+        y = WALL_AT[1] - 0.1 + ((WALL_ROWS - 1) / 2 - row) * FRAME_SPACING[1]
+        return obj(f"frame_{i}", (x, y), components=[
+            image("portrait/thumb_frame", 3), {"type": "UiButton", "OnPress": [{"target": g, "method": "Show_Photo", "arg": i}]},
+        ], children=[obj("photo", (0, OPENING_ABOVE_FRAME), components=[{"type": "UiImage", "SortingOrder": 2, "TakesPresses": False}])])
+
+    frames = [frame(i) for i in range(WALL_COLUMNS * WALL_ROWS)]
+    right = WALL_AT[0] + 5.85
+    wall = obj("wall", active=False, children=[
+        obj("veil", components=[image("ui/veil", 0)]),
+        obj("board", WALL_AT, components=[image("portrait/gallery_board", 1)]),
+        *frames,
+        round_btn("scroll_up", (right, WALL_AT[1] + 1.6), "ui/btn_arrow_up", "Scroll_Up"),
+        round_btn("scroll_down", (right, WALL_AT[1] - 1.6), "ui/btn_arrow_down", "Scroll_Down"),
+        round_btn("wall_close", (right + 0.2, WALL_AT[1] + 4.0), "ui/btn_close", "Close_Gallery", scale=0.5),
+        obj("wall_problem", WALL_AT, active=False, components=[image("portrait/photo_problem", 4, TakesPresses=False)]),
+    ])
+    viewer = obj("viewer", active=False, children=[
+        obj("veil", components=[image("ui/veil", 10)]),
+        obj("large_photo", LARGE_AT, LARGE_SCALE, components=[image("portrait/thumb_frame", 12)], children=[
+            obj("photo", (0, OPENING_ABOVE_FRAME), components=[{"type": "UiImage", "SortingOrder": 11, "TakesPresses": False}])]),
+        round_btn("photo_previous", (LARGE_AT[0] - 4.3, LARGE_AT[1]), "ui/btn_arrow_left", "Previous_Photo", 0.7, 13),
+        round_btn("photo_next", (LARGE_AT[0] + 4.3, LARGE_AT[1]), "ui/btn_arrow_right", "Next_Photo", 0.7, 13),
+        round_btn("photo_back", (-6.2, 3.9), "ui/btn_back", "Back_To_Wall", 0.6, 13),
+    ])
+    return obj("Gallery", components=[
+        {"type": "UiCanvas", "SortingOrder": GALLERY_CANVAS},
+        {"type": "PhotoGallery", "wall": "@Gallery/wall", "frames": [f"@Gallery/wall/frame_{i}" for i in range(len(frames))],
+         "columns": WALL_COLUMNS, "frameWindow": list(FRAME_WINDOW), "scrollUp": "@Gallery/wall/scroll_up",
+         "scrollDown": "@Gallery/wall/scroll_down", "problemSign": "@Gallery/wall/wall_problem",
+         "brokenPhoto": "portrait/photo_broken", "viewer": "@Gallery/viewer",
+         "largePhoto": "@Gallery/viewer/large_photo/photo:UiImage", "largeWindow": list(FRAME_WINDOW),
+         "previous": "@Gallery/viewer/photo_previous", "next": "@Gallery/viewer/photo_next"},
+    ], children=[wall, viewer])
+
+
 def scene():
     return {
         "scene": "Scene5",
@@ -297,6 +359,7 @@ def scene():
             wand(),
             obj("trail", components=[{"type": "test", "screenPoint": [0, 0, 10], "DPM": "TrailSparkle", "maxCopies": TRAIL_MAX}]),
             *photo_and_interface(),
+            gallery(),
             # Home from the pause panel ends the makeover, as the portrait's own home button does.
             pause_panel(home_first=[("@Flow:MakeoverEnd", "End_Makeover")]),
         ],

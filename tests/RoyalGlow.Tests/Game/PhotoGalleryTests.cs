@@ -1,0 +1,121 @@
+using RoyalGlow.Engine;
+using RoyalGlow.Game;
+using RoyalGlow.Photos;
+using RoyalGlow.Tests.Desktop;
+
+namespace RoyalGlow.Tests.Game;
+
+/// <summary>The portrait's gallery played through its buttons: the wall of kept photos, scrolling, one large, and back.</summary>
+public sealed class PhotoGalleryTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "royalglow-gallery-" + Guid.NewGuid().ToString("N"));
+
+    public PhotoGalleryTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string Photo(int n) => Path.Combine(_folder, $"portrait-{n:0000}.png");
+
+    /// <summary>Photos 1 to 10, a cut-off photo 11, and a picture and a note of other names.</summary>
+    private SceneDriver Portrait()
+    {
+        var png = KeptPhotosTests.Png(30, 40);
+        for (var n = 1; n <= 10; n++)
+            File.WriteAllBytes(Photo(n), png);
+        File.WriteAllBytes(Photo(11), png[..^12]);
+        File.WriteAllBytes(Path.Combine(_folder, "holiday.png"), png);
+        File.WriteAllText(Path.Combine(_folder, "notes.txt"), "hello");
+        return SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_folder), inBackground: false));
+    }
+
+    private static PhotoGallery Gallery(SceneDriver run) => run.FindAny("Gallery").Get<PhotoGallery>()!;
+
+    /// <summary>What each frame on the wall shows: a photo's number or the picture shown instead; "-" for a frame not shown.</summary>
+    private static string[] Wall(SceneDriver run) =>
+        [.. Gallery(run).frames.Select(f => f.IsActiveInHierarchy ? Shows(f.Children[0].Get<UiImage>()!) : "-")];
+
+    private static string Shows(UiImage image) =>
+        image.Sprite is { ImageFile: { } file } ? Path.GetFileNameWithoutExtension(file)["portrait-".Length..] : image.Sprite?.Key ?? "nothing";
+
+    private static bool Showing(SceneDriver run, string name) => run.FindAny(name).IsActiveInHierarchy;
+
+    [Fact]
+    public void The_wall_shows_only_the_games_photos_newest_first_a_broken_one_as_a_broken_picture_and_scrolls_to_the_rest()
+    {
+        var run = Portrait();
+
+        run.Tap("gallery_button");
+        run.Frames(2);
+
+        Assert.Equal(["portrait/photo_broken", "0010", "0009", "0008", "0007", "0006", "0005", "0004"], Wall(run));
+        Assert.Contains(run.ErrorTexts, e => e.StartsWith("photo not shown", StringComparison.Ordinal) && e.Contains($"\"{Photo(11)}\" is cut off"));
+        Assert.Single(run.ErrorTexts);
+        Assert.False(Showing(run, "scroll_up"));
+        Assert.True(Showing(run, "scroll_down"));
+
+        run.Tap("scroll_down");
+        run.Frames(2);
+
+        Assert.Equal(["0007", "0006", "0005", "0004", "0003", "0002", "0001", "-"], Wall(run));
+        Assert.True(Showing(run, "scroll_up"));
+        Assert.False(Showing(run, "scroll_down"));
+        Assert.False(Showing(run, "wall_problem"));
+    }
+
+    [Fact]
+    public void A_pressed_photo_shows_large_pages_through_to_either_end_and_the_way_back_and_the_back_key_lead_out()
+    {
+        var run = Portrait();
+        run.Tap("gallery_button");
+        run.Frames(2);
+        var large = run.FindAny("large_photo").Children[0].Get<UiImage>()!;
+
+        run.Tap("frame_1");
+        run.Frames(2);
+        Assert.Equal("0010", Shows(large));
+        Assert.True(Showing(run, "photo_previous"));
+
+        run.Tap("photo_previous");
+        run.Frames(2);
+        Assert.Equal("portrait/photo_broken", Shows(large));
+        Assert.False(Showing(run, "photo_previous"));
+
+        for (var i = 0; i < 10; i++)
+        {
+            run.Tap("photo_next");
+            run.Frames(2);
+        }
+        Assert.Equal("0001", Shows(large));
+        Assert.False(Showing(run, "photo_next"));
+
+        run.Tap("photo_back");
+        run.Frames(2);
+        Assert.False(Showing(run, "viewer"));
+        Assert.Contains("0001", Wall(run));
+
+        run.Tap("frame_0");
+        run.Frames(2);
+        run.Back();
+        Assert.False(Showing(run, "viewer"));
+        Assert.True(Showing(run, "wall"));
+        run.Back();
+        Assert.False(Showing(run, "wall"));
+        Assert.Equal("Scene5", run.SceneName);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_read_gives_an_empty_wall_with_the_cameras_sign()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(blocker), inBackground: false));
+
+        run.Tap("gallery_button");
+        run.Frames(2);
+
+        Assert.All(Wall(run), f => Assert.Equal("-", f));
+        Assert.True(Showing(run, "wall_problem"));
+        Assert.Equal(run.FindAny("photo_problem").Get<SpriteView>()!.Sprite, run.FindAny("wall_problem").Get<UiImage>()!.Sprite);
+        Assert.Contains(run.ErrorTexts, e => e.StartsWith("photos not shown", StringComparison.Ordinal) && e.Contains(blocker));
+    }
+}
