@@ -206,6 +206,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         else
             _retiring = _current;
         _currentScene = sceneName;
+        DropLeftovers(art);
         _retiringDrawn = true;
         if (_kept.Remove(sceneName, out var kept))
         {
@@ -350,14 +351,35 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         _upcomingScene = null;
         for (var i = _streaming.Count - 1; i >= 0; i--)
         {
-            var order = _streaming[i];
-            if (!order.ToUpcoming)
-                continue;
-            _streaming.RemoveAt(i);
-            // Still wanted on screen, it stays ordered; otherwise the picture made for the scene that did not come goes.
-            if (!_streaming.Exists(s => ReferenceEquals(s.Sprite, order.Sprite) && s.Scale == order.Scale))
-                _workshop.Forget(order.Sprite, order.Scale);
+            if (_streaming[i].ToUpcoming)
+                DropOrderAt(i);
         }
+    }
+
+    /// <summary>
+    /// Drops what was still on its way to the pages of the scene before, unless the new scene's art has it too: on a slow
+    /// machine a scene can be left before its art is all written, and the rest would fill the new scene's pages with
+    /// pictures it never draws.
+    /// </summary>
+    private void DropLeftovers(IReadOnlyList<SceneArt> art)
+    {
+        var wanted = new HashSet<Sprite>(ReferenceEqualityComparer.Instance);
+        foreach (var (sprite, _) in art)
+            wanted.Add(sprite);
+        for (var i = _streaming.Count - 1; i >= 0; i--)
+        {
+            if (!_streaming[i].ToUpcoming && !wanted.Contains(_streaming[i].Sprite))
+                DropOrderAt(i);
+        }
+    }
+
+    private void DropOrderAt(int index)
+    {
+        var order = _streaming[index];
+        _streaming.RemoveAt(index);
+        // Still wanted elsewhere, it stays ordered; otherwise the picture made for it goes.
+        if (!_streaming.Exists(s => ReferenceEquals(s.Sprite, order.Sprite) && s.Scale == order.Scale))
+            _workshop.Forget(order.Sprite, order.Scale);
     }
 
     private void Place(AtlasPageGroup group, Sprite sprite, float scale, PreparedPicture picture, long waiting)
