@@ -330,6 +330,8 @@ def gallery():
         round_btn("photo_previous", (LARGE_AT[0] - 4.3, LARGE_AT[1]), "ui/btn_arrow_left", "Previous_Photo", 0.7, 13),
         round_btn("photo_next", (LARGE_AT[0] + 4.3, LARGE_AT[1]), "ui/btn_arrow_right", "Next_Photo", 0.7, 13),
         round_btn("photo_back", (-6.2, 3.9), "ui/btn_back", "Back_To_Wall", 0.6, 13),
+        # For grown-ups: the photo is deleted only past the grown-up check.
+        round_btn("photo_delete", (5.9, -3.7), "ui/btn_delete", "Delete_Photo", 0.5, 13),
     ])
     return obj("Gallery", components=[
         {"type": "UiCanvas", "SortingOrder": GALLERY_CANVAS},

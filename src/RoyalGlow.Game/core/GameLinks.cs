@@ -22,12 +22,7 @@ public static class GameLinks
         }
         if (host.FindSingle<ParentalGate>() is not null)
             return;
-        if (host.SpawnTemplate(ParentalGate.TemplateName)?.Get<ParentalGate>() is not { } gate)
-        {
-            host.Log.Error($"link \"{address}\" not opened: the grown-up check cannot be shown");
-            return;
-        }
-        gate.Ask(address, whenOpened);
+        ParentalGate.Spawn(host, $"link \"{address}\" not opened")?.Ask(address, whenOpened);
     }
 
     /// <summary>Hands a checked address to the system; only the gate calls it. Says on the log what became of it.</summary>

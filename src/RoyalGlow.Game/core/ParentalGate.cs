@@ -8,7 +8,7 @@ namespace RoyalGlow.Game;
 /// must be pressed digit by digit on a keypad whose keys are shuffled every time the gate opens or a digit is wrong: a
 /// grown-up reads it in a few seconds, a child who cannot read yet gets four digits right by chance once in ten thousand
 /// tries, and after repeated wrong answers the keypad shuts for a while (<see cref="GateWait"/>). Passing opens the
-/// address once; closing opens nothing and changes nothing.
+/// address once (or does the grown-up's own action, such as deleting a photo); closing opens nothing and changes nothing.
 /// </summary>
 public sealed class ParentalGate : Component, IClosablePanel
 {
@@ -56,11 +56,12 @@ public sealed class ParentalGate : Component, IClosablePanel
     private string _address = "";
     private string _askedFirstLine = "";
     private string _askedSecondLine = "";
-    private Action? _whenOpened;
+    // What passing does: opens the address, or the action the gate stands before; null while the gate stands before nothing.
+    private Action? _whenPassed;
     private int _pressed;
     private int _secondsShown;
 
-    /// <summary>The address the gate stands before; empty before <see cref="Ask"/>.</summary>
+    /// <summary>The address the gate stands before; empty before <see cref="Ask"/> and when it stands before no link.</summary>
     public string Address => _address;
 
     /// <summary>Whether the keypad is shut after wrong answers.</summary>
@@ -73,20 +74,42 @@ public sealed class ParentalGate : Component, IClosablePanel
     /// <summary>Stands the gate before an address; <paramref name="whenOpened"/> runs only once the address really opened.</summary>
     public void Ask(string address, Action? whenOpened)
     {
+        Stand(() =>
+        {
+            if (GameLinks.OpenNow(Host, address))
+                whenOpened?.Invoke();
+        });
+        _address = address;
+    }
+
+    /// <summary>Stands the gate before a grown-up's action that opens no address (deleting a photo): it runs once passed.</summary>
+    public void AskFor(Action whenPassed) => Stand(whenPassed);
+
+    /// <summary>The gate spawned over the running scene, or null (and an error line) when it cannot be shown.</summary>
+    public static ParentalGate? Spawn(SceneHost host, string forWhat)
+    {
+        if (host.SpawnTemplate(TemplateName)?.Get<ParentalGate>() is { } gate)
+            return gate;
+        host.Log.Error($"{forWhat}: the grown-up check cannot be shown");
+        return null;
+    }
+
+    private void Stand(Action whenPassed)
+    {
         if (_waitTexts.Length == 0)
         {
             _waitTexts = [.. Enumerable.Range(0, (int)GateWait.LongestWaitSeconds + 1)
                 .Select(s => wait.With(s.ToString(CultureInfo.InvariantCulture)))];
         }
-        _address = address;
-        _whenOpened = whenOpened;
+        _address = "";
+        _whenPassed = whenPassed;
         NewPuzzle();
     }
 
     /// <summary>Button action of the key in place <paramref name="place"/> (0 to 9); the keypad takes none while shut.</summary>
     public void Press(int place)
     {
-        if (_address.Length == 0 || place is < 0 or > 9 || Waiting)
+        if (_whenPassed is null || place is < 0 or > 9 || Waiting)
             return;
         if (_digitAt[place] != _asked[_pressed])
         {
@@ -100,14 +123,13 @@ public sealed class ParentalGate : Component, IClosablePanel
         if (_pressed < DigitsAsked)
             return;
         Wait.Passed();
-        var (address, whenOpened) = (_address, _whenOpened);
+        var whenPassed = _whenPassed;
         Close();
-        if (GameLinks.OpenNow(Host, address))
-            whenOpened?.Invoke();
+        whenPassed();
     }
 
     /// <summary>The gate, while it stands before an address.</summary>
-    public SceneObject? OpenPanel => _address.Length > 0 ? Owner : null;
+    public SceneObject? OpenPanel => _whenPassed is not null ? Owner : null;
 
     /// <summary>The back key closes the gate as its close button does.</summary>
     public void CloseFromBackKey() => Close();
@@ -116,14 +138,14 @@ public sealed class ParentalGate : Component, IClosablePanel
     public void Close()
     {
         _address = "";
-        _whenOpened = null;
+        _whenPassed = null;
         Owner.Destroy();
     }
 
     /// <summary>Counts the wait down on the question, and shows the number and the keys again once it is over.</summary>
     protected override void OnFrame()
     {
-        if (_address.Length > 0 && _secondsShown != Wait.SecondsLeft(Now))
+        if (_whenPassed is not null && _secondsShown != Wait.SecondsLeft(Now))
             ShowQuestion();
     }
 

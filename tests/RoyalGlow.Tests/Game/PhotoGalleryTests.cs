@@ -118,4 +118,35 @@ public sealed class PhotoGalleryTests : IDisposable
         Assert.Equal(run.FindAny("photo_problem").Get<SpriteView>()!.Sprite, run.FindAny("wall_problem").Get<UiImage>()!.Sprite);
         Assert.Contains(run.ErrorTexts, e => e.StartsWith("photos not shown", StringComparison.Ordinal) && e.Contains(blocker));
     }
+
+    [Fact]
+    public void A_photo_is_deleted_only_past_the_grown_up_check_and_nothing_else_in_the_folder_goes()
+    {
+        var run = Portrait();
+        var before = Directory.EnumerateFileSystemEntries(_folder).Order().ToList();
+        run.Tap("gallery_button");
+        run.Frames(2);
+        run.Tap("frame_2");
+        run.Frames(2);
+        var large = run.FindAny("large_photo").Children[0].Get<UiImage>()!;
+        Assert.Equal("0009", Shows(large));
+
+        run.Tap("photo_delete");
+        run.Frames(2);
+        run.CloseGate();
+        run.Frames(2);
+        Assert.Equal(before, Directory.EnumerateFileSystemEntries(_folder).Order());
+
+        run.Tap("photo_delete");
+        run.Frames(2);
+        run.PassGate();
+        run.Frames(2);
+
+        Assert.Equal(before.Where(f => f != Photo(9)), Directory.EnumerateFileSystemEntries(_folder).Order());
+        Assert.Contains($"photo deleted: \"{Photo(9)}\"", run.InfoTexts);
+        Assert.Equal("0008", Shows(large));
+        run.Tap("photo_back");
+        run.Frames(2);
+        Assert.Equal(["portrait/photo_broken", "0010", "0008", "0007", "0006", "0005", "0004", "0003"], Wall(run));
+    }
 }

@@ -8,6 +8,7 @@ namespace RoyalGlow.Game;
 /// scroll; a press on one shows it large, with arrows to the next and the previous and a way back to the wall. Only the
 /// photos on screen are opened, so a long album opens as fast as a short one; one that cannot be shown hangs as a
 /// broken picture and is named in the log, and an album that cannot be read leaves the wall empty with the camera's sign.
+/// A photo is deleted only past the grown-up check.
 /// </summary>
 public sealed class PhotoGallery : Component, IClosablePanel
 {
@@ -45,7 +46,7 @@ public sealed class PhotoGallery : Component, IClosablePanel
 
     // The photos listed when the wall opened, and the pictures made of them since, each made once so scrolling back and
     // forth shows the same pictures rather than new ones.
-    private IReadOnlyList<string> _files = [];
+    private List<string> _files = [];
     private readonly Dictionary<string, Sprite> _small = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PhotoLook> _looks = new(StringComparer.Ordinal);
     private int _firstRow;
@@ -81,7 +82,7 @@ public sealed class PhotoGallery : Component, IClosablePanel
         var shelf = Host.Platform.Photos.Kept();
         if (shelf.Problem is { } problem)
             Host.Log.Error($"photos not shown: {problem}");
-        _files = shelf.Files;
+        _files = [.. shelf.Files];
         _firstRow = 0;
         _shown = -1;
         if (problemSign is not null)
@@ -137,6 +138,41 @@ public sealed class PhotoGallery : Component, IClosablePanel
         if (_shown >= 0)
             ScrollTo(Math.Clamp(_shown / columns - (RowsOnScreen - 1), _firstRow, _shown / columns));
         _shown = -1;
+    }
+
+    /// <summary>Button action of the large photo's bin: once a grown-up passes the check, that photo's file is removed.</summary>
+    public void Delete_Photo()
+    {
+        if (_shown < 0 || Host.FindSingle<ParentalGate>() is not null)
+            return;
+        var file = _files[_shown];
+        ParentalGate.Spawn(Host, $"photo \"{file}\" not deleted")?.AskFor(() => Delete(file));
+    }
+
+    private void Delete(string file)
+    {
+        if (!Host.Platform.Photos.Delete(file, out var problem))
+        {
+            Host.Log.Error(problem);
+            return;
+        }
+        Host.Log.Info($"photo deleted: \"{file}\"");
+        var index = _files.IndexOf(file);
+        if (index < 0)
+            return;
+        _files.RemoveAt(index);
+        _small.Remove(file);
+        _looks.Remove(file);
+        if (_files.Count == 0)
+        {
+            Back_To_Wall();
+            ScrollTo(0);
+        }
+        else
+        {
+            ShowLarge(Math.Min(index, _files.Count - 1));
+            ScrollTo(_firstRow);
+        }
     }
 
     private void ScrollTo(int row)
