@@ -13,6 +13,9 @@ public static class LoadingBar
     public const float PauseAbove = 0.74f;
     public const float FinishAbove = 0.99f;
 
+    /// <summary>A loading bar covers the screen: its overlay shows from the moment it is put up until the bar is done.</summary>
+    public static bool Covers(SceneHost host) => host.FindActive(BarName) is not null;
+
     /// <summary>
     /// One frame of filling; true in the frame the bar passes its end, when it is set full and <paramref name="go_next"/>
     /// cleared, so the owner can do what follows.

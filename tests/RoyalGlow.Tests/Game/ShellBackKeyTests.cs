@@ -14,7 +14,7 @@ public sealed class ShellBackKeyTests
     private static SceneDriver Opened(string scene)
     {
         var run = SceneDriver.Shipped(scene);
-        run.Until(() => run.Host.FindActive("LoadingCanvas") is null, what: "the loading bar to go");
+        run.Until(() => !LoadingBar.Covers(run.Host), what: "the loading bar to go");
         run.Seconds(2);
         return run;
     }
@@ -53,6 +53,26 @@ public sealed class ShellBackKeyTests
         Assert.Equal(Vector3.Zero, Board(run));
         Assert.True(run.Find("Paused_Menu").Get<UiButton>()!.Enabled);
         Assert.Empty(run.ErrorTexts);
+    }
+
+    [Fact]
+    public void A_back_press_while_the_make_up_s_loading_bar_covers_it_queues_no_panel_for_after_the_bar()
+    {
+        var run = SceneDriver.Shipped("Scene2");
+        run.Frames(2);
+        Assert.NotNull(run.Host.FindActive("loading_img"));
+
+        LongBack(run);
+        run.Until(() => run.Host.FindActive("loading_img") is null, what: "the loading bar to go");
+        run.Seconds(0.6f);
+
+        Assert.Equal("Scene2", run.SceneName);
+        Assert.False(PauseOpen(run), "a pause panel waited behind the loading bar");
+        Assert.Equal(0, Board(run).X);
+
+        LongBack(run);
+        run.Seconds(0.6f);
+        Assert.True(PauseOpen(run), "once the bar is gone the back key offers the pause panel");
     }
 
     [Fact]
