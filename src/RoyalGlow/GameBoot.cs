@@ -114,6 +114,7 @@ public static class GameBoot
             Seed = seed,
         });
         assets.Links.UseFor(host);
+        PrincessCast.WearSaved(host);
         return host;
     }
 

@@ -62,14 +62,17 @@ internal sealed class SceneDriver
 
     /// <summary>
     /// A run of the shipped game, opened on the scene of that name (the start scene by default); its photos go to the
-    /// service given, or are not kept.
+    /// service given, or are not kept. A run that chooses a princess gives assets of its own, so the pictures it wears
+    /// are not worn by the other tests' runs.
     /// </summary>
-    public static SceneDriver Shipped(string scene = "Start", SavedSettings? settings = null, int seed = 1, IPhotoService? photos = null)
+    public static SceneDriver Shipped(string scene = "Start", SavedSettings? settings = null, int seed = 1, IPhotoService? photos = null,
+        GameAssets? assets = null)
     {
+        assets ??= Assets;
         var platform = new RecordingPlatform(AppId, photos);
-        var host = GameBoot.CreateHost(Assets, settings ?? SavedSettings.InMemory(), platform, seed);
+        var host = GameBoot.CreateHost(assets, settings ?? SavedSettings.InMemory(), platform, seed);
         var driver = new SceneDriver(host, platform);
-        var index = Assets.Data.Catalogue.IndexOf(scene);
+        var index = assets.Data.Catalogue.IndexOf(scene);
         Assert.True(index >= 0, $"the build list has a scene named \"{scene}\"");
         host.Start(index);
         return driver;

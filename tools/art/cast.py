@@ -5,7 +5,8 @@ The first princess is the one drawn by princess.py, figure and outfit.py and spa
 princess is drawn by the same drawing functions in her own skin, hair and eye colours, into a folder of her own,
 assets/art/cast/<name>/, laid out as the shared art is (princess/face.svg, figure/body.svg, spa/robe.svg ...): the game
 shows a picture of hers wherever the scene names the shared picture of the same key. assets/art/cast/cast.json lists the
-princesses in the order the selection screen shows them.
+princesses' folders in the order the selection screen shows them; each holds chooser.svg, her face on the selection
+screen (the first princess's folder holds only that).
 
 Run from the repository root:  python3 tools/art/cast.py
 """
@@ -66,6 +67,33 @@ PICTURES = {
 }
 
 
+def chooser_svg():
+    """Her face in a round golden badge, as the selection screen shows it for a child to press (240 x 240)."""
+    defs, _, head = pr.face_parts()
+    for part in (pr.eyes_open_svg(), pr.cheeks_svg(), pr.mouth_svg(1)):
+        d, b = pr.inner(part)
+        defs += d
+        head += b
+    hb_d, hb_b = pr.inner(pr.hair_back_svg())
+    hf_d, hf_b = pr.hair_front_body(with_tiara=False)
+    defs += hb_d + hf_d + '    <clipPath id="badge"><circle cx="120" cy="120" r="108"/></clipPath>\n'
+    body = (f'  <circle cx="120" cy="120" r="112" fill="{pr.CREAM}"/>\n'
+            f'  <g clip-path="url(#badge)">\n'
+            f'    <g transform="translate(6 22) scale(0.38)">\n{pr.indent(hb_b, 6)}{pr.indent(head, 6)}{pr.indent(hf_b, 6)}    </g>\n'
+            f'  </g>\n'
+            f'  <circle cx="120" cy="120" r="112" fill="none" stroke="{pr.GOLD}" stroke-width="10"/>\n'
+            f'  <circle cx="120" cy="120" r="117" fill="none" {pr.st(5)}/>\n')
+    return pr.svg(240, 240, body, defs)
+
+
+def chooser_glow_svg():
+    """The soft golden glow behind the chosen face, fading outwards like the chosen card's (300 x 300)."""
+    rings = "".join(f'  <circle cx="150" cy="150" r="{r}" fill="#FFCF4A" opacity="{o}"/>\n'
+                    for r, o in ((150, 0.18), (140, 0.22), (130, 0.3), (122, 0.45)))
+    rings += '  <circle cx="150" cy="150" r="118" fill="#FFF6A8" opacity="0.9"/>\n'
+    return pr.svg(300, 300, rings)
+
+
 def wear(princess):
     """Sets the shared palette to her colours, so the drawing functions draw her."""
     pr.SKIN, pr.SKIN_SH, pr.CHEEK = princess["skin"]
@@ -80,9 +108,12 @@ def main():
         for key, draw in PICTURES.items():
             group, name = key.split("/")
             pr.write(os.path.join(CAST, princess["name"], group), name + ".svg", draw())
+    for princess in PRINCESSES:
+        wear(princess)
+        pr.write(os.path.join(CAST, princess["name"]), "chooser.svg", chooser_svg())
     wear(first)
-    listing = {"princesses": [dict(name=p["name"], folder="" if i == 0 else "cast/" + p["name"])
-                              for i, p in enumerate(PRINCESSES)]}
+    pr.write(CAST, "chooser_glow.svg", chooser_glow_svg())
+    listing = {"princesses": ["cast/" + p["name"] for p in PRINCESSES]}
     os.makedirs(CAST, exist_ok=True)
     with open(os.path.join(CAST, "cast.json"), "w", encoding="utf-8") as f:
         f.write(json.dumps(listing, indent=2) + "\n")

@@ -24,6 +24,8 @@ public sealed class SpriteLibrary
 
     private readonly string? _root;
     private readonly KeyedCache<Sprite> _cache;
+    private readonly Dictionary<Sprite, Sprite> _worn = new(ReferenceEqualityComparer.Instance);
+    private string? _wearing;
 
     public SpriteLibrary(string root)
     {
@@ -41,6 +43,55 @@ public sealed class SpriteLibrary
     public static SpriteLibrary Empty { get; } = new();
 
     public string? Root => _root;
+
+    /// <summary>The folder below the art folder whose pictures are worn (<see cref="Wear"/>), or null.</summary>
+    public string? Wearing
+    {
+        get
+        {
+            lock (_worn)
+                return _wearing;
+        }
+    }
+
+    /// <summary>Counts the changes of <see cref="Wearing"/>, so that whoever holds pictures can tell theirs are stale.</summary>
+    public int WearingVersion { get; private set; }
+
+    /// <summary>
+    /// Shows the pictures of a folder below the art folder, laid out as the art folder is, in place of the pictures of
+    /// the same keys (see <see cref="Worn"/>); null or empty for none. The sprites handed out keep their keys.
+    /// </summary>
+    public void Wear(string? folder)
+    {
+        folder = string.IsNullOrEmpty(folder) ? null : folder;
+        lock (_worn)
+        {
+            if (folder == _wearing)
+                return;
+            _wearing = folder;
+            _worn.Clear();
+            WearingVersion++;
+        }
+    }
+
+    /// <summary>
+    /// The sprite shown for <paramref name="sprite"/>: the worn folder's picture of the same key when it has one, else
+    /// the sprite itself. The same sprite always gives the same instance while the folder is worn.
+    /// </summary>
+    public Sprite Worn(Sprite sprite)
+    {
+        lock (_worn)
+        {
+            if (_wearing is null || sprite.ImageFile is not null)
+                return sprite;
+            if (!_worn.TryGetValue(sprite, out var shown))
+            {
+                var key = _wearing + "/" + sprite.Key;
+                _worn[sprite] = shown = File.Exists(PathOf(key)) ? Get(key) : sprite;
+            }
+            return shown;
+        }
+    }
 
     /// <summary>The file a key names.</summary>
     public string PathOf(string key) => Path.Combine(_root ?? ".", key + ".svg");

@@ -11,4 +11,7 @@ public static class SettingKeys
 
     /// <summary>1 while a menu panel the back key opened is open; any way of closing it writes 0.</summary>
     public const string EscapeButton = "escbtn";
+
+    /// <summary>The chosen princess's place on the selection screen's row, 0 for the first (<see cref="PrincessCast"/>).</summary>
+    public const string Princess = "princess";
 }

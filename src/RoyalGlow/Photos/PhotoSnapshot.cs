@@ -109,7 +109,7 @@ public sealed class PhotoSnapshot
         SceneHost host, Sprite sprite, Matrix4x4 world, Matrix3x2 worldToPixels, Rgba tint, MaskInteraction mask, int layer)
     {
         var (min, max) = sprite.LocalRect;
-        var file = sprite.ImageFile ?? host.Sprites.PathOf(sprite.Key);
+        var file = sprite.ImageFile ?? host.Sprites.PathOf(host.Sprites.Worn(sprite).Key);
         return new PhotoPiece(file, sprite.ImageFile is not null, min, max, Flat(world) * worldToPixels, tint, mask, layer);
     }
 

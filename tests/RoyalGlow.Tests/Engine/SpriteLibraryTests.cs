@@ -50,4 +50,30 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Equal(new Vector2(3, 1.5f), sprite.Size);
         Assert.Equal(new Vector2(0.5f, 1), sprite.Pivot);
     }
+
+    [Fact]
+    public void A_worn_folder_shows_its_own_picture_of_a_key_and_the_shared_one_where_it_has_none()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "her", "face"));
+        Directory.CreateDirectory(Path.Combine(_folder, "face"));
+        foreach (var file in new[] { "face/skin", "face/bow", "her/face/skin" })
+            File.WriteAllText(Path.Combine(_folder, file + ".svg"), "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 100 100\"/>");
+        var library = new SpriteLibrary(_folder);
+        var skin = library.Get("face/skin");
+        var bow = library.Get("face/bow");
+        Assert.Same(skin, library.Worn(skin));
+
+        var before = library.WearingVersion;
+        library.Wear("her");
+
+        Assert.Equal("her/face/skin", library.Worn(skin).Key);
+        Assert.Same(library.Worn(skin), library.Worn(skin));
+        Assert.Same(library.Worn(skin), library.Worn(library.Worn(skin)));
+        Assert.Same(bow, library.Worn(bow));
+        Assert.NotEqual(before, library.WearingVersion);
+
+        library.Wear("");
+        Assert.Same(skin, library.Worn(skin));
+        Assert.Null(library.Wearing);
+    }
 }

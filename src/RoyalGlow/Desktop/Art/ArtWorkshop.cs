@@ -22,18 +22,18 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
     private readonly ConcurrentDictionary<string, string> _contentHashes = new(StringComparer.Ordinal);
 
     /// <summary>Starts making the sprite's picture at <paramref name="scale"/> pixels per world unit, unless it is already ordered.</summary>
-    public void Place(Sprite sprite, float scale) => _ = Ordered(new Order(sprite, scale));
+    public void Place(Sprite sprite, float scale) => _ = Ordered(OrderOf(sprite, scale));
 
     /// <summary>As <see cref="Place"/>, for a picture the frame waits for: begun now if it has not been begun yet.</summary>
     public void Hurry(Sprite sprite, float scale)
     {
-        var job = Ordered(new Order(sprite, scale));
+        var job = Ordered(OrderOf(sprite, scale));
         if (!job.IsBegun)
             ThreadPool.UnsafeQueueUserWorkItem(static j => j.Run(), job, preferLocal: false);
     }
 
     /// <summary>Whether an ordered picture is done (taking it will not wait).</summary>
-    public bool IsDone(Sprite sprite, float scale) => _orders.TryGetValue(new Order(sprite, scale), out var job) && job.Picture.IsCompleted;
+    public bool IsDone(Sprite sprite, float scale) => _orders.TryGetValue(OrderOf(sprite, scale), out var job) && job.Picture.IsCompleted;
 
     /// <summary>
     /// The picture, made now or waited for if it is still being made; the caller disposes it. The order is gone after,
@@ -41,7 +41,7 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
     /// </summary>
     public PreparedPicture Take(Sprite sprite, float scale)
     {
-        var order = new Order(sprite, scale);
+        var order = OrderOf(sprite, scale);
         var job = Ordered(order);
         // Not begun yet, it is made here rather than waited for.
         job.Run();
@@ -53,7 +53,7 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
     /// <summary>Drops an order that will not be taken (its scene did not come); its picture is given back when done.</summary>
     public void Forget(Sprite sprite, float scale)
     {
-        var order = new Order(sprite, scale);
+        var order = OrderOf(sprite, scale);
         if (_orders.TryRemove(order, out var job))
             job.DisposeWhenDone();
     }
@@ -69,6 +69,14 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
     }
 
     public void Dispose() => Forget();
+
+    /// <summary>The sprite whose picture is shown for <paramref name="sprite"/>: the worn princess's own, where she has one.</summary>
+    public Sprite Worn(Sprite sprite) => library.Worn(sprite);
+
+    /// <summary>Changes whenever the pictures worn change (<see cref="SpriteLibrary.WearingVersion"/>).</summary>
+    public int WearingVersion => library.WearingVersion;
+
+    private Order OrderOf(Sprite sprite, float scale) => new(library.Worn(sprite), scale);
 
     private Job Ordered(Order order)
     {

@@ -37,6 +37,8 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     private string? _upcomingScene;
     private string? _currentScene;
     private bool _retiringDrawn;
+    private int _wearing;
+    private int _upcomingWearing;
 
     public SpriteAtlas(ArtWorkshop workshop, GameLog log, float scale)
     {
@@ -90,6 +92,8 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// </summary>
     public bool Request(Sprite sprite, float magnification, out AtlasRegion region, out bool settled)
     {
+        NoticeWearing();
+        sprite = _workshop.Worn(sprite);
         var wanted = ScaleFor(magnification);
         if (_current.TryGet(sprite, out var placed))
         {
@@ -123,11 +127,24 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Once the pictures worn have changed (another princess was chosen), every sprite is asked for again, so each is
+    /// drawn from its new picture.
+    /// </summary>
+    private void NoticeWearing()
+    {
+        if (_wearing == _workshop.WearingVersion)
+            return;
+        _wearing = _workshop.WearingVersion;
+        Generation++;
+    }
+
     /// <summary>The sprite's region, or the placeholder if it has not been loaded.</summary>
     public AtlasRegion Find(Sprite? sprite)
     {
         if (sprite is null)
             return Placeholder;
+        sprite = _workshop.Worn(sprite);
         if (_current.TryGet(sprite, out var placed) || (_retiring?.TryGet(sprite, out placed) ?? false))
             return placed.Region;
         foreach (var kept in _kept.Values)
@@ -184,8 +201,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         DropUpcoming();
         _upcoming = new AtlasPageGroup();
         _upcomingScene = sceneName;
+        _upcomingWearing = _workshop.WearingVersion;
         foreach (var (sprite, magnification) in art)
-            Order(sprite, ScaleFor(magnification), toUpcoming: true);
+            Order(_workshop.Worn(sprite), ScaleFor(magnification), toUpcoming: true);
     }
 
     /// <summary>
@@ -213,7 +231,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             _current = kept;
             DropUpcoming();
         }
-        else if (_upcomingScene == sceneName && _upcoming is not null)
+        else if (_upcomingScene == sceneName && _upcoming is not null && _upcomingWearing == _workshop.WearingVersion)
         {
             _current = _upcoming;
             _upcoming = null;
@@ -228,8 +246,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             DropUpcoming();
         }
         // The rest of the scene's art (pictures it swaps in later) follows in the background.
-        foreach (var (sprite, magnification) in art)
+        foreach (var (shared, magnification) in art)
         {
+            var sprite = _workshop.Worn(shared);
             var scale = ScaleFor(magnification);
             if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
                 Order(sprite, scale, toUpcoming: false);
