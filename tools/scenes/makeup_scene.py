@@ -302,13 +302,18 @@ def hints():
     ]
 
 
-def hint_step(name, targets, drag_to=None, only_if=(), unless=()):
+def hint_step(name, targets, drag_to=None, only_if=(), unless=(), pieces=None):
     """A step of the hint hand (HintHand, placed from its template): press the first of `targets` that a press would
     reach, and drag it to `drag_to` when given, while every `only_if` object is switched on and no `unless` one is.
-    Paths are scene paths without the "@". Steps are tried in the order they stand in the scene."""
+    `pieces` is (group, tag, working part) for a tool that works through pieces: the hand takes its working part to
+    the nearest piece still to do. Paths are scene paths without the "@". Steps are tried in the order they stand in
+    the scene."""
     c = {"type": "HintStep", "targets": [f"@{t}" for t in targets]}
     if drag_to:
         c["dragTo"] = f"@{drag_to}"
+    if pieces:
+        group, tag, working = pieces
+        c.update({"pieces": f"@{group}", "pieceTag": tag, "workingPart": f"@{working}"})
     if only_if:
         c["onlyIf"] = [f"@{o}" for o in only_if]
     if unless:
@@ -320,14 +325,15 @@ def hint_steps():
     """What the hint hand shows, tried in this order: each task in turn until its tab carries its star (use the tool on
     the face once a product is chosen; otherwise open the row and choose one), then the next button."""
     # Named apart from the objects they point at: objects are found by name.
-    def step(name, targets, drag_to=None, only_if=(), unless=()):
-        return hint_step("hint_" + name, targets, drag_to, only_if, unless)
+    def step(name, targets, drag_to=None, only_if=(), unless=(), pieces=None):
+        return hint_step("hint_" + name, targets, drag_to, only_if, unless, pieces)
 
     steps = []
     for row in ROWS:
         kind = row.name.removesuffix("_row")
+        pieces = (row.area, PIECE_TAG[row.name], row.tip) if row.name in PIECE_TAG else None
         steps += [
-            step(f"{kind}_tool", [row.tool], drag_to=row.hint_to, only_if=[row.chosen], unless=[row.done]),
+            step(f"{kind}_tool", [row.tool], drag_to=row.hint_to, only_if=[row.chosen], unless=[row.done], pieces=pieces),
             step(f"{kind}_tab", [row.tab], unless=[row.path, row.done]),
             step(f"{kind}_product", [f"{row.path}/{row.name}_{i}" for i in range(PRODUCTS)], unless=[row.chosen, row.done]),
         ]
@@ -373,6 +379,8 @@ ROWS = [
         "eyeshade_brush", "eyeshade_brush/eyeshade_brush_tip", "eyeshade_brush/sponge", "eye_mask", "ind6"),
 ]
 ROW = {row.name: row for row in ROWS}
+# The tags of the pieces each brushing row works through (the lens is put on whole).
+PIECE_TAG = {"blush_row": "blush_on", "lipstick_row": "lipstick", "lashes_row": "eyeshade"}
 ROW_AT = (0.5, -4.1)
 ROW_SCALE = 0.75
 STAGE = "@SceneTwo:SceneTwo"

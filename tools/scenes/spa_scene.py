@@ -26,8 +26,8 @@ FACE_SCALE = 1.3
 BUBBLES = 78            # foamed, then rinsed: exactly enough, so no foam is left on her face once the rinse is done
 LATHER = 0.5            # the bubbles' alpha after the pour: at half or more, one rub of the sponge foams a bubble
 DROPS = 10              # dried three times: exactly enough, so her face is dry when each drying is done
-LEMON_AT_LEAST = 73
-STRAWBERRY_AT_LEAST = 276
+LEMON_PIECES = 73        # painted: exactly enough, so the mask is whole when the task is done
+STRAWBERRY_PIECES = 276
 PIMPLES = 8
 HAIRS = 15
 
@@ -256,16 +256,54 @@ def steam_dew():
 
 
 # ---------------------------------------------------------------- fruit masks
-def fruit_mask(group, paint, mask, sprite, guide, layer, piece, at_least, clip, eye_margin, box_on):
+HEX_SPRITE_WIDTH = 0.52     # fx/mask_hex: a hexagon 0.52 across its flat sides, 0.6 from point to point
+HEX_OVERLAP = 1.06          # each piece's hexagon a little larger than its cell, so painted neighbours leave no seam
+
+
+def mask_cells(count, eye_margin):
+    """Exactly `count` cells of a hex tiling over the open skin: a cell belongs to the mask when its centre, or at least
+    half its corners, lie on the skin. Each cell is a piece, and the tiling leaves none out, so a piece not yet painted
+    is a gap of its own size. Returns the cell centres and the spacing, in world units."""
+    def cells(spacing, shift):
+        ox, oy = shift * spacing / 8, shift * spacing / 11
+        radius = spacing / math.sqrt(3)
+        corners = [(radius * math.cos(math.radians(90 + 60 * k)), radius * math.sin(math.radians(90 + 60 * k)))
+                   for k in range(6)]
+        points = []
+        row = 0
+        y = 250.0 + oy
+        while y < 530:
+            x = 100.0 + ox + (spacing / 2 if row % 2 else 0)
+            while x < 500:
+                on = sum(on_skin(x + cx, y + cy, eye_margin) for cx, cy in corners)
+                if on_skin(x, y, eye_margin) or on >= 3:
+                    points.append((x, y))
+                x += spacing
+            y += spacing * math.sqrt(3) / 2
+            row += 1
+        return points
+
+    # Start a little coarser than the area asks for and close in, in small steps.
+    spacing = 40 * math.sqrt(len(cells(40, 0)) / count) * 1.05
+    for _ in range(200):
+        for shift in range(4):
+            points = cells(spacing, shift)
+            if len(points) == count:
+                return [face_point(x, y) for x, y in points], spacing * FACE_SCALE / 100
+        spacing *= 0.998
+    raise SystemExit(f"no hex tiling of the skin has exactly {count} cells")
+
+
+def fruit_mask(group, paint, mask, sprite, guide, layer, piece, count, clip, eye_margin, box_on):
     """A mask group: the paste shows only inside the painted pieces; the guide shows where it is still to go. The
+    pieces tile the face, one per piece the brush must paint, so a piece not yet painted is a gap and the mask looks
+    whole exactly when it is done (the mask's own shape then shows the paste out to its edge). The
     mask's box is what the shower rinses: the lemon's is switched on by the first drying, the strawberry's is on."""
-    points, spacing = skin_points(at_least + max(8, at_least // 9), eye_margin=eye_margin)
-    # Dots wide enough that a piece the brush missed is still covered by its painted neighbours.
-    dot = spacing * 2.3
-    scale = round(dot / 0.4, 4)
+    points, spacing = mask_cells(count, eye_margin)
+    scale = round(spacing * HEX_OVERLAP / HEX_SPRITE_WIDTH, 4)
     boxed = round(spacing / scale, 4)
     pieces = [obj(f"{piece}_{i}", p, scale, tag="masked_object", components=[
-        {"type": "MaskSprite", "Sprite": "fx/mask_dot", "MaskLayer": layer, "enabled": False}, box((boxed, boxed))])
+        {"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer, "enabled": False}, box((boxed, boxed))])
         for i, p in enumerate(points)]
     streams = [obj(f"rinse_{i}", (i - 1, 0.5), components=[view("spa/rinse_stream", PASTE + 1, Color="#ffffff00")])
                for i in range(3)]
@@ -274,6 +312,8 @@ def fruit_mask(group, paint, mask, sprite, guide, layer, piece, at_least, clip, 
             view(guide, GUIDE, MaskInteraction="VisibleOutsideMask", MaskLayer=layer)]),
         obj(mask, FACE_AT, FACE_SCALE, components=[
             view(sprite, PASTE, MaskInteraction="VisibleInsideMask", MaskLayer=layer),
+            # Switched on when the last piece is painted: the paste shows whole, out to its own edge.
+            {"type": "MaskSprite", "Sprite": sprite, "MaskLayer": layer, "enabled": False},
             dict(box((3.2, 2.5), enabled=box_on), Center=[0, -0.38, 0]),
             {"type": "ClipPlayer", "Clips": [clip], "enabled": False},
             {"type": "Event_Call_MakeUp"}], children=streams),
@@ -487,19 +527,29 @@ def instance(template, position=None, **more):
 
 def hint_steps():
     """What the hint hand shows a child who is stuck: the tasks' tools in the order of the tasks, each taken to her face
-    (the cucumber slices to their eyes), the steamer tapped, then the next button. A tool the hand cannot use now (not
+    (the cucumber slices to their eyes; a tool that works through pieces to the nearest piece still to do), the steamer
+    tapped, then the next button. A tool the hand cannot use now (not
     yet come, gone, put aside, or its button off) is passed over for the next, so the order alone picks the task."""
     face = "face_area"
+    bubbles = ("face_wash/FaceWash_Drops", "shampoo_bubble")
+    drops = ("Water_Drops", "water_drop")
     steps = [
-        ("bottle", "Set_1/facewash_bottle", face), ("sponge", "Set_1/sponge", face), ("shower", "Set_1/shower", face),
-        ("towel", "towel_folded", face), ("lemon", "lemon_bowl/lemon_brush", face), ("lemon_rinse", "shower2", face),
-        ("steamer", "Set_3/steamer", None), ("pimples", "Set_3/pimple_popper", face),
-        ("slice_1", "Set_4/tray/cucmber_tray1", "ind5"), ("slice_2", "Set_4/tray/cucmber_tray2", "ind4"),
-        ("strawberry", "strawberry_bowl/strawbery_brush", face), ("strawberry_rinse", "shower3", face),
-        ("hairs", "tweezer_open", face), ("next", "Canvas/Next", None),
+        ("bottle", "Set_1/facewash_bottle", face, None), ("sponge", "Set_1/sponge", face, bubbles + ("Set_1/sponge",)),
+        ("shower", "Set_1/shower", face, bubbles + ("Set_1/shower/collider_s1",)),
+        ("towel", "towel_folded", face, drops + ("towel_folded",)),
+        ("lemon", "lemon_bowl/lemon_brush", face, ("lemon_Maske", "masked_object", "lemon_bowl/lemon_brush/point_lemon")),
+        ("lemon_rinse", "shower2", face, None), ("steamer", "Set_3/steamer", None, None),
+        ("pimples", "Set_3/pimple_popper", face, ("Pinples", "pinple", "Set_3/pimple_popper/pimple_collider")),
+        ("slice_1", "Set_4/tray/cucmber_tray1", "ind5", None), ("slice_2", "Set_4/tray/cucmber_tray2", "ind4", None),
+        ("strawberry", "strawberry_bowl/strawbery_brush", face,
+         ("strawberry_Maske", "masked_object", "strawberry_bowl/strawbery_brush/point_strawberry")),
+        ("strawberry_rinse", "shower3", face, None),
+        ("hairs", "tweezer_open", face, ("stray_hairs", "hair", "tweezer_open/t_collider")),
+        ("next", "Canvas/Next", None, None),
     ]
     return [instance("HintHand", name="HintHand"),
-            obj("hint_steps", children=[hint_step("hint_" + name, [target], drag_to) for name, target, drag_to in steps])]
+            obj("hint_steps", children=[hint_step("hint_" + name, [target], drag_to, pieces=pieces)
+                                        for name, target, drag_to, pieces in steps])]
 
 
 def effects():
@@ -564,9 +614,9 @@ def scene():
         pimples(),
         hairs(),
         fruit_mask("lemon_Maske", "face_lemon", "lemon_mask", "spa/lemon_mask", "spa/lemon_guide", LEMON_LAYER,
-                   "lemon_piece", LEMON_AT_LEAST, "spa/lemon_rinse", 1.0, False),
+                   "lemon_piece", LEMON_PIECES, "spa/lemon_rinse", 1.0, False),
         fruit_mask("strawberry_Maske", "face_strawbery", "strawberry_mask", "spa/strawberry_mask",
-                   "spa/strawberry_guide", STRAWBERRY_LAYER, "strawberry_piece", STRAWBERRY_AT_LEAST,
+                   "spa/strawberry_guide", STRAWBERRY_LAYER, "strawberry_piece", STRAWBERRY_PIECES,
                    "spa/strawberry_rinse", 1.15, True),
         water_drops(),
         wash,

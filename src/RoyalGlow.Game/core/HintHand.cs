@@ -12,6 +12,10 @@ namespace RoyalGlow.Game;
 /// applies, at the first of its targets that a press would reach now (on screen, not covered by a panel, its button
 /// switched on) and, for a tool (<see cref="IHintTarget"/>), that can still be used: a tool that has lost its drag
 /// component is retired for good. The game moving on to another step counts as progress and restarts the wait too.
+///
+/// A tool that works through pieces is taken to the nearest piece still to do (<see cref="HintStep.pieces"/>), and a new
+/// piece done is progress. A child who has been rubbing with the step's tool for <see cref="rubDelay"/> seconds without
+/// a new piece sees the hand tap the nearest piece still to do while she holds it, until the next piece or her release.
 /// </summary>
 public sealed class HintHand : Component
 {
@@ -30,6 +34,8 @@ public sealed class HintHand : Component
     private HintStep? _watched;
     private HintStep? _step;
     private float _idle;
+    private float _rubbing;
+    private int _piecesLeft;
     private float _sinceLook = LookEvery;
     private float _phase;
     private Vector2 _from;
@@ -39,6 +45,9 @@ public sealed class HintHand : Component
     /// <summary>Seconds without a touch or progress before the hand shows.</summary>
     public float delay = 6;
 
+    /// <summary>Seconds of rubbing with the step's tool without a new piece before the hand shows the nearest one.</summary>
+    public float rubDelay = 4;
+
     /// <summary>The hand's picture, hidden until the hand shows; it must not take presses.</summary>
     public UiImage? hand;
 
@@ -47,6 +56,12 @@ public sealed class HintHand : Component
 
     /// <summary>The hand is on screen.</summary>
     public bool IsShowing { get; private set; }
+
+    /// <summary>Where the gesture starts while the hand shows: the target pressed, or the piece tapped.</summary>
+    public Vector2? PointsAt => IsShowing ? _from : null;
+
+    /// <summary>Where the finger carries the target while the hand shows a drag.</summary>
+    public Vector2? DragsTo => IsShowing ? _to : null;
 
     /// <summary>The step on show, or else the first that applies.</summary>
     public HintStep? CurrentStep => IsShowing ? _step : _watched;
@@ -79,14 +94,23 @@ public sealed class HintHand : Component
     protected override void OnFrame()
     {
         var input = Host.Input;
-        if (input.PointerPressed || input.PointerHeld)
+        var seconds = Host.Clock.DeltaTime;
+        if (input.PointerPressed || input.PointerReleased)
         {
+            // A new touch, or the end of one, hides the hand at once; the next look decides again.
             Hide();
             _idle = 0;
-            return;
+            _rubbing = 0;
         }
-        var seconds = Host.Clock.DeltaTime;
-        _idle += seconds;
+        else if (input.PointerHeld)
+        {
+            _idle = 0;
+            _rubbing += seconds;
+        }
+        else
+        {
+            _idle += seconds;
+        }
         _sinceLook += seconds;
         if (_sinceLook >= LookEvery)
         {
@@ -120,30 +144,63 @@ public sealed class HintHand : Component
         return (tip, 1 - 0.12f * down, alpha);
     }
 
-    // Finds the first step that applies; the game moving to another one is progress. Once the wait is over, shows the
-    // first step from there on that has a target a press would reach.
+    // Finds the first step that applies; the game moving to another one, or a piece done, is progress. While the step's
+    // tool is held, shows the nearest piece still to do once she has rubbed long enough; with nothing held and the wait
+    // over, shows the first step from there on that has a target a press would reach.
     private void Look()
     {
         var first = FirstApplying(0);
-        if (first != _watched)
+        var left = PiecesLeft(first);
+        if (first != _watched || left != _piecesLeft)
         {
-            _watched = first;
+            (_watched, _piecesLeft) = (first, left);
             _idle = 0;
+            _rubbing = 0;
             Hide();
         }
-        if (_watched is null || _idle < delay)
+        if (_watched is null)
+            return;
+        if (Host.Input.PointerHeld)
+        {
+            if (_rubbing >= rubDelay && Host.Pointer.Target is { } tool && StepOf(tool) is { } step
+                && step.NearestPieceLeft(step.WorkingPoint(tool)) is { } piece)
+                Show(step, piece, null);
+            else
+                Hide();
+            return;
+        }
+        if (_idle < delay)
             return;
         _screen.Gather(Host);
         for (var step = _watched; step is not null; step = FirstApplying(_steps.IndexOf(step) + 1))
         {
-            if (!Aim(step))
+            if (Aim(step) is not var (from, to))
                 continue;
-            _step = step;
-            if (!IsShowing)
-                Show();
+            Show(step, from, to);
             return;
         }
         Hide();
+    }
+
+    // The step, from the watched one on, whose tool the finger holds.
+    private HintStep? StepOf(SceneObject tool)
+    {
+        for (var step = _watched; step is not null; step = FirstApplying(_steps.IndexOf(step) + 1))
+        {
+            if (Array.IndexOf(step.targets, tool) >= 0)
+                return step;
+        }
+        return null;
+    }
+
+    // Pieces still to do in every step from the first that applies: a step passed over for a retired tool still
+    // counts, so a piece done anywhere ahead is progress.
+    private int PiecesLeft(HintStep? first)
+    {
+        var left = 0;
+        for (var step = first; step is not null; step = FirstApplying(_steps.IndexOf(step) + 1))
+            left += step.PiecesLeft();
+        return left;
     }
 
     private HintStep? FirstApplying(int from)
@@ -156,8 +213,9 @@ public sealed class HintHand : Component
         return null;
     }
 
-    // The first target of the step that a press would reach now, and the area to drag it to.
-    private bool Aim(HintStep step)
+    // The first target of the step that a press would reach now, and where to drag it: for a tool with pieces, so that
+    // its working part lands on the nearest piece still to do.
+    private (Vector2 From, Vector2? To)? Aim(HintStep step)
     {
         var view = Host.Camera.ViewBox;
         foreach (var target in step.targets)
@@ -167,11 +225,12 @@ public sealed class HintHand : Component
             var at = PressPoint.Of(target);
             if (!view.ContainsXY(at) || !PressReaches(target, at))
                 continue;
-            _from = at;
-            _to = step.dragTo is { } area ? PressPoint.Of(area) : null;
-            return true;
+            var working = step.WorkingPoint(target);
+            if (step.NearestPieceLeft(working) is { } piece)
+                return (at, piece + at - working);
+            return (at, step.dragTo is { } area ? PressPoint.Of(area) : null);
         }
-        return false;
+        return null;
     }
 
     private bool PressReaches(SceneObject target, Vector2 at)
@@ -196,8 +255,11 @@ public sealed class HintHand : Component
         return false;
     }
 
-    private void Show()
+    private void Show(HintStep step, Vector2 from, Vector2? to)
     {
+        (_step, _from, _to) = (step, from, to);
+        if (IsShowing)
+            return;
         IsShowing = true;
         _phase = 0;
         if (hand is not null)

@@ -154,6 +154,95 @@ public sealed class HintHandTests
         Assert.True(MathF.Abs(Fingertip(run).X) < 0.5f, "a retired tool's box still takes presses, but the hand shows B");
     }
 
+    /// <summary>
+    /// The tool at (3, 0) with its working part a unit above it, and its pieces on a row at y 3: the nearest to the
+    /// working part at x 4.5, then 1, then -3. A second group's piece, tagged otherwise, stands nearest of all. A step
+    /// before theirs still applies, but its button is off, as a finished task's tool is.
+    /// </summary>
+    private static SceneDriver WithPieces(out SceneObject[] pieces)
+    {
+        var made = new List<SceneObject>();
+        var run = Stage((h, o) =>
+        {
+            o[2].Add<Drag>();
+            var tip = h.CreateUnbuilt("tip", o[2]);
+            tip.Transform.LocalPosition = new Vector3(0, 1, 0);
+            var group = h.CreateUnbuilt("pieces");
+            foreach (var (x, tag) in new[] { (-3f, "piece"), (1f, "piece"), (4.5f, "piece"), (3f, "picture") })
+            {
+                var piece = h.CreateUnbuilt($"piece {x}", group);
+                piece.Tag = tag;
+                piece.Transform.LocalPosition = new Vector3(x, 3, 0);
+                piece.Add<ColliderBox3D>();
+                made.Add(piece);
+            }
+            o[0].Get<UiButton>()!.Enabled = false;
+            Step(h, "a finished task", [o[0]]);
+            var step = Step(h, "rub the pieces", [o[2]], dragTo: o[3]);
+            (step.pieces, step.pieceTag, step.workingPart) = (group, "piece", tip);
+        });
+        pieces = [.. made];
+        return run;
+    }
+
+    private static void Done(SceneObject piece) => piece.Get<ColliderBox3D>()!.Enabled = false;
+
+    [Fact]
+    public void A_tool_with_pieces_is_taken_so_that_its_working_part_lands_on_the_nearest_piece_still_to_do()
+    {
+        var run = WithPieces(out var pieces);
+        run.Seconds(Delay + 0.3f);
+        Assert.Equal(new Vector2(3, 0), Hand(run).PointsAt);
+        Assert.Equal(new Vector2(4.5f, 2), Hand(run).DragsTo);
+
+        // A piece done is progress: the hand goes, waits again and then shows the next nearest.
+        Done(pieces[2]);
+        run.Seconds(HintHand.LookEvery);
+        Assert.False(Hand(run).IsShowing);
+        run.Seconds(Delay + 0.6f);
+        Assert.Equal(new Vector2(1, 2), Hand(run).DragsTo);
+
+        Done(pieces[0]);
+        Done(pieces[1]);
+        run.Seconds(Delay + 0.6f);
+        Assert.Equal(new Vector2(3, 3), Hand(run).DragsTo);
+    }
+
+    [Fact]
+    public void Rubbing_with_the_tool_and_no_new_piece_brings_the_hand_to_tap_the_nearest_piece_still_to_do_until_one_is_done()
+    {
+        var run = WithPieces(out var pieces);
+        var hand = Hand(run);
+        run.PressAt(3, 0);
+        for (var frame = 0; frame < (hand.rubDelay - 0.5f) * 60; frame++)
+            run.HoldAt(3.3f + 0.2f * MathF.Sin(frame * 0.3f), 0);
+        Assert.False(hand.IsShowing);
+        for (var frame = 0; frame < 60; frame++)
+            run.HoldAt(3.3f + 0.2f * MathF.Sin(frame * 0.3f), 0);
+        Assert.True(hand.IsShowing);
+        Assert.Equal((new Vector2(4.5f, 3), (Vector2?)null), (hand.PointsAt!.Value, hand.DragsTo));
+
+        Done(pieces[2]);
+        run.Seconds(HintHand.LookEvery);
+        Assert.False(hand.IsShowing);
+        for (var frame = 0; frame < (hand.rubDelay + 0.5f) * 60; frame++)
+            run.HoldAt(2, -0.5f);
+        Assert.Equal(new Vector2(1, 3), hand.PointsAt);
+
+        run.ReleaseAt(2, -0.5f);
+        Assert.False(hand.IsShowing);
+    }
+
+    [Fact]
+    public void A_finger_held_on_nothing_brings_no_hand()
+    {
+        var run = WithPieces(out _);
+        run.PressAt(-6, -4);
+        for (var frame = 0; frame < (Hand(run).rubDelay + Delay) * 60; frame++)
+            run.HoldAt(-6, -4);
+        Assert.False(Hand(run).IsShowing);
+    }
+
     public static TheoryData<float, float, float, float, float> DragPoses => new()
     {
         // time, finger x, finger y, scale, opacity: from the tool at (3, 0) to its area at (3, 3) and back again
@@ -202,14 +291,12 @@ public sealed class HintHandTests
         run.Seconds(hand.delay + HintHand.LookEvery);
         Assert.True(hand.IsShowing);
         Assert.Equal("hint_blush_tool", hand.CurrentStep!.Owner.Name);
+        // Carried there, the brush's tip lands on a cheek piece still to do.
+        var brush = run.Find("blushon_brush");
+        var tip = PressPoint.Of(run.Find("blushon_brush_tip")) - PressPoint.Of(brush) + hand.DragsTo!.Value;
+        var cheeks = run.Find("blush_mask").Children.Where(p => p.Get<ColliderBox>()!.Enabled).Select(PressPoint.Of);
+        Assert.Contains(cheeks, p => Vector2.Distance(p, tip) < 0.01f);
         var cheek = run.Find("ind4").Transform.Position;
-        var closest = float.MaxValue;
-        for (var frame = 0; frame < 160; frame++)
-        {
-            run.Frames(1);
-            var tip = run.Find("hand").Transform.Position + new Vector3(hand.fingertip * 0.85f, 0);
-            closest = MathF.Min(closest, Vector2.Distance(new Vector2(tip.X, tip.Y), new Vector2(cheek.X, cheek.Y)));
-        }
-        Assert.True(closest < 0.4f, $"the finger comes within {closest} of the cheek");
+        Assert.True(Vector2.Distance(tip, new Vector2(cheek.X, cheek.Y)) < 1, "on the cheek the hint ring shows");
     }
 }

@@ -137,6 +137,24 @@ public class MakeupTriggerTests
     }
 
     [Theory]
+    [InlineData("lipstick", 0, 95, 91)]
+    [InlineData("blush_on", 4, 8, 5)]
+    [InlineData("eyeshade", 2, 8, 3)]
+    public void Once_a_task_is_done_the_pieces_left_no_longer_cover_its_colour_and_still_count(string kind, int endVal, int pieces, int completesOn)
+    {
+        var b = Brushing.Open(kind, endVal, pieces, kind);
+
+        for (var i = 0; i < completesOn - 1; i++)
+            b.Over(i);
+        Assert.True(b.Group.Children[completesOn].Get<MaskSprite>()!.Enabled);
+        b.Over(completesOn - 1);
+
+        Assert.All(b.Group.Children, p => Assert.False(p.Get<MaskSprite>()!.Enabled, $"{p.Name} still covers the colour"));
+        b.Over(completesOn);
+        Assert.Equal(1, b.Count());
+    }
+
+    [Theory]
     [InlineData("lipstick")]
     [InlineData("blush_on")]
     [InlineData("eyeshade")]

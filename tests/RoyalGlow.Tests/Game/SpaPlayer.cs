@@ -85,9 +85,15 @@ internal sealed class SpaPlayer(SceneDriver run)
 
     public void PaintLemon()
     {
+        BrushLemon();
+        _finger.WaitForStill("shower2");
+    }
+
+    /// <summary>Brushes the lemon mask over once, both ways, whether or not that finishes it.</summary>
+    public void BrushLemon()
+    {
         _finger.WaitForStill("lemon_brush");
         Paint("lemon_brush", "point_lemon", Stage.lemon_Maske!);
-        _finger.WaitForStill("shower2");
     }
 
     /// <summary>Holds the shower's water on the mask until it is rinsed off.</summary>

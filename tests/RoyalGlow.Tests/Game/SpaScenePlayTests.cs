@@ -117,4 +117,47 @@ public sealed class SpaScenePlayTests
             Assert.Equal(shown, hand.CurrentStep!.Owner.Name);
         }
     }
+
+    [Theory]
+    [InlineData("lemon_Maske")]
+    [InlineData("strawberry_Maske")]
+    public void A_mask_piece_still_to_paint_is_a_gap_that_no_painted_neighbour_covers(string group)
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var pieces = run.FindAny(group).Children.Where(c => c.Tag == "masked_object").ToList();
+
+        foreach (var piece in pieces)
+        {
+            var centre = PressPoint.Of(piece);
+            var covering = pieces.Where(p => p != piece && p.Get<MaskSprite>()!.WorldBounds.ContainsXY(centre)).ToList();
+            Assert.True(covering.Count == 0, $"{piece.Name} is covered by {string.Join(", ", covering.Select(p => p.Name))}");
+        }
+    }
+
+    [Fact]
+    public void Each_mask_is_done_exactly_when_every_piece_is_painted_and_then_shows_whole()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        player.Opening();
+        player.WashFace();
+        player.Foam();
+        player.Rinse();
+        player.Dry();
+        var brush = run.Find("point_lemon").Get<Brush_Trigger>()!;
+        var lemon = run.Find("lemon_Maske").Children.Where(c => c.Tag == "masked_object").ToList();
+
+        // One piece short, the lemon mask is not done; the last one finishes it.
+        var last = lemon[^1];
+        last.Get<ColliderBox>()!.Enabled = false;
+        player.BrushLemon();
+        Assert.Equal(lemon.Count - 1, brush.countMaske);
+        Assert.True(run.Find("lemon_bowl").Transform.Position.X < 5, "the brush stays while a piece is left");
+        last.Get<ColliderBox>()!.Enabled = true;
+        player.PaintLemon();
+
+        Assert.All(lemon, p => Assert.True(p.Get<MaskSprite>()!.Enabled, $"{p.Name} painted"));
+        Assert.True(run.FindAny("lemon_mask").Get<MaskSprite>()!.Enabled);
+        Assert.Equal(0, brush.countMaske);
+    }
 }

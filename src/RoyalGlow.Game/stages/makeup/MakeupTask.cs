@@ -24,7 +24,8 @@ internal sealed class MakeupTask
     /// <summary>
     /// The tool touched <paramref name="piece"/>: a piece of this task is switched off and counted once (its box goes off
     /// too, until the stage resets the group); past <paramref name="threshold"/> pieces the task is complete and counts
-    /// from 0 again, and its done mark shows for good.
+    /// from 0 again, its done mark shows for good, and the whole area shows the colour: the pieces still left stop
+    /// covering it (they still count, as before, if the tool passes them).
     /// </summary>
     public void Touch(ColliderBox piece, ref int count, int threshold, ParticleEmitter? completionEffect, SceneObject? doneMark)
     {
@@ -42,11 +43,22 @@ internal sealed class MakeupTask
             return;
         _praise(piece.Host);
         count = 0;
+        if (obj.Parent is { } area)
+            UncoverAll(area);
         completionEffect?.Play();
         Sound_Manager.Play_Sound(piece.Host, "taske");
         if (doneMark is not null)
             doneMark.IsActive = true;
         PrincessMood.SmileIn(piece.Host);
         _finish(piece.Host, stage);
+    }
+
+    private static void UncoverAll(SceneObject area)
+    {
+        foreach (var piece in area.Children)
+        {
+            if (piece.Get<MaskSprite>() is { } mask)
+                mask.Enabled = false;
+        }
     }
 }

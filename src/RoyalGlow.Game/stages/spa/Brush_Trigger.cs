@@ -63,15 +63,20 @@ public sealed class Brush_Trigger : Component
         Item_In_Spring.SpringIn(Host, "shower3");
     }
 
-    /// <summary>The brush goes back where it was picked up, its paint hides, and its bowl (the brush's holder) leaves.</summary>
+    /// <summary>
+    /// The brush goes back where it was picked up, the guide of where the paste goes hides, the paste shows whole (out to
+    /// its edge, where the pieces stop a little short), and the bowl (the brush's holder) leaves.
+    /// </summary>
     private void PutBrushAway()
     {
         if (Owner.Parent is not { } brush)
             return;
         SpaStage.Retire(brush);
-        var paint = Owner.Name == "point_lemon" ? "face_lemon" : "face_strawbery";
-        if (SpaStage.Find(Host, paint).Get<SpriteView>() is { } view)
-            view.Enabled = false;
+        var lemon = Owner.Name == "point_lemon";
+        if (SpaStage.Find(Host, lemon ? "face_lemon" : "face_strawbery").Get<SpriteView>() is { } guide)
+            guide.Enabled = false;
+        if (SpaStage.Find(Host, lemon ? "lemon_mask" : "strawberry_mask").Get<MaskSprite>() is { } whole)
+            whole.Enabled = true;
         if (brush.Parent is { } holder)
             SpaStage.MoveTo(holder, 6.94f, -2.22f, 1, Ease.BackIn);
     }
