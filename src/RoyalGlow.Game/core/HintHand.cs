@@ -214,7 +214,8 @@ public sealed class HintHand : Component
     }
 
     // The first target of the step that a press would reach now, and where to drag it: for a tool with pieces, so that
-    // its working part lands on the nearest piece still to do.
+    // its working part lands on the nearest piece still to do (a tool whose tip glides under the finger goes with the
+    // finger on the piece; any other keeps its reach from where it is pressed).
     private (Vector2 From, Vector2? To)? Aim(HintStep step)
     {
         var view = Host.Camera.ViewBox;
@@ -227,7 +228,7 @@ public sealed class HintHand : Component
                 continue;
             var working = step.WorkingPoint(target);
             if (step.NearestPieceLeft(working) is { } piece)
-                return (at, piece + at - working);
+                return (at, target.Has<TipToFinger>() ? piece : piece + at - working);
             return (at, step.dragTo is { } area ? PressPoint.Of(area) : null);
         }
         return null;

@@ -291,9 +291,8 @@ public sealed class HintHandTests
         run.Seconds(hand.delay + HintHand.LookEvery);
         Assert.True(hand.IsShowing);
         Assert.Equal("hint_blush_tool", hand.CurrentStep!.Owner.Name);
-        // Carried there, the brush's tip lands on a cheek piece still to do.
-        var brush = run.Find("blushon_brush");
-        var tip = PressPoint.Of(run.Find("blushon_brush_tip")) - PressPoint.Of(brush) + hand.DragsTo!.Value;
+        // The brush's tip comes under the finger, and the finger goes to a cheek piece still to do.
+        var tip = hand.DragsTo!.Value;
         var cheeks = run.Find("blush_mask").Children.Where(p => p.Get<ColliderBox>()!.Enabled).Select(PressPoint.Of);
         Assert.Contains(cheeks, p => Vector2.Distance(p, tip) < 0.01f);
         var cheek = run.Find("ind4").Transform.Position;
