@@ -394,7 +394,14 @@ HAIR_BACK = ("M300,104 C440,104 526,190 522,340 C520,440 540,540 556,610 C566,65
              "C60,540 80,440 78,340 C74,190 160,104 300,104 Z")
 
 
+HAIR_SHAPE = "long"          # the shape of her hair behind the face: "long", "puffs" (tight curls) or "braid"
+
+
 def hair_back_svg(pid="hb"):
+    if HAIR_SHAPE == "puffs":
+        return svg(600, 700, puffs_body())
+    if HAIR_SHAPE == "braid":
+        return svg(600, 700, braid_body())
     defs = f'    <clipPath id="{pid}Clip"><path d="{HAIR_BACK}"/></clipPath>\n'
     body = (f'  <path d="{HAIR_BACK}" fill="{HAIR}"/>\n'
             f'  <g clip-path="url(#{pid}Clip)">\n'
@@ -405,6 +412,59 @@ def hair_back_svg(pid="hb"):
             f'  <path d="M470,420 C478,500 490,560 508,620 M116,420 C114,500 100,560 86,620" fill="none" stroke="{HAIR_SH}" stroke-width="4" stroke-linecap="round"/>\n'
             f'  <path d="{HAIR_BACK}" fill="none" {st(6)}/>\n')
     return svg(600, 700, body, defs)
+
+
+def blob(circles, shade_circles=()):
+    """A soft shape made of round lobes: every lobe's outline first, then every fill over them, so only the outer edge
+    keeps its line; shade lobes sit inside it."""
+    out = "".join(f'  <circle cx="{x}" cy="{y}" r="{r + 3}" fill="{O}"/>\n' for x, y, r in circles)
+    out += "".join(f'  <circle cx="{x}" cy="{y}" r="{r - 3}" fill="{HAIR}"/>\n' for x, y, r in circles)
+    out += "".join(f'  <circle cx="{x}" cy="{y}" r="{r}" fill="{HAIR_SH}"/>\n' for x, y, r in shade_circles)
+    return out
+
+
+def curl_marks(points, r=12):
+    """Little springs drawn on curly hair."""
+    return "".join(f'  <path d="M{x - r},{y} a{r},{r} 0 1 1 {r},{r}" fill="none" stroke="{HAIR_SH}" stroke-width="4" '
+                   f'stroke-linecap="round"/>\n' for x, y in points)
+
+
+def puffs_body():
+    """Tight curls: a round cloud of hair hugging the head and two high puffs."""
+    cloud = []
+    for k in range(15):
+        a = math.pi * (0.93 + 1.14 * k / 14)           # round the head from below the left ear over the top to the right
+        cloud.append((round(300 + 196 * math.cos(a)), round(330 + 212 * math.sin(a)), 66))
+    cloud += [(142, 480, 58), (458, 480, 58), (300, 300, 170)]
+    puffs = [(112, 142, 78), (488, 142, 78), (80, 196, 44), (520, 196, 44), (150, 84, 46), (450, 84, 46)]
+    out = blob(puffs + cloud, [(300, 360, 150)])
+    out += curl_marks([(90, 130), (130, 96), (470, 96), (510, 130), (120, 180), (480, 180), (96, 300), (504, 300),
+                       (110, 420), (490, 420), (200, 100), (400, 100)])
+    out += (f'  <path d="M86,118 C96,96 116,84 138,84 M462,84 C484,84 504,96 514,118" fill="none" stroke="{HAIR_HI}" '
+            f'stroke-width="10" stroke-linecap="round" opacity="0.9"/>\n')
+    return out
+
+
+def braid_body():
+    """Shoulder-length hair with one plait over her shoulder, tied with a pink bow."""
+    back = ("M300,104 C440,104 526,190 522,340 C520,420 528,480 520,520 C500,548 460,548 440,528 "
+            "C400,552 200,552 160,528 C140,548 100,548 80,520 C72,480 80,420 78,340 C74,190 160,104 300,104 Z")
+    out = (f'  <path d="{back}" fill="{HAIR}"/>\n'
+           f'  <path d="M150,420 C170,320 430,320 450,420 C462,470 462,510 452,540 L148,540 C138,510 138,470 150,420 Z" fill="{HAIR_SH}"/>\n'
+           f'  <path d="M96,360 C98,420 100,470 108,510" fill="none" stroke="{HAIR_HI}" stroke-width="12" stroke-linecap="round" opacity="0.9"/>\n'
+           f'  <path d="{back}" fill="none" {st(6)}/>\n')
+    lobes = [(470 + 6 * k, 430 + 40 * k, 34 - 2 * k) for k in range(6)]
+    for x, y, r in lobes:
+        out += (f'  <ellipse cx="{x}" cy="{y}" rx="{r}" ry="{r * 0.78:.1f}" fill="{HAIR}" {st(5)}/>\n'
+                f'  <path d="M{x - r * 0.6:.1f},{y - 4} Q{x},{y + r * 0.5:.1f} {x + r * 0.6:.1f},{y - 4}" fill="none" '
+                f'stroke="{HAIR_SH}" stroke-width="4" stroke-linecap="round"/>\n'
+                f'  <path d="M{x - r * 0.5:.1f},{y - r * 0.35:.1f} Q{x - r * 0.2:.1f},{y - r * 0.6:.1f} {x + r * 0.15:.1f},{y - r * 0.55:.1f}" '
+                f'fill="none" stroke="{HAIR_HI}" stroke-width="4" stroke-linecap="round" opacity="0.8"/>\n')
+    tx, ty = 504, 672
+    out += (f'  <path d="M{tx},{ty} C{tx - 30},{ty - 22} {tx - 34},{ty + 12} {tx},{ty} C{tx + 30},{ty - 22} {tx + 34},{ty + 12} {tx},{ty} Z" '
+            f'fill="{PINK}" {st(4)}/>\n'
+            f'  <circle cx="{tx}" cy="{ty}" r="7" fill="{MAGENTA}" {st(3)}/>\n')
+    return out
 
 
 # fringe: the partings between the locks (right to left) and the rounded tip of each lock
