@@ -58,6 +58,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// <summary>The magenta and white checker drawn for a sprite that could not be read.</summary>
     public AtlasRegion Placeholder { get; }
 
+    /// <summary>A region that draws nothing: a picture with nothing visible, or a photo still being read.</summary>
+    private AtlasRegion Nothing => Placeholder with { TrimMin = Vector2.Zero, TrimMax = Vector2.Zero };
+
     /// <summary>A plain white square, for shapes drawn without a picture.</summary>
     public AtlasRegion White { get; }
 
@@ -121,6 +124,14 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             region = placed.Region;
             return true;
         }
+        if (sprite.ImageFile is not null)
+        {
+            // A photo is read from its file in the background and shows once written, so a wall of photos opening or
+            // scrolling never holds up a frame.
+            Order(sprite, wanted, toUpcoming: false);
+            region = Nothing;
+            return false;
+        }
         if (!_pending.TryGetValue(sprite, out var queued) || queued < wanted)
             _pending[sprite] = wanted;
         region = Placeholder;
@@ -139,7 +150,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         Generation++;
     }
 
-    /// <summary>The sprite's region, or the placeholder if it has not been loaded.</summary>
+    /// <summary>The sprite's region, or the placeholder if it has not been loaded (nothing, for a photo still being read).</summary>
     public AtlasRegion Find(Sprite? sprite)
     {
         if (sprite is null)
@@ -152,7 +163,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             if (kept.TryGet(sprite, out placed))
                 return placed.Region;
         }
-        return Placeholder;
+        return sprite.ImageFile is null ? Placeholder : Nothing;
     }
 
     /// <summary>Makes (in parallel) or reads from the cache every requested sprite not on a page yet, and writes them.</summary>
@@ -415,9 +426,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
                 RasterisedCount++;
             if (group.Contains(sprite) || (ReferenceEquals(group, _current) && (_retiring?.Contains(sprite) ?? false)))
                 Generation++;
-            var region = picture.Visible is null
-                ? Placeholder with { TrimMin = Vector2.Zero, TrimMax = Vector2.Zero }
-                : group.Add(picture, waiting);
+            var region = picture.Visible is null ? Nothing : group.Add(picture, waiting);
             group.Set(sprite, new PlacedPicture(region, scale));
         }
     }
