@@ -174,9 +174,9 @@ public sealed class HintHand : Component
         _screen.Gather(Host);
         for (var step = _watched; step is not null; step = FirstApplying(_steps.IndexOf(step) + 1))
         {
-            if (Aim(step) is not var (from, to))
+            if (Aim(step) is not { } aim)
                 continue;
-            Show(step, from, to);
+            Show(step, aim.From, aim.To);
             return;
         }
         Hide();
