@@ -7,9 +7,10 @@ namespace RoyalGlow.Tests.Game;
 /// Plays the whole shipped game as a child would, from the start scene round to it again: play, a card, the spa's
 /// fourteen tasks, the make-up, (the rate panel closed where it shows) an item of every dress-up category, the wand's flight, glitter, the six stickers and a
 /// photo in the portrait, and home. Each step waits for what it needs by name, so a step that cannot be played stops
-/// the test there.
+/// the test there. A princess's face pressed on the selection screen chooses her first; each stage, as it opens, is
+/// handed to <paramref name="onStage"/>.
 /// </summary>
-internal sealed class RoundPlayer(SceneDriver run)
+internal sealed class RoundPlayer(SceneDriver run, string? princessFace = null, Action<string>? onStage = null)
 {
     private static readonly string[] Categories = ["crown", "dress", "bag", "shoes", "bracelet", "earrings", "necklace"];
     private static readonly string[] Stickers = ["star", "heart", "butterfly", "flower", "crown", "rainbow"];
@@ -22,21 +23,26 @@ internal sealed class RoundPlayer(SceneDriver run)
         run.Tap("Play");
         run.Until(() => run.SceneName == "Scene1", 3, "the selection screen");
         run.Seconds(2.5f);
+        if (princessFace is not null)
+            run.Tap(princessFace);
         run.Tap("Entry1");
         run.Seconds(0.6f);
         run.Tap("Next");
         run.Until(() => run.SceneName == "mixing", 12, "the spa stage");
         CloseRatePrompt();
+        onStage?.Invoke(run.SceneName);
 
         new SpaPlayer(run).PlayEveryTask();
         run.Until(() => run.Host.FindActive("Next") is not null, 2, "the spa stage's next button");
         run.Tap("Next");
         run.Until(() => run.SceneName == "Scene2", 1, "the make-up stage");
+        onStage?.Invoke(run.SceneName);
 
         new MakeupPlayer(run).PlayToTheNextButton();
         run.Tap("next");
         run.Until(() => run.SceneName == "Scene3", 1, "the dress-up stage");
         CloseRatePrompt();
+        onStage?.Invoke(run.SceneName);
 
         DressUp();
         Portrait();
@@ -56,6 +62,7 @@ internal sealed class RoundPlayer(SceneDriver run)
         run.Seconds(1.1f);
         run.Drag("magic_wand", Place(run.Find("magic_frame")) + new Vector2(0.3f, -0.4f), seconds: 1);
         run.Until(() => run.SceneName == "Scene5", 3, "the portrait");
+        onStage?.Invoke(run.SceneName);
     }
 
     private void Portrait()
