@@ -343,6 +343,7 @@ BOWL_OFFSET = 1.6
 TOOL_REST = (3.7, -2.25)        # the popper and the tweezers, standing on the right of the counter
 STEAMER_PICTURE_SHIFT = -1.2    # the steamer's picture, from the steamer's point
 TRAY_AT = (-4.6, -2.45)         # the cucumber plate, left of her hair
+TOWEL_REST = (-4.6, -2.27)      # the folded towel between dryings, left of her hair and robe (the plate comes later)
 SET_1_AT = (4, 0)
 
 
@@ -399,7 +400,7 @@ def path_of(name):
 def towel():
     return obj("towel_folded", (-10, -2.27), tag="towel_folded1", components=[
         view("spa/towel_folded", TOOL), box((1.9, 1.2)), drag(), pulse(1), {"type": "Trigger"},
-        spring((-2.98, -2.27))])
+        spring(TOWEL_REST)])
 
 
 def bowl(holder, dish_sprite, brush, brush_sprite, tip):

@@ -19,6 +19,9 @@ public sealed class Item_In_Spring : Component
     /// <summary>Seconds before the move starts.</summary>
     public float delay;
 
+    /// <summary>Where the object comes to rest, on the stage's plane.</summary>
+    public Vector3 RestingPlace => new(pos.X, pos.Y, 0);
+
     /// <summary>Brings the object of that name in: switches its spring on.</summary>
     public static void SpringIn(SceneHost host, string objectName)
     {
@@ -29,5 +32,5 @@ public sealed class Item_In_Spring : Component
     }
 
     protected override void OnStarted() =>
-        Host.Tweens.Position(Owner, new Vector3(pos.X, pos.Y, 0), time).WithEase(Ease.BackOut).After(delay);
+        Host.Tweens.Position(Owner, RestingPlace, time).WithEase(Ease.BackOut).After(delay);
 }

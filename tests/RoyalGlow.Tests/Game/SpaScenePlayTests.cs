@@ -71,6 +71,32 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
+    public void The_towel_at_rest_lies_clear_of_her_hair_and_her_robe_at_the_first_drying_and_at_the_last()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        var princess = new[] { "hair_back", "hair_front", "robe" }.Select(name => run.Find(name).Get<SpriteView>()!).ToList();
+        int OnHer() => princess.Sum(part => PictureOverlap.SolidPixels(run.Find("towel_folded").Get<SpriteView>()!, part));
+
+        player.Opening();
+        player.WashFace();
+        player.Foam();
+        player.Rinse();
+        Assert.Equal(0, OnHer());
+
+        player.Dry();
+        player.PaintLemon();
+        player.RinseMask("shower2", "collider_s2", "lemon_mask");
+        player.Dry();
+        player.Steam();
+        player.PopPimples();
+        player.PlaceCucumbers();
+        player.PaintStrawberry();
+        new Finger(run).WaitForStill("towel_folded");
+        Assert.Equal(0, OnHer());
+    }
+
+    [Fact]
     public void The_first_shower_stays_over_the_bath_wherever_the_finger_takes_it()
     {
         var run = SceneDriver.Shipped("mixing");

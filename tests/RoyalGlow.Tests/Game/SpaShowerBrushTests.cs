@@ -216,6 +216,6 @@ public class SpaShowerBrushTests
         Assert.True(run.SpringsIn("shower3"));
         Assert.True(run.FindAny("Set_4").Transform.Position.X < 0, "the tray's set is leaving");
         run.Seconds(1.1f);
-        Assert.Equal(new Vector2(-2.98f, -2.27f), towel.Flat());
+        Assert.Equal(new Vector2(20, 20), towel.Flat()); // where its spring-in rested it for the first drying
     }
 }

@@ -57,8 +57,11 @@ public sealed class Brush_Trigger : Component
         SpaStage.MoveTo(SpaStage.Find(Host, "Set_4"), -25, 0, 1, Ease.BackOut);
         yield return Wait.Seconds(0.2f);
         var towel = SpaStage.Find(Host, "towel_folded");
-        // Back beside her for the last drying, with the tweens' own ease.
-        Host.Tweens.Position(towel, new Vector3(-2.98f, -2.27f, 0), 1);
+        // Back to where it rested for the first drying, with the tweens' own ease.
+        if (towel.Get<Item_In_Spring>() is { } rest)
+            Host.Tweens.Position(towel, rest.RestingPlace, 1);
+        else
+            Host.Log.Error("the towel has no Item_In_Spring to say where it rests; it stays away for the last drying");
         towel.Tag = "towel_folded3";
         Item_In_Spring.SpringIn(Host, "shower3");
     }
