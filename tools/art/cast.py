@@ -29,7 +29,7 @@ def eyes(base, dark, light):
                 pattern=pr.spokes(light, n=14, r0=15, r1=26, w=2, op=0.35))
 
 
-# Skin, its shade and the cheeks; hair, its shade and its shine; the eyes. From light to deep brown skin, blonde,
+# Skin, its shade and the cheeks; hair, its shade and its shine; the eyes; how strong the blush is worn. From light to deep brown skin, blonde,
 # auburn, dark brown and black hair, long, braided and tightly curly; blue, green, hazel and brown eyes.
 PRINCESSES = [
     dict(name="sunny", skin=(pr.SKIN, pr.SKIN_SH, pr.CHEEK), hair=(pr.HAIR, pr.HAIR_SH, pr.HAIR_HI),
@@ -38,11 +38,11 @@ PRINCESSES = [
          eyes=eyes("#4FAE6A", "#2E7A45", "#B8EBC2")),
     dict(name="mei", skin=("#FBE2C4", "#EBC29C", "#FF9AA8"), hair=("#2E2638", "#17121F", "#6A5F88"),
          eyes=eyes("#7A4A2A", "#4E2C16", "#C89A6E")),
-    dict(name="lina", shape="puffs", skin=("#E8B48A", "#D0936A", "#F27E98"), hair=("#4E2E1E", "#301A10", "#8C5E40"),
+    dict(name="lina", blush=1.7, shape="puffs", skin=("#E8B48A", "#D0936A", "#F27E98"), hair=("#4E2E1E", "#301A10", "#8C5E40"),
          eyes=eyes("#9C7A2E", "#6A5016", "#E0C47A")),
-    dict(name="amara", shape="braid", skin=("#B97A52", "#9A5F3B", "#E0668A"), hair=("#2A1E24", "#140D12", "#6A5060"),
+    dict(name="amara", blush=1.7, shape="braid", skin=("#B97A52", "#9A5F3B", "#E0668A"), hair=("#2A1E24", "#140D12", "#6A5060"),
          eyes=eyes("#6A3E22", "#42230F", "#B4825A")),
-    dict(name="zola", shape="puffs", skin=("#8A5536", "#6C3E24", "#D2557E"), hair=("#231A22", "#100B10", "#5E4A5E"),
+    dict(name="zola", blush=1.7, shape="puffs", skin=("#8A5536", "#6C3E24", "#D2557E"), hair=("#231A22", "#100B10", "#5E4A5E"),
          eyes=eyes("#5A3420", "#361D0F", "#A8744E")),
 ]
 
@@ -63,6 +63,7 @@ PICTURES = {
     "figure/body": outfit.body_svg,
     "figure/hair_front": outfit.hair_front_svg,
     "spa/robe": spa.robe_svg,
+    **{f"makeup-face/blush_{k + 1}": (lambda k=k: pr.blush_svg(k)) for k in range(len(pr.BLUSH))},
     "spa/stray_hair": spa.stray_hair_svg,
 }
 
@@ -97,13 +98,14 @@ def chooser_glow_svg():
 def wear(princess):
     """Sets the shared palette and hair shape to hers, so the drawing functions draw her."""
     pr.HAIR_SHAPE = princess.get("shape", "long")
+    pr.BLUSH_STRENGTH = princess.get("blush", 1.0)
     pr.SKIN, pr.SKIN_SH, pr.CHEEK = princess["skin"]
     pr.HAIR, pr.HAIR_SH, pr.HAIR_HI = princess["hair"]
     pr.NATURAL_IRIS = princess["eyes"]
 
 
 def main():
-    first = dict(shape=pr.HAIR_SHAPE, skin=(pr.SKIN, pr.SKIN_SH, pr.CHEEK), hair=(pr.HAIR, pr.HAIR_SH, pr.HAIR_HI), eyes=pr.NATURAL_IRIS)
+    first = dict(shape=pr.HAIR_SHAPE, blush=pr.BLUSH_STRENGTH, skin=(pr.SKIN, pr.SKIN_SH, pr.CHEEK), hair=(pr.HAIR, pr.HAIR_SH, pr.HAIR_HI), eyes=pr.NATURAL_IRIS)
     for princess in PRINCESSES[1:]:
         wear(princess)
         for key, draw in PICTURES.items():

@@ -526,8 +526,12 @@ LIPSTICK = [("#E8344E", "#B81F3A"), ("#FF6FA8", "#D63A85"), ("#FF7F6B", "#D8543F
             ("#C2307A", "#8E1F5A"), ("#A66BE0", "#7A4FD6"), ("#E9967F", "#C9705C")]
 
 
+BLUSH_STRENGTH = 1.0        # deeper skin wears the blush stronger, so every shade still shows on her
+
+
 def blush_svg(k):
-    defs, body = cheek_pair("blush", BLUSH[k], CHEEK_R_BLUSH, 0.85, 0.55, shine=True)
+    centre, middle = min(1.0, 0.85 * BLUSH_STRENGTH), min(1.0, 0.55 * BLUSH_STRENGTH)
+    defs, body = cheek_pair("blush", BLUSH[k], CHEEK_R_BLUSH, round(centre, 2), round(middle, 2), shine=True)
     return svg(600, 700, body, defs)
 
 

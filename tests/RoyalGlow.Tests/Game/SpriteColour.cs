@@ -71,6 +71,33 @@ internal static class SpriteColour
         return [.. pixels.Select(p => Mean(p, differs))];
     }
 
+    /// <summary>
+    /// The colour the picture's coloured pixels show laid over skin of the colour given (red, green, blue from 0 to 1):
+    /// what a make-up picture looks like on a face.
+    /// </summary>
+    public static LabColour OnSkin(Sprite sprite, (double R, double G, double B) skin)
+    {
+        var pixels = Pixels(sprite, out _, out _);
+        double l = 0, a = 0, b = 0, weight = 0;
+        for (var i = 0; i < pixels.Length / 4; i++)
+        {
+            var alpha = pixels[i * 4 + 3] / 255.0;
+            if (alpha < MinAlpha)
+                continue;
+            var (r, g, bl) = (pixels[i * 4] / 255.0, pixels[i * 4 + 1] / 255.0, pixels[i * 4 + 2] / 255.0);
+            var own = LabColour.FromRgb(r / alpha, g / alpha, bl / alpha);
+            if (own.DistanceTo(Outline) < OutlineReach || own.Chroma < MinChroma)
+                continue;
+            var shown = LabColour.FromRgb(r + (1 - alpha) * skin.R, g + (1 - alpha) * skin.G, bl + (1 - alpha) * skin.B);
+            l += shown.L * alpha;
+            a += shown.A * alpha;
+            b += shown.B * alpha;
+            weight += alpha;
+        }
+        Assert.True(weight > 0, "the picture has coloured pixels");
+        return new LabColour(l / weight, a / weight, b / weight);
+    }
+
     private static LabColour Mean(byte[] premultiplied, bool[]? only)
     {
         double l = 0, a = 0, b = 0, weight = 0;
