@@ -19,7 +19,7 @@ public static partial class FamilyLanguage
         if (asked is not null)
         {
             return available.FirstOrDefault(code => string.Equals(code, asked, StringComparison.OrdinalIgnoreCase))
-                ?? throw new Cli.OptionException($"--language: \"{Cli.Quote.Short(asked)}\" is not one of the game's languages ({string.Join(", ", available)})");
+                ?? throw new Cli.OptionException($"--language: \"{Cli.Quote.Clipped(asked)}\" is not one of the game's languages ({string.Join(", ", available)})");
         }
         foreach (var preference in systemPreferences)
         {

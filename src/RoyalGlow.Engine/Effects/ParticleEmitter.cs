@@ -134,7 +134,7 @@ public sealed class ParticleEmitter : LayeredComponent
                 _particles[i] = _particles[--_count];
                 continue;
             }
-            p.Velocity.Y -= Gravity * seconds;
+            p.Velocity -= new Vector2(0, Gravity * seconds);
             p.Position += new Vector3(p.Velocity * seconds, 0);
             p.Rotation += p.Spin * seconds;
             i++;

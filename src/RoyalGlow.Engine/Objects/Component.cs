@@ -122,19 +122,19 @@ public abstract class Component
 
     /// <summary>
     /// The primary pointer went down on this object: it was the front-most thing under the pointer that takes presses
-    /// (its collider box, or its UI image). <paramref name="pointer"/> holds the pointer's world point at this object's depth.
+    /// (its collider box, or its UI image). <paramref name="touch"/> holds the pointer's world point at this object's depth.
     /// </summary>
-    protected internal virtual void OnPointerPressed(PointerEvent pointer)
+    protected internal virtual void OnPointerPressed(PointerEvent touch)
     {
     }
 
     /// <summary>Once a frame while the pointer stays down after a press on this object.</summary>
-    protected internal virtual void OnPointerDragged(PointerEvent pointer)
+    protected internal virtual void OnPointerDragged(PointerEvent touch)
     {
     }
 
     /// <summary>The pointer came up after a press on this object, wherever it is now.</summary>
-    protected internal virtual void OnPointerReleased(PointerEvent pointer)
+    protected internal virtual void OnPointerReleased(PointerEvent touch)
     {
     }
 
@@ -152,8 +152,6 @@ public abstract class Component
         }
         return StartRoutine(routine());
     }
-
-    public void StopRoutine(RoutineHandle handle) => handle.Stop();
 
     public void StopAllRoutines() => Host.Scheduler.StopRoutines(this);
 

@@ -52,7 +52,7 @@ public sealed class SceneHost
         Index = new ObjectIndex();
         Roots = new RootSet(this);
         Physics = new ScenePhysics(this);
-        Pointer = new PointerRouter(this);
+        PointerRouter = new PointerRouter(this);
     }
 
     /// <summary>The build list the host loads scenes from.</summary>
@@ -95,7 +95,7 @@ public sealed class SceneHost
     public ScenePhysics Physics { get; }
 
     /// <summary>Who the pointer is pressing, dragging and releasing, and the interface control pressed last.</summary>
-    public PointerRouter Pointer { get; }
+    public PointerRouter PointerRouter { get; }
 
     /// <summary>
     /// What is on screen, back to front: the window paints it, and the pointer searches it (brought up to date for each
@@ -163,7 +163,7 @@ public sealed class SceneHost
         Input.BeginFrame();
         Lifecycle.RunStarts();
         Physics.Advance(Clock.DeltaTime);
-        Pointer.Step();
+        PointerRouter.Step();
         Lifecycle.RunFrames();
         Scheduler.RunDue();
         Tweens.Advance();

@@ -31,15 +31,15 @@ public sealed class UiButton : Component
         ? image.Sprite is not null && image.WorldBounds.ContainsXY(worldPoint)
         : Get<ColliderBox>() is { IsLive: true } box && box.WorldBox.ContainsXY(worldPoint);
 
-    protected internal override void OnPointerPressed(PointerEvent pointer)
+    protected internal override void OnPointerPressed(PointerEvent touch)
     {
         _armed = IsPressed = true;
         _pressedAt = Host.Input.PointerScreenPosition;
     }
 
-    protected internal override void OnPointerDragged(PointerEvent pointer) => IsPressed = _armed && StillOnButton();
+    protected internal override void OnPointerDragged(PointerEvent touch) => IsPressed = _armed && StillOnButton();
 
-    protected internal override void OnPointerReleased(PointerEvent pointer)
+    protected internal override void OnPointerReleased(PointerEvent touch)
     {
         var fire = _armed && StillOnButton();
         _armed = IsPressed = false;
@@ -51,7 +51,7 @@ public sealed class UiButton : Component
 
     protected internal override void OnDisabled() => _armed = IsPressed = false;
 
-    private bool StillOnButton() => !Host.Pointer.IsScrolling && (Covers(Host.Pointer.WorldPoint) || FingerStayed());
+    private bool StillOnButton() => !Host.PointerRouter.IsScrolling && (Covers(Host.PointerRouter.WorldPoint) || FingerStayed());
 
     // Closer than a scroll view needs to take a hold: the finger is still where it pressed.
     private bool FingerStayed() =>

@@ -16,7 +16,7 @@ public sealed class ButtonPressSound : Component
 
     protected override void OnFrame()
     {
-        if (Host.Input.PointerPressed && Host.Pointer.Target?.Get<UiButton>() is { IsPressed: true })
+        if (Host.Input.PointerPressed && Host.PointerRouter.Target?.Get<UiButton>() is { IsPressed: true })
             press?.Play();
     }
 }

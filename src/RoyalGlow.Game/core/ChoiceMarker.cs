@@ -12,7 +12,7 @@ public sealed class ChoiceMarker : Component
     /// <summary>Button action, after the row button's own: moves the highlight behind the pressed button and shows it.</summary>
     public void Mark()
     {
-        if (Host.Pointer.CurrentSelection is not { } pressed)
+        if (Host.PointerRouter.CurrentSelection is not { } pressed)
             return;
         var at = pressed.Transform.Position;
         Transform.Position = new Vector3(at.X, at.Y, Transform.Position.Z);

@@ -162,7 +162,7 @@ public sealed class HintHand : Component
             return;
         if (Host.Input.PointerHeld)
         {
-            if (_rubbing >= rubDelay && Host.Pointer.Target is { } tool && StepOf(tool) is { } step
+            if (_rubbing >= rubDelay && Host.PointerRouter.Target is { } tool && StepOf(tool) is { } step
                 && step.NearestPieceLeft(step.WorkingPoint(tool)) is { } piece)
                 Show(step, piece, null);
             else

@@ -26,8 +26,8 @@ public sealed class Paused_Menu : Component, IClosablePanel
     // as it is heard, so its first press switches it.
     protected override void OnEnabled() => ShowSound(Host.Audio.GlobalVolume > 0);
 
-    /// <summary>Opening is the scene's business (a <see cref="ShowPanel"/>); this does nothing.</summary>
-    public void Paused_Fun()
+    /// <summary>Opening is the scene's business (a <see cref="ShowPanel"/>); this does nothing, and no button calls it.</summary>
+    public static void Paused_Fun()
     {
     }
 

@@ -52,9 +52,9 @@ public sealed class Drag : Grab, IHintTarget
             kind.Started(this);
     }
 
-    protected override void OnPointerPressed(PointerEvent pointer)
+    protected override void OnPointerPressed(PointerEvent touch)
     {
-        TakeHold(pointer);
+        TakeHold(touch);
         var view = Get<SpriteView>();
         if (mouseDownSprite is not null)
             temp = view?.Sprite;
@@ -78,15 +78,15 @@ public sealed class Drag : Grab, IHintTarget
         RunActionDown();
     }
 
-    protected override void OnPointerDragged(PointerEvent pointer)
+    protected override void OnPointerDragged(PointerEvent touch)
     {
-        var target = shouldDrag ? Follow(pointer) : HeldAt(pointer);
+        var target = shouldDrag ? Follow(touch) : HeldAt(touch);
         foreach (var kind in _kinds)
             kind.Dragged(this, target);
         RunActionMove();
     }
 
-    protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(Release());
+    protected override void OnPointerReleased(PointerEvent touch) => StartRoutine(Release());
 
     protected override void OnDestroyed()
     {

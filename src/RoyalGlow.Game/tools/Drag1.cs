@@ -15,21 +15,21 @@ public sealed class Drag1 : Grab
     /// <summary>The animation switched on over the target and off elsewhere.</summary>
     public ClipPlayer? targetAnimation;
 
-    protected override void OnPointerPressed(PointerEvent pointer)
+    protected override void OnPointerPressed(PointerEvent touch)
     {
-        TakeHold(pointer);
+        TakeHold(touch);
         RunActionDown();
     }
 
-    protected override void OnPointerDragged(PointerEvent pointer)
+    protected override void OnPointerDragged(PointerEvent touch)
     {
-        var p = Follow(pointer);
+        var p = Follow(touch);
         if (targetAnimation is not null && targetRenderer is not null)
             targetAnimation.Enabled = targetRenderer.WorldBounds.StrictlyContainsXY(new Vector2(p.X, p.Y));
         RunActionMove();
     }
 
-    protected override void OnPointerReleased(PointerEvent pointer)
+    protected override void OnPointerReleased(PointerEvent touch)
     {
         ShowCursor();
         RunActionUp();

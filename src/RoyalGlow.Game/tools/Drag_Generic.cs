@@ -32,16 +32,16 @@ public sealed class Drag_Generic : Grab
         SceneFlow.GoOn(Host, from: SceneFlow.DressUpStage);
     }
 
-    protected override void OnPointerPressed(PointerEvent pointer)
+    protected override void OnPointerPressed(PointerEvent touch)
     {
         Host.Log.Info(DragLine);
-        TakeHold(pointer);
+        TakeHold(touch);
         RunActionDown();
     }
 
-    protected override void OnPointerDragged(PointerEvent pointer)
+    protected override void OnPointerDragged(PointerEvent touch)
     {
-        Follow(pointer);
+        Follow(touch);
         Host.Log.Info(DragLine);
         // Before the box and the lock: a helper may still pull the item (SpotMagnet).
         RunActionMove();
@@ -50,7 +50,7 @@ public sealed class Drag_Generic : Grab
             LockInWhenClose(targetObject);
     }
 
-    protected override void OnPointerReleased(PointerEvent pointer)
+    protected override void OnPointerReleased(PointerEvent touch)
     {
         ShowCursor();
         RunActionUp();

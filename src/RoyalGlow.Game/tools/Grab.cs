@@ -33,9 +33,9 @@ public abstract class Grab : Component
     public event Action? ActionUpEvent;
 
     /// <summary>Takes the finger's distance and shows the cursor: the first steps of every press.</summary>
-    protected void TakeHold(PointerEvent pointer)
+    protected void TakeHold(PointerEvent touch)
     {
-        offset = Transform.Position - pointer.WorldPoint;
+        offset = Transform.Position - touch.WorldPoint;
         ShowCursor();
     }
 
@@ -43,12 +43,12 @@ public abstract class Grab : Component
     protected void ShowCursor() => Host.Input.CursorVisible = true;
 
     /// <summary>Where the thing belongs at this drag step: the finger, at the distance taken at press.</summary>
-    protected Vector3 HeldAt(PointerEvent pointer) => pointer.WorldPoint + offset;
+    protected Vector3 HeldAt(PointerEvent touch) => touch.WorldPoint + offset;
 
     /// <summary>Moves the thing to where the finger holds it, and says where that is.</summary>
-    protected Vector3 Follow(PointerEvent pointer)
+    protected Vector3 Follow(PointerEvent touch)
     {
-        var at = HeldAt(pointer);
+        var at = HeldAt(touch);
         Transform.Position = at;
         return at;
     }

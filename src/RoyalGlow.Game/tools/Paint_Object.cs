@@ -41,16 +41,16 @@ public sealed class Paint_Object : Grab
         GameManager.Of(Host).isMaskOverride = false;
     }
 
-    protected override void OnPointerPressed(PointerEvent pointer)
+    protected override void OnPointerPressed(PointerEvent touch)
     {
-        TakeHold(pointer);
+        TakeHold(touch);
         oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
         RunActionDown();
     }
 
-    protected override void OnPointerDragged(PointerEvent pointer)
+    protected override void OnPointerDragged(PointerEvent touch)
     {
-        Follow(pointer);
+        Follow(touch);
         var tip = targetPoint?.Position ?? Transform.Position;
         if (targetRenderer is not null && targetRenderer.WorldBounds.StrictlyContainsXY(new Vector2(tip.X, tip.Y)))
         {
@@ -65,7 +65,7 @@ public sealed class Paint_Object : Grab
         RunActionMove();
     }
 
-    protected override void OnPointerReleased(PointerEvent pointer) => StartRoutine(LandBack());
+    protected override void OnPointerReleased(PointerEvent touch) => StartRoutine(LandBack());
 
     private void Stamp(Vector3 at)
     {

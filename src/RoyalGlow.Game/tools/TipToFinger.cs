@@ -25,7 +25,7 @@ public sealed class TipToFinger : GrabAid
     {
         if (!_gliding)
             return;
-        if (Grabbed is not { IsLive: true } grab || tip is null || Host.Pointer.Target != Owner)
+        if (Grabbed is not { IsLive: true } grab || tip is null || Host.PointerRouter.Target != Owner)
         {
             _gliding = false;
             return;

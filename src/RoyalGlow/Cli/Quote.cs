@@ -6,6 +6,6 @@ public static class Quote
     public const int MaxShown = 80;
 
     /// <summary>The text itself, or its first characters and how long it was.</summary>
-    public static string Short(string text) =>
+    public static string Clipped(string text) =>
         text.Length <= MaxShown ? text : $"{text[..MaxShown]}… ({text.Length} characters)";
 }

@@ -130,7 +130,7 @@ public sealed record RunOptions
                 "--window" => WithWindow(options, name, Value()),
                 "--dump" => Add(options, dumps, Timed(name, Value())),
                 "--screenshot" => Add(options, screenshots, Timed(name, Value())),
-                _ => throw new OptionException($"unknown option \"{Quote.Short(name)}\""),
+                _ => throw new OptionException($"unknown option \"{Quote.Clipped(name)}\""),
             };
         }
         options = options with { Dumps = dumps, Screenshots = screenshots };
@@ -151,7 +151,7 @@ public sealed record RunOptions
     {
         if (!Desktop.DesktopOptions.TryParseWindowSize(value, out var width, out var height))
             throw new OptionException(
-                $"{name} wants WIDTHxHEIGHT in pixels, from {Desktop.DesktopOptions.MinSide}x{Desktop.DesktopOptions.MinSide} to {Desktop.DesktopOptions.MaxSide}x{Desktop.DesktopOptions.MaxSide}, not \"{Quote.Short(value)}\"");
+                $"{name} wants WIDTHxHEIGHT in pixels, from {Desktop.DesktopOptions.MinSide}x{Desktop.DesktopOptions.MinSide} to {Desktop.DesktopOptions.MaxSide}x{Desktop.DesktopOptions.MaxSide}, not \"{Quote.Clipped(value)}\"");
         return options with { WindowWidth = width, WindowHeight = height };
     }
 
@@ -159,13 +159,13 @@ public sealed record RunOptions
     {
         var equals = value.IndexOf('=', StringComparison.Ordinal);
         if (equals <= 0 || equals == value.Length - 1)
-            throw new OptionException($"{name} wants T=FILE, not \"{Quote.Short(value)}\"");
+            throw new OptionException($"{name} wants T=FILE, not \"{Quote.Clipped(value)}\"");
         var time = value[..equals];
         if (!double.TryParse(time, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds < 0 || !double.IsFinite(seconds))
-            throw new OptionException($"{name}: \"{Quote.Short(time)}\" is not a time in seconds");
+            throw new OptionException($"{name}: \"{Quote.Clipped(time)}\" is not a time in seconds");
         var file = value[(equals + 1)..];
         if (Directory.Exists(file) || file.EndsWith('/') || file.EndsWith(Path.DirectorySeparatorChar))
-            throw new OptionException($"{name}: \"{Quote.Short(file)}\" is a folder; give the file to write");
+            throw new OptionException($"{name}: \"{Quote.Clipped(file)}\" is a folder; give the file to write");
         return new TimedFile(seconds, file);
     }
 
@@ -173,8 +173,8 @@ public sealed record RunOptions
     private static float RunLength(string name, string value)
     {
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !(v > 0) || !float.IsFinite(v))
-            throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a positive number");
-        return v <= MaxSeconds ? v : throw new OptionException($"{name}: {Quote.Short(value)} is longer than a run may be ({MaxSeconds} s, a week of game time)");
+            throw new OptionException($"{name}: \"{Quote.Clipped(value)}\" is not a positive number");
+        return v <= MaxSeconds ? v : throw new OptionException($"{name}: {Quote.Clipped(value)} is longer than a run may be ({MaxSeconds} s, a week of game time)");
     }
 
     private static IReadOnlyList<Monkey.MonkeyKind> MonkeyKinds(string name, string value) => value switch
@@ -182,13 +182,13 @@ public sealed record RunOptions
         "free" => [Monkey.MonkeyKind.Free],
         "stay" => [Monkey.MonkeyKind.Stay],
         "both" => [Monkey.MonkeyKind.Free, Monkey.MonkeyKind.Stay],
-        _ => throw new OptionException($"{name} wants free, stay or both, not \"{Quote.Short(value)}\""),
+        _ => throw new OptionException($"{name} wants free, stay or both, not \"{Quote.Clipped(value)}\""),
     };
 
     private static int SeedCount(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 1 and <= 1000
             ? v
-            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a number of seeds from 1 to 1000");
+            : throw new OptionException($"{name}: \"{Quote.Clipped(value)}\" is not a number of seeds from 1 to 1000");
 
     private static string FileName(string name, string value, string what = "a file name") =>
         value.Trim().Length > 0 ? value : throw new OptionException($"{name} needs {what}, not an empty text");
@@ -197,10 +197,10 @@ public sealed record RunOptions
     private static int FrameRate(string name, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v is >= 10 and <= 1000
             ? v
-            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a frame rate from 10 to 1000");
+            : throw new OptionException($"{name}: \"{Quote.Clipped(value)}\" is not a frame rate from 10 to 1000");
 
     private static int Int(string name, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new OptionException($"{name}: \"{Quote.Short(value)}\" is not a whole number");
+            : throw new OptionException($"{name}: \"{Quote.Clipped(value)}\" is not a whole number");
 }

@@ -46,7 +46,7 @@ internal sealed partial class DisplayProbe : IDisposable
     public void Dispose()
     {
         if (_display != IntPtr.Zero)
-            XCloseDisplay(_display);
+            _ = XCloseDisplay(_display);
         _display = IntPtr.Zero;
     }
 

@@ -41,7 +41,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
             int major = 2, minor = 2;
             if (!XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             var mask = stackalloc byte[4];
@@ -49,8 +49,8 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
             mask[1] = 1 << (RawButtonPress - 8);
             mask[2] = mask[3] = 0;
             var eventMask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
-            XISelectEvents(display, XDefaultRootWindow(display), &eventMask, 1);
-            XFlush(display);
+            _ = XISelectEvents(display, XDefaultRootWindow(display), &eventMask, 1);
+            _ = XFlush(display);
             return new X11ButtonPresses(display, opcode);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -65,7 +65,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
         var presses = 0;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            _ = XNextEvent(_display, _event);
             var cookie = (EventCookie*)_event;
             if (cookie->Type != GenericEvent || cookie->Extension != _opcode || !XGetEventData(_display, cookie))
                 continue;
@@ -78,7 +78,7 @@ internal sealed unsafe class X11ButtonPresses : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display);
         Marshal.FreeHGlobal(_event);
     }
 

@@ -27,7 +27,7 @@ public sealed class InputScript
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new InputScriptException($"--input: cannot read \"{Quote.Short(path)}\": {ex.Message}");
+            throw new InputScriptException($"--input: cannot read \"{Quote.Clipped(path)}\": {ex.Message}");
         }
         return Parse(text, path);
     }
@@ -49,11 +49,11 @@ public sealed class InputScript
     private static ScriptEvent ParseLine(string line, int number, string fileName)
     {
         var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-        InputScriptException Bad(string why) => new($"{fileName}:{number}: {why}: \"{Quote.Short(line)}\"");
+        InputScriptException Bad(string why) => new($"{fileName}:{number}: {why}: \"{Quote.Clipped(line)}\"");
         double Number(string word) =>
             double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)
                 ? value
-                : throw Bad($"\"{Quote.Short(word)}\" is not a number");
+                : throw Bad($"\"{Quote.Clipped(word)}\" is not a number");
 
         if (words.Length < 2)
             throw Bad("a line needs a time and an action");
@@ -85,7 +85,7 @@ public sealed class InputScript
                 return new ScriptEvent(number, time, ScriptAction.Drag, new Vector2((float)Number(rest[^3]), (float)Number(rest[^2])),
                     string.Join(' ', rest[..^3]), (float)seconds);
             default:
-                throw Bad($"unknown action \"{Quote.Short(words[1])}\"");
+                throw Bad($"unknown action \"{Quote.Clipped(words[1])}\"");
         }
     }
 }

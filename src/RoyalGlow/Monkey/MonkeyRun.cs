@@ -138,7 +138,7 @@ public static class MonkeyRun
         var at = PressPoint.Of(button);
         Monkey.Pointer(host, at, true);
         host.Step(FrameSeconds);
-        var reached = host.Pointer.Target == button;
+        var reached = host.PointerRouter.Target == button;
         Monkey.Pointer(host, reached ? at : new Vector2(host.Camera.ViewBox.Max.X + 50, host.Camera.ViewBox.Max.Y + 50), false);
         host.Step(FrameSeconds);
         frames += 2;

@@ -229,7 +229,7 @@ public sealed class TextFitTests
 
         public override string ToString() => $"{file} \"{ObjectPath}\"";
 
-        public static IReadOnlyList<ShippedText> All()
+        public static List<ShippedText> All()
         {
             var catalogue = SceneDriver.Assets.Data.Catalogue;
             var texts = new List<ShippedText>();

@@ -23,27 +23,47 @@ public sealed class LoadingProbe : Component
     /// <summary>How many probes this thread has made: scene data that fails to load must make none.</summary>
     public static int Constructed => _constructed;
 
-    public bool flag;
-    public int Active_Index;
-    public float speed;
-    public string label = "";
-    public LoadingMood mood;
-    public Vector2 offset;
-    public Vector3 target;
-    public Rgba tint;
-    public Sprite? icon;
-    public int? maybe;
-    public SceneObject? partner;
-    public Transform? anchor;
-    public SpriteView? view;
-    public LoadingProbe? peer;
-    public ColliderBox? box;
-    public Component? part;
-    public SceneObject[] stops = [];
-    public List<SpriteView> views = [];
-    public List<int> counts = [];
-    public LoadingClip? clip;
-    public List<ActionBinding> OnPress = [];
+    public bool flag { get; set; }
+
+    public int Active_Index { get; set; }
+
+    public float speed { get; set; }
+
+    public string label { get; set; } = "";
+
+    public LoadingMood mood { get; set; }
+
+    public Vector2 offset { get; set; }
+
+    public Vector3 target { get; set; }
+
+    public Rgba tint { get; set; }
+
+    public Sprite? icon { get; set; }
+
+    public int? maybe { get; set; }
+
+    public SceneObject? partner { get; set; }
+
+    public Transform? anchor { get; set; }
+
+    public SpriteView? view { get; set; }
+
+    public LoadingProbe? peer { get; set; }
+
+    public ColliderBox? box { get; set; }
+
+    public Component? part { get; set; }
+
+    public SceneObject[] stops { get; set; } = [];
+
+    public List<SpriteView> views { get; set; } = [];
+
+    public List<int> counts { get; set; } = [];
+
+    public LoadingClip? clip { get; set; }
+
+    public List<ActionBinding> OnPress { get; set; } = [];
 
     /// <summary>What the partner was called when the creation hook ran.</summary>
     public string? PartnerAtCreation { get; private set; }

@@ -52,11 +52,11 @@ internal sealed class PointerLog : Component
 {
     public List<string> Journal { get; set; } = [];
 
-    protected internal override void OnPointerPressed(PointerEvent pointer) => Journal.Add($"{Owner.Name}.pressed");
+    protected internal override void OnPointerPressed(PointerEvent touch) => Journal.Add($"{Owner.Name}.pressed");
 
-    protected internal override void OnPointerDragged(PointerEvent pointer) => Journal.Add($"{Owner.Name}.dragged");
+    protected internal override void OnPointerDragged(PointerEvent touch) => Journal.Add($"{Owner.Name}.dragged");
 
-    protected internal override void OnPointerReleased(PointerEvent pointer) => Journal.Add($"{Owner.Name}.released");
+    protected internal override void OnPointerReleased(PointerEvent touch) => Journal.Add($"{Owner.Name}.released");
 }
 
 /// <summary>A target for bound button actions.</summary>
@@ -66,5 +66,5 @@ internal sealed class Picker : Component
 
     public void Pick(int index) => Picks.Add($"pick {index}");
 
-    public void PickSelected() => Picks.Add($"selected {Host.Pointer.CurrentSelection?.Get<UiImage>()?.Sprite?.Key}");
+    public void PickSelected() => Picks.Add($"selected {Host.PointerRouter.CurrentSelection?.Get<UiImage>()?.Sprite?.Key}");
 }

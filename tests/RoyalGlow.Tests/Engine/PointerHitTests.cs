@@ -116,7 +116,7 @@ public class PointerHitTests
         run.Frames(2);
 
         Assert.Equal(["held.pressed", "held.dragged", "held.dragged", "held.dragged", "held.released"], journal);
-        Assert.Null(run.Host.Pointer.Target);
+        Assert.Null(run.Host.PointerRouter.Target);
     }
 
     [Fact]

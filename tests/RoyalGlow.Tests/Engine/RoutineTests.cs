@@ -18,7 +18,11 @@ internal sealed class Sequencer : Component
 
     public void Ring() => Journal.Add($"ring at frame {Host.Clock.Frame}");
 
-    public void Fail() => throw new InvalidOperationException("the towel is still wet");
+    public void Fail()
+    {
+        Journal.Add("fail");
+        throw new InvalidOperationException("the towel is still wet");
+    }
 }
 
 public class RoutineTests
@@ -111,6 +115,7 @@ public class RoutineTests
         seq.CallLater(nameof(Sequencer.Ring), 0.1f);
         run.Frames(7);
         Assert.Contains(run.Log, l => l.Contains("error: timed call on Sequencer of \"seq\" failed: the towel is still wet", StringComparison.Ordinal));
-        Assert.Single(seq.Journal);
+        Assert.Equal("fail", seq.Journal[0]);
+        Assert.StartsWith("ring at frame", seq.Journal[1], StringComparison.Ordinal);
     }
 }

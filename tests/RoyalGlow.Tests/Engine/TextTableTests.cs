@@ -32,6 +32,8 @@ public sealed class TextTableTests
             ["Grown-ups only", "Press {0}", "Later"] },
     };
 
+    private static readonly string[] ShownKeys = ["title", "ask", "later"];
+
     [Theory]
     [MemberData(nameof(BrokenLanguageFiles))]
     public void A_language_file_s_gaps_are_named_with_file_and_key_and_the_English_text_shows(string file, string[] problems, string[] shown)
@@ -44,7 +46,7 @@ public sealed class TextTableTests
         var data = reader.Load(assets.Root);
 
         Assert.Equal(problems.Order(), data.Warnings.Order());
-        Assert.Equal(shown, new[] { "title", "ask", "later" }.Select(key => texts.Find(key)!.Text));
+        Assert.Equal(shown, ShownKeys.Select(key => texts.Find(key)!.Text));
         var host = new SceneHost(data.Catalogue);
         host.Start(0);
         Assert.Equal(shown[0], host.FindActive("Title")!.Get<UiText>()!.Text);

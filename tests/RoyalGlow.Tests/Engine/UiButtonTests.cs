@@ -102,21 +102,21 @@ public class UiButtonTests
             lipstick = Button(h, "lipstick_icon", [], canvas, x: 0);
             lipstick.OnPress.Add(new ActionBinding(picker, nameof(Picker.PickSelected)));
         }));
-        Assert.Null(run.Host.Pointer.CurrentSelection);
+        Assert.Null(run.Host.PointerRouter.CurrentSelection);
 
         run.TapAt(-2, 0);
-        Assert.Same(blush!.Owner, run.Host.Pointer.CurrentSelection);
+        Assert.Same(blush!.Owner, run.Host.PointerRouter.CurrentSelection);
         run.TapAt(4, 0);
         run.TapAt(6, 3);
-        Assert.Same(blush.Owner, run.Host.Pointer.CurrentSelection);
+        Assert.Same(blush.Owner, run.Host.PointerRouter.CurrentSelection);
 
         run.TapAt(0, 0);
         Assert.Equal(["selected lipstick_icon"], picker!.Picks);
-        Assert.Same(lipstick!.Owner, run.Host.Pointer.CurrentSelection);
+        Assert.Same(lipstick!.Owner, run.Host.PointerRouter.CurrentSelection);
 
         lipstick.Owner.Destroy();
         run.Frames(1);
-        Assert.Null(run.Host.Pointer.CurrentSelection);
+        Assert.Null(run.Host.PointerRouter.CurrentSelection);
     }
 
     [Fact]

@@ -81,9 +81,9 @@ public class UiScrollViewTests
 
         run.PressAt(-0.5f, -1.5f);
         run.HoldAt(-0.5f, -1.5f);
-        Assert.False(run.Host.Pointer.IsScrolling);
+        Assert.False(run.Host.PointerRouter.IsScrolling);
         run.HoldAt(-1.5f, -1.5f);
-        Assert.True(run.Host.Pointer.IsScrolling);
+        Assert.True(run.Host.PointerRouter.IsScrolling);
         run.ReleaseAt(-1.5f, -1.5f);
         Assert.Empty(picker.Picks);
         Assert.Equal(0.5f + 1f / 6, view.HorizontalPosition, 4);

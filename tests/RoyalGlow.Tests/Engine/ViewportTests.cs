@@ -78,7 +78,7 @@ public class ViewportTests
         run.Frames(1);
 
         Assert.Equal(expected is null ? [] : [$"{expected}.pressed"], journal);
-        Assert.Equal(expected, run.Host.Pointer.Target?.Name);
+        Assert.Equal(expected, run.Host.PointerRouter.Target?.Name);
     }
 
     [Fact]

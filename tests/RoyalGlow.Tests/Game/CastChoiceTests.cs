@@ -12,7 +12,7 @@ public sealed class CastChoiceTests
 {
     private static readonly string Art = Path.Combine(RepoPaths.Assets, "art");
 
-    private static IReadOnlyList<string> Folders() =>
+    private static List<string> Folders() =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(Art, PrincessCast.ListFile))).RootElement
             .GetProperty("princesses").EnumerateArray().Select(f => f.GetString()!).ToList();
 

@@ -10,7 +10,11 @@ public sealed class DressUpScenePlayTests
     private static readonly string[] Flying = ["crown", "dress", "bag", "shoes", "bracelet"];
     private static readonly Dictionary<string, string> AnchorOf = new()
     {
-        ["crown"] = "crown_p", ["dress"] = "dress_p", ["bag"] = "bag_p", ["shoes"] = "shoe_p", ["bracelet"] = "right_1",
+        ["crown"] = "crown_p",
+        ["dress"] = "dress_p",
+        ["bag"] = "bag_p",
+        ["shoes"] = "shoe_p",
+        ["bracelet"] = "right_1",
     };
 
     /// <summary>The stage opened from the make-up stage with a look chosen there, badges in.</summary>

@@ -14,13 +14,13 @@ public sealed class DressUpStageTests
 
     private static (Action<int> Select, string Anchor, Vector2 Landing, string? Sound, string? SelectionSparkle, string? LandingSparkle,
         Func<PrincessLook, Sprite?> Recorded) Category(SceneThree stage, string name) => name switch
-    {
-        "bracelet" => (stage.Select_Breslate, "right_1", new(-0.1332372f, -0.1080827f), null, null, "p1", l => l.bracelet),
-        "crown" => (stage.Select_Crown, "crown_p", new(0.191f, 0.8699999f), "taske", null, "p2", l => l.crown),
-        "dress" => (stage.Select_Dress, "dress_p", new(-0.02599999f, -0.03900003f), "taske", "p3", null, l => l.dress),
-        "bag" => (stage.Select_Bag, "bag_p", new(-0.9582371f, 0.8709173f), "taske", "p5", null, l => l.bag),
-        _ => (stage.Select_Shoes, "shoe_p", new(-0.035f, -1.847f), "taske", "p6", null, l => l.shoes),
-    };
+        {
+            "bracelet" => (stage.Select_Breslate, "right_1", new(-0.1332372f, -0.1080827f), null, null, "p1", l => l.bracelet),
+            "crown" => (stage.Select_Crown, "crown_p", new(0.191f, 0.8699999f), "taske", null, "p2", l => l.crown),
+            "dress" => (stage.Select_Dress, "dress_p", new(-0.02599999f, -0.03900003f), "taske", "p3", null, l => l.dress),
+            "bag" => (stage.Select_Bag, "bag_p", new(-0.9582371f, 0.8709173f), "taske", "p5", null, l => l.bag),
+            _ => (stage.Select_Shoes, "shoe_p", new(-0.035f, -1.847f), "taske", "p6", null, l => l.shoes),
+        };
 
     private static DressUpFixture Ready()
     {

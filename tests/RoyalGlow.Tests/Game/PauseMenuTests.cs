@@ -219,7 +219,7 @@ public sealed class PauseMenuTests
         Assert.All(gear.Components, c => Assert.False(c.Enabled));
         menu.EnableAllButons();
         Assert.All(gear.Components, c => Assert.True(c.Enabled));
-        menu.Paused_Fun();
+        Paused_Menu.Paused_Fun();
         Assert.True(PanelShown(run));
     }
 }

@@ -6,6 +6,9 @@ namespace RoyalGlow.Tests.Game;
 /// <summary>The shipped spa stage, played headless with the real tools from the first hint to the next button.</summary>
 public sealed class SpaScenePlayTests
 {
+    private static readonly string[] HairPictures = ["hair_back", "hair_front"];
+    private static readonly string[] HairAndRobe = ["hair_back", "hair_front", "robe"];
+
     [Fact]
     public void A_child_plays_all_fourteen_tasks_in_order_and_the_next_button_leads_to_the_make_up()
     {
@@ -51,7 +54,7 @@ public sealed class SpaScenePlayTests
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
-        var hair = new[] { "hair_back", "hair_front" }.Select(name => run.Find(name).Get<SpriteView>()!).ToList();
+        var hair = HairPictures.Select(name => run.Find(name).Get<SpriteView>()!).ToList();
         // The steamer's picture stands beside its point, on a child of its own.
         SpriteView Picture(string tool) => run.Find(tool).Get<SpriteView>() ?? run.Find(tool + "_picture").Get<SpriteView>()!;
         int OnHair(string tool) => hair.Sum(h => PictureOverlap.SolidPixels(Picture(tool), h));
@@ -75,7 +78,7 @@ public sealed class SpaScenePlayTests
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
-        var princess = new[] { "hair_back", "hair_front", "robe" }.Select(name => run.Find(name).Get<SpriteView>()!).ToList();
+        var princess = HairAndRobe.Select(name => run.Find(name).Get<SpriteView>()!).ToList();
         int OnHer() => princess.Sum(part => PictureOverlap.SolidPixels(run.Find("towel_folded").Get<SpriteView>()!, part));
 
         player.Opening();

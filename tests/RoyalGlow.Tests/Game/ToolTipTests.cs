@@ -10,6 +10,8 @@ namespace RoyalGlow.Tests.Game;
 /// </summary>
 public sealed class ToolTipTests
 {
+    private static readonly string[] EyeMarkers = ["ind4", "ind5"];
+
     // A finger counts as on the tip when the tip's centre is this close, in world units (a pixel and a half).
     private const float OnTip = 0.02f;
 
@@ -108,7 +110,7 @@ public sealed class ToolTipTests
     public void While_the_tweezers_are_held_the_rings_circle_the_hairs_and_not_her_eyes()
     {
         var (run, hairs, _) = TweezersPickedUp();
-        var eyes = new[] { "ind4", "ind5" }.Select(e => Flat(run.Find(e).Transform.Position)).ToList();
+        var eyes = EyeMarkers.Select(e => Flat(run.Find(e).Transform.Position)).ToList();
 
         var rings = run.Host.AllObjects
             .Where(o => o.IsActiveInHierarchy && o.Get<SpriteView>() is { SortingOrder: IndicatorSprites.Shown, Enabled: true })

@@ -41,7 +41,7 @@ public sealed class MeasuringRoundTests : IDisposable
         }
 
         string[] round = ["MainMenu", "Scene1", "mixing", "Scene2", "Scene3", "Scene5", "Start"];
-        Assert.True(visited.SequenceEqual(new[] { "Start" }.Concat(Enumerable.Repeat(round, Rounds).SelectMany(r => r))),
+        Assert.True(visited.SequenceEqual(Enumerable.Repeat("Start", 1).Concat(Enumerable.Repeat(round, Rounds).SelectMany(r => r))),
             $"the round visited {string.Join(", ", visited)}; if the game changed, write it anew: {WriteVariable}=1 dotnet test --filter MeasuringRound");
         Assert.Equal(Rounds, Directory.GetFiles(_album).Length);
         Assert.Empty(run.ErrorTexts);

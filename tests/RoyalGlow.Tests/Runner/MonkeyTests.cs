@@ -7,13 +7,13 @@ namespace RoyalGlow.Tests.Runner;
 /// <summary>Goes off when pressed: a fault the monkey must find.</summary>
 internal sealed class Bomb : Component
 {
-    protected internal override void OnPointerReleased(PointerEvent pointer) => throw new InvalidOperationException("boom");
+    protected internal override void OnPointerReleased(PointerEvent touch) => throw new InvalidOperationException("boom");
 }
 
 /// <summary>Logs an error when pressed.</summary>
 internal sealed class Grumble : Component
 {
-    protected internal override void OnPointerPressed(PointerEvent pointer) => Host.Log.Error("grumble");
+    protected internal override void OnPointerPressed(PointerEvent touch) => Host.Log.Error("grumble");
 }
 
 /// <summary>Button actions that leave the scene or end the game, bound by the names the game uses.</summary>

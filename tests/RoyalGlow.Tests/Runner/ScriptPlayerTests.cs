@@ -10,15 +10,15 @@ internal sealed class PointerJournal : Component
 {
     public List<string> Entries { get; } = [];
 
-    protected internal override void OnPointerPressed(PointerEvent pointer) => Note("pressed");
+    protected internal override void OnPointerPressed(PointerEvent touch) => Note("pressed");
 
-    protected internal override void OnPointerDragged(PointerEvent pointer) => Note("dragged");
+    protected internal override void OnPointerDragged(PointerEvent touch) => Note("dragged");
 
-    protected internal override void OnPointerReleased(PointerEvent pointer) => Note("released");
+    protected internal override void OnPointerReleased(PointerEvent touch) => Note("released");
 
     private void Note(string what)
     {
-        var p = Host.Pointer.WorldPoint;
+        var p = Host.PointerRouter.WorldPoint;
         Entries.Add(FormattableString.Invariant($"{Host.Clock.Frame} {what} {p.X:0.##} {p.Y:0.##}"));
     }
 }

@@ -68,7 +68,7 @@ public sealed class Auto_Scroller : Component
     // Asked before each step, after the frame's press has been handed out: a card pressed in this frame has not moved yet.
     private bool Touched(UiScrollView view)
     {
-        if (!_touched && Host.Input.PointerHeld && view.ViewportWorldRect.ContainsXY(Host.Pointer.WorldPoint))
+        if (!_touched && Host.Input.PointerHeld && view.ViewportWorldRect.ContainsXY(Host.PointerRouter.WorldPoint))
             _touched = true;
         return _touched;
     }

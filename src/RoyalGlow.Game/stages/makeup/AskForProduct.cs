@@ -46,7 +46,7 @@ public sealed class AskForProduct : Component
         }
     }
 
-    protected override void OnPointerDragged(PointerEvent pointer)
+    protected override void OnPointerDragged(PointerEvent touch)
     {
         if (chosen is not { IsActive: false } || tip is null || row is null)
             return;

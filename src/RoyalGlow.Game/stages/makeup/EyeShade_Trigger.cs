@@ -37,5 +37,5 @@ public sealed class EyeShade_Trigger : Component
     /// <summary>Switched on when the task is first complete: the star on its row's tab.</summary>
     public SceneObject? doneMark;
 
-    protected override void OnOverlapBegin(ColliderBox col) => Rules.Touch(col, ref count, endVal, ps, doneMark);
+    protected override void OnOverlapBegin(ColliderBox other) => Rules.Touch(other, ref count, endVal, ps, doneMark);
 }

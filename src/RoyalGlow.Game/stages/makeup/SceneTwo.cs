@@ -139,7 +139,7 @@ public sealed class SceneTwo : Component
     public void Next_Button() => SceneFlow.GoOn(Host, from: SceneFlow.MakeUpStage);
 
     /// <summary>Switches every mask piece of the group, with its collider, on or off.</summary>
-    public void Mask_Reset(SceneObject? ob, bool flag)
+    public static void Mask_Reset(SceneObject? ob, bool flag)
     {
         if (ob is null)
             return;
@@ -181,7 +181,7 @@ public sealed class SceneTwo : Component
     {
         if (panel is null)
             return;
-        if (Host.Pointer.CurrentSelection?.Get<UiImage>() is { } pressed)
+        if (Host.PointerRouter.CurrentSelection?.Get<UiImage>() is { } pressed)
             panel.Sprite = pressed.Sprite;
         if (panel.Get<ClipPlayer>() is { } animator)
             animator.Enabled = true;

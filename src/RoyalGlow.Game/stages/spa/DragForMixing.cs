@@ -63,25 +63,25 @@ public sealed class DragForMixing : Grab
 
     protected override void OnStarted() => StartRoutine(ShowHintLater());
 
-    protected override void OnPointerPressed(PointerEvent pointer)
+    protected override void OnPointerPressed(PointerEvent touch)
     {
-        TakeHold(pointer);
+        TakeHold(touch);
         OldPosition = Transform.Position;
         RunActionDown();
         SetSliceHint(SliceHintShown);
     }
 
-    protected override void OnPointerDragged(PointerEvent pointer)
+    protected override void OnPointerDragged(PointerEvent touch)
     {
         if (!shouldDrag)
             return;
-        var p = Follow(pointer);
+        var p = Follow(touch);
         if (targetRenderer is not null && targetRenderer.WorldBounds.StrictlyContainsXY(new Vector2(p.X, p.Y)))
             Fix();
         RunActionMove();
     }
 
-    protected override void OnPointerReleased(PointerEvent pointer)
+    protected override void OnPointerReleased(PointerEvent touch)
     {
         ShowCursor();
         if (shouldDrag)

@@ -159,9 +159,9 @@ public sealed class RasterCache
         }
     }
 
-    private IEnumerable<FileInfo> Entries() => Files("*" + EntryExtension);
+    private FileInfo[] Entries() => Files("*" + EntryExtension);
 
-    private IEnumerable<FileInfo> Files(string pattern)
+    private FileInfo[] Files(string pattern)
     {
         try
         {

@@ -1,6 +1,6 @@
 using System.Globalization;
-using RoyalGlow.Desktop;
 using Raylib_cs;
+using RoyalGlow.Desktop;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.DesktopLauncher;
