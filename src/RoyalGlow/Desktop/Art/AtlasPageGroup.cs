@@ -29,6 +29,9 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
 
     public bool Contains(Sprite sprite) => _placed.ContainsKey(sprite);
 
+    /// <summary>How many sprites have a region here.</summary>
+    public int Count => _placed.Count;
+
     /// <summary>Sets a sprite's region without a picture of its own (a placeholder, or nothing to draw).</summary>
     public void Set(Sprite sprite, PlacedPicture placed) => _placed[sprite] = placed;
 

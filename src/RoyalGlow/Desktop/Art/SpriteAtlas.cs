@@ -20,6 +20,12 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// <summary>The largest raster side: with its margin, a picture fills a 2048-pixel page at most.</summary>
     public const int LargestPicture = 2048 - 2 * PreparedPicture.Cell;
 
+    /// <summary>
+    /// Photos kept on their own pages before those pages are let go for new ones: a few screens of the gallery's wall, so
+    /// scrolling through a thousand photos holds no more of them than this.
+    /// </summary>
+    public const int PhotosKept = 40;
+
     private const int PlaceholderCells = 4;
     private const int PlaceholderCellPixels = 8;
 
@@ -37,6 +43,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     private string? _upcomingScene;
     private string? _currentScene;
     private bool _retiringDrawn;
+    private AtlasPageGroup _photos = new();
+    private AtlasPageGroup? _photosRetiring;
+    private bool _photosRetiringDrawn;
     private int _wearing;
     private int _upcomingWearing;
 
@@ -98,6 +107,11 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         NoticeWearing();
         sprite = _workshop.Worn(sprite);
         var wanted = ScaleFor(magnification);
+        if (sprite.ImageFile is not null)
+        {
+            settled = false;
+            return RequestPhoto(sprite, wanted, out region);
+        }
         if (_current.TryGet(sprite, out var placed))
         {
             region = placed.Region;
@@ -124,14 +138,6 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             region = placed.Region;
             return true;
         }
-        if (sprite.ImageFile is not null)
-        {
-            // A photo is read from its file in the background and shows once written, so a wall of photos opening or
-            // scrolling never holds up a frame.
-            Order(sprite, wanted, toUpcoming: false);
-            region = Nothing;
-            return false;
-        }
         if (!_pending.TryGetValue(sprite, out var queued) || queued < wanted)
             _pending[sprite] = wanted;
         region = Placeholder;
@@ -150,6 +156,33 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         Generation++;
     }
 
+    /// <summary>
+    /// A photo (an image file made during the run) is read from its file in the background and shows once written, so a
+    /// wall of photos opening or scrolling never holds up a frame. Photos have pages of their own, let go once they hold
+    /// <see cref="PhotosKept"/>: those still shown are drawn from the old pages until written anew. A photo is never
+    /// settled, so it is asked for every frame and its old pages are known to be drawn.
+    /// </summary>
+    private bool RequestPhoto(Sprite sprite, float wanted, out AtlasRegion region)
+    {
+        if (_photos.TryGet(sprite, out var placed))
+        {
+            if (placed.Scale < wanted)
+                Order(sprite, wanted, toUpcoming: false);
+            region = placed.Region;
+            return true;
+        }
+        if (_photosRetiring is not null && _photosRetiring.TryGet(sprite, out placed))
+        {
+            _photosRetiringDrawn = true;
+            Order(sprite, MathF.Max(placed.Scale, wanted), toUpcoming: false);
+            region = placed.Region;
+            return true;
+        }
+        Order(sprite, wanted, toUpcoming: false);
+        region = Nothing;
+        return false;
+    }
+
     /// <summary>The sprite's region, or the placeholder if it has not been loaded (nothing, for a photo still being read).</summary>
     public AtlasRegion Find(Sprite? sprite)
     {
@@ -163,7 +196,13 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             if (kept.TryGet(sprite, out placed))
                 return placed.Region;
         }
-        return sprite.ImageFile is null ? Placeholder : Nothing;
+        if (sprite.ImageFile is not null)
+        {
+            if (_photos.TryGet(sprite, out placed) || (_photosRetiring?.TryGet(sprite, out placed) ?? false))
+                return placed.Region;
+            return Nothing;
+        }
+        return Placeholder;
     }
 
     /// <summary>Makes (in parallel) or reads from the cache every requested sprite not on a page yet, and writes them.</summary>
@@ -291,7 +330,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         for (var i = 0; i < _streaming.Count && (!written || Stopwatch.GetElapsedTime(started) < budget);)
         {
             var order = _streaming[i];
-            var group = order.ToUpcoming ? _upcoming! : _current;
+            var group = order.Sprite.ImageFile is not null ? _photos : order.ToUpcoming ? _upcoming! : _current;
             // A frame that wanted the picture on its scene's pages wrote it there already: it is not made again.
             if (group.TryGet(order.Sprite, out var placed) && placed.Scale >= order.Scale)
             {
@@ -310,7 +349,21 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             Place(group, order.Sprite, order.Scale, picture, 0);
             group.Finish();
             written = true;
+            if (ReferenceEquals(group, _photos) && _photos.Count >= PhotosKept && _photosRetiring is null)
+            {
+                // Drawn from until the photos still shown are written anew on the new pages.
+                _photosRetiring = _photos;
+                _photos = new AtlasPageGroup();
+                _photosRetiringDrawn = true;
+            }
         }
+        if (_photosRetiring is not null && !_photosRetiringDrawn)
+        {
+            _photosRetiring.Dispose();
+            _photosRetiring = null;
+            PreviousSceneFreed = true;
+        }
+        _photosRetiringDrawn = false;
         if (_retiring is not null && !_retiringDrawn)
         {
             _retiring.Dispose();
@@ -332,6 +385,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         DropKept();
         _retiring?.Dispose();
         _retiring = null;
+        DropPhotos();
         DropUpcoming();
         _streaming.Clear();
         _workshop.Forget();
@@ -347,7 +401,16 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         _retiring?.Dispose();
         _upcoming?.Dispose();
         DropKept();
+        DropPhotos();
         _builtIns.Dispose();
+    }
+
+    private void DropPhotos()
+    {
+        _photos.Dispose();
+        _photos = new AtlasPageGroup();
+        _photosRetiring?.Dispose();
+        _photosRetiring = null;
     }
 
     private void DropKept()
