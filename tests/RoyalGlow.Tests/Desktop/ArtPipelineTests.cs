@@ -354,6 +354,19 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_cache_file_that_goes_while_the_folder_is_read_is_left_out()
+    {
+        // Two games can share one cache: the other's trim may remove a file between listing the folder and reading it.
+        var kept = Path.Combine(_folder, "kept.px");
+        File.WriteAllBytes(kept, new byte[7]);
+        var files = new[] { new FileInfo(Path.Combine(_folder, "gone.px")), new FileInfo(kept) };
+
+        var snapshot = RasterCache.Snapshot(files);
+
+        Assert.Equal((kept, 7L), (snapshot.Single().Path, snapshot.Single().Length));
+    }
+
+    [Fact]
     public void A_damaged_cache_entry_is_a_miss()
     {
         var cache = new RasterCache(_folder);

@@ -138,13 +138,13 @@ public sealed class RasterCache
         {
             if (_bytes <= MaxBytes)
                 return;
-            var entries = Entries().OrderBy(e => e.LastWriteTimeUtc).ToList();
+            var entries = Entries().OrderBy(e => e.LastUsed).ToList();
             _bytes = entries.Sum(e => e.Length);
             foreach (var entry in entries)
             {
                 if (_bytes <= MaxBytes * 3 / 4)
                     break;
-                if (TryDelete(entry.FullName))
+                if (TryDelete(entry.Path))
                     _bytes -= entry.Length;
             }
         }
@@ -152,14 +152,38 @@ public sealed class RasterCache
 
     private void RemoveAbandonedSideFiles()
     {
-        foreach (var file in Files("*.tmp"))
+        foreach (var file in Snapshot(Files("*.tmp")))
         {
-            if (DateTime.UtcNow - file.LastWriteTimeUtc > AbandonedAfter)
-                TryDelete(file.FullName);
+            if (DateTime.UtcNow - file.LastUsed > AbandonedAfter)
+                TryDelete(file.Path);
         }
     }
 
-    private FileInfo[] Entries() => Files("*" + EntryExtension);
+    private List<CachedFile> Entries() => Snapshot(Files("*" + EntryExtension));
+
+    /// <summary>
+    /// Each file's size and time, read once. A file that goes while it is read (another game sharing the cache trimmed
+    /// it) is left out rather than stopping this one.
+    /// </summary>
+    public static List<CachedFile> Snapshot(IEnumerable<FileInfo> files)
+    {
+        var snapshot = new List<CachedFile>();
+        foreach (var file in files)
+        {
+            try
+            {
+                snapshot.Add(new CachedFile(file.FullName, file.Length, file.LastWriteTimeUtc));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Gone or unreadable: nothing of it to count or remove.
+            }
+        }
+        return snapshot;
+    }
+
+    /// <summary>A cache file as it was when the folder was read.</summary>
+    public readonly record struct CachedFile(string Path, long Length, DateTime LastUsed);
 
     private FileInfo[] Files(string pattern)
     {
