@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes assets/scenes/Scene3.json, the dress-up stage, and the templates it is built from: the standing princess
-(PrincessFigure), the flying items (braslate_1, crown2, dress2), the stage pause panel (PausePanel), the grown-ups'
-panel (OptionsPanel) and the exit prompt (ExitPrompt).
+(PrincessFigure), the flying items (braslate_1, crown2, dress2), the stage pause panel (PausePanel) and the exit prompt
+(ExitPrompt). The grown-ups' panel behind the gear is placed in the stage itself.
 
 The princess stands in the middle of the stage root "Scene_3", which the stage frames in close-up or in full. The
 category badges sit in a grid on the left; the item rows scroll up and down in a wardrobe panel on the right. Every
@@ -67,6 +67,7 @@ FIGURE_AT = (0, -0.1)
 
 # Canvas orders: the stage's own canvas, then the panels that cover it.
 STAGE_CANVAS, PAUSE_CANVAS, OPTIONS_CANVAS, EXIT_CANVAS = 1, 40, 45, 60
+END_MAKEOVER = ("@Flow:MakeoverEnd", "End_Makeover")
 
 
 def button(*actions):
@@ -332,10 +333,11 @@ def pause_panel(home_first=()):
     ])
 
 
-def options_panel():
-    """The grown-ups' panel behind the gear: sound, home, back, restart, rating and more games."""
+def options_panel(home_first=()):
+    """The grown-ups' panel behind the gear: sound, home, back, restart, rating and more games. Home may run the
+    scene's own actions first, as the pause panel's does."""
     menu = "@OptionsPanel/Options:Paused_Menu"
-    return {"template": "OptionsPanel", "object": obj("OptionsPanel", components=[
+    return obj("OptionsPanel", components=[
         {"type": "UiCanvas", "SortingOrder": OPTIONS_CANVAS},
     ], children=[
         obj("Settings", (-6.85, 4.35), 0.5, components=[
@@ -352,14 +354,14 @@ def options_panel():
             # Shown while sound is off: it switches sound on, and shows the silent speaker as the main menu does.
             obj("O_Sound_On", (-1.8, 0.55), 0.6, active=False, components=[image("ui/btn_sound_off", 3), button((menu, "enable_sounds"))]),
             round_button("O_Sound_Off", (-1.8, 0.55), "ui/btn_sound_on", [(menu, "Disable_sounds")], 0.6),
-            round_button("O_Home", (-0.6, 0.55), "ui/btn_home", [(menu, "Home_Fun")], 0.6),
+            round_button("O_Home", (-0.6, 0.55), "ui/btn_home", [*home_first, (menu, "Home_Fun")], 0.6),
             round_button("O_Back", (0.6, 0.55), "ui/btn_back", [(menu, "Back_Fun")], 0.6),
             round_button("O_Restart", (1.8, 0.55), "ui/btn_replay", [(menu, "Restart_Fun")], 0.6),
             round_button("O_Rate", (-0.6, -0.85), "ui/btn_rate", [(menu, "GoingToStore")], 0.6),
             round_button("O_More", (0.6, -0.85), "ui/btn_more", [(menu, "More_Page")], 0.6),
             round_button("O_Close", (2.85, 1.85), "ui/btn_close", [(menu, "EnableAllButons"), (menu, "PanelOff")], 0.6),
         ]),
-    ])}
+    ])
 
 
 def exit_prompt():
@@ -404,15 +406,16 @@ def scene():
         "scene": "Scene3",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#dc8fc0"}]),
-            obj("Flow", components=[{"type": "StageBackKey"}]),
+            obj("Flow", components=[{"type": "StageBackKey"}, {"type": "MakeoverEnd"}]),
             obj("Background", components=[view("stages/dressup_bg", -100)]),
             stage_root(),
             stage_canvas(),
             stage_buttons(),
             effects(),
             *rate_prompt(),
-            {"instance": "PausePanel", "name": "PausePanel"},
-            {"instance": "OptionsPanel", "name": "OptionsPanel"},
+            # Home from either panel ends the makeover, as the final pose's home button does.
+            pause_panel(home_first=[END_MAKEOVER]),
+            options_panel(home_first=[END_MAKEOVER]),
             {"instance": "ExitPrompt", "name": "ExitPrompt"},
             *hint_steps(),
         ],
@@ -442,7 +445,6 @@ def templates():
         # One look for dresses, bags and shoes alike: drawn with the body's clothes, starting at the size of a card.
         flying_template("dress2", ORDER["dress"], 0.6),
         {"template": "PausePanel", "object": pause_panel()},
-        options_panel(),
         exit_prompt(),
     ]
 

@@ -18,7 +18,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from makeup_scene import image, obj, write  # noqa: E402  (one way to write every generated scene)
-from dressup_scene import pause_panel  # noqa: E402  (the pause panel of every stage)
+from dressup_scene import END_MAKEOVER, pause_panel  # noqa: E402  (the pause panel of every stage)
 
 # Sizes of the art in world units (100 SVG units to a unit), from tools/art/portrait_art.py.
 FRAME_AT = (0.0, 0.15)
@@ -363,7 +363,7 @@ def scene():
             *photo_and_interface(),
             gallery(),
             # Home from the pause panel ends the makeover, as the portrait's own home button does.
-            pause_panel(home_first=[("@Flow:MakeoverEnd", "End_Makeover")]),
+            pause_panel(home_first=[END_MAKEOVER]),
         ],
     }
 

@@ -24,4 +24,7 @@ public sealed class PrincessLook
 
     /// <summary>The run's look.</summary>
     public static PrincessLook Of(SceneHost host) => host.RunState.Get<PrincessLook>();
+
+    /// <summary>Ends the makeover: the next one starts from her own look.</summary>
+    public static void StartAfresh(SceneHost host) => host.RunState.Set(new PrincessLook());
 }

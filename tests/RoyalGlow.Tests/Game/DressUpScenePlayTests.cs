@@ -224,6 +224,27 @@ public sealed class DressUpScenePlayTests
         Assert.Equal(2, run.Host.FindSingle<SceneThree>()!.Active_Index);
     }
 
+    [Theory]
+    [InlineData("Paused_Menu", "P_Home")]
+    [InlineData("Settings", "O_Home")]
+    public void Home_from_a_panel_ends_the_makeover_as_the_stage_s_own_home_does(string panelButton, string home)
+    {
+        var run = Opened();
+        OpenRow(run, "crown");
+        run.Tap("crown_1");
+        run.Until(() => PrincessLook.Of(run.Host).crown is not null, 2, "the crown landing");
+        run.Tap(panelButton);
+        run.Seconds(0.6f);
+
+        run.Tap(home);
+        run.Seconds(0.5f);
+        Assert.True(run.Find("tab_crown").Children.Single(c => c.Name == "star").IsActive, "her badge stays lit on the way out");
+        run.Until(() => run.SceneName != "Scene3", 2, "leaving the dress-up");
+
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.Null(PrincessLook.Of(run.Host).crown);
+    }
+
     [Fact]
     public void The_gear_opens_the_grown_ups_panel_over_the_stage_and_its_close_button_hides_it()
     {

@@ -23,8 +23,10 @@ public sealed class StagePauseRunnerTests
         }
     }
 
+    // From its template, or as an object of the scene's own where its home does more first (the dress-up, the portrait).
     private static bool PlacesPausePanel(JsonElement objects) => objects.EnumerateArray().Any(o =>
         (o.TryGetProperty("instance", out var instance) && instance.GetString() == "PausePanel")
+        || (o.TryGetProperty("name", out var name) && name.GetString() == "PausePanel")
         || (o.TryGetProperty("children", out var children) && PlacesPausePanel(children)));
 
     [Fact]

@@ -201,20 +201,18 @@ public sealed class SceneThree : Component
     /// <summary>To the main menu; the makeover is over, so the next one starts from her own look.</summary>
     public void Home()
     {
-        EndMakeover();
+        PrincessLook.StartAfresh(Host);
         Host.RequestLoad(SceneFlow.MainMenu);
     }
 
     /// <summary>To the selection screen for a new makeover, from her own look.</summary>
     public void Reply()
     {
-        EndMakeover();
+        PrincessLook.StartAfresh(Host);
         Host.RequestLoad(SceneFlow.Selection);
     }
 
     public void Rate_Us() => GameLinks.OpenStorePage(Host);
-
-    private void EndMakeover() => Host.RunState.Set(new PrincessLook());
 
     private void ShowFinalButtons()
     {

@@ -33,9 +33,11 @@ public sealed class WornStar : Component
             Host.Log.Error($"WornStar of \"{Owner.Path}\" has no category \"{category}\"; its star stays dark");
     }
 
+    // Nothing she wears comes off in the stage, so a lit star stays lit: home from a panel ends the makeover a second
+    // before the menu opens, and her badges should not go dark while she waits for it.
     protected override void OnFrame()
     {
-        if (_worn is not null && star is not null)
-            star.IsActive = _worn(PrincessLook.Of(Host)) is not null;
+        if (_worn is not null && star is { IsActive: false } && _worn(PrincessLook.Of(Host)) is not null)
+            star.IsActive = true;
     }
 }
