@@ -3,8 +3,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Tests.Game;
 
 /// <summary>
-/// Make-up reads on every princess: each product, as she wears it, laid on her skin of the cast stands out from the bare skin, and brings
-/// the skin where it lies nearer its own icon's colour.
+/// Make-up and spa products read on every princess: each product, as she wears it, laid on her skin of the cast stands out from the
+/// bare skin, and brings the skin where it lies nearer its own icon's colour.
 /// </summary>
 public sealed class MakeupOnEverySkinTests
 {
@@ -30,25 +30,61 @@ public sealed class MakeupOnEverySkinTests
         return rows;
     }
 
+    /// <summary>
+    /// The spa's products on her face, each with the pictures whose colour it must keep: a fruit mask the paste in its bowl (the
+    /// two bowls share one drawing, so only their fruit and paste count), the foam and the dew their own near-white.
+    /// </summary>
+    public static TheoryData<string, string[], string, string> SpaRows()
+    {
+        var rows = new TheoryData<string, string[], string, string>();
+        foreach (var (folder, skin) in Cast)
+        {
+            rows.Add("spa/foam", ["spa/foam"], folder, skin);
+            rows.Add("spa/dew", ["spa/dew"], folder, skin);
+            rows.Add("spa/lemon_mask", ["spa/lemon_bowl", "spa/strawberry_bowl"], folder, skin);
+            rows.Add("spa/strawberry_mask", ["spa/strawberry_bowl", "spa/lemon_bowl"], folder, skin);
+        }
+        return rows;
+    }
+
     [Theory]
     [MemberData(nameof(Rows))]
     public void Each_product_stands_out_on_the_skin_and_takes_it_towards_its_icons_colour(string product, string icon, string princess, string skin)
     {
-        var library = new SpriteLibrary(Path.Combine(RepoPaths.Assets, "art"));
-        library.Wear(princess);
+        var library = Wearing(princess);
         var icons = Enumerable.Range(1, 6).Select(k => library.Get(icon + k)).ToList();
         var iconColours = SpriteColour.OfEachVariant(icons);
+        for (var k = 0; k < icons.Count; k++)
+            AssertReads(library.Worn(library.Get(product + (k + 1))), icons[k].Key, iconColours[k], skin, keepWhites: false);
+    }
+
+    [Theory]
+    [MemberData(nameof(SpaRows))]
+    public void Each_spa_product_stands_out_on_the_skin_and_keeps_its_own_colour(string product, string[] colourOf, string princess, string skin)
+    {
+        var library = Wearing(princess);
+        var own = colourOf.Length == 1
+            ? SpriteColour.OfWhitesKept(library.Get(colourOf[0]))
+            : SpriteColour.OfEachVariant([.. colourOf.Select(library.Get)])[0];
+        AssertReads(library.Worn(library.Get(product)), colourOf[0], own, skin, keepWhites: true);
+    }
+
+    private static SpriteLibrary Wearing(string princess)
+    {
+        var library = new SpriteLibrary(Path.Combine(RepoPaths.Assets, "art"));
+        library.Wear(princess);
+        return library;
+    }
+
+    private static void AssertReads(Sprite worn, string reference, LabColour referenceColour, string skin, bool keepWhites)
+    {
         var rgb = (Convert.ToInt32(skin[..2], 16) / 255.0, Convert.ToInt32(skin[2..4], 16) / 255.0, Convert.ToInt32(skin[4..], 16) / 255.0);
         var bare = LabColour.FromRgb(rgb.Item1, rgb.Item2, rgb.Item3);
-
-        for (var k = 0; k < icons.Count; k++)
-        {
-            var worn = SpriteColour.OnSkin(library.Worn(library.Get(product + (k + 1))), rgb);
-            Assert.True(worn.DistanceTo(bare) >= Visible,
-                $"{product}{k + 1} on #{skin} ({worn}) is {worn.DistanceTo(bare):F1} from the bare skin ({bare})");
-            Assert.True(worn.DistanceTo(iconColours[k]) <= Math.Max(SameColour, bare.DistanceTo(iconColours[k]) - Visible),
-                $"{product}{k + 1} on #{skin} ({worn}) is {worn.DistanceTo(iconColours[k]):F1} from its icon {icons[k].Key} " +
-                $"({iconColours[k]}), the bare skin {bare.DistanceTo(iconColours[k]):F1}");
-        }
+        var shown = SpriteColour.OnSkin(worn, rgb, keepWhites);
+        Assert.True(shown.DistanceTo(bare) >= Visible,
+            $"{worn.Key} on #{skin} ({shown}) is {shown.DistanceTo(bare):F1} from the bare skin ({bare})");
+        Assert.True(shown.DistanceTo(referenceColour) <= Math.Max(SameColour, bare.DistanceTo(referenceColour) - Visible),
+            $"{worn.Key} on #{skin} ({shown}) is {shown.DistanceTo(referenceColour):F1} from {reference} ({referenceColour}), " +
+            $"the bare skin {bare.DistanceTo(referenceColour):F1}");
     }
 }

@@ -27,7 +27,8 @@ internal readonly record struct LabColour(double L, double A, double B)
 
 /// <summary>
 /// The colour a picture shows, read from its rasterised pixels: the mean of its coloured pixels, leaving out the plum
-/// outline, whites and creams, which every make-up picture shares and which say nothing of its product.
+/// outline, and unless asked for, the whites and creams which every make-up picture shares and which say nothing of its
+/// product (foam and dew are near-white themselves, so their measure keeps them).
 /// </summary>
 internal static class SpriteColour
 {
@@ -49,7 +50,10 @@ internal static class SpriteColour
     }
 
     /// <summary>The colour of the whole picture.</summary>
-    public static LabColour Of(Sprite sprite) => Mean(Pixels(sprite, out _, out _), null);
+    public static LabColour Of(Sprite sprite) => Mean(Pixels(sprite, out _, out _), null, keepWhites: false);
+
+    /// <summary>The colour of the whole picture, its whites and creams counted: the colour of a near-white product.</summary>
+    public static LabColour OfWhitesKept(Sprite sprite) => Mean(Pixels(sprite, out _, out _), null, keepWhites: true);
 
     /// <summary>
     /// The colour of each picture of a set drawn on one template (the icons of a product row): only the pixels where the
@@ -68,14 +72,14 @@ internal static class SpriteColour
                 differs[i] = values.Max() - values.Min() > SameUnder;
             }
         }
-        return [.. pixels.Select(p => Mean(p, differs))];
+        return [.. pixels.Select(p => Mean(p, differs, keepWhites: false))];
     }
 
     /// <summary>
     /// The colour the picture's coloured pixels show laid over skin of the colour given (red, green, blue from 0 to 1):
     /// what a make-up picture looks like on a face.
     /// </summary>
-    public static LabColour OnSkin(Sprite sprite, (double R, double G, double B) skin)
+    public static LabColour OnSkin(Sprite sprite, (double R, double G, double B) skin, bool keepWhites = false)
     {
         var pixels = Pixels(sprite, out _, out _);
         double l = 0, a = 0, b = 0, weight = 0;
@@ -86,7 +90,7 @@ internal static class SpriteColour
                 continue;
             var (r, g, bl) = (pixels[i * 4] / 255.0, pixels[i * 4 + 1] / 255.0, pixels[i * 4 + 2] / 255.0);
             var own = LabColour.FromRgb(r / alpha, g / alpha, bl / alpha);
-            if (own.DistanceTo(Outline) < OutlineReach || own.Chroma < MinChroma)
+            if (!Counts(own, keepWhites))
                 continue;
             var shown = LabColour.FromRgb(r + (1 - alpha) * skin.R, g + (1 - alpha) * skin.G, bl + (1 - alpha) * skin.B);
             l += shown.L * alpha;
@@ -98,7 +102,10 @@ internal static class SpriteColour
         return new LabColour(l / weight, a / weight, b / weight);
     }
 
-    private static LabColour Mean(byte[] premultiplied, bool[]? only)
+    private static bool Counts(LabColour colour, bool keepWhites) =>
+        colour.DistanceTo(Outline) >= OutlineReach && (keepWhites || colour.Chroma >= MinChroma);
+
+    private static LabColour Mean(byte[] premultiplied, bool[]? only, bool keepWhites)
     {
         double l = 0, a = 0, b = 0, weight = 0;
         for (var i = 0; i < premultiplied.Length / 4; i++)
@@ -108,7 +115,7 @@ internal static class SpriteColour
                 continue;
             var colour = LabColour.FromRgb(
                 premultiplied[i * 4] / 255.0 / alpha, premultiplied[i * 4 + 1] / 255.0 / alpha, premultiplied[i * 4 + 2] / 255.0 / alpha);
-            if (colour.DistanceTo(Outline) < OutlineReach || colour.Chroma < MinChroma)
+            if (!Counts(colour, keepWhites))
                 continue;
             l += colour.L * alpha;
             a += colour.A * alpha;
