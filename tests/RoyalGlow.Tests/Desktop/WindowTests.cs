@@ -186,9 +186,12 @@ public sealed class WindowTests : IDisposable
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");
         var title = $"clicks-{Guid.NewGuid():N}";
-        var run = Task.Run(() => Launch($"--window {Width}x{Height} --title {title} --quit-on-key Q --cache {Path.Combine(_folder, "cache")}"));
-        var window = Eventually(() => Xdotool($"search --name {title}").Output.Trim(), found => found.Length > 0);
-        Assert.False(window.Length == 0, "the window did not appear");
+        // The game runs on a thread of its own: on a busy machine the thread pool can be slow to start one.
+        var run = Task.Factory.StartNew(
+            () => Launch($"--window {Width}x{Height} --title {title} --quit-on-key Q --cache {Path.Combine(_folder, "cache")}"),
+            TaskCreationOptions.LongRunning);
+        var window = Eventually(() => Xdotool($"search --name {title}").Output.Trim(), found => found.Length > 0 || run.IsCompleted);
+        Assert.False(window.Length == 0, run.IsCompleted ? $"the game ended before its window appeared:\n{run.Result.Output}" : "the window did not appear");
         // The icon is set once the first frame is shown, when the window also starts counting presses.
         var icon = Eventually(() => Run("xprop", $"-id {window} -f _NET_WM_ICON 32c $0+,$1+ _NET_WM_ICON"),
             found => found.ExitCode < 0 || found.Output.Contains("CARDINAL", StringComparison.Ordinal));
