@@ -274,10 +274,10 @@ def tools():
         tool("eyeshade_brush", "makeup/eyeshade_brush", (4.0, 0.4), 0.8, (1.0, 3.4), {"IsEyeShades": True}, pulse=True,
              tip=((0, 1.15), (0.5, 0.5), trigger("EyeShade_Trigger", lashes, EYESHADE_END_VAL, "eyes_done")),
              extra=[ask_for_product(lashes)], children=[tint("sponge", "makeup/eyeshade_sponge", lashes)]),
-        # The lens is drawn only while held; its case shows a faint copy of the lens it holds.
+        # The lens is drawn only while held; its case shows the lens it holds, whole, so a child takes it from there.
         obj("lens_case", (5.5, 1.9), 0.55, components=[view("ui/btn_base_round", 25)], children=[
             obj("lens_in_case", (0, 0.09), FACE_SCALE / 0.55, components=[
-                view("makeup-face/lens_target", 26, Color="#ffffffb0"),
+                view("makeup-face/lens_target", 26),
                 {"type": "SameSpriteAs", "source": "@eye_lens:SpriteView"}])]),
         tool("eye_lens", "makeup-face/lens_target", (5.5, 1.95), FACE_SCALE, (1.0, 1.0),
              {"IsLense": True, "doneMark": f"@{lens.done}"}, order=40, hidden=True,
@@ -432,7 +432,8 @@ def interface():
     return obj("ui", components=[{"type": "UiCanvas"}], children=[home] + [tab(r) for r in ROWS] + [product_row(r) for r in ROWS] + [
         choice("blush_choice", (-5.0, -2.0)),
         choice("lipstick_choice", (-3.7, -2.0)),
-        choice("lens_choice", (6.6, 1.9), scale=1.1),
+        # Small like the other choices, tucked under the case: a big lens beside it looked like the one to take.
+        choice("lens_choice", (6.35, 1.25)),
         obj("next", (5.3, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
         overlay,
     ])

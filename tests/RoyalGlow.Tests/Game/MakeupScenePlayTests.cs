@@ -144,6 +144,28 @@ public sealed class MakeupScenePlayTests
         _run.Seconds(0.5f);
     }
 
+    [Fact]
+    public void The_chosen_lens_shows_whole_in_its_case_and_a_press_there_takes_it()
+    {
+        _run.Until(() => _run.Host.FindActive("loading_img") is null, 5, "the loading overlay going");
+        Tap("tab_3");
+        Tap("lens_row_5");
+
+        // A faint lens in the case beside a bright, nearly as big one on its badge drew her finger to the badge,
+        // which does not move: the case shows the lens whole, and the badge is a small mark beside it.
+        var inCase = _run.Find("lens_in_case");
+        var badge = _run.Find("lens_choice").Children.Single().Get<UiImage>()!;
+        Assert.Equal("makeup-face/lens_6", badge.Sprite!.Key);
+        Assert.Equal(1f, inCase.Get<SpriteView>()!.Color.A);
+        Assert.True(badge.WorldBounds.Size.X < inCase.Get<SpriteView>()!.WorldBounds.Size.X / 2, "the badge is as big as the lens");
+
+        var at = inCase.Transform.Position;
+        _run.PressAt(at.X, at.Y);
+        _run.HoldAt(at.X - 1, at.Y - 1);
+        Assert.True(_run.Find("eye_lens").Get<SpriteView>()!.Enabled, "the lens is not in her hand");
+        _run.ReleaseAt(at.X - 1, at.Y - 1);
+    }
+
     private void Tap(string name)
     {
         _run.Tap(name);
