@@ -16,7 +16,7 @@ public sealed class ArtPipelineTests : IDisposable
     [Theory]
     [InlineData(256, 256)]
     [InlineData(256, 128)]
-    public void Packed_pieces_stay_on_the_page_and_never_overlap_with_their_padding(int pageWidth, int pageHeight)
+    public void PackedPiecesStayOnThePageAndNeverOverlapWithTheirPadding(int pageWidth, int pageHeight)
     {
         const int padding = 2;
         var packer = new SkylinePacker(pageWidth, pageHeight, padding);
@@ -47,7 +47,7 @@ public sealed class ArtPipelineTests : IDisposable
     /// needed a second page for the last ones.
     /// </summary>
     [Fact]
-    public void A_scene_s_pictures_use_the_room_beside_a_tall_one_and_fit_one_page()
+    public void ASceneSPicturesUseTheRoomBesideATallOneAndFitOnePage()
     {
         (int W, int H)[] pieces = [(360, 768), (264, 272), (664, 248), (176, 184), (176, 184), (176, 184), (176, 184), (176, 184), (104, 104)];
         var packer = new SkylinePacker(1032, 1032, 0);
@@ -65,7 +65,7 @@ public sealed class ArtPipelineTests : IDisposable
     [InlineData("Scene1", "MainMenu")]
     [InlineData("mixing", "")]
     [InlineData("Scene5", "")]
-    public void Kept_art_stays_only_beside_the_scene_shown(string shown, string stays)
+    public void KeptArtStaysOnlyBesideTheSceneShown(string shown, string stays)
     {
         string[] kept = ["Start", "MainMenu", "Scene1"];
         Assert.Equal(stays.Split(' ', StringSplitOptions.RemoveEmptyEntries), kept.Where(k => ArtKeeping.KeepsWhile(kept, shown, k)));
@@ -76,7 +76,7 @@ public sealed class ArtPipelineTests : IDisposable
     /// the list, and a scene that leads nowhere has none made ahead.
     /// </summary>
     [Fact]
-    public void The_art_made_ahead_is_that_of_the_scene_the_way_on_leads_to()
+    public void TheArtMadeAheadIsThatOfTheSceneTheWayOnLeadsTo()
     {
         var sprites = new Dictionary<string, Sprite>();
         SceneEntry Entry(string name)
@@ -124,14 +124,14 @@ public sealed class ArtPipelineTests : IDisposable
     [InlineData(254, 254, true)]
     [InlineData(255, 10, false)]
     [InlineData(10, 255, false)]
-    public void A_piece_fits_an_empty_page_only_with_its_padding(int width, int height, bool fits) =>
+    public void APieceFitsAnEmptyPageOnlyWithItsPadding(int width, int height, bool fits) =>
         Assert.Equal(fits, new SkylinePacker(256, 1).TryPlace(width, height, out _, out _));
 
     /// <summary>Pieces stacked up to the page's far edge fit exactly, padding and all; then nothing more does.</summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void Pieces_stacked_to_the_far_edge_of_the_page_fit_exactly_and_then_it_is_full(int padding)
+    public void PiecesStackedToTheFarEdgeOfThePageFitExactlyAndThenItIsFull(int padding)
     {
         var packer = new SkylinePacker(64, 96, padding);
 
@@ -148,7 +148,7 @@ public sealed class ArtPipelineTests : IDisposable
     [InlineData(100, 100.5f)]
     [InlineData(160, 162)]
     [InlineData(400, 400.5f)]
-    public void Nearby_window_scales_share_one_raster_scale_that_is_never_smaller(float low, float high)
+    public void NearbyWindowScalesShareOneRasterScaleThatIsNeverSmaller(float low, float high)
     {
         var bucket = RasterScale.Bucket(low);
         Assert.True(bucket >= low * 0.999f, $"{bucket} is below {low}");
@@ -161,7 +161,7 @@ public sealed class ArtPipelineTests : IDisposable
     [InlineData(0.013f, 0.5f, 100, 4096, 2, 50)]
     [InlineData(30, 10, 200, 2040, 2040, 680)]
     [InlineData(0.001f, 0.001f, 8, 2040, 1, 1)]
-    public void Raster_sizes_round_up_and_shrink_to_the_largest_side(float w, float h, float scale, int max, int pixelsW, int pixelsH) =>
+    public void RasterSizesRoundUpAndShrinkToTheLargestSide(float w, float h, float scale, int max, int pixelsW, int pixelsH) =>
         Assert.Equal((pixelsW, pixelsH), RasterScale.PixelSize(w, h, scale, max));
 
     [Theory]
@@ -169,11 +169,11 @@ public sealed class ArtPipelineTests : IDisposable
     [InlineData(31.6f, 32)]
     [InlineData(2, 6)]
     [InlineData(5000, 400)]
-    public void Text_loads_its_font_at_its_own_size_while_small_and_never_below_it(float pixels, int loaded) =>
+    public void TextLoadsItsFontAtItsOwnSizeWhileSmallAndNeverBelowIt(float pixels, int loaded) =>
         Assert.Equal(loaded, TextDrawer.LoadedSize(pixels));
 
     [Fact]
-    public void Growing_text_loads_a_few_font_sizes_each_at_least_as_large_as_the_text()
+    public void GrowingTextLoadsAFewFontSizesEachAtLeastAsLargeAsTheText()
     {
         var sizes = new HashSet<int>();
         for (var pixels = 33f; pixels <= 200; pixels += 0.5f)
@@ -186,7 +186,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_visible_part_of_a_picture_is_kept_with_a_pixel_of_margin()
+    public void OnlyTheVisiblePartOfAPictureIsKeptWithAPixelOfMargin()
     {
         const int width = 10, height = 8;
         var pixels = new byte[width * height * 4];
@@ -197,7 +197,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_prepared_picture_is_its_visible_part_on_a_transparent_canvas_of_whole_cells_with_each_level_the_mean_of_the_one_above()
+    public void APreparedPictureIsItsVisiblePartOnATransparentCanvasOfWholeCellsWithEachLevelTheMeanOfTheOneAbove()
     {
         const int width = 40, height = 30;
         var raster = new PixelBuffer(width * height * 4);
@@ -250,7 +250,7 @@ public sealed class ArtPipelineTests : IDisposable
     [InlineData(64, 9, 3)]
     [InlineData(5, 70, 4)]
     [InlineData(131, 77, 5)]
-    public void The_visible_box_is_the_box_of_every_pixel_that_is_not_fully_transparent(int width, int height, int seed)
+    public void TheVisibleBoxIsTheBoxOfEveryPixelThatIsNotFullyTransparent(int width, int height, int seed)
     {
         var random = new Random(seed);
         for (var round = 0; round < 20; round++)
@@ -282,7 +282,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void Each_level_of_a_picture_of_every_colour_is_the_rounded_mean_of_the_four_pixels_above_it()
+    public void EachLevelOfAPictureOfEveryColourIsTheRoundedMeanOfTheFourPixelsAboveIt()
     {
         const int width = 53, height = 41;
         var raster = new PixelBuffer(width * height * 4);
@@ -309,7 +309,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_touching_its_edges_keeps_its_size_and_an_invisible_one_keeps_nothing()
+    public void APictureTouchingItsEdgesKeepsItsSizeAndAnInvisibleOneKeepsNothing()
     {
         var opaque = Enumerable.Repeat((byte)255, 4 * 3 * 4).ToArray();
 
@@ -318,7 +318,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_content_s_name_is_the_same_for_the_same_bytes_and_changes_with_any_byte_or_the_length()
+    public void AContentSNameIsTheSameForTheSameBytesAndChangesWithAnyByteOrTheLength()
     {
         var file = Enumerable.Range(0, 100).Select(i => (byte)(i * 7)).ToArray();
         byte[][] changed =
@@ -338,7 +338,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void The_cache_returns_what_was_written_for_the_same_content_and_size_only()
+    public void TheCacheReturnsWhatWasWrittenForTheSameContentAndSizeOnly()
     {
         var cache = new RasterCache(Path.Combine(_folder, "cache"));
         var hash = RasterCache.ContentHash("<svg/>"u8.ToArray());
@@ -354,7 +354,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_cache_file_that_goes_while_the_folder_is_read_is_left_out()
+    public void ACacheFileThatGoesWhileTheFolderIsReadIsLeftOut()
     {
         // Two games can share one cache: the other's trim may remove a file between listing the folder and reading it.
         var kept = Path.Combine(_folder, "kept.px");
@@ -367,7 +367,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_cache_entry_is_a_miss()
+    public void ADamagedCacheEntryIsAMiss()
     {
         var cache = new RasterCache(_folder);
         var hash = RasterCache.ContentHash([1, 2, 3]);
@@ -379,7 +379,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void The_cache_stays_within_its_bound_by_removing_the_entries_used_longest_ago()
+    public void TheCacheStaysWithinItsBoundByRemovingTheEntriesUsedLongestAgo()
     {
         // Entries of 12 + 10 x 10 x 4 = 412 bytes; the bound holds ten of them.
         var cache = new RasterCache(_folder, maxBytes: 4120);
@@ -402,7 +402,7 @@ public sealed class ArtPipelineTests : IDisposable
 
     /// <summary>Past its bound the cache drops to three quarters of it, not just under it, so the next few pictures fit.</summary>
     [Fact]
-    public void Past_its_bound_the_cache_is_trimmed_to_three_quarters_of_it_keeping_the_newest()
+    public void PastItsBoundTheCacheIsTrimmedToThreeQuartersOfItKeepingTheNewest()
     {
         // Entries of 12 + 10 x 10 x 4 = 412 bytes: the bound holds ten of them, three quarters of it seven.
         var cache = new RasterCache(_folder, maxBytes: 4120);
@@ -420,7 +420,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void Opening_the_cache_removes_side_files_a_killed_run_left_and_trims_it_to_its_bound()
+    public void OpeningTheCacheRemovesSideFilesAKilledRunLeftAndTrimsItToItsBound()
     {
         var old = new RasterCache(_folder);
         for (var i = 0; i < 5; i++)
@@ -439,7 +439,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void Rasterised_pixels_are_premultiplied_and_fill_the_requested_size()
+    public void RasterisedPixelsArePremultipliedAndFillTheRequestedSize()
     {
         var path = Path.Combine(_folder, "half.svg");
         File.WriteAllText(path, """
@@ -460,7 +460,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_file_fails_with_a_reason()
+    public void ABrokenFileFailsWithAReason()
     {
         var path = Path.Combine(_folder, "broken.svg");
         File.WriteAllText(path, "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 10 10\"><path d=\"M0 0\"");

@@ -37,7 +37,7 @@ public sealed class CastRoundTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cast))]
-    public void The_princess_chosen_on_the_selection_screen_is_in_every_stage_and_in_the_photo(int place, string skin, string hair)
+    public void ThePrincessChosenOnTheSelectionScreenIsInEveryStageAndInThePhoto(int place, string skin, string hair)
     {
         var (skinColour, hairColour) = (SKColor.Parse(skin), SKColor.Parse(hair));
         var photos = new AlbumPhotos(new PhotoAlbum(_album), inBackground: false);

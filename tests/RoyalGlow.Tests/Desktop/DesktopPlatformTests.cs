@@ -6,7 +6,7 @@ namespace RoyalGlow.Tests.Desktop;
 public sealed class DesktopPlatformTests
 {
     [Fact]
-    public void A_refused_address_is_logged_and_nothing_is_started()
+    public void ARefusedAddressIsLoggedAndNothingIsStarted()
     {
         var clock = new Clock();
         var log = new GameLog(clock);
@@ -22,7 +22,7 @@ public sealed class DesktopPlatformTests
     }
 
     [Fact]
-    public void Quit_asks_the_window_to_close()
+    public void QuitAsksTheWindowToClose()
     {
         var platform = new DesktopPlatform("royalglow.test");
         Assert.False(platform.QuitRequested);
@@ -41,7 +41,7 @@ public sealed class DesktopPlatformTests
     [InlineData("32x32", false, 0, 0)]
     [InlineData("8193x800", false, 0, 0)]
     [InlineData("1200x800x2", false, 0, 0)]
-    public void Window_sizes_parse_as_width_x_height(string text, bool valid, int width, int height)
+    public void WindowSizesParseAsWidthXHeight(string text, bool valid, int width, int height)
     {
         var parsed = DesktopOptions.TryParseWindowSize(text, out var w, out var h);
 

@@ -42,7 +42,7 @@ public sealed class KeptPhotosTests : IDisposable
     private string In(string name) => Path.Combine(_folder, name);
 
     [Fact]
-    public void Only_files_named_as_photos_are_kept_newest_first_and_broken_ones_say_what_is_wrong_with_them()
+    public void OnlyFilesNamedAsPhotosAreKeptNewestFirstAndBrokenOnesSayWhatIsWrongWithThem()
     {
         var photos = Filled();
 
@@ -59,7 +59,7 @@ public sealed class KeptPhotosTests : IDisposable
     }
 
     [Fact]
-    public void Deleting_removes_that_photo_and_touches_nothing_else_in_the_folder()
+    public void DeletingRemovesThatPhotoAndTouchesNothingElseInTheFolder()
     {
         var photos = Filled();
         var before = Directory.EnumerateFileSystemEntries(_folder).Order().ToList();
@@ -77,7 +77,7 @@ public sealed class KeptPhotosTests : IDisposable
     [InlineData("portrait-0099.png")]
     [InlineData("portrait-0404.png")]
     [InlineData("../outside/portrait-0002.png")]
-    public void Deleting_anything_but_a_photo_there_removes_nothing_and_says_why(string name)
+    public void DeletingAnythingButAPhotoThereRemovesNothingAndSaysWhy(string name)
     {
         var photos = Filled();
         var outside = Path.Combine(_folder, "outside");
@@ -92,7 +92,7 @@ public sealed class KeptPhotosTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_not_made_yet_has_no_photos_and_one_that_cannot_be_read_says_why()
+    public void AFolderNotMadeYetHasNoPhotosAndOneThatCannotBeReadSaysWhy()
     {
         var blocker = In("not-a-folder");
         File.WriteAllText(blocker, "");

@@ -59,7 +59,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void A_photo_shows_the_scenes_pictures_where_they_stand_tinted_and_masked_without_the_interface_or_what_is_left_out()
+    public void APhotoShowsTheScenesPicturesWhereTheyStandTintedAndMaskedWithoutTheInterfaceOrWhatIsLeftOut()
     {
         var (host, request) = Scene();
 
@@ -80,7 +80,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void The_album_gives_every_photo_a_new_name_after_the_highest_and_never_writes_over_a_file()
+    public void TheAlbumGivesEveryPhotoANewNameAfterTheHighestAndNeverWritesOverAFile()
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Path.Combine(_folder, "portrait-0003.png"), "kept");
@@ -107,7 +107,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void While_a_photo_is_written_no_file_has_a_photos_name_and_once_written_nothing_else_is_left()
+    public void WhileAPhotoIsWrittenNoFileHasAPhotosNameAndOnceWrittenNothingElseIsLeft()
     {
         Directory.CreateDirectory(_folder);
         var photosWhileWriting = new List<string>();
@@ -122,7 +122,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void A_photos_folder_that_is_a_link_leading_round_in_a_loop_is_named_as_such()
+    public void APhotosFolderThatIsALinkLeadingRoundInALoopIsNamedAsSuch()
     {
         Directory.CreateDirectory(_folder);
         var loop = Path.Combine(_folder, "Royal Glow");
@@ -136,7 +136,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void A_photo_that_does_not_fit_on_the_disk_leaves_no_broken_file_and_fails_with_the_reason()
+    public void APhotoThatDoesNotFitOnTheDiskLeavesNoBrokenFileAndFailsWithTheReason()
     {
         var album = new PhotoAlbum(_folder, path => new FullDisk(new FileStream(path, FileMode.CreateNew), roomFor: 10));
         var (host, request) = Scene();
@@ -150,7 +150,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_made_fails_the_photo_with_the_reason_and_a_good_one_keeps_it_as_a_picture()
+    public void AFolderThatCannotBeMadeFailsThePhotoWithTheReasonAndAGoodOneKeepsItAsAPicture()
     {
         Directory.CreateDirectory(_folder);
         var blocker = Path.Combine(_folder, "not-a-folder");
@@ -170,7 +170,7 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
-    public void In_the_window_the_photo_is_drawn_and_written_off_the_game_thread()
+    public void InTheWindowThePhotoIsDrawnAndWrittenOffTheGameThread()
     {
         var (host, request) = Scene();
 

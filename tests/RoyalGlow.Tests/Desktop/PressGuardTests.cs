@@ -13,7 +13,7 @@ public sealed class PressGuardTests
     [InlineData("-2 -0 -0 -0 -0", "D _ D _ _")]        // two taps between two frames: two presses
     [InlineData("H1 -1 -0 -0", "D _ D _")]             // released and tapped again before the next frame
     [InlineData("-9 -0 -0 -0 -0 -0 -0 -0 -0 -0", "D _ D _ D _ D _ _ _")] // a burst is shown a few times, not forever
-    public void Every_press_since_the_last_frame_is_shown_as_its_own_press(string frames, string shown)
+    public void EveryPressSinceTheLastFrameIsShownAsItsOwnPress(string frames, string shown)
     {
         var guard = new PressGuard();
         var result = frames.Split(' ').Select(f => guard.Report(f[0] == 'H', f[1] - '0') ? "D" : "_");

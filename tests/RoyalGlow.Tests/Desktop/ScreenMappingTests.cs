@@ -10,7 +10,7 @@ public sealed class ScreenMappingTests
     [InlineData(0, 0, 1200, 800)]
     [InlineData(3, -2, 1000, 1000)]
     [InlineData(-1.5f, 4, 333, 777)]
-    public void The_screen_mapping_agrees_with_the_camera(float cameraX, float cameraY, float screenWidth, float screenHeight)
+    public void TheScreenMappingAgreesWithTheCamera(float cameraX, float cameraY, float screenWidth, float screenHeight)
     {
         var camera = new ViewCamera
         {

@@ -42,7 +42,7 @@ public sealed class TextFitTests
     }
 
     [Fact]
-    public void The_game_has_texts_in_English_and_twelve_other_languages_each_file_whole()
+    public void TheGameHasTextsInEnglishAndTwelveOtherLanguagesEachFileWhole()
     {
         var codes = TextTable.Languages(RepoPaths.Assets);
         Assert.Equal(["de", "en", "es", "fr", "it", "ja", "nl", "pl", "pt-BR", "ru", "tr", "uk", "zh-Hans"], codes);
@@ -52,7 +52,7 @@ public sealed class TextFitTests
 
     [Theory]
     [MemberData(nameof(LanguagesAndPixelsPerUnit))]
-    public void Every_text_fits_inside_the_panel_button_or_screen_it_is_written_on(string code, int pixelsPerUnit)
+    public void EveryTextFitsInsideThePanelButtonOrScreenItIsWrittenOn(string code, int pixelsPerUnit)
     {
         var language = LanguageOf(code);
         var misfits = new List<string>();
@@ -77,14 +77,14 @@ public sealed class TextFitTests
     }
 
     [Fact]
-    public void Every_text_a_scene_or_template_shows_is_worded_by_the_language_files()
+    public void EveryTextASceneOrTemplateShowsIsWordedByTheLanguageFiles()
     {
         Assert.Empty(Texts.Value.Where(shipped => !shipped.Keyed).Select(shipped => shipped.ToString()));
     }
 
     [Theory]
     [MemberData(nameof(LanguagesAndPixelsPerUnit))]
-    public void The_window_loads_the_letters_the_texts_use_each_in_the_font_and_no_taller_than_its_line(string code, int pixelsPerUnit)
+    public void TheWindowLoadsTheLettersTheTextsUseEachInTheFontAndNoTallerThanItsLine(string code, int pixelsPerUnit)
     {
         var language = LanguageOf(code);
         var problems = new List<string>();
@@ -109,7 +109,7 @@ public sealed class TextFitTests
 
     [Theory]
     [MemberData(nameof(LanguageCodes))]
-    public void Every_letter_of_every_text_is_on_the_font_picture_at_every_size_the_window_loads(string code)
+    public void EveryLetterOfEveryTextIsOnTheFontPictureAtEverySizeTheWindowLoads(string code)
     {
         var language = LanguageOf(code);
         var font = File.ReadAllBytes(language.FontFile);
@@ -124,7 +124,7 @@ public sealed class TextFitTests
     }
 
     [Fact]
-    public void A_font_file_emptied_by_a_damaged_disk_makes_no_sheet() =>
+    public void AFontFileEmptiedByADamagedDiskMakesNoSheet() =>
         Assert.Null(GlyphSheet.Make(new byte[256], 20, ['a']));
 
     // A letter is missing when the font has none, and unpacked when its place on the picture is empty, off the picture
@@ -271,7 +271,7 @@ public sealed class TextFitTests
             var gate = host.FindSingle<ParentalGate>();
             // Each line of the question with every number that one digit's word makes.
             IEnumerable<(string First, string Second)> Questions(TextTable texts) => gate!.numbers.Select(n => ParentalGate.Lines(
-                texts.Find(gate.ask.Key)!, texts.Find(gate.separator.Key)!, [.. Enumerable.Repeat(texts.Find(n.Key)!.Text, ParentalGate.DigitsAsked)]));
+                texts.Find(gate.wording.Key)!, texts.Find(gate.separator.Key)!, [.. Enumerable.Repeat(texts.Find(n.Key)!.Text, ParentalGate.DigitsAsked)]));
             if (gate is not null && ReferenceEquals(text, gate.question))
             {
                 return (texts => [

@@ -16,7 +16,7 @@ public sealed class UserFoldersTests : IDisposable
     [InlineData("XDG_PICTURES_DIR=$HOME/unquoted", null, "/srv/pictures", "/srv/pictures")]
     [InlineData(null, null, "relative/pictures", "Pictures")]
     [InlineData("XDG_PICTURES_DIR=\"$HOME/Fotos\"", "config", null, "Fotos")]
-    public void On_Linux_photos_go_to_the_user_dirs_pictures_folder_then_XDG_PICTURES_DIR_then_Pictures(
+    public void OnLinuxPhotosGoToTheUserDirsPicturesFolderThenXDGPICTURESDIRThenPictures(
         string? userDirs, string? configHome, string? picturesDir, string expected)
     {
         var config = configHome is null ? Path.Combine(_home, ".config") : Path.Combine(_home, configHome);
@@ -39,7 +39,7 @@ public sealed class UserFoldersTests : IDisposable
     }
 
     [Fact]
-    public void On_Windows_the_known_folders_hold_them()
+    public void OnWindowsTheKnownFoldersHoldThem()
     {
         var folders = UserFolders.OnWindows("/C/Users/ann/AppData/Roaming", "/C/Users/ann/AppData/Local", "/C/Users/ann/Pictures");
 
@@ -50,7 +50,7 @@ public sealed class UserFoldersTests : IDisposable
     }
 
     [Fact]
-    public void On_macOS_the_library_and_pictures_hold_them() =>
+    public void OnMacOSTheLibraryAndPicturesHoldThem() =>
         Assert.Equal(new UserFolders(
             "/Users/ann/Library/Application Support/Royal Glow/settings.json",
             "/Users/ann/Library/Caches/Royal Glow",

@@ -30,7 +30,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_draws_the_fixture_scene_and_saves_its_picture()
+    public void TheWindowDrawsTheFixtureSceneAndSavesItsPicture()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var shot = Path.Combine(_folder, "one-second.png");
@@ -64,7 +64,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_game_opens_on_its_start_scene_saves_its_picture_and_logs_every_frame()
+    public void TheGameOpensOnItsStartSceneSavesItsPictureAndLogsEveryFrame()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var shot = Path.Combine(_folder, "start.png");
@@ -109,7 +109,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_second_start_reads_the_art_from_the_cache_and_masks_redraw_only_on_change()
+    public void ASecondStartReadsTheArtFromTheCacheAndMasksRedrawOnlyOnChange()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var cache = Path.Combine(_folder, "cache");
@@ -131,7 +131,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_large_resize_redraws_the_scene_at_the_new_size_with_art_rasterised_for_it()
+    public void ALargeResizeRedrawsTheSceneAtTheNewSizeWithArtRasterisedForIt()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         var shot = Path.Combine(_folder, "resized.png");
@@ -154,7 +154,7 @@ public sealed class WindowTests : IDisposable
     [SkippableTheory]
     [InlineData(1920, 1080, 150, 0, 1620, 1080)]
     [InlineData(900, 900, 0, 150, 900, 600)]
-    public void In_a_window_of_another_shape_the_picture_keeps_its_shape_between_bars(
+    public void InAWindowOfAnotherShapeThePictureKeepsItsShapeBetweenBars(
         int width, int height, int pictureX, int pictureY, int pictureWidth, int pictureHeight)
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
@@ -172,7 +172,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_display_the_program_says_so_in_one_line_instead_of_crashing()
+    public void WithoutADisplayTheProgramSaysSoInOneLineInsteadOfCrashing()
     {
         var run = Launch("--quit", withoutDisplay: true);
 
@@ -181,7 +181,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_window_wears_the_game_s_icon_and_counts_every_click_and_back_key_tap_however_short()
+    public void TheWindowWearsTheGameSIconAndCountsEveryClickAndBackKeyTapHoweverShort()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");
@@ -249,7 +249,7 @@ public sealed class WindowTests : IDisposable
     [Theory]
     [InlineData(":55", null, "the display \":55\" cannot be opened")]
     [InlineData(null, "wayland-9", "only a Wayland display is set")]
-    public void A_display_that_cannot_be_opened_is_said_in_one_line_instead_of_crashing(string? x11, string? wayland, string reason)
+    public void ADisplayThatCannotBeOpenedIsSaidInOneLineInsteadOfCrashing(string? x11, string? wayland, string reason)
     {
         var run = ChildProgram.Run("RoyalGlow.dll", ["--settings", Path.Combine(_folder, "settings.json")], Patience, display: (x11, wayland));
 

@@ -39,7 +39,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void The_default_state_plays_its_keys_and_an_event_at_the_last_frame_fires_once()
+    public void TheDefaultStatePlaysItsKeysAndAnEventAtTheLastFrameFiresOnce()
     {
         var (run, player, sink) = Start();
         var child = player.Owner.FindChild("Child")!;
@@ -55,7 +55,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void Disabling_pauses_where_it_is_and_enabling_goes_on_without_firing_twice()
+    public void DisablingPausesWhereItIsAndEnablingGoesOnWithoutFiringTwice()
     {
         var (run, player, sink) = Start();
         run.Frames(45);
@@ -70,7 +70,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void A_player_disabled_in_its_scene_waits_at_its_designed_values()
+    public void APlayerDisabledInItsSceneWaitsAtItsDesignedValues()
     {
         var (run, player, sink) = Start(enabled: false);
         run.Frames(90);
@@ -79,7 +79,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void Play_switches_state_and_a_looping_clip_fires_its_start_event_each_pass()
+    public void PlaySwitchesStateAndALoopingClipFiresItsStartEventEachPass()
     {
         var (run, player, sink) = Start();
         player.Play("Spin");
@@ -90,7 +90,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void Rebind_goes_back_to_the_default_state_and_the_designed_values()
+    public void RebindGoesBackToTheDefaultStateAndTheDesignedValues()
     {
         var (run, player, _) = Start();
         run.Frames(40);
@@ -105,7 +105,7 @@ public class AnimationTests
     }
 
     [Fact]
-    public void An_unknown_state_or_event_method_is_logged_by_name()
+    public void AnUnknownStateOrEventMethodIsLoggedByName()
     {
         var run = SceneDriver.For(new SceneEntry("a", h =>
         {

@@ -10,7 +10,7 @@ public sealed class ClockTests
     [InlineData(-1f, 1, 0f)]
     [InlineData(5f, 0.5f, Clock.MaxFrameSeconds * 0.5f)]
     [InlineData(0.05f, 0, 0f)]
-    public void A_frame_longer_than_a_tenth_of_a_second_counts_as_one_tenth_before_the_time_scale(
+    public void AFrameLongerThanATenthOfASecondCountsAsOneTenthBeforeTheTimeScale(
         float frameSeconds, float timeScale, float expected)
     {
         var run = SceneDriver.For("still", _ => { });
@@ -23,7 +23,7 @@ public sealed class ClockTests
     }
 
     [Fact]
-    public void After_a_stall_a_wait_still_takes_its_time_in_clamped_frames()
+    public void AfterAStallAWaitStillTakesItsTimeInClampedFrames()
     {
         var run = SceneDriver.For("still", h => h.CreateUnbuilt("waiter").Add<Waiter>());
         run.Frames(1);
@@ -37,7 +37,7 @@ public sealed class ClockTests
     }
 
     [Fact]
-    public void Two_days_of_frames_add_up_to_two_days_to_the_microsecond()
+    public void TwoDaysOfFramesAddUpToTwoDaysToTheMicrosecond()
     {
         var clock = new Clock();
         const int frames = 2 * 24 * 3600 * 60;

@@ -35,7 +35,7 @@ public sealed class DrawListTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_press_reaches_the_front_most_drawn_thing_that_takes_presses(string[] parts, string drawnInFront, string? pressed)
+    public void APressReachesTheFrontMostDrawnThingThatTakesPresses(string[] parts, string drawnInFront, string? pressed)
     {
         var journal = new List<string>();
         var run = SceneDriver.For("hits", h =>
@@ -54,7 +54,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Inactive_objects_and_disabled_parts_are_left_out_and_mask_pieces_are_kept_apart_by_layer()
+    public void InactiveObjectsAndDisabledPartsAreLeftOutAndMaskPiecesAreKeptApartByLayer()
     {
         var run = SceneDriver.For("s", h =>
         {
@@ -75,7 +75,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void An_emitter_is_on_screen_only_while_it_has_particles()
+    public void AnEmitterIsOnScreenOnlyWhileItHasParticles()
     {
         ParticleEmitter? emitter = null;
         var run = SceneDriver.For("s", h =>
@@ -96,7 +96,7 @@ public sealed class DrawListTests
     }
 
     [Fact]
-    public void Scroll_content_is_clipped_to_the_viewport_and_nothing_else_is()
+    public void ScrollContentIsClippedToTheViewportAndNothingElseIs()
     {
         var run = SceneDriver.For("s", h =>
         {
@@ -133,7 +133,7 @@ public sealed class DrawListTests
     [InlineData("Scene2", MonkeyKind.Stay)]
     [InlineData("Scene3", MonkeyKind.Stay)]
     [InlineData("Scene5", MonkeyKind.Free)]
-    public void The_kept_list_is_what_a_fresh_gathering_finds_through_play(string scene, MonkeyKind kind)
+    public void TheKeptListIsWhatAFreshGatheringFindsThroughPlay(string scene, MonkeyKind kind)
     {
         var run = SceneDriver.Shipped(scene);
         var monkey = new Monkey.Monkey(kind, seed: 5);

@@ -7,7 +7,7 @@ public class EffectsTests
     private static readonly SoundClip Chime = new("chime", "chime.wav", 0.5f, null);
 
     [Fact]
-    public void A_sound_plays_for_its_length_in_real_time_unless_it_loops()
+    public void ASoundPlaysForItsLengthInRealTimeUnlessItLoops()
     {
         var run = SceneDriver.For(new SceneEntry("a", h =>
         {
@@ -32,7 +32,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void Deactivating_a_sound_stops_it_and_the_global_volume_stays_within_range()
+    public void DeactivatingASoundStopsItAndTheGlobalVolumeStaysWithinRange()
     {
         var run = SceneDriver.For(new SceneEntry("a", h => h.CreateUnbuilt("music").Add<SoundSource>().Clip = Chime));
         var music = run.Host.FindSingle<SoundSource>()!;
@@ -46,7 +46,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void Particles_burst_live_their_lifetime_and_the_same_seed_gives_the_same_particles()
+    public void ParticlesBurstLiveTheirLifetimeAndTheSameSeedGivesTheSameParticles()
     {
         static float[] Run()
         {
@@ -72,7 +72,7 @@ public class EffectsTests
     }
 
     [Fact]
-    public void A_switched_off_emitter_or_source_does_not_start_playing()
+    public void ASwitchedOffEmitterOrSourceDoesNotStartPlaying()
     {
         var run = SceneDriver.For(new SceneEntry("a", h =>
         {

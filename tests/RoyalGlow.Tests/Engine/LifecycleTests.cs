@@ -5,7 +5,7 @@ namespace RoyalGlow.Tests.Engine;
 public class LifecycleTests
 {
     [Fact]
-    public void Hooks_run_in_lifecycle_order_and_a_scene_is_built_whole_before_any_hook()
+    public void HooksRunInLifecycleOrderAndASceneIsBuiltWholeBeforeAnyHook()
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("a", h =>
@@ -32,7 +32,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_disabled_in_its_scene_starts_when_first_enabled()
+    public void AComponentDisabledInItsSceneStartsWhenFirstEnabled()
     {
         var journal = new List<string>();
         Recorder? late = null;
@@ -56,7 +56,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Deactivating_a_parent_disables_its_subtree_and_creation_waits_for_first_activation()
+    public void DeactivatingAParentDisablesItsSubtreeAndCreationWaitsForFirstActivation()
     {
         var journal = new List<string>();
         SceneObject? panel = null;
@@ -79,7 +79,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Find_by_name_returns_the_earliest_active_match_and_by_type_the_component_in_the_scene()
+    public void FindByNameReturnsTheEarliestActiveMatchAndByTypeTheComponentInTheScene()
     {
         var run = SceneDriver.For(new SceneEntry("a", h =>
         {
@@ -95,7 +95,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Reparenting_keeps_the_world_position()
+    public void ReparentingKeepsTheWorldPosition()
     {
         var run = SceneDriver.For(new SceneEntry("a", _ => { }));
         var parent = run.Host.CreateObject("parent");
@@ -114,7 +114,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_child_of_a_flat_scaled_parent_is_placed_exactly_in_x_and_y()
+    public void AChildOfAFlatScaledParentIsPlacedExactlyInXAndY()
     {
         var run = SceneDriver.For(new SceneEntry("a", _ => { }));
         var stage = run.Host.CreateObject("stage");
@@ -128,7 +128,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void The_single_component_of_a_class_is_found_on_an_active_object_and_among_several_the_first_in_scene_order()
+    public void TheSingleComponentOfAClassIsFoundOnAnActiveObjectAndAmongSeveralTheFirstInSceneOrder()
     {
         SceneObject parent = null!;
         var run = SceneDriver.For(new SceneEntry("a", h =>
@@ -155,7 +155,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_removed_by_a_hook_ends_at_once_and_hears_nothing_more_in_that_frame_or_later()
+    public void AComponentRemovedByAHookEndsAtOnceAndHearsNothingMoreInThatFrameOrLater()
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("spa", h =>
@@ -191,7 +191,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void A_component_removed_in_the_frame_its_wait_ends_is_not_resumed()
+    public void AComponentRemovedInTheFrameItsWaitEndsIsNotResumed()
     {
         var run = SceneDriver.For(new SceneEntry("a", h =>
         {

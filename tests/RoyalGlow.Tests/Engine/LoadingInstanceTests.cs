@@ -30,7 +30,7 @@ public class LoadingInstanceTests
     }
 
     [Fact]
-    public void Each_placed_copy_takes_its_overrides_keeps_the_rest_and_its_references_stay_inside_it()
+    public void EachPlacedCopyTakesItsOverridesKeepsTheRestAndItsReferencesStayInsideIt()
     {
         using var assets = TempAssets.Empty()
             .With("scenes/catalogue.json", OneScene)
@@ -68,7 +68,7 @@ public class LoadingInstanceTests
     }
 
     [Fact]
-    public void A_reload_places_fresh_copies()
+    public void AReloadPlacesFreshCopies()
     {
         using var assets = TempAssets.Empty()
             .With("scenes/catalogue.json", OneScene)
@@ -115,7 +115,7 @@ public class LoadingInstanceTests
 
     [Theory]
     [MemberData(nameof(BadPlacements))]
-    public void A_bad_placement_is_refused_naming_the_file_and_object(string objects, string expected)
+    public void ABadPlacementIsRefusedNamingTheFileAndObject(string objects, string expected)
     {
         using var assets = TempAssets.Empty()
             .With("scenes/catalogue.json", OneScene)
@@ -128,7 +128,7 @@ public class LoadingInstanceTests
     }
 
     [Fact]
-    public void A_template_cannot_place_another_template()
+    public void ATemplateCannotPlaceAnotherTemplate()
     {
         using var assets = TempAssets.Empty()
             .With("scenes/catalogue.json", OneScene)

@@ -25,7 +25,7 @@ public sealed class LoadingProbe : Component
 
     public bool flag { get; set; }
 
-    public int Active_Index { get; set; }
+    public int ActiveIndex { get; set; }
 
     public float speed { get; set; }
 
@@ -73,7 +73,7 @@ public sealed class LoadingProbe : Component
 
     protected internal override void OnCreated() => PartnerAtCreation = partner?.Name;
 
-    public void select_scene(int index) => Calls.Add($"select_scene {index}");
+    public void SelectScene(int index) => Calls.Add($"SelectScene {index}");
 
     public void Fade(float amount) => Calls.Add($"Fade {amount}");
 

@@ -18,7 +18,7 @@ public class LoadingStagedTests
         .With("scenes/Bad.json", Bad);
 
     [Fact]
-    public void Opening_reads_no_scene_and_a_scene_checked_alone_throws_only_for_itself()
+    public void OpeningReadsNoSceneAndASceneCheckedAloneThrowsOnlyForItself()
     {
         using var assets = GoodThenBad();
 
@@ -33,7 +33,7 @@ public class LoadingStagedTests
     }
 
     [Fact]
-    public void A_broken_scene_read_later_is_reported_once_and_its_load_is_refused_while_the_scene_on_screen_runs_on()
+    public void ABrokenSceneReadLaterIsReportedOnceAndItsLoadIsRefusedWhileTheSceneOnScreenRunsOn()
     {
         using var assets = GoodThenBad();
         var data = LoadingTests.Reader().Open(assets.Root);
@@ -60,7 +60,7 @@ public class LoadingStagedTests
     }
 
     [Fact]
-    public void A_host_started_on_a_broken_scene_throws_and_builds_nothing()
+    public void AHostStartedOnABrokenSceneThrowsAndBuildsNothing()
     {
         using var assets = GoodThenBad();
         var data = LoadingTests.Reader().Open(assets.Root);
@@ -74,7 +74,7 @@ public class LoadingStagedTests
     }
 
     [Fact]
-    public void Scenes_are_read_once_however_many_threads_want_them_at_once()
+    public void ScenesAreReadOnceHoweverManyThreadsWantThemAtOnce()
     {
         using var assets = GoodThenBad();
         var data = LoadingTests.Reader().Open(assets.Root);

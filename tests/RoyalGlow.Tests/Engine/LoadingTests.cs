@@ -33,7 +33,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void The_build_list_keeps_the_catalogue_order_and_each_scene_its_gravity()
+    public void TheBuildListKeepsTheCatalogueOrderAndEachSceneItsGravity()
     {
         var data = LoadFixture();
 
@@ -51,7 +51,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void A_scene_builds_its_tree_with_tags_transforms_active_flags_and_engine_properties()
+    public void ASceneBuildsItsTreeWithTagsTransformsActiveFlagsAndEngineProperties()
     {
         var host = HostAt(LoadFixture(), "Menu");
 
@@ -81,7 +81,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void Fields_get_their_values_and_references_reach_the_built_objects()
+    public void FieldsGetTheirValuesAndReferencesReachTheBuiltObjects()
     {
         var host = HostAt(LoadFixture(), "Menu");
         var play = Probe(host, "Canvas/Play");
@@ -89,7 +89,7 @@ public class LoadingTests
         var music = host.FindActive("Music")!;
 
         Assert.True(play.flag);
-        Assert.Equal(3, play.Active_Index);
+        Assert.Equal(3, play.ActiveIndex);
         Assert.Equal(2.5f, play.speed);
         Assert.Equal("play", play.label);
         Assert.Equal(LoadingMood.Happy, play.mood);
@@ -112,7 +112,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void Creation_hooks_run_only_once_the_whole_scene_is_in_and_disabled_components_stay_off()
+    public void CreationHooksRunOnlyOnceTheWholeSceneIsInAndDisabledComponentsStayOff()
     {
         var host = HostAt(LoadFixture(), "Menu");
         var play = Probe(host, "Canvas/Play");
@@ -126,7 +126,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void Bindings_call_the_named_method_with_the_argument_of_the_written_kind()
+    public void BindingsCallTheNamedMethodWithTheArgumentOfTheWrittenKind()
     {
         var host = HostAt(LoadFixture(), "Menu");
         var play = Probe(host, "Canvas/Play");
@@ -137,11 +137,11 @@ public class LoadingTests
         foreach (var binding in play.OnPress)
             binding.Invoke();
 
-        Assert.Equal(["select_scene 2", "Fade 0.5", "Say hi", "Ping"], music.Calls);
+        Assert.Equal(["SelectScene 2", "Fade 0.5", "Say hi", "Ping"], music.Calls);
     }
 
     [Fact]
-    public void An_asset_kind_cannot_take_over_a_form_scene_data_already_has()
+    public void AnAssetKindCannotTakeOverAFormSceneDataAlreadyHas()
     {
         var reader = Reader();
         Assert.Throws<ArgumentException>(() => reader.RegisterAssetKind<Sprite>(_ => null));
@@ -149,7 +149,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void A_missing_sprite_file_is_a_warning_and_draws_as_a_placeholder()
+    public void AMissingSpriteFileIsAWarningAndDrawsAsAPlaceholder()
     {
         var data = LoadFixture();
         var warning = Assert.Single(data.Warnings);
@@ -161,7 +161,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void Each_template_copy_is_fresh_and_its_references_stay_inside_it()
+    public void EachTemplateCopyIsFreshAndItsReferencesStayInsideIt()
     {
         var data = LoadFixture();
         Assert.True(data.Templates.Contains("Sparkle"));
@@ -188,7 +188,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void A_scene_s_art_takes_in_the_templates_its_fields_name_by_text_each_once_at_its_own_scale()
+    public void ASceneSArtTakesInTheTemplatesItsFieldsNameByTextEachOnceAtItsOwnScale()
     {
         // "Badge" is named by a scene field and names "Crest" in turn, which names itself; "Nobody" is no template.
         using var assets = TempAssets.Empty()
@@ -212,7 +212,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void A_reload_rebuilds_the_designed_state_from_the_parsed_files()
+    public void AReloadRebuildsTheDesignedStateFromTheParsedFiles()
     {
         using var copy = TempAssets.CopyOf(Path.Combine(FixtureRoot, "assets"));
         var data = LoadFixture(copy.Root);

@@ -40,12 +40,12 @@ public class LoadingValidationTests
             """assets/scenes/Bad.json: object "A", component LoadingProbe: unknown field "Calls"."""
         },
         {
-            Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "Active_Index": "two" } ] }"""),
-            """assets/scenes/Bad.json: object "A", component LoadingProbe, field "Active_Index": expects a whole number, not "two"."""
+            Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "ActiveIndex": "two" } ] }"""),
+            """assets/scenes/Bad.json: object "A", component LoadingProbe, field "ActiveIndex": expects a whole number, not "two"."""
         },
         {
-            Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "Active_Index": 2.5 } ] }"""),
-            """field "Active_Index": expects a whole number, not 2.5."""
+            Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "ActiveIndex": 2.5 } ] }"""),
+            """field "ActiveIndex": expects a whole number, not 2.5."""
         },
         {
             Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "flag": 1 } ] }"""),
@@ -108,8 +108,8 @@ public class LoadingValidationTests
             """object "A", component LoadingProbe, field "OnPress": item 0: LoadingProbe has no method "select_scen" taking one Int32 argument."""
         },
         {
-            Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "OnPress": [ { "target": "@A:LoadingProbe", "method": "select_scene", "arg": 2.0 } ] } ] }"""),
-            """field "OnPress": item 0: LoadingProbe has no method "select_scene" taking one Single argument."""
+            Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "OnPress": [ { "target": "@A:LoadingProbe", "method": "SelectScene", "arg": 2.0 } ] } ] }"""),
+            """field "OnPress": item 0: LoadingProbe has no method "SelectScene" taking one Single argument."""
         },
         {
             Scene("""{ "name": "A", "components": [ { "type": "LoadingProbe", "OnPress": [ { "target": "@A:LoadingProbe", "method": "Ping", "arg": true } ] } ] }"""),
@@ -163,7 +163,7 @@ public class LoadingValidationTests
 
     [Theory]
     [MemberData(nameof(BadScenes))]
-    public void A_bad_scene_is_refused_with_its_file_and_object_named(string scene, string expected)
+    public void ABadSceneIsRefusedWithItsFileAndObjectNamed(string scene, string expected)
     {
         using var assets = TempAssets.Empty().With("scenes/catalogue.json", OneScene).With("scenes/Bad.json", scene);
 
@@ -187,7 +187,7 @@ public class LoadingValidationTests
 
     [Theory]
     [MemberData(nameof(BadCatalogues))]
-    public void A_bad_build_list_is_refused_with_its_file_named(string catalogue, string expected)
+    public void ABadBuildListIsRefusedWithItsFileNamed(string catalogue, string expected)
     {
         using var assets = TempAssets.Empty().With("scenes/catalogue.json", catalogue).With("scenes/Bad.json", Scene(""));
 
@@ -197,7 +197,7 @@ public class LoadingValidationTests
     }
 
     [Fact]
-    public void A_missing_build_list_is_an_error()
+    public void AMissingBuildListIsAnError()
     {
         using var assets = TempAssets.Empty();
 
@@ -224,7 +224,7 @@ public class LoadingValidationTests
 
     [Theory]
     [MemberData(nameof(BadTemplates))]
-    public void A_bad_template_is_refused_and_its_references_stay_inside_it(string template, string expected)
+    public void ABadTemplateIsRefusedAndItsReferencesStayInsideIt(string template, string expected)
     {
         using var assets = TempAssets.Empty()
             .With("scenes/catalogue.json", OneScene)
@@ -237,7 +237,7 @@ public class LoadingValidationTests
     }
 
     [Fact]
-    public void Every_error_of_every_file_is_listed_and_nothing_is_built()
+    public void EveryErrorOfEveryFileIsListedAndNothingIsBuilt()
     {
         using var assets = TempAssets.Empty()
             .With("scenes/catalogue.json", """{ "scenes": ["Good", "Bad", "Gone"] }""")
@@ -263,7 +263,7 @@ public class LoadingValidationTests
     }
 
     [Fact]
-    public void A_scene_file_left_out_of_the_build_list_is_only_a_warning()
+    public void ASceneFileLeftOutOfTheBuildListIsOnlyAWarning()
     {
         using var assets = TempAssets.Empty()
             .With("scenes/catalogue.json", OneScene)

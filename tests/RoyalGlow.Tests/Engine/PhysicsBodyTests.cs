@@ -6,7 +6,7 @@ namespace RoyalGlow.Tests.Engine;
 public class PhysicsBodyTests
 {
     [Fact]
-    public void A_body_added_at_run_time_falls_under_the_scene_gravity_velocity_first()
+    public void ABodyAddedAtRunTimeFallsUnderTheSceneGravityVelocityFirst()
     {
         var run = PhysicsFixtures.EmptyScene(new Vector3(0, -10, 0));
         var hair = run.Host.CreateObject("hair");
@@ -24,7 +24,7 @@ public class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_body_moves_only_while_live_and_a_falling_box_ends_its_overlap()
+    public void ABodyMovesOnlyWhileLiveAndAFallingBoxEndsItsOverlap()
     {
         var run = PhysicsFixtures.EmptyScene(new Vector3(0, -10, 0));
         var journal = new List<string>();
@@ -44,7 +44,7 @@ public class PhysicsBodyTests
     }
 
     [Fact]
-    public void A_body_on_a_child_falls_in_world_space()
+    public void ABodyOnAChildFallsInWorldSpace()
     {
         var run = PhysicsFixtures.EmptyScene(new Vector3(0, -10, 0));
         var tray = run.Host.CreateObject("tray");

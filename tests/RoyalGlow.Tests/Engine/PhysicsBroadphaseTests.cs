@@ -10,7 +10,7 @@ public class PhysicsBroadphaseTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_broadphase_finds_the_same_pairs_as_comparing_every_box_with_every_other(bool snapped)
+    public void TheBroadphaseFindsTheSamePairsAsComparingEveryBoxWithEveryOther(bool snapped)
     {
         var run = PhysicsFixtures.EmptyScene();
         var random = new Random(20261222);

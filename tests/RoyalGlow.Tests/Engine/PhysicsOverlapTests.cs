@@ -9,7 +9,7 @@ public class PhysicsOverlapTests
     private readonly SceneDriver _run = PhysicsFixtures.EmptyScene();
 
     [Fact]
-    public void A_pair_begins_continues_at_every_step_and_ends_when_the_boxes_part()
+    public void APairBeginsContinuesAtEveryStepAndEndsWhenTheBoxesPart()
     {
         var tool = _run.Host.Box<ColliderBox3D>("tool", new(3, 0, 0));
         var face = _run.Host.Box<ColliderBox3D>("face", Vector3.Zero);
@@ -46,7 +46,7 @@ public class PhysicsOverlapTests
 
     [Theory]
     [MemberData(nameof(SwitchingOffMidOverlap))]
-    public void Switching_a_collider_off_mid_overlap_ends_the_pair_for_the_components_still_live(string change, string[] expected)
+    public void SwitchingAColliderOffMidOverlapEndsThePairForTheComponentsStillLive(string change, string[] expected)
     {
         var tool = _run.Host.Box<ColliderBox3D>("tool", Vector3.Zero);
         var bubble = _run.Host.Box<ColliderBox3D>("bubble", new(0.5f, 0, 0));
@@ -69,7 +69,7 @@ public class PhysicsOverlapTests
     }
 
     [Fact]
-    public void A_scene_load_ends_the_overlaps_of_kept_objects_with_the_old_scene_and_begins_those_with_the_new()
+    public void ASceneLoadEndsTheOverlapsOfKeptObjectsWithTheOldSceneAndBeginsThoseWithTheNew()
     {
         var journal = new List<string>();
         var run = SceneDriver.For(
@@ -87,7 +87,7 @@ public class PhysicsOverlapTests
     }
 
     [Fact]
-    public void A_collider_enabled_again_begins_a_new_overlap()
+    public void AColliderEnabledAgainBeginsANewOverlap()
     {
         var tool = _run.Host.Box<ColliderBox3D>("tool", Vector3.Zero);
         var bubble = _run.Host.Box<ColliderBox3D>("bubble", Vector3.Zero);
@@ -107,7 +107,7 @@ public class PhysicsOverlapTests
     [InlineData(true, false, 50f, true)]
     [InlineData(false, true, -50f, true)]
     [InlineData(true, true, 50f, true)]
-    public void Depth_decides_only_between_two_3d_boxes(bool firstIsFlat, bool secondIsFlat, float secondZ, bool overlaps)
+    public void DepthDecidesOnlyBetweenTwo3dBoxes(bool firstIsFlat, bool secondIsFlat, float secondZ, bool overlaps)
     {
         var first = firstIsFlat ? _run.Host.Box<ColliderBox2D>("a", Vector3.Zero) : _run.Host.Box<ColliderBox3D>("a", Vector3.Zero);
         var second = secondIsFlat
@@ -120,7 +120,7 @@ public class PhysicsOverlapTests
     }
 
     [Fact]
-    public void Colliders_of_one_object_never_pair_but_each_pairs_with_another_object()
+    public void CollidersOfOneObjectNeverPairButEachPairsWithAnotherObject()
     {
         var tool = _run.Host.Box<ColliderBox3D>("tool", Vector3.Zero);
         tool.Owner.Add<ColliderBox2D>();
@@ -134,7 +134,7 @@ public class PhysicsOverlapTests
     }
 
     [Fact]
-    public void Ends_come_before_begins_and_pairs_go_in_the_order_their_colliders_were_created()
+    public void EndsComeBeforeBeginsAndPairsGoInTheOrderTheirCollidersWereCreated()
     {
         var areaOne = _run.Host.Box<ColliderBox3D>("one", Vector3.Zero);
         var areaTwo = _run.Host.Box<ColliderBox3D>("two", new(5, 0, 0));
@@ -157,7 +157,7 @@ public class PhysicsOverlapTests
     }
 
     [Fact]
-    public void A_collider_switched_off_by_an_earlier_hook_of_the_step_begins_no_later_pair()
+    public void AColliderSwitchedOffByAnEarlierHookOfTheStepBeginsNoLaterPair()
     {
         var sponge = _run.Host.Box<ColliderBox3D>("sponge", Vector3.Zero);
         var towel = _run.Host.Box<ColliderBox3D>("towel", Vector3.Zero);
@@ -177,7 +177,7 @@ public class PhysicsOverlapTests
     [InlineData(0.1f, 1, 3f, 5)]
     [InlineData(0.1f, 10, 0f, 0)]
     [InlineData(1f / 60, 60, 0.5f, 25)]
-    public void Steps_run_fifty_times_a_second_of_scaled_time_and_at_most_five_a_frame(
+    public void StepsRunFiftyTimesASecondOfScaledTimeAndAtMostFiveAFrame(
         float frameSeconds, int frames, float timeScale, int expectedSteps)
     {
         _run.Host.Clock.TimeScale = timeScale;
@@ -188,7 +188,7 @@ public class PhysicsOverlapTests
     }
 
     [Fact]
-    public void A_failing_hook_is_logged_and_the_other_components_still_hear()
+    public void AFailingHookIsLoggedAndTheOtherComponentsStillHear()
     {
         var lines = new List<string>();
         _run.Host.Log.AddSink((_, line) => lines.Add(line));

@@ -14,7 +14,7 @@ public class PhysicsQueryTests
     [InlineData(9.5f, true)]
     [InlineData(9.49f, false)]
     [InlineData(100f, true)]
-    public void A_camera_ray_hits_a_box_only_within_the_maximum_distance(float maxDistance, bool hits)
+    public void ACameraRayHitsABoxOnlyWithinTheMaximumDistance(float maxDistance, bool hits)
     {
         var box = _run.Host.Box<ColliderBox3D>("bubble", Vector3.Zero);
 
@@ -29,7 +29,7 @@ public class PhysicsQueryTests
     }
 
     [Fact]
-    public void A_camera_ray_returns_the_nearest_live_3d_box_under_the_screen_point()
+    public void ACameraRayReturnsTheNearestLive3dBoxUnderTheScreenPoint()
     {
         _run.Host.Box<ColliderBox3D>("far", new(0, 0, 5));
         var near = _run.Host.Box<ColliderBox3D>("near", new(0, 0, 1));
@@ -45,7 +45,7 @@ public class PhysicsQueryTests
     }
 
     [Fact]
-    public void A_camera_ray_starting_inside_a_box_hits_it_at_distance_zero()
+    public void ACameraRayStartingInsideABoxHitsItAtDistanceZero()
     {
         var around = _run.Host.Box<ColliderBox3D>("room", new(0, 0, -10), new Vector3(2, 2, 2));
 
@@ -53,7 +53,7 @@ public class PhysicsQueryTests
     }
 
     [Fact]
-    public void Colliders_at_a_point_lists_live_2d_and_3d_boxes_holding_it_edges_included_in_creation_order()
+    public void CollidersAtAPointListsLive2dAnd3dBoxesHoldingItEdgesIncludedInCreationOrder()
     {
         var flat = _run.Host.Box<ColliderBox2D>("flat", new(0, 0, 30));
         var deep = _run.Host.Box<ColliderBox3D>("deep", new(1, 0, -5), new Vector3(2, 2, 2));

@@ -17,7 +17,7 @@ public class PointerHitTests
     [InlineData("switched off", true, null)]
     [InlineData("inactive", true, "front")]
     [InlineData("off canvas", true, "button")]
-    public void A_press_goes_to_the_front_most_target(string button, bool frontColliderEnabled, string? expected)
+    public void APressGoesToTheFrontMostTarget(string button, bool frontColliderEnabled, string? expected)
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("hits", h =>
@@ -41,7 +41,7 @@ public class PointerHitTests
     [InlineData(0, 5, "second")]
     [InlineData(5, 0, "first")]
     [InlineData(3, 3, "second")]
-    public void Among_scene_objects_the_higher_sorting_order_wins_and_ties_go_to_the_later_created(int firstOrder, int secondOrder, string expected)
+    public void AmongSceneObjectsTheHigherSortingOrderWinsAndTiesGoToTheLaterCreated(int firstOrder, int secondOrder, string expected)
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("hits", h =>
@@ -63,7 +63,7 @@ public class PointerHitTests
     [InlineData(0, 0, 0, 0, "later")]
     [InlineData(0, 3, 0, 0, "earlier")]
     [InlineData(1, 0, 0, 9, "earlier")]
-    public void Among_images_the_canvas_order_comes_first_then_the_image_order_then_the_tree(
+    public void AmongImagesTheCanvasOrderComesFirstThenTheImageOrderThenTheTree(
         int earlierCanvas, int earlierImage, int laterCanvas, int laterImage, string expected)
     {
         var journal = new List<string>();
@@ -79,7 +79,7 @@ public class PointerHitTests
     }
 
     [Fact]
-    public void An_image_drawn_on_a_button_passes_its_press_to_the_button_and_a_bare_image_covers_the_scene()
+    public void AnImageDrawnOnAButtonPassesItsPressToTheButtonAndABareImageCoversTheScene()
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("hits", h =>
@@ -98,7 +98,7 @@ public class PointerHitTests
     }
 
     [Fact]
-    public void A_hold_drags_once_per_frame_after_the_press_and_releases_to_its_object_wherever_the_pointer_is()
+    public void AHoldDragsOncePerFrameAfterThePressAndReleasesToItsObjectWhereverThePointerIs()
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("hold", h =>
@@ -120,7 +120,7 @@ public class PointerHitTests
     }
 
     [Fact]
-    public void A_press_on_nothing_reaches_nobody_and_a_component_removed_during_a_hold_hears_no_more_drag_steps_nor_the_release()
+    public void APressOnNothingReachesNobodyAndAComponentRemovedDuringAHoldHearsNoMoreDragStepsNorTheRelease()
     {
         var journal = new List<string>();
         var run = SceneDriver.For(new SceneEntry("hold", h => Tool(h, "tool", journal)));

@@ -34,7 +34,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_runs_to_its_first_wait_at_once_then_resumes_after_its_waits()
+    public void ARoutineRunsToItsFirstWaitAtOnceThenResumesAfterItsWaits()
     {
         var (run, seq, _) = Start();
         seq.StartRoutine("Steps");
@@ -48,7 +48,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Several_routines_of_one_component_wait_at_once_and_a_handle_stops_one()
+    public void SeveralRoutinesOfOneComponentWaitAtOnceAndAHandleStopsOne()
     {
         var (run, seq, _) = Start();
         var first = seq.StartRoutine(seq.Steps());
@@ -65,7 +65,7 @@ public class RoutineTests
     [InlineData("destroy component", false, false)]
     [InlineData("destroy object", false, false)]
     [InlineData("replace scene", false, false)]
-    public void Routines_and_timed_calls_end_with_what_owns_them(string change, bool routineGoesOn, bool timedCallGoesOn)
+    public void RoutinesAndTimedCallsEndWithWhatOwnsThem(string change, bool routineGoesOn, bool timedCallGoesOn)
     {
         var (run, seq, _) = Start();
         seq.StartRoutine("Steps");
@@ -85,7 +85,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_timed_call_runs_after_its_delay_and_a_missing_method_is_logged_by_name()
+    public void ATimedCallRunsAfterItsDelayAndAMissingMethodIsLoggedByName()
     {
         var (run, seq, _) = Start();
         seq.CallLater(nameof(Sequencer.Ring), 0.5f);
@@ -96,7 +96,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Timed_calls_follow_the_global_time_scale()
+    public void TimedCallsFollowTheGlobalTimeScale()
     {
         var (run, seq, _) = Start();
         run.Host.Clock.TimeScale = 0.5f;
@@ -108,7 +108,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_failing_timed_call_is_logged_with_its_own_reason_and_the_next_one_still_runs()
+    public void AFailingTimedCallIsLoggedWithItsOwnReasonAndTheNextOneStillRuns()
     {
         var (run, seq, _) = Start();
         seq.CallLater(nameof(Sequencer.Fail), 0.1f);

@@ -21,7 +21,7 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void An_absent_key_reads_zero_and_writes_come_back_in_the_next_run()
+    public void AnAbsentKeyReadsZeroAndWritesComeBackInTheNextRun()
     {
         var first = SavedSettings.FromFile(FilePath);
         Assert.Equal(["[0.000] info: no settings file at \"" + FilePath + "\" yet; starting from defaults"], LinesOf(first));
@@ -38,7 +38,7 @@ public sealed class SavedSettingsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_side_file_left_by_a_run_killed_while_saving_is_removed_at_the_next_start(bool settingsThere)
+    public void ASideFileLeftByARunKilledWhileSavingIsRemovedAtTheNextStart(bool settingsThere)
     {
         if (settingsThere)
             File.WriteAllText(FilePath, "{\"sounds\": 1}");
@@ -52,7 +52,7 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_side_file_is_left_alone_when_the_settings_are_not_the_games_to_write()
+    public void ASideFileIsLeftAloneWhenTheSettingsAreNotTheGamesToWrite()
     {
         File.WriteAllText(FilePath, "not settings");
         File.WriteAllText(FilePath + ".tmp", "someone's");
@@ -67,7 +67,7 @@ public sealed class SavedSettingsTests : IDisposable
     [InlineData("{\"sounds\": 1", "not valid JSON")]
     [InlineData("[1, 2]", "not a JSON object")]
     [InlineData("{\"sounds\": \"on\"}", "\"sounds\" is not a whole number")]
-    public void A_broken_file_starts_from_defaults_with_one_error_and_is_kept_aside(string content, string reason)
+    public void ABrokenFileStartsFromDefaultsWithOneErrorAndIsKeptAside(string content, string reason)
     {
         File.WriteAllText(FilePath, content);
         var settings = SavedSettings.FromFile(FilePath);
@@ -85,7 +85,7 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_second_broken_file_does_not_overwrite_the_first_one_kept_aside()
+    public void ASecondBrokenFileDoesNotOverwriteTheFirstOneKeptAside()
     {
         File.WriteAllText(FilePath, "first");
         SavedSettings.FromFile(FilePath);
@@ -96,7 +96,7 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void An_unwritable_place_keeps_values_in_memory_and_reports_once()
+    public void AnUnwritablePlaceKeepsValuesInMemoryAndReportsOnce()
     {
         // A regular file where the folder should be makes every write fail, whoever runs the test.
         var blocker = Path.Combine(_folder, "not-a-folder");
@@ -115,7 +115,7 @@ public sealed class SavedSettingsTests : IDisposable
     [InlineData("fifo")]
     [InlineData("device")]
     [InlineData("folder")]
-    public void Something_that_is_not_a_regular_file_is_never_opened_nor_replaced(string kind)
+    public void SomethingThatIsNotARegularFileIsNeverOpenedNorReplaced(string kind)
     {
         var path = kind switch
         {
@@ -139,7 +139,7 @@ public sealed class SavedSettingsTests : IDisposable
     [InlineData(UnixFileMode.UserRead | UnixFileMode.GroupRead)]
     [InlineData(UnixFileMode.None)]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    public void A_file_the_owner_may_not_write_keeps_its_keys_and_the_changes_stay_in_memory(UnixFileMode mode)
+    public void AFileTheOwnerMayNotWriteKeepsItsKeysAndTheChangesStayInMemory(UnixFileMode mode)
     {
         const string content = "{\"sounds\":0,\"keep\":5}";
         File.WriteAllText(FilePath, content);
@@ -155,7 +155,7 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_link_is_written_through_to_its_target()
+    public void ALinkIsWrittenThroughToItsTarget()
     {
         var target = Path.Combine(_folder, "real.json");
         File.WriteAllText(target, "{\"keep\":5}");
@@ -172,7 +172,7 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_named_file_that_is_not_settings_is_left_alone_when_asked_not_to_set_it_aside()
+    public void ANamedFileThatIsNotSettingsIsLeftAloneWhenAskedNotToSetItAside()
     {
         var notes = Path.Combine(_folder, "notes.md");
         File.WriteAllText(notes, "# shopping\n- milk\n");

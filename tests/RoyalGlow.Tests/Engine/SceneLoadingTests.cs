@@ -34,7 +34,7 @@ public class SceneLoadingTests
     ];
 
     [Fact]
-    public void A_load_takes_effect_after_the_frame_that_asked_for_it()
+    public void ALoadTakesEffectAfterTheFrameThatAskedForIt()
     {
         var run = SceneDriver.For(Scenes(h => h.CreateUnbuilt("leaver").Add<Leaver>()));
         run.Frames(1);
@@ -47,7 +47,7 @@ public class SceneLoadingTests
     [Theory]
     [InlineData("nowhere")]
     [InlineData("B")]
-    public void An_unknown_name_leaves_the_scene_running_and_logs_the_failure(string target)
+    public void AnUnknownNameLeavesTheSceneRunningAndLogsTheFailure(string target)
     {
         var run = SceneDriver.For(Scenes(h => h.CreateUnbuilt("leaver").Add<Leaver>().Target = target));
         run.Frames(2);
@@ -59,7 +59,7 @@ public class SceneLoadingTests
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]
-    public void An_index_outside_the_build_list_changes_nothing(int index)
+    public void AnIndexOutsideTheBuildListChangesNothing(int index)
     {
         var run = SceneDriver.For(Scenes());
         Assert.False(run.Host.RequestLoad(index));
@@ -69,7 +69,7 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void Kept_objects_survive_loads_and_class_level_state_is_untouched()
+    public void KeptObjectsSurviveLoadsAndClassLevelStateIsUntouched()
     {
         StartCounter.Starts = 0;
         var run = SceneDriver.For(Scenes());
@@ -87,7 +87,7 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void A_reload_starts_the_scene_from_its_designed_state()
+    public void AReloadStartsTheSceneFromItsDesignedState()
     {
         var run = SceneDriver.For(Scenes());
         var original = run.Host.FindActive("in a")!;

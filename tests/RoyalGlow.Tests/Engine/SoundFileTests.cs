@@ -13,7 +13,7 @@ public sealed class SoundFileTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Every_shipped_sound_passes_the_check_and_has_its_length()
+    public void EveryShippedSoundPassesTheCheckAndHasItsLength()
     {
         var library = new SoundLibrary(ShippedSounds);
         foreach (var file in Directory.GetFiles(ShippedSounds).Where(f => f.EndsWith(".wav") || f.EndsWith(".ogg")))
@@ -37,7 +37,7 @@ public sealed class SoundFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_wave_file_is_silent_and_says_what_is_wrong_with_it(string damage, string reason)
+    public void ADamagedWaveFileIsSilentAndSaysWhatIsWrongWithIt(string damage, string reason)
     {
         var bytes = Tone();
         switch (damage)
@@ -77,7 +77,7 @@ public sealed class SoundFileTests : IDisposable
     [InlineData("a flipped byte", "checksum does not match")]
     [InlineData("cut short", "ends inside page")]
     [InlineData("a stray byte before the first page", "no Ogg page where one should start")]
-    public void A_damaged_ogg_file_is_silent_and_says_what_is_wrong_with_it(string damage, string reason)
+    public void ADamagedOggFileIsSilentAndSaysWhatIsWrongWithIt(string damage, string reason)
     {
         var bytes = File.ReadAllBytes(Path.Combine(ShippedSounds, "menu_music.ogg"));
         bytes = damage switch
@@ -95,7 +95,7 @@ public sealed class SoundFileTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_sound_is_silent_and_says_it_is_missing()
+    public void AMissingSoundIsSilentAndSaysItIsMissing()
     {
         var clip = new SoundLibrary(_folder).Get("nowhere");
         Assert.Equal($"missing: no file \"{Path.Combine(_folder, "nowhere")}.wav\" (or .ogg)", clip.Problem);
@@ -128,7 +128,7 @@ public sealed class SoundFileTests : IDisposable
     }
 
     [Fact]
-    public void The_tone_used_above_is_itself_sound()
+    public void TheToneUsedAboveIsItselfSound()
     {
         File.WriteAllBytes(Path.Combine(_folder, "tone.wav"), Tone());
         var clip = new SoundLibrary(_folder).Get("tone");

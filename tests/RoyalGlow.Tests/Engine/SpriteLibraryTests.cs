@@ -24,7 +24,7 @@ public sealed class SpriteLibraryTests : IDisposable
     [InlineData("viewBox=\"0 0 100 100\" data-pivot=\"NaN 0.5\"", "data-pivot that is not two finite numbers")]
     [InlineData("viewBox=\"0 0 100 100\" data-pivot=\"0.5 Infinity\"", "data-pivot that is not two finite numbers")]
     [InlineData("viewBox=\"0 0 100 100\" data-pivot=\"0.5\"", "data-pivot that is not two finite numbers")]
-    public void Numbers_nothing_can_draw_give_a_placeholder_that_names_the_file(string attributes, string problem)
+    public void NumbersNothingCanDrawGiveAPlaceholderThatNamesTheFile(string attributes, string problem)
     {
         var sprite = Read(attributes);
 
@@ -35,7 +35,7 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_larger_than_a_picture_may_be_is_a_placeholder_before_anything_parses_it()
+    public void APictureLargerThanAPictureMayBeIsAPlaceholderBeforeAnythingParsesIt()
     {
         var body = new string(' ', (int)SpriteLibrary.MaxFileBytes);
         var sprite = Read("viewBox=\"0 0 100 100\"", body);
@@ -43,7 +43,7 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_good_picture_keeps_its_size_and_pivot()
+    public void AGoodPictureKeepsItsSizeAndPivot()
     {
         var sprite = Read("viewBox=\"0 0 300 150\" data-pivot=\"0.5 1\"");
         Assert.Null(sprite.Problem);
@@ -52,7 +52,7 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_worn_folder_shows_its_own_picture_of_a_key_and_the_shared_one_where_it_has_none()
+    public void AWornFolderShowsItsOwnPictureOfAKeyAndTheSharedOneWhereItHasNone()
     {
         Directory.CreateDirectory(Path.Combine(_folder, "her", "face"));
         Directory.CreateDirectory(Path.Combine(_folder, "face"));

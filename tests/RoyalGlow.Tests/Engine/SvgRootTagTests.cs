@@ -11,7 +11,7 @@ public class SvgRootTagTests
     [InlineData("""<svg:svg xmlns:svg="http://www.w3.org/2000/svg" viewBox="1 2 3 4">""", "svg", "1 2 3 4", null)]
     [InlineData("  \n<svg\n  viewBox = \"0 0 10 10\"\n  data-pivot=\"0&#46;25 &#x31;\" >", "svg", "0 0 10 10", "0.25 1")]
     [InlineData("""<html lang="en&amp;fr">""", "html", null, null)]
-    public void The_root_element_and_its_attributes_are_read(string text, string name, string? viewBox, string? pivot)
+    public void TheRootElementAndItsAttributesAreRead(string text, string name, string? viewBox, string? pivot)
     {
         var tag = SvgRootTag.Parse(text, out var problem);
 
@@ -31,7 +31,7 @@ public class SvgRootTagTests
     [InlineData("<svg viewBox=\"0 0 1 1>", "is not closed")]
     [InlineData("<svg a=\"1\" a=\"2\">", "is given twice")]
     [InlineData("<svg width>", "has no value")]
-    public void A_malformed_start_is_refused_with_a_reason(string text, string reason)
+    public void AMalformedStartIsRefusedWithAReason(string text, string reason)
     {
         Assert.Null(SvgRootTag.Parse(text, out var problem));
         Assert.Contains(reason, problem, StringComparison.Ordinal);

@@ -36,7 +36,7 @@ public sealed class TextTableTests
 
     [Theory]
     [MemberData(nameof(BrokenLanguageFiles))]
-    public void A_language_file_s_gaps_are_named_with_file_and_key_and_the_English_text_shows(string file, string[] problems, string[] shown)
+    public void ALanguageFileSGapsAreNamedWithFileAndKeyAndTheEnglishTextShows(string file, string[] problems, string[] shown)
     {
         using var assets = WithEnglish().With("texts/de.json", file);
 
@@ -55,7 +55,7 @@ public sealed class TextTableTests
     [Theory]
     [InlineData("""{ "title": 3 }""", "assets/texts/en.json: key \"title\" must have a text, not 3")]
     [InlineData("""{ "title": "Grown-ups only", "title": "Parents" }""", "assets/texts/en.json: cannot be read")]
-    public void A_broken_English_file_stops_the_load(string english, string problem)
+    public void ABrokenEnglishFileStopsTheLoad(string english, string problem)
     {
         using var assets = WithEnglish(english);
         var reader = LoadingTests.Reader();
@@ -67,7 +67,7 @@ public sealed class TextTableTests
     }
 
     [Fact]
-    public void A_scene_naming_a_key_the_texts_lack_stops_the_load_naming_file_object_and_field()
+    public void ASceneNamingAKeyTheTextsLackStopsTheLoadNamingFileObjectAndField()
     {
         using var assets = WithEnglish("""{ "heading": "Grown-ups only" }""");
         var reader = LoadingTests.Reader();

@@ -14,7 +14,7 @@ public sealed class TransformTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_kept_world_matrix_follows_every_change_along_the_parent_chain(string change)
+    public void AKeptWorldMatrixFollowsEveryChangeAlongTheParentChain(string change)
     {
         var run = SceneDriver.For(new SceneEntry("a", _ => { }));
         var top = run.Host.CreateObject("top");

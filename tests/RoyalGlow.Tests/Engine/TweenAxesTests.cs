@@ -39,7 +39,7 @@ public class TweenAxesTests
 
     [Theory]
     [MemberData(nameof(LoopPoints))]
-    public void Loop_modes_over_several_periods(LoopMode mode, float at, float x, bool running)
+    public void LoopModesOverSeveralPeriods(LoopMode mode, float at, float x, bool running)
     {
         var (run, item) = Stage();
         run.Host.Tweens.Axes(item, TweenedProperty.Position, new AxisTarget(X: 2), TweenDirection.To, 1).Looping(mode);
@@ -50,7 +50,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void A_back_leg_runs_the_ease_backwards_in_time()
+    public void ABackLegRunsTheEaseBackwardsInTime()
     {
         var (run, item) = Stage();
         run.Host.Tweens.Axes(item, TweenedProperty.Position, new AxisTarget(X: 1), TweenDirection.To, 1)
@@ -63,7 +63,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void Coordinates_the_target_leaves_out_are_never_written()
+    public void CoordinatesTheTargetLeavesOutAreNeverWritten()
     {
         var (run, item) = Stage();
         item.Transform.Position = new Vector3(0, 1, 2);
@@ -76,7 +76,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void Direction_from_shows_the_target_at_once_through_the_delay_then_comes_back()
+    public void DirectionFromShowsTheTargetAtOnceThroughTheDelayThenComesBack()
     {
         var (run, item) = Stage();
         item.Transform.LocalScale = new Vector3(2, 3, 4);
@@ -93,7 +93,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void Direction_from_with_a_loop_starts_each_pass_on_the_target()
+    public void DirectionFromWithALoopStartsEachPassOnTheTarget()
     {
         var (run, item) = Stage();
         item.Transform.Position = new Vector3(1, 0, 0);
@@ -103,7 +103,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void A_speed_sets_each_leg_to_the_distance_over_the_speed()
+    public void ASpeedSetsEachLegToTheDistanceOverTheSpeed()
     {
         var (run, item) = Stage();
         var tween = run.Host.Tweens.AxesAtSpeed(item, TweenedProperty.LocalScale, new AxisTarget(X: 1.3f, Y: 1.4f),
@@ -120,7 +120,7 @@ public class TweenAxesTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void A_speed_that_is_not_positive_fails_loudly(float speed)
+    public void ASpeedThatIsNotPositiveFailsLoudly(float speed)
     {
         var (run, item) = Stage();
         Assert.Throws<ArgumentOutOfRangeException>(() =>
@@ -128,7 +128,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void World_angles_are_tweened_as_given_so_a_whole_turn_turns()
+    public void WorldAnglesAreTweenedAsGivenSoAWholeTurnTurns()
     {
         var (run, item) = Stage();
         var holder = run.Host.CreateObject("holder");
@@ -144,7 +144,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void Stopping_an_object_ends_both_kinds_of_tween_and_leaves_other_objects_alone()
+    public void StoppingAnObjectEndsBothKindsOfTweenAndLeavesOtherObjectsAlone()
     {
         var (run, item) = Stage();
         var other = run.Host.CreateObject("other");
@@ -165,7 +165,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void Stopping_only_the_coordinate_tweens_of_an_object_lets_its_moves_run_to_their_end()
+    public void StoppingOnlyTheCoordinateTweensOfAnObjectLetsItsMovesRunToTheirEnd()
     {
         var (run, item) = Stage();
         var landed = 0;
@@ -184,7 +184,7 @@ public class TweenAxesTests
     }
 
     [Fact]
-    public void A_zero_duration_loop_lands_on_its_end_and_stops()
+    public void AZeroDurationLoopLandsOnItsEndAndStops()
     {
         var (run, item) = Stage();
         run.Host.Tweens.Axes(item, TweenedProperty.Position, new AxisTarget(X: 2), TweenDirection.To, 0).Looping(LoopMode.PingPong);

@@ -44,7 +44,7 @@ public class TweenEaseTests
 
     [Theory]
     [MemberData(nameof(Curves))]
-    public void Curve_passes_through_its_known_points_and_lands_exactly_on_its_ends(Ease ease, float quarter, float half, float threeQuarters)
+    public void CurvePassesThroughItsKnownPointsAndLandsExactlyOnItsEnds(Ease ease, float quarter, float half, float threeQuarters)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0));
         Assert.Equal(quarter, Easing.Evaluate(ease, 0.25f), 1e-4f);
@@ -54,7 +54,7 @@ public class TweenEaseTests
     }
 
     [Fact]
-    public void The_table_covers_every_curve_and_progress_outside_the_leg_is_clamped()
+    public void TheTableCoversEveryCurveAndProgressOutsideTheLegIsClamped()
     {
         var covered = Curves.Select(row => (Ease)row[0]).ToHashSet();
         Assert.Equal(Enum.GetValues<Ease>().ToHashSet(), covered);
@@ -67,7 +67,7 @@ public class TweenEaseTests
     }
 
     [Fact]
-    public void Back_curves_overshoot_by_a_tenth_of_the_distance()
+    public void BackCurvesOvershootByATenthOfTheDistance()
     {
         var samples = Enumerable.Range(0, 1001).Select(i => i / 1000f).ToArray();
         Assert.Equal(1.1f, samples.Max(t => Easing.Evaluate(Ease.BackOut, t)), 1e-3f);

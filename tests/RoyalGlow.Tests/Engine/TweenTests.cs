@@ -20,7 +20,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_tween_started_again_in_every_frame_hook_towards_one_point_still_gets_there()
+    public void ATweenStartedAgainInEveryFrameHookTowardsOnePointStillGetsThere()
     {
         var (run, item) = Stage();
         item.Transform.Position = new Vector3(-10, 0, 0);
@@ -32,7 +32,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_tween_without_an_ease_follows_out_quad_and_lands_exactly()
+    public void ATweenWithoutAnEaseFollowsOutQuadAndLandsExactly()
     {
         var (run, item) = Stage();
         var plain = run.Host.CreateObject("plain");
@@ -48,7 +48,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_new_tween_on_the_same_object_does_not_stop_the_running_one_and_the_later_writes_last()
+    public void ANewTweenOnTheSameObjectDoesNotStopTheRunningOneAndTheLaterWritesLast()
     {
         var (run, item) = Stage();
         var finished = new List<string>();
@@ -65,7 +65,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_tween_ends_with_its_object_and_with_its_scene_without_calling_back()
+    public void ATweenEndsWithItsObjectAndWithItsSceneWithoutCallingBack()
     {
         var run = SceneDriver.For(
             new SceneEntry("first", h => { h.CreateUnbuilt("a"); h.CreateUnbuilt("b"); }),
@@ -88,7 +88,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_delayed_tween_waits_then_starts_from_where_the_object_is_when_the_delay_ends()
+    public void ADelayedTweenWaitsThenStartsFromWhereTheObjectIsWhenTheDelayEnds()
     {
         var (run, item) = Stage();
         run.Host.Tweens.Position(item, new Vector3(3, 0, 0), 1).WithEase(Ease.Linear).After(0.5f);
@@ -103,7 +103,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_zero_duration_tween_lands_on_its_end_value_once_the_delay_is_over()
+    public void AZeroDurationTweenLandsOnItsEndValueOnceTheDelayIsOver()
     {
         var (run, item) = Stage();
         var calls = 0;
@@ -118,7 +118,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_callback_runs_in_the_tween_phase_and_may_start_a_tween_that_writes_in_the_same_frame()
+    public void ACallbackRunsInTheTweenPhaseAndMayStartATweenThatWritesInTheSameFrame()
     {
         var (run, item) = Stage();
         Vector3? seenInCallback = null;
@@ -140,7 +140,7 @@ public class TweenTests
     [InlineData(2, 0.5f, 2f, 0f)]
     [InlineData(2, 0.75f, 3f, 1f)]
     [InlineData(3, 0.5f, 2f, 1f)]
-    public void A_jump_rises_to_its_height_once_per_jump_and_lands_on_the_end(int jumps, float at, float x, float hops)
+    public void AJumpRisesToItsHeightOncePerJumpAndLandsOnTheEnd(int jumps, float at, float x, float hops)
     {
         const float Height = 1.5f;
         var (run, item) = Stage();
@@ -153,7 +153,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_local_jump_hops_on_the_parent_axes_and_lands_on_the_local_point()
+    public void ALocalJumpHopsOnTheParentAxesAndLandsOnTheLocalPoint()
     {
         var (run, item) = Stage();
         var holder = run.Host.CreateObject("holder");
@@ -171,7 +171,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_fade_changes_only_the_alpha_of_the_sprite()
+    public void AFadeChangesOnlyTheAlphaOfTheSprite()
     {
         var (run, item) = Stage();
         var view = item.Add<SpriteView>();
@@ -186,7 +186,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_fade_ends_when_its_sprite_is_removed()
+    public void AFadeEndsWhenItsSpriteIsRemoved()
     {
         var (run, item) = Stage();
         var view = item.Add<SpriteView>();
@@ -202,7 +202,7 @@ public class TweenTests
 
     [Theory]
     [MemberData(nameof(FlatTweens))]
-    public void End_values_given_in_two_dimensions_get_z_zero(string kind)
+    public void EndValuesGivenInTwoDimensionsGetZZero(string kind)
     {
         var (run, item) = Stage();
         item.Transform.LocalPosition = new Vector3(0, 0, 5);
@@ -226,7 +226,7 @@ public class TweenTests
     [InlineData(10f, 350f, 0f)]
     [InlineData(0f, 270f, -45f)]
     [InlineData(45f, 0f, 22.5f)]
-    public void A_turn_takes_the_short_way_and_ends_on_the_angle_asked_for(float start, float end, float halfway)
+    public void ATurnTakesTheShortWayAndEndsOnTheAngleAskedFor(float start, float end, float halfway)
     {
         var (run, item) = Stage();
         item.Transform.LocalEulerAngles = new Vector3(0, 0, start);
@@ -240,7 +240,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void A_world_turn_under_a_turned_parent_ends_on_the_world_angle()
+    public void AWorldTurnUnderATurnedParentEndsOnTheWorldAngle()
     {
         var (run, item) = Stage();
         var holder = run.Host.CreateObject("holder");
@@ -253,7 +253,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Tweens_run_on_scaled_game_time()
+    public void TweensRunOnScaledGameTime()
     {
         var (run, item) = Stage();
         run.Host.Tweens.Position(item, new Vector3(2, 0, 0), 1).WithEase(Ease.Linear);
@@ -266,7 +266,7 @@ public class TweenTests
     }
 
     [Fact]
-    public void Bad_jump_counts_fail_loudly()
+    public void BadJumpCountsFailLoudly()
     {
         var (run, item) = Stage();
         Assert.Throws<ArgumentOutOfRangeException>(() => run.Host.Tweens.Jumps(item, Vector3.One, 1, 0, 1));

@@ -19,7 +19,7 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void A_button_shows_pressed_while_held_over_it_and_fires_its_action_with_its_argument_on_release()
+    public void AButtonShowsPressedWhileHeldOverItAndFiresItsActionWithItsArgumentOnRelease()
     {
         var (run, button, picker, _) = Menu();
 
@@ -35,7 +35,7 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void Sliding_off_before_letting_go_cancels_and_sliding_back_on_restores_the_press()
+    public void SlidingOffBeforeLettingGoCancelsAndSlidingBackOnRestoresThePress()
     {
         var (run, button, picker, _) = Menu();
 
@@ -54,7 +54,7 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void A_finger_held_still_presses_a_button_that_moves_away_under_it()
+    public void AFingerHeldStillPressesAButtonThatMovesAwayUnderIt()
     {
         var (run, button, picker, _) = Menu();
 
@@ -68,7 +68,7 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void A_button_switched_off_during_a_hold_does_not_fire_even_when_switched_back_on_and_a_missing_method_is_logged()
+    public void AButtonSwitchedOffDuringAHoldDoesNotFireEvenWhenSwitchedBackOnAndAMissingMethodIsLogged()
     {
         var (run, button, picker, _) = Menu();
 
@@ -88,7 +88,7 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void The_current_selection_is_the_control_pressed_last_and_is_set_before_its_action_runs()
+    public void TheCurrentSelectionIsTheControlPressedLastAndIsSetBeforeItsActionRuns()
     {
         UiButton? blush = null;
         UiButton? lipstick = null;
@@ -120,7 +120,7 @@ public class UiButtonTests
     }
 
     [Fact]
-    public void A_scene_object_with_a_collider_is_a_button_whose_face_is_its_box()
+    public void ASceneObjectWithAColliderIsAButtonWhoseFaceIsItsBox()
     {
         UiButton? button = null;
         Picker? picker = null;

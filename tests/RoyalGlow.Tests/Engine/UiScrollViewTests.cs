@@ -42,7 +42,7 @@ public class UiScrollViewTests
     }
 
     [Fact]
-    public void Positions_place_the_content_so_0_shows_its_left_and_bottom_ends_and_are_clamped()
+    public void PositionsPlaceTheContentSo0ShowsItsLeftAndBottomEndsAndAreClamped()
     {
         var (_, view, content, _) = Row();
         Assert.Equal(new Vector3(3, 3, 0), content.Transform.Position);
@@ -62,7 +62,7 @@ public class UiScrollViewTests
     [InlineData(false, true, -3, -3, 0, 0.5f)]
     [InlineData(true, true, -30, 30, 1, 0)]
     [InlineData(true, true, 1.5f, -1.5f, 0, 0.25f)]
-    public void Dragging_inside_the_viewport_scrolls_the_free_axes_with_the_pointer_within_0_to_1(
+    public void DraggingInsideTheViewportScrollsTheFreeAxesWithThePointerWithin0To1(
         bool horizontal, bool vertical, float dx, float dy, float expectedHorizontal, float expectedVertical)
     {
         var (run, view, _, _) = Row(horizontal, vertical);
@@ -74,7 +74,7 @@ public class UiScrollViewTests
     }
 
     [Fact]
-    public void A_drag_that_starts_on_an_item_scrolls_instead_of_pressing_it_and_a_still_tap_presses_it()
+    public void ADragThatStartsOnAnItemScrollsInsteadOfPressingItAndAStillTapPressesIt()
     {
         var (run, view, _, picker) = Row();
         view.HorizontalPosition = 0.5f;
@@ -93,7 +93,7 @@ public class UiScrollViewTests
     }
 
     [Fact]
-    public void Content_scrolled_out_of_the_viewport_cannot_be_pressed()
+    public void ContentScrolledOutOfTheViewportCannotBePressed()
     {
         var (run, view, _, picker) = Row();
         var journal = new List<string>();

@@ -14,7 +14,7 @@ public class ViewportTests
     [InlineData(1000, 1000, 0, 166, 1000, 667)]
     [InlineData(640, 1400, 0, 486, 640, 427)]
     [InlineData(3000, 800, 900, 0, 1200, 800)]
-    public void The_picture_is_the_largest_centred_rectangle_of_the_camera_shape(
+    public void ThePictureIsTheLargestCentredRectangleOfTheCameraShape(
         float screenWidth, float screenHeight, float x, float y, float width, float height)
     {
         var camera = new ViewCamera { ScreenSize = new Vector2(screenWidth, screenHeight) };
@@ -26,7 +26,7 @@ public class ViewportTests
     [InlineData(1920, 1080)]
     [InlineData(900, 900)]
     [InlineData(333, 777)]
-    public void World_and_screen_map_through_the_picture_both_ways_without_stretching(float screenWidth, float screenHeight)
+    public void WorldAndScreenMapThroughThePictureBothWaysWithoutStretching(float screenWidth, float screenHeight)
     {
         var camera = new ViewCamera { Position = new Vector3(2, -1, -10), ScreenSize = new Vector2(screenWidth, screenHeight) };
         var view = camera.Viewport;
@@ -61,7 +61,7 @@ public class ViewportTests
     [InlineData(60, 40, null)]
     [InlineData(1771, 540, null)]
     [InlineData(1900, 1000, null)]
-    public void A_press_reaches_what_the_picture_shows_there_and_a_press_on_a_bar_reaches_nothing(float screenX, float screenY, string? expected)
+    public void APressReachesWhatThePictureShowsThereAndAPressOnABarReachesNothing(float screenX, float screenY, string? expected)
     {
         var journal = new List<string>();
         var run = SceneDriver.For("wide", h =>
@@ -82,7 +82,7 @@ public class ViewportTests
     }
 
     [Fact]
-    public void A_hold_that_began_on_the_picture_keeps_its_object_over_a_bar()
+    public void AHoldThatBeganOnThePictureKeepsItsObjectOverABar()
     {
         var journal = new List<string>();
         var run = SceneDriver.For("tall", h =>
@@ -101,7 +101,7 @@ public class ViewportTests
     }
 
     [Fact]
-    public void The_bars_take_the_colour_of_the_live_view_bars_and_the_default_without_one()
+    public void TheBarsTakeTheColourOfTheLiveViewBarsAndTheDefaultWithoutOne()
     {
         var mint = new Rgba(0.5f, 0.9f, 0.8f, 0.25f);
         var run = SceneDriver.For(
@@ -123,7 +123,7 @@ public class ViewportTests
     }
 
     [Fact]
-    public void A_panel_with_bars_of_its_own_colours_them_while_it_is_shown()
+    public void APanelWithBarsOfItsOwnColoursThemWhileItIsShown()
     {
         var run = SceneDriver.For("stage", h =>
         {

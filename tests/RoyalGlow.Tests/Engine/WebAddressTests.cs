@@ -18,11 +18,11 @@ public sealed class WebAddressTests
     [InlineData("ftp://example.org/file", false)]
     [InlineData("https://", false)]
     [InlineData("--help", false)]
-    public void Only_absolute_web_addresses_can_be_opened(string? address, bool openable) =>
+    public void OnlyAbsoluteWebAddressesCanBeOpened(string? address, bool openable) =>
         Assert.Equal(openable, WebAddress.IsOpenable(address));
 
     [Fact]
-    public void The_headless_platform_opens_only_web_addresses()
+    public void TheHeadlessPlatformOpensOnlyWebAddresses()
     {
         var platform = new RecordingPlatform("app");
         platform.OpenAddress("file:///etc/passwd");

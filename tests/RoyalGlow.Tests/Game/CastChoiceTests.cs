@@ -26,7 +26,7 @@ public sealed class CastChoiceTests
     [InlineData(5, "cast/zola")]
     [InlineData(6, "cast/sunny")]
     [InlineData(-2, "cast/sunny")]
-    public void The_saved_choice_is_worn_from_the_start_and_a_missing_or_unknown_one_is_the_first_princess(int? saved, string folder)
+    public void TheSavedChoiceIsWornFromTheStartAndAMissingOrUnknownOneIsTheFirstPrincess(int? saved, string folder)
     {
         var settings = SavedSettings.InMemory();
         if (saved is { } value)
@@ -40,7 +40,7 @@ public sealed class CastChoiceTests
     }
 
     [Fact]
-    public void Pressing_a_face_chooses_her_for_every_scene_after_and_the_next_run_and_leaves_the_other_settings_as_they_are()
+    public void PressingAFaceChoosesHerForEverySceneAfterAndTheNextRunAndLeavesTheOtherSettingsAsTheyAre()
     {
         var settings = SavedSettings.InMemory();
         settings.WriteInt(SettingKeys.Sounds, 1);
@@ -77,7 +77,7 @@ public sealed class CastChoiceTests
     }
 
     [Fact]
-    public void Every_princess_has_each_picture_of_hers_the_shape_of_the_shared_one_and_a_face_to_be_chosen_by()
+    public void EveryPrincessHasEachPictureOfHersTheShapeOfTheSharedOneAndAFaceToBeChosenBy()
     {
         var folders = Folders();
         Assert.True(folders.Count >= 6, $"the cast has {folders.Count} princesses");

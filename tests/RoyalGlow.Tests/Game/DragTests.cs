@@ -33,7 +33,7 @@ public class DragTests
     }
 
     [Fact]
-    public void A_plain_tool_follows_the_finger_and_flies_back_in_a_third_of_a_second_with_an_overshoot_ending_at_z_0()
+    public void APlainToolFollowsTheFingerAndFliesBackInAThirdOfASecondWithAnOvershootEndingAtZ0()
     {
         var (run, tool) = Scene(x: 1, y: 1, z: 0.5f);
         var ups = 0;
@@ -63,7 +63,7 @@ public class DragTests
     }
 
     [Fact]
-    public void A_tool_that_should_not_drag_stays_put_keeps_its_pulse_off_and_ends_its_release_at_once()
+    public void AToolThatShouldNotDragStaysPutKeepsItsPulseOffAndEndsItsReleaseAtOnce()
     {
         var (run, tool) = Scene(configure: Pulsing);
         tool.shouldDrag = false;
@@ -86,7 +86,7 @@ public class DragTests
     }
 
     [Fact]
-    public void A_pulsing_tool_stops_pulsing_while_held_and_pulses_again_after_release()
+    public void APulsingToolStopsPulsingWhileHeldAndPulsesAgainAfterRelease()
     {
         var (run, tool) = Scene(configure: Pulsing);
         var pulse = tool.Get<PopUp>()!;
@@ -105,7 +105,7 @@ public class DragTests
     [InlineData(0, -7, 0, -4.06f)]
     [InlineData(-9, 8, -1.68f, -1.02f)]
     [InlineData(6, -1.25f, 6, -1.25f)]
-    public void A_boxed_tool_stays_in_its_box_at_z_0(float toX, float toY, float expectedX, float expectedY)
+    public void ABoxedToolStaysInItsBoxAtZ0(float toX, float toY, float expectedX, float expectedY)
     {
         var (run, tool) = Scene("shower", x: 0, y: -2, z: 0.75f, configure: d =>
         {
@@ -155,7 +155,7 @@ public class DragTests
 
     [Theory]
     [MemberData(nameof(LensDrops))]
-    public void A_lens_goes_onto_both_eyes_only_when_let_go_strictly_inside_either(string where, float dropX, float dropY, bool onEye)
+    public void ALensGoesOntoBothEyesOnlyWhenLetGoStrictlyInsideEither(string where, float dropX, float dropY, bool onEye)
     {
         var (run, tool, eye, stage) = LensScene();
         var view = tool.Get<SpriteView>()!;
@@ -180,7 +180,7 @@ public class DragTests
     }
 
     [Fact]
-    public void Tapping_the_lens_tool_after_a_drop_puts_nothing_on_the_eye()
+    public void TappingTheLensToolAfterADropPutsNothingOnTheEye()
     {
         var (run, _, eye, stage) = LensScene();
         run.PressAt(4, 0);
@@ -204,7 +204,7 @@ public class DragTests
     [InlineData(0, 1, 3)]
     [InlineData(3, 3, 3)]
     [InlineData(3, 1, 1)]
-    public void Picking_up_the_eye_shade_brush_shows_the_eye_shade_row_alone(int activeScroll, int shownRow, int expectedRow)
+    public void PickingUpTheEyeShadeBrushShowsTheEyeShadeRowAlone(int activeScroll, int shownRow, int expectedRow)
     {
         SceneTwo? stage = null;
         var (run, _) = Scene("eyeshade_brush", configure: d => d.IsEyeShades = true, more: h =>
@@ -223,7 +223,7 @@ public class DragTests
     }
 
     [Fact]
-    public void The_lipstick_shrinks_to_half_while_held_and_grows_back_after_release_with_its_effects()
+    public void TheLipstickShrinksToHalfWhileHeldAndGrowsBackAfterReleaseWithItsEffects()
     {
         var (run, tool) = Scene("lipstick", configure: d => d.IsLipstick = true);
 
@@ -242,7 +242,7 @@ public class DragTests
     }
 
     [Fact]
-    public void Letting_go_of_the_blush_on_brush_always_sparkles_and_chimes()
+    public void LettingGoOfTheBlushOnBrushAlwaysSparklesAndChimes()
     {
         var (run, _) = Scene("blushon_brush", configure: d => d.IsBlushOn = true);
 
@@ -255,7 +255,7 @@ public class DragTests
     }
 
     [Fact]
-    public void Letting_go_of_the_eye_shade_brush_sparkles_and_chimes()
+    public void LettingGoOfTheEyeShadeBrushSparklesAndChimes()
     {
         var (run, _) = Scene("eyeshade_brush", configure: d => d.IsEyeShades = true);
 
@@ -267,7 +267,7 @@ public class DragTests
     }
 
     [Fact]
-    public void A_tool_shows_its_held_picture_and_the_face_marker_while_held()
+    public void AToolShowsItsHeldPictureAndTheFaceMarkerWhileHeld()
     {
         var (run, tool) = Scene(configure: d => d.mouseDownSprite = d.Host.Sprites.Get("sponge_wet"));
         var view = tool.Get<SpriteView>()!;
@@ -282,7 +282,7 @@ public class DragTests
     }
 
     [Fact]
-    public void The_held_effect_and_its_sound_run_only_while_the_tool_is_held()
+    public void TheHeldEffectAndItsSoundRunOnlyWhileTheToolIsHeld()
     {
         ParticleEmitter? foam = null;
         var (run, _) = Scene(configure: d => d.Particles = foam, more: h =>
@@ -301,7 +301,7 @@ public class DragTests
     }
 
     [Fact]
-    public void The_tweezers_animate_only_while_held()
+    public void TheTweezersAnimateOnlyWhileHeld()
     {
         ClipPlayer? animator = null;
         var (run, tool) = Scene("tweezer_open", configure: d =>
@@ -325,7 +325,7 @@ public class DragTests
     [InlineData("blushon_brush", new[] { "ind4", "ind5" }, -50)]
     [InlineData("eyeshade_brush", new[] { "ind6", "ind7" }, -50)]
     [InlineData("sponge", new string[0], 0)]
-    public void Each_tool_shows_its_own_markers_while_held(string toolName, string[] markers, int hiddenOrder)
+    public void EachToolShowsItsOwnMarkersWhileHeld(string toolName, string[] markers, int hiddenOrder)
     {
         var (run, _) = Scene(toolName);
 
@@ -339,7 +339,7 @@ public class DragTests
     }
 
     [Fact]
-    public void Removing_the_tool_while_held_cleans_up_and_no_release_follows()
+    public void RemovingTheToolWhileHeldCleansUpAndNoReleaseFollows()
     {
         ParticleEmitter? foam = null;
         ClipPlayer? animator = null;
@@ -373,7 +373,7 @@ public class DragTests
     }
 
     [Fact]
-    public void Removing_the_tool_during_its_fly_back_lets_it_land_but_ends_the_release()
+    public void RemovingTheToolDuringItsFlyBackLetsItLandButEndsTheRelease()
     {
         var (run, tool) = Scene();
         var ups = 0;
@@ -391,7 +391,7 @@ public class DragTests
     }
 
     [Fact]
-    public void A_press_during_the_fly_back_takes_the_tool_from_mid_flight_and_makes_that_its_new_place()
+    public void APressDuringTheFlyBackTakesTheToolFromMidFlightAndMakesThatItsNewPlace()
     {
         var (run, tool) = Scene();
 
@@ -408,7 +408,7 @@ public class DragTests
     }
 
     [Fact]
-    public void Each_run_has_its_own_shared_game_state_made_on_first_use()
+    public void EachRunHasItsOwnSharedGameStateMadeOnFirstUse()
     {
         var (first, _) = Scene();
         var state = GameManager.Of(first.Host);

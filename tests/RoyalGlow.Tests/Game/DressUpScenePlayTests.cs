@@ -41,7 +41,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void She_arrives_wearing_the_make_up_of_the_make_up_stage_and_her_own_face_where_a_task_was_skipped()
+    public void SheArrivesWearingTheMakeUpOfTheMakeUpStageAndHerOwnFaceWhereATaskWasSkipped()
     {
         var run = Opened((look, sprites) =>
         {
@@ -58,7 +58,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void A_child_dresses_her_in_every_category_sees_next_and_ends_in_the_final_pose()
+    public void AChildDressesHerInEveryCategorySeesNextAndEndsInTheFinalPose()
     {
         var run = Opened();
         var princess = run.Find("princess");
@@ -108,7 +108,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void A_badge_lights_its_star_once_its_category_is_worn_and_the_hint_moves_on_to_a_category_still_to_wear()
+    public void ABadgeLightsItsStarOnceItsCategoryIsWornAndTheHintMovesOnToACategoryStillToWear()
     {
         var run = Opened();
         var hand = run.Host.FindSingle<HintHand>()!;
@@ -127,7 +127,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void A_row_scrolls_by_hand_to_show_its_first_items()
+    public void ARowScrollsByHandToShowItsFirstItems()
     {
         var run = Opened();
         OpenRow(run, "shoes");
@@ -174,7 +174,7 @@ public sealed class DressUpScenePlayTests
     [InlineData(1.0f)]
     [InlineData(1.9f)]
     [InlineData(2.6f)]
-    public void A_card_pressed_while_its_row_scrolls_by_itself_puts_its_item_on(float after)
+    public void ACardPressedWhileItsRowScrollsByItselfPutsItsItemOn(float after)
     {
         var run = Opened();
         run.Tap("tab_shoes");
@@ -186,7 +186,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void A_card_pressed_just_before_a_shown_again_row_starts_its_hint_puts_its_item_on()
+    public void ACardPressedJustBeforeAShownAgainRowStartsItsHintPutsItsItemOn()
     {
         var run = Opened();
         // The first showing ends at the bottom end, the second at the top end, where the third one waits to start.
@@ -204,7 +204,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void While_paused_the_rows_hide_and_a_press_on_a_badge_behind_the_panel_changes_nothing()
+    public void WhilePausedTheRowsHideAndAPressOnABadgeBehindThePanelChangesNothing()
     {
         var run = Opened();
         var badge = PressPoint.Of(run.Find("tab_dress"));
@@ -227,7 +227,7 @@ public sealed class DressUpScenePlayTests
     [Theory]
     [InlineData("Paused_Menu", "P_Home")]
     [InlineData("Settings", "O_Home")]
-    public void Home_from_a_panel_ends_the_makeover_as_the_stage_s_own_home_does(string panelButton, string home)
+    public void HomeFromAPanelEndsTheMakeoverAsTheStageSOwnHomeDoes(string panelButton, string home)
     {
         var run = Opened();
         OpenRow(run, "crown");
@@ -246,7 +246,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void The_gear_opens_the_grown_ups_panel_over_the_stage_and_its_close_button_hides_it()
+    public void TheGearOpensTheGrownUpsPanelOverTheStageAndItsCloseButtonHidesIt()
     {
         var run = Opened();
         run.Tap("Settings");
@@ -264,7 +264,7 @@ public sealed class DressUpScenePlayTests
     [Theory]
     [InlineData(false, "O_Sound_On", 1)]
     [InlineData(true, "O_Sound_Off", 0)]
-    public void The_grown_ups_panel_shows_the_sound_as_it_is_and_its_first_press_switches_it(bool soundOn, string shown, float afterPress)
+    public void TheGrownUpsPanelShowsTheSoundAsItIsAndItsFirstPressSwitchesIt(bool soundOn, string shown, float afterPress)
     {
         var run = Opened();
         SoundSwitch.Set(run.Host, soundOn); // as the main menu's sound button left it
@@ -278,7 +278,7 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
-    public void The_exit_prompt_slides_in_on_the_back_key_and_its_pictures_rate_leave_and_close()
+    public void TheExitPromptSlidesInOnTheBackKeyAndItsPicturesRateLeaveAndClose()
     {
         var run = Opened();
         run.BackFrame(true);

@@ -30,7 +30,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void In_the_first_second_flying_items_wait_and_earrings_chosen_then_do_not_count()
+    public void InTheFirstSecondFlyingItemsWaitAndEarringsChosenThenDoNotCount()
     {
         var stage = DressUpFixture.Open();
         stage.Stage.Select_Dress(1);
@@ -55,7 +55,7 @@ public sealed class DressUpStageTests
     [InlineData(2, false)]
     [InlineData(4, false)]
     [InlineData(5, false)]
-    public void A_row_is_shown_alone_and_frames_the_princess_close_up_or_in_full(int row, bool closeUp)
+    public void ARowIsShownAloneAndFramesThePrincessCloseUpOrInFull(int row, bool closeUp)
     {
         var stage = Ready();
         stage.Stage.Select_Scroller(closeUp ? 2 : 0); // start from the other framing
@@ -75,7 +75,7 @@ public sealed class DressUpStageTests
     [Theory]
     [InlineData(6)]
     [InlineData(7)]
-    public void Rows_from_six_on_switch_without_reframing(int row)
+    public void RowsFromSixOnSwitchWithoutReframing(int row)
     {
         var stage = Ready();
         var before = (stage.Stage.Transform.Position, stage.Stage.Transform.LocalScale);
@@ -88,7 +88,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void Choosing_the_row_already_shown_hides_and_shows_it_again()
+    public void ChoosingTheRowAlreadyShownHidesAndShowsItAgain()
     {
         var stage = Ready();
         stage.Stage.Select_Scroller(2);
@@ -104,7 +104,7 @@ public sealed class DressUpStageTests
 
     [Theory]
     [MemberData(nameof(FlyingCategories))]
-    public void A_flying_item_appears_under_the_finger_and_lands_on_its_anchor_replacing_what_was_there(string name)
+    public void AFlyingItemAppearsUnderTheFingerAndLandsOnItsAnchorReplacingWhatWasThere(string name)
     {
         var stage = Ready();
         var category = Category(stage.Stage, name);
@@ -133,7 +133,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void A_second_tap_in_flight_is_ignored_and_a_new_item_replaces_the_old_one_when_it_lands()
+    public void ASecondTapInFlightIsIgnoredAndANewItemReplacesTheOldOneWhenItLands()
     {
         var stage = Ready();
         var dress = stage.Anchor("dress_p");
@@ -152,7 +152,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void The_bracelet_turns_upright_as_it_bounces_in()
+    public void TheBraceletTurnsUprightAsItBouncesIn()
     {
         var stage = Ready();
         stage.Stage.Select_Breslate(0);
@@ -177,7 +177,7 @@ public sealed class DressUpStageTests
 
     [Theory]
     [MemberData(nameof(CountedCategories))]
-    public void The_stage_waits_for_every_counted_category_whichever_comes_last(string last)
+    public void TheStageWaitsForEveryCountedCategoryWhicheverComesLast(string last)
     {
         var stage = Ready();
         var others = Counted.Where(name => name != last).ToList();
@@ -197,7 +197,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void Six_categories_complete_the_stage_and_only_a_new_bracelet_announces_it_again()
+    public void SixCategoriesCompleteTheStageAndOnlyANewBraceletAnnouncesItAgain()
     {
         var stage = Ready();
         stage.Stage.Select_Neckless(0);
@@ -226,7 +226,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void The_necklace_changes_quietly_and_never_counts()
+    public void TheNecklaceChangesQuietlyAndNeverCounts()
     {
         var stage = Ready();
         stage.Stage.Select_Neckless(1);
@@ -239,7 +239,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void Next_ends_in_the_final_pose_with_the_final_buttons()
+    public void NextEndsInTheFinalPoseWithTheFinalButtons()
     {
         var stage = Ready();
         stage.Stage.Select_Scroller(4);
@@ -260,7 +260,7 @@ public sealed class DressUpStageTests
     [Theory]
     [InlineData("Home", "MainMenu")]
     [InlineData("Reply", "Scene1")]
-    public void The_final_buttons_leave_and_forget_the_look_for_the_next_makeover(string button, string scene)
+    public void TheFinalButtonsLeaveAndForgetTheLookForTheNextMakeover(string button, string scene)
     {
         var stage = Ready();
         stage.Stage.Select_Dress(1);
@@ -275,7 +275,7 @@ public sealed class DressUpStageTests
     }
 
     [Fact]
-    public void Rate_opens_the_store_page()
+    public void RateOpensTheStorePage()
     {
         var stage = Ready();
         stage.Stage.Rate_Us();

@@ -23,7 +23,7 @@ public class FxMotionTests
     }
 
     [Fact]
-    public void A_spring_waits_out_its_delay_then_overshoots_its_place_and_settles_at_z_0()
+    public void ASpringWaitsOutItsDelayThenOvershootsItsPlaceAndSettlesAtZ0()
     {
         var (run, item) = Stage((_, o) => o.With<Item_In_Spring>(s => (s.pos, s.time, s.delay) = (new Vector3(5, -1, 9), 0.6f, 0.5f)));
 
@@ -40,7 +40,7 @@ public class FxMotionTests
     }
 
     [Fact]
-    public void A_spring_switched_off_in_the_scene_moves_only_when_brought_in_and_with_no_time_lands_at_once()
+    public void ASpringSwitchedOffInTheSceneMovesOnlyWhenBroughtInAndWithNoTimeLandsAtOnce()
     {
         var (run, item) = Stage((_, o) => o.With<Item_In_Spring>(s => (s.pos, s.Enabled) = (new Vector3(-2, 4, 0), false)));
         run.Seconds(1);
@@ -64,7 +64,7 @@ public class FxMotionTests
 
     [Theory]
     [MemberData(nameof(Jumps))]
-    public void A_jump_hops_once_to_its_point_or_to_its_target_and_ignores_the_one_not_chosen(bool usePosition,
+    public void AJumpHopsOnceToItsPointOrToItsTargetAndIgnoresTheOneNotChosen(bool usePosition,
         bool useTransform, Vector3 lands)
     {
         var (run, item) = Stage((h, o) =>
@@ -88,7 +88,7 @@ public class FxMotionTests
     [Theory]
     [InlineData(90, -45)]
     [InlineData(-60, 30)]
-    public void A_spin_turns_clockwise_for_a_positive_speed(float speed, float afterHalfASecond)
+    public void ASpinTurnsClockwiseForAPositiveSpeed(float speed, float afterHalfASecond)
     {
         var (run, item) = Stage((_, o) => o.With<Rotate_Object>(r => r.speed = speed));
         run.Frames(1);
@@ -98,7 +98,7 @@ public class FxMotionTests
     }
 
     [Fact]
-    public void A_move_from_a_point_shows_the_point_through_its_delay_then_comes_back_leaving_z_alone()
+    public void AMoveFromAPointShowsThePointThroughItsDelayThenComesBackLeavingZAlone()
     {
         var (run, item) = Stage((_, o) => o.With<MoveHelperSplash>(m =>
         {
@@ -115,7 +115,7 @@ public class FxMotionTests
     }
 
     [Fact]
-    public void A_move_set_to_play_once_stays_where_the_scene_put_it()
+    public void AMoveSetToPlayOnceStaysWhereTheScenePutIt()
     {
         var (run, item) = Stage((_, o) => o.With<MoveHelperSplash>(m => (m.EndPoint, m.playTweenForOnce) = (new Vector3(5, 5, 0), true)));
         run.Seconds(2);
@@ -123,7 +123,7 @@ public class FxMotionTests
     }
 
     [Fact]
-    public void A_scale_from_nothing_grows_to_the_scene_size_keeping_its_depth_scale()
+    public void AScaleFromNothingGrowsToTheSceneSizeKeepingItsDepthScale()
     {
         var (run, item) = Stage((_, o) =>
         {
@@ -138,7 +138,7 @@ public class FxMotionTests
     }
 
     [Fact]
-    public void A_turn_tweens_all_three_angles_with_its_ease_and_loop_mode()
+    public void ATurnTweensAllThreeAnglesWithItsEaseAndLoopMode()
     {
         var (run, item) = Stage((_, o) => o.With<RotateHelperSplash>(r =>
         {

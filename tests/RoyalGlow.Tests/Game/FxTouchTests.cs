@@ -41,7 +41,7 @@ public class FxTouchTests
     private static int Sounds(SceneDriver run) => Copies(run).Sum(c => c.Get<SoundSource>()!.Starts);
 
     [Fact]
-    public void A_press_on_a_button_bursts_and_sounds_once_at_the_press_point_and_holding_or_dragging_adds_nothing()
+    public void APressOnAButtonBurstsAndSoundsOnceAtThePressPointAndHoldingOrDraggingAddsNothing()
     {
         var run = Run();
         run.Host.RequestLoad(1);
@@ -61,7 +61,7 @@ public class FxTouchTests
     }
 
     [Fact]
-    public void However_often_the_start_scene_loads_one_copy_serves_and_one_press_gives_one_burst_in_the_new_scene()
+    public void HoweverOftenTheStartSceneLoadsOneCopyServesAndOnePressGivesOneBurstInTheNewScene()
     {
         var run = Run();
         run.TapAt(-1, -1);
@@ -80,7 +80,7 @@ public class FxTouchTests
     }
 
     [Fact]
-    public void In_the_shipped_game_one_burst_follows_every_press_however_often_home_leads_back_to_the_start()
+    public void InTheShippedGameOneBurstFollowsEveryPressHoweverOftenHomeLeadsBackToTheStart()
     {
         var run = SceneDriver.Shipped();
         for (var visit = 0; visit < 3; visit++)
@@ -111,7 +111,7 @@ public class FxTouchTests
     }
 
     [Fact]
-    public void The_trail_waits_while_the_finger_is_on_a_collider_starts_at_once_off_it_and_stacks_a_copy_a_frame_when_still()
+    public void TheTrailWaitsWhileTheFingerIsOnAColliderStartsAtOnceOffItAndStacksACopyAFrameWhenStill()
     {
         var (run, trail) = Trail();
 
@@ -133,7 +133,7 @@ public class FxTouchTests
     }
 
     [Fact]
-    public void The_trail_keeps_only_its_newest_copies()
+    public void TheTrailKeepsOnlyItsNewestCopies()
     {
         var (run, trail) = Trail(maxCopies: 4);
 
@@ -153,7 +153,7 @@ public class FxTouchTests
     /// oldest back under the finger and plays its fade from the start, so no object is made or destroyed.
     /// </summary>
     [Fact]
-    public void Once_the_trail_stands_whole_a_resting_finger_moves_its_oldest_sparkle_under_it_and_plays_it_afresh()
+    public void OnceTheTrailStandsWholeARestingFingerMovesItsOldestSparkleUnderItAndPlaysItAfresh()
     {
         var run = SceneDriver.Shipped("Scene5");
         run.Seconds(3);

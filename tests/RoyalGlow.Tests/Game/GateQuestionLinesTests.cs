@@ -11,7 +11,7 @@ public sealed class GateQuestionLinesTests
     [InlineData("Sırayla bas: {0}", ", ", "Sırayla bas: seven, two,", "five, one")]
     [InlineData("{0}\nの順に押してください", "、", "seven、two、five、one", "の順に押してください")]
     [InlineData("请依次按下：\n{0}", "、", "请依次按下：", "seven、two、five、one")]
-    public void The_number_is_split_between_the_lines_unless_the_language_breaks_the_line_itself(string ask, string separator, string first, string second)
+    public void TheNumberIsSplitBetweenTheLinesUnlessTheLanguageBreaksTheLineItself(string ask, string separator, string first, string second)
     {
         var lines = ParentalGate.Lines(new GameText("gate_ask", ask), new GameText("gate_separator", separator), ["seven", "two", "five", "one"]);
 

@@ -62,7 +62,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void The_hand_shows_after_the_wait_with_its_finger_on_the_target_and_any_touch_hides_it_and_starts_the_wait_again()
+    public void TheHandShowsAfterTheWaitWithItsFingerOnTheTargetAndAnyTouchHidesItAndStartsTheWaitAgain()
     {
         var run = Stage((h, o) => Step(h, "press b", [o[1]]));
         var picture = run.Find("hand").Get<UiImage>()!;
@@ -89,7 +89,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void Steps_are_tried_in_order_and_each_applies_only_while_its_conditions_hold()
+    public void StepsAreTriedInOrderAndEachAppliesOnlyWhileItsConditionsHold()
     {
         SceneObject marker = null!;
         var run = Stage((h, o) =>
@@ -112,7 +112,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void A_target_a_press_would_not_reach_is_passed_over_for_the_next_and_with_none_left_the_hand_stays_away()
+    public void ATargetAPressWouldNotReachIsPassedOverForTheNextAndWithNoneLeftTheHandStaysAway()
     {
         SceneObject panel = null!, a = null!;
         var run = Stage((h, o) =>
@@ -132,7 +132,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void A_tool_is_shown_only_while_it_follows_the_finger_and_never_again_once_its_drag_tool_is_taken_away()
+    public void AToolIsShownOnlyWhileItFollowsTheFingerAndNeverAgainOnceItsDragToolIsTakenAway()
     {
         Drag drag = null!;
         var run = Stage((h, o) =>
@@ -188,7 +188,7 @@ public sealed class HintHandTests
     private static void Done(SceneObject piece) => piece.Get<ColliderBox3D>()!.Enabled = false;
 
     [Fact]
-    public void A_tool_with_pieces_is_taken_so_that_its_working_part_lands_on_the_nearest_piece_still_to_do()
+    public void AToolWithPiecesIsTakenSoThatItsWorkingPartLandsOnTheNearestPieceStillToDo()
     {
         var run = WithPieces(out var pieces);
         run.Seconds(Delay + 0.3f);
@@ -209,7 +209,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void Rubbing_with_the_tool_and_no_new_piece_brings_the_hand_to_tap_the_nearest_piece_still_to_do_until_one_is_done()
+    public void RubbingWithTheToolAndNoNewPieceBringsTheHandToTapTheNearestPieceStillToDoUntilOneIsDone()
     {
         var run = WithPieces(out var pieces);
         var hand = Hand(run);
@@ -234,7 +234,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void A_finger_held_on_nothing_brings_no_hand()
+    public void AFingerHeldOnNothingBringsNoHand()
     {
         var run = WithPieces(out _);
         run.PressAt(-6, -4);
@@ -257,7 +257,7 @@ public sealed class HintHandTests
 
     [Theory]
     [MemberData(nameof(DragPoses))]
-    public void A_drag_hint_presses_the_tool_carries_it_to_its_area_rubs_there_lifts_and_fades(float time, float x, float y, float scale, float alpha)
+    public void ADragHintPressesTheToolCarriesItToItsAreaRubsThereLiftsAndFades(float time, float x, float y, float scale, float alpha)
     {
         var (tip, s, a) = HintHand.PoseAt(time, new Vector2(3, 0), new Vector2(3, 3));
         Assert.Equal(x, tip.X, 3);
@@ -267,7 +267,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void A_tap_hint_rests_below_its_target_and_touches_it_once_a_cycle()
+    public void ATapHintRestsBelowItsTargetAndTouchesItOnceACycle()
     {
         var touches = Enumerable.Range(0, 120).Select(i => HintHand.PoseAt(i * HintHand.TapCycle * 2 / 120, Vector2.Zero, null))
             .Count(p => p.Tip.Y > -0.01f);
@@ -276,7 +276,7 @@ public sealed class HintHandTests
     }
 
     [Fact]
-    public void In_the_make_up_stage_a_child_who_waits_is_shown_a_product_then_the_tool_and_where_to_rub_it()
+    public void InTheMakeUpStageAChildWhoWaitsIsShownAProductThenTheToolAndWhereToRubIt()
     {
         var run = SceneDriver.Shipped(SceneFlow.MakeUpStage);
         var hand = Hand(run);

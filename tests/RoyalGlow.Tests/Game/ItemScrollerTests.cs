@@ -30,7 +30,7 @@ public sealed class ItemScrollerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_first_showing_scrolls_to_the_far_end_and_back_along_its_own_axis(bool vertical)
+    public void TheFirstShowingScrollsToTheFarEndAndBackAlongItsOwnAxis(bool vertical)
     {
         var (run, _, view) = Row(vertical);
 
@@ -53,7 +53,7 @@ public sealed class ItemScrollerTests
     }
 
     [Fact]
-    public void A_later_showing_keeps_its_place_for_half_a_second_then_scrolls_forward_only()
+    public void ALaterShowingKeepsItsPlaceForHalfASecondThenScrollsForwardOnly()
     {
         var (run, row, view) = Row(vertical: true);
         run.Seconds(4);
@@ -70,7 +70,7 @@ public sealed class ItemScrollerTests
     }
 
     [Fact]
-    public void Hiding_the_row_stops_its_hint_where_it_is_and_showing_it_again_starts_over()
+    public void HidingTheRowStopsItsHintWhereItIsAndShowingItAgainStartsOver()
     {
         var (run, row, view) = Row(vertical: true);
         run.UntilTime(1.25f);
@@ -87,7 +87,7 @@ public sealed class ItemScrollerTests
     }
 
     [Fact]
-    public void A_finger_down_on_the_row_ends_its_hint_for_that_showing_and_the_next_showing_plays_it_again()
+    public void AFingerDownOnTheRowEndsItsHintForThatShowingAndTheNextShowingPlaysItAgain()
     {
         var (run, row, view) = Row(vertical: true);
         run.UntilTime(1.0f);
@@ -104,7 +104,7 @@ public sealed class ItemScrollerTests
     }
 
     [Fact]
-    public void A_finger_down_beside_the_row_leaves_its_hint_playing()
+    public void AFingerDownBesideTheRowLeavesItsHintPlaying()
     {
         var (run, _, view) = Row(vertical: true);
         run.UntilTime(1.0f);
@@ -115,7 +115,7 @@ public sealed class ItemScrollerTests
     }
 
     [Fact]
-    public void A_frame_longer_than_the_scroll_lands_it_on_its_end_at_once()
+    public void AFrameLongerThanTheScrollLandsItOnItsEndAtOnce()
     {
         var (run, _, view) = Row(vertical: false);
         run.Host.Clock.TimeScale = 20; // one frame of two game seconds: the clock caps a stall, not a fast clock
@@ -124,7 +124,7 @@ public sealed class ItemScrollerTests
     }
 
     [Fact]
-    public void A_row_without_a_scroll_view_says_so()
+    public void ARowWithoutAScrollViewSaysSo()
     {
         var run = SceneDriver.For("Stage", h => h.Object("row").With<Auto_Scroller>());
         run.Frames(1);

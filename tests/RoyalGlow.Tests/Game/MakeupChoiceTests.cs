@@ -16,7 +16,7 @@ public sealed class MakeupChoiceTests
             .Select(i => $"tab_{i}")];
 
     [Fact]
-    public void The_tab_of_the_open_row_glows_whatever_opened_the_row()
+    public void TheTabOfTheOpenRowGlowsWhateverOpenedTheRow()
     {
         _run.Frames(1);
         Assert.Equal(["tab_1"], GlowingTabs());
@@ -33,7 +33,7 @@ public sealed class MakeupChoiceTests
     }
 
     [Fact]
-    public void The_chosen_product_glows_behind_its_button_and_each_row_keeps_its_own_choice()
+    public void TheChosenProductGlowsBehindItsButtonAndEachRowKeepsItsOwnChoice()
     {
         var marker = _run.FindAny("blush_row").Children.Single(c => c.Name == "chosen");
         Assert.False(marker.IsActive);
@@ -53,7 +53,7 @@ public sealed class MakeupChoiceTests
     }
 
     [Fact]
-    public void Rubbing_a_tool_on_its_area_before_a_product_is_chosen_brings_its_row_and_makes_the_products_hop()
+    public void RubbingAToolOnItsAreaBeforeAProductIsChosenBringsItsRowAndMakesTheProductsHop()
     {
         var lips = _run.Find("lips_mask").Children.Select(XY).ToList();
         var rest = _run.FindAny("lipstick_row_0").Transform.LocalScale.X;
@@ -79,7 +79,7 @@ public sealed class MakeupChoiceTests
     }
 
     [Fact]
-    public void Rubbing_elsewhere_than_the_area_asks_for_nothing()
+    public void RubbingElsewhereThanTheAreaAsksForNothing()
     {
         _run.Tap("tab_3");
         _run.DragAlong("blushon_brush", [new Vector2(-5, 3), new Vector2(-4.5f, 3.5f)]);

@@ -49,7 +49,7 @@ public sealed class MakeupOnEverySkinTests
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Each_product_stands_out_on_the_skin_and_takes_it_towards_its_icons_colour(string product, string icon, string princess, string skin)
+    public void EachProductStandsOutOnTheSkinAndTakesItTowardsItsIconsColour(string product, string icon, string princess, string skin)
     {
         var library = Wearing(princess);
         var icons = Enumerable.Range(1, 6).Select(k => library.Get(icon + k)).ToList();
@@ -60,7 +60,7 @@ public sealed class MakeupOnEverySkinTests
 
     [Theory]
     [MemberData(nameof(SpaRows))]
-    public void Each_spa_product_stands_out_on_the_skin_and_keeps_its_own_colour(string product, string[] colourOf, string princess, string skin)
+    public void EachSpaProductStandsOutOnTheSkinAndKeepsItsOwnColour(string product, string[] colourOf, string princess, string skin)
     {
         var library = Wearing(princess);
         var own = colourOf.Length == 1

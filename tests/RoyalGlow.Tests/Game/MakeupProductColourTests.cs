@@ -22,7 +22,7 @@ public sealed class MakeupProductColourTests
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void Each_product_of_a_row_puts_its_icons_colour_on_the_face_and_on_its_tool(string row, string faceObject, string? toolTint)
+    public void EachProductOfARowPutsItsIconsColourOnTheFaceAndOnItsTool(string row, string faceObject, string? toolTint)
     {
         var run = SceneDriver.Shipped(SceneFlow.MakeUpStage);
         run.Until(() => run.Host.FindActive("loading_img") is null, what: "the loading overlay going");
@@ -56,7 +56,7 @@ public sealed class MakeupProductColourTests
     }
 
     [Fact]
-    public void The_standing_princess_wears_each_eye_shadow_in_the_colour_the_make_up_stage_put_on()
+    public void TheStandingPrincessWearsEachEyeShadowInTheColourTheMakeUpStagePutOn()
     {
         var host = SceneDriver.Shipped().Host;
         var dresser = host.SpawnTemplate("PrincessFigure")!.Get<PrincessDresser>()!;

@@ -13,7 +13,7 @@ public sealed class MakeupScenePlayTests
     private readonly SceneDriver _run = SceneDriver.Shipped("Scene2");
 
     [Fact]
-    public void A_child_chooses_a_product_of_each_kind_brushes_every_area_drops_a_lens_and_goes_on_to_the_dress_up()
+    public void AChildChoosesAProductOfEachKindBrushesEveryAreaDropsALensAndGoesOnToTheDressUp()
     {
         var stage = _run.Host.FindSingle<SceneTwo>()!;
         var mood = _run.Host.FindSingle<PrincessMood>()!;
@@ -59,7 +59,7 @@ public sealed class MakeupScenePlayTests
     }
 
     [Fact]
-    public void Once_her_lids_are_shaded_she_opens_her_eyes_wearing_the_shade_over_her_lenses_and_shuts_them_without_it()
+    public void OnceHerLidsAreShadedSheOpensHerEyesWearingTheShadeOverHerLensesAndShutsThemWithoutIt()
     {
         var stage = _run.Host.FindSingle<SceneTwo>()!;
         var mood = _run.Host.FindSingle<PrincessMood>()!;
@@ -90,7 +90,7 @@ public sealed class MakeupScenePlayTests
     }
 
     [Fact]
-    public void With_every_task_begun_she_opens_her_eyes_wearing_the_shade_as_the_brush_is_put_down()
+    public void WithEveryTaskBegunSheOpensHerEyesWearingTheShadeAsTheBrushIsPutDown()
     {
         var stage = _run.Host.FindSingle<SceneTwo>()!;
         var shadow = _run.FindAny("lashes_open").Get<SpriteView>()!;
@@ -145,7 +145,7 @@ public sealed class MakeupScenePlayTests
     }
 
     [Fact]
-    public void The_chosen_lens_shows_whole_in_its_case_and_a_press_there_takes_it()
+    public void TheChosenLensShowsWholeInItsCaseAndAPressThereTakesIt()
     {
         _run.Until(() => _run.Host.FindActive("loading_img") is null, 5, "the loading overlay going");
         Tap("tab_3");

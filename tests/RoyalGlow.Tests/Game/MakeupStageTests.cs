@@ -124,7 +124,7 @@ public class MakeupStageTests
     }
 
     [Fact]
-    public void The_loading_bar_pauses_in_its_83rd_frame_for_a_second_and_finishes_27_frames_later()
+    public void TheLoadingBarPausesInIts83rdFrameForASecondAndFinishes27FramesLater()
     {
         var stage = Stage.Open();
         var fills = new List<float>();
@@ -153,7 +153,7 @@ public class MakeupStageTests
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
-    public void The_loading_bar_takes_the_same_time_at_any_frame_rate(int fps)
+    public void TheLoadingBarTakesTheSameTimeAtAnyFrameRate(int fps)
     {
         var stage = Stage.Open();
         var frame = 1f / fps;
@@ -167,7 +167,7 @@ public class MakeupStageTests
     }
 
     [Fact]
-    public void A_bar_that_starts_full_leaves_the_overlay_up()
+    public void ABarThatStartsFullLeavesTheOverlayUp()
     {
         var stage = Stage.Open(barStart: 1);
 
@@ -181,7 +181,7 @@ public class MakeupStageTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(4)]
-    public void A_row_button_shows_its_row_alone_among_the_first_four_and_hides_the_lens_marker(int button)
+    public void ARowButtonShowsItsRowAloneAmongTheFirstFourAndHidesTheLensMarker(int button)
     {
         var stage = Stage.Open();
         stage.Run.Frames(1);
@@ -200,7 +200,7 @@ public class MakeupStageTests
     [InlineData("blush_on", 0)]
     [InlineData("blush_on", 2)]
     [InlineData("lipstick", 1)]
-    public void Choosing_a_colour_puts_it_on_the_face_and_opens_its_whole_area_to_brush_again(string kind, int product)
+    public void ChoosingAColourPutsItOnTheFaceAndOpensItsWholeAreaToBrushAgain(string kind, int product)
     {
         var stage = Stage.Open();
         stage.Run.Frames(1);
@@ -233,7 +233,7 @@ public class MakeupStageTests
     }
 
     [Fact]
-    public void Choosing_a_lens_puts_it_on_the_lens_tool_and_shows_the_lens_marker_without_touching_any_area()
+    public void ChoosingALensPutsItOnTheLensToolAndShowsTheLensMarkerWithoutTouchingAnyArea()
     {
         var stage = Stage.Open();
         stage.Run.Frames(1);
@@ -254,7 +254,7 @@ public class MakeupStageTests
     }
 
     [Fact]
-    public void Choosing_lashes_closes_her_eyes_shows_the_lashes_and_opens_the_eye_area_without_changing_any_panel()
+    public void ChoosingLashesClosesHerEyesShowsTheLashesAndOpensTheEyeAreaWithoutChangingAnyPanel()
     {
         var stage = Stage.Open();
         stage.Run.Frames(1);
@@ -280,7 +280,7 @@ public class MakeupStageTests
     }
 
     [Fact]
-    public void The_next_button_shows_in_the_frame_after_the_fourth_task_is_begun_and_the_flags_start_over()
+    public void TheNextButtonShowsInTheFrameAfterTheFourthTaskIsBegunAndTheFlagsStartOver()
     {
         var stage = Stage.Open();
         stage.Run.Frames(1);
@@ -298,7 +298,7 @@ public class MakeupStageTests
     }
 
     [Fact]
-    public void The_next_button_leads_to_the_dress_up_stage()
+    public void TheNextButtonLeadsToTheDressUpStage()
     {
         var stage = Stage.Open();
         stage.Run.Frames(1);
@@ -310,7 +310,7 @@ public class MakeupStageTests
     }
 
     [Fact]
-    public void The_second_eye_wears_whatever_lens_the_first_one_gets()
+    public void TheSecondEyeWearsWhateverLensTheFirstOneGets()
     {
         SpriteView? left = null;
         SpriteView? right = null;

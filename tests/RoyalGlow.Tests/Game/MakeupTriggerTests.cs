@@ -102,7 +102,7 @@ public class MakeupTriggerTests
     [InlineData("lipstick", 3, 91, new[] { 91 })]
     [InlineData("lipstick", 200, 91, new[] { 91 })]
     [InlineData("lipstick", 0, 90, new int[0])]
-    public void A_task_begins_on_its_first_piece_and_completes_once_past_its_threshold(string kind, int endVal, int pieces, int[] completesAt)
+    public void ATaskBeginsOnItsFirstPieceAndCompletesOncePastItsThreshold(string kind, int endVal, int pieces, int[] completesAt)
     {
         var b = Brushing.Open(kind, endVal, pieces, kind);
         b.ShowAllMarkers();
@@ -140,7 +140,7 @@ public class MakeupTriggerTests
     [InlineData("lipstick", 0, 95, 91)]
     [InlineData("blush_on", 4, 8, 5)]
     [InlineData("eyeshade", 2, 8, 3)]
-    public void Once_a_task_is_done_the_pieces_left_no_longer_cover_its_colour_and_still_count(string kind, int endVal, int pieces, int completesOn)
+    public void OnceATaskIsDoneThePiecesLeftNoLongerCoverItsColourAndStillCount(string kind, int endVal, int pieces, int completesOn)
     {
         var b = Brushing.Open(kind, endVal, pieces, kind);
 
@@ -158,7 +158,7 @@ public class MakeupTriggerTests
     [InlineData("lipstick")]
     [InlineData("blush_on")]
     [InlineData("eyeshade")]
-    public void A_piece_already_brushed_is_not_counted_again(string kind)
+    public void APieceAlreadyBrushedIsNotCountedAgain(string kind)
     {
         var b = Brushing.Open(kind, 10, 2, kind);
 
@@ -175,7 +175,7 @@ public class MakeupTriggerTests
     [InlineData("lipstick", "blush_on")]
     [InlineData("blush_on", "eyeshade")]
     [InlineData("eyeshade", "lipstick")]
-    public void Pieces_of_other_tasks_and_the_face_itself_change_nothing(string kind, string otherTag)
+    public void PiecesOfOtherTasksAndTheFaceItselfChangeNothing(string kind, string otherTag)
     {
         var b = Brushing.Open(kind, 0, 3, otherTag);
 
@@ -190,7 +190,7 @@ public class MakeupTriggerTests
     }
 
     [Fact]
-    public void A_new_choice_of_colour_lets_the_whole_area_be_brushed_again_from_0()
+    public void ANewChoiceOfColourLetsTheWholeAreaBeBrushedAgainFrom0()
     {
         var b = Brushing.Open("blush_on", 2, 3, "blush_on");
         b.Stage.BlushOnMaskObject = b.Group;

@@ -20,7 +20,7 @@ public sealed class MenuMainMenuTests
         && run.Host.FindActive("Rate")!.Get<ColliderBox3D>()!.Enabled;
 
     [Fact]
-    public void The_back_key_asks_for_a_rating_until_the_player_has_rated_in_this_or_an_earlier_run()
+    public void TheBackKeyAsksForARatingUntilThePlayerHasRatedInThisOrAnEarlierRun()
     {
         var settings = SavedSettings.InMemory();
         var run = MenuRun(settings);
@@ -54,7 +54,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void After_a_panel_is_closed_by_its_own_button_the_next_back_press_opens_one_again()
+    public void AfterAPanelIsClosedByItsOwnButtonTheNextBackPressOpensOneAgain()
     {
         var run = MenuRun();
         run.Back();
@@ -70,7 +70,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void Holding_the_back_key_does_nothing_until_it_is_released()
+    public void HoldingTheBackKeyDoesNothingUntilItIsReleased()
     {
         var run = MenuRun();
         for (var i = 0; i < 10; i++)
@@ -82,7 +82,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void Away_from_the_menu_the_back_key_only_closes_an_open_panel()
+    public void AwayFromTheMenuTheBackKeyOnlyClosesAnOpenPanel()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Scene2"] = MenuScene.Build }, startIndex: 4);
         run.Frames(1);
@@ -97,7 +97,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void Opening_one_panel_closes_the_other()
+    public void OpeningOnePanelClosesTheOther()
     {
         var run = MenuRun();
         run.Buttons().ExitPanelShow();
@@ -108,7 +108,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void Switching_buttons_reaches_every_kind_of_box_and_button_and_skips_objects_without_one()
+    public void SwitchingButtonsReachesEveryKindOfBoxAndButtonAndSkipsObjectsWithoutOne()
     {
         SceneObject[] buttons = [];
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
@@ -145,7 +145,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void Delayed_play_switches_the_buttons_off_and_opens_the_selection_screen_a_second_later()
+    public void DelayedPlaySwitchesTheButtonsOffAndOpensTheSelectionScreenASecondLater()
     {
         var run = MenuRun();
         run.Buttons().playgame();
@@ -163,7 +163,7 @@ public sealed class MenuMainMenuTests
     [InlineData(0, "off", 0f)]
     [InlineData(1, "on", 1f)]
     [InlineData(7, "designed", 0.5f)]
-    public void The_menu_follows_the_saved_sound_setting_when_it_is_created(int saved, string picture, float volume)
+    public void TheMenuFollowsTheSavedSoundSettingWhenItIsCreated(int saved, string picture, float volume)
     {
         var settings = SavedSettings.InMemory();
         settings.WriteInt("sounds", saved);
@@ -179,7 +179,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void The_sound_switch_changes_volume_picture_and_setting_and_later_visits_keep_it()
+    public void TheSoundSwitchChangesVolumePictureAndSettingAndLaterVisitsKeepIt()
     {
         var run = MenuRun();
         run.Buttons().Disable_Sound();
@@ -201,7 +201,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void One_button_switches_sound_on_and_off_again_on_an_interface_picture()
+    public void OneButtonSwitchesSoundOnAndOffAgainOnAnInterfacePicture()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
@@ -231,7 +231,7 @@ public sealed class MenuMainMenuTests
     [InlineData(null, 1f, "menu/sound_on")]
     [InlineData(0, 0f, "menu/sound_off")]
     [InlineData(1, 1f, "menu/sound_on")]
-    public void The_start_scene_keeps_the_players_sound_choice_and_a_first_run_starts_with_sound_on(int? saved, float volume, string picture)
+    public void TheStartSceneKeepsThePlayersSoundChoiceAndAFirstRunStartsWithSoundOn(int? saved, float volume, string picture)
     {
         var settings = SavedSettings.InMemory();
         if (saved is { } value)
@@ -249,7 +249,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void The_entrance_animation_starts_a_second_and_a_half_into_every_visit()
+    public void TheEntranceAnimationStartsASecondAndAHalfIntoEveryVisit()
     {
         var run = MenuRun();
         for (var visit = 0; visit < 2; visit++)
@@ -270,7 +270,7 @@ public sealed class MenuMainMenuTests
     [InlineData("MainMenuButton.PrivacyPolicy", "https://example.org/privacy-policy/privacy-policy", 0)]
     [InlineData("MainMenu.Privacy", "https://example.org/privacy-policy/privacy-policy", 0)]
     [InlineData("MainMenuButton.MoreGames", "https://example.org/more-games", 0)]
-    public void Links_open_their_configured_addresses_and_only_the_store_button_counts_as_rated(string action, string address, int rated)
+    public void LinksOpenTheirConfiguredAddressesAndOnlyTheStoreButtonCountsAsRated(string action, string address, int rated)
     {
         var run = MenuRun();
         var (component, method) = (action.Split('.')[0], action.Split('.')[1]);
@@ -284,7 +284,7 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void The_scene_can_give_its_own_privacy_policy_address()
+    public void TheSceneCanGiveItsOwnPrivacyPolicyAddress()
     {
         var run = MenuRun(privacyFromScene: "https://example.org/royal-glow/privacy");
         run.Buttons().PrivacyPolicy();
@@ -300,7 +300,7 @@ public sealed class MenuMainMenuTests
     [InlineData("javascript:alert(1)")]
     [InlineData("example.org/privacy")]
     [InlineData("xdg-open https://example.org")]
-    public void An_address_that_is_not_a_web_address_is_never_opened(string address)
+    public void AnAddressThatIsNotAWebAddressIsNeverOpened(string address)
     {
         var run = MenuRun(privacyFromScene: address);
         run.Buttons().PrivacyPolicy();
@@ -310,14 +310,14 @@ public sealed class MenuMainMenuTests
     }
 
     [Fact]
-    public void The_store_page_escapes_the_application_identifier()
+    public void TheStorePageEscapesTheApplicationIdentifier()
     {
         var links = LinkSettings.LoadFromAssets(RepoPaths.Assets);
         Assert.Equal("https://store.example.org/store/apps/details?id=a%20b%26c%3Dd", links.StorePage("a b&c=d"));
     }
 
     [Fact]
-    public void Links_are_skipped_when_the_run_has_no_link_configuration()
+    public void LinksAreSkippedWhenTheRunHasNoLinkConfiguration()
     {
         var run = SceneDriver.For("MainMenu", MenuScene.Build);
         run.Frames(1);

@@ -22,7 +22,7 @@ public sealed class MenuPanelTests
     private static bool PanelShown(SceneDriver run) => run.Host.AllObjects.Single(o => o.Name == "RatePanel").IsActive;
 
     [Fact]
-    public void The_rate_prompt_shows_on_the_third_start_and_then_on_every_second_one()
+    public void TheRatePromptShowsOnTheThirdStartAndThenOnEverySecondOne()
     {
         var run = RatePromptRun();
         var shown = new List<bool> { PanelShown(run) };
@@ -38,7 +38,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void Prompts_in_different_scenes_share_one_count()
+    public void PromptsInDifferentScenesShareOneCount()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
@@ -53,7 +53,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void Once_the_player_has_rated_no_prompt_counts_or_shows_in_this_or_a_later_run()
+    public void OnceThePlayerHasRatedNoPromptCountsOrShowsInThisOrALaterRun()
     {
         var run = RatePromptRun();
         SceneFlow.Reload(run.Host);
@@ -77,7 +77,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void The_store_button_leaves_the_panel_open_and_the_close_button_hides_it()
+    public void TheStoreButtonLeavesThePanelOpenAndTheCloseButtonHidesIt()
     {
         var run = RatePromptRun();
         SceneFlow.Reload(run.Host);
@@ -94,7 +94,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void A_panel_closes_itself_a_fifth_of_a_second_after_the_press()
+    public void APanelClosesItselfAFifthOfASecondAfterThePress()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = h => h.Object("Panel").With<HidePanel>() }, startIndex: 1);
         run.Frames(1);
@@ -156,7 +156,7 @@ public sealed class MenuPanelTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Pictures_alternate_every_second_on_a_sprite_or_on_an_image(bool onImage)
+    public void PicturesAlternateEverySecondOnASpriteOrOnAnImage(bool onImage)
     {
         var run = ToggleRun(_ => { }, onImage);
 
@@ -164,7 +164,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void The_sound_plays_on_each_return_to_rest()
+    public void TheSoundPlaysOnEachReturnToRest()
     {
         var run = ToggleRun(t => t.onOffAfterTime = 0.5f, withSound: true);
         var sound = run.Host.AllObjects.Single(o => o.Name == "Heart").Get<SoundSource>()!;
@@ -178,7 +178,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void A_random_pace_is_drawn_within_its_bounds_once_per_enable()
+    public void ARandomPaceIsDrawnWithinItsBoundsOncePerEnable()
     {
         var run = ToggleRun(t =>
         {
@@ -205,7 +205,7 @@ public sealed class MenuPanelTests
     }
 
     [Fact]
-    public void Re_enabling_starts_one_fresh_alternation_whether_the_object_or_the_component_was_off()
+    public void ReEnablingStartsOneFreshAlternationWhetherTheObjectOrTheComponentWasOff()
     {
         var run = ToggleRun(_ => { });
         var obj = run.Host.AllObjects.Single(o => o.Name == "Heart");
@@ -226,7 +226,7 @@ public sealed class MenuPanelTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void With_fewer_than_two_pictures_the_designed_picture_stays(int count)
+    public void WithFewerThanTwoPicturesTheDesignedPictureStays(int count)
     {
         var run = ToggleRun(t => t.spritesToToggle = [.. t.spritesToToggle.Take(count)]);
 

@@ -24,7 +24,7 @@ public sealed class MenuPromptTests
     private static SceneObject Sponge(SceneDriver run) => run.Host.AllObjects.Single(o => o.Name == "Sponge");
 
     [Fact]
-    public void A_pulse_runs_to_its_far_scale_and_back_at_its_speed_leaving_z_alone()
+    public void APulseRunsToItsFarScaleAndBackAtItsSpeedLeavingZAlone()
     {
         var run = PulseRun(speed: 0.5f);
         var leg = Vector3.Distance(Vector3.One, new Vector3(1.2f, 1.3f, 1)) / 0.5f;
@@ -40,7 +40,7 @@ public sealed class MenuPromptTests
     }
 
     [Fact]
-    public void Disabling_a_pulse_anywhere_in_it_rests_at_the_stored_scale_with_z_at_zero()
+    public void DisablingAPulseAnywhereInItRestsAtTheStoredScaleWithZAtZero()
     {
         var run = PulseRun(speed: 0.5f);
         run.Seconds(0.37f);
@@ -57,7 +57,7 @@ public sealed class MenuPromptTests
     [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
-    public void A_pulse_without_a_positive_speed_is_reported_and_keeps_still(float speed)
+    public void APulseWithoutAPositiveSpeedIsReportedAndKeepsStill(float speed)
     {
         var run = PulseRun(speed);
         run.Seconds(1);
@@ -88,7 +88,7 @@ public sealed class MenuPromptTests
     private static Vector3 DialogPosition(SceneDriver run) => run.Host.FindActive("ExitDialog")!.Transform.Position;
 
     [Fact]
-    public void The_stage_back_key_slides_the_prompt_in_and_only_x_changes()
+    public void TheStageBackKeySlidesThePromptInAndOnlyXChanges()
     {
         var run = ExitRun();
         for (var i = 0; i < 20; i++)
@@ -102,7 +102,7 @@ public sealed class MenuPromptTests
     }
 
     [Fact]
-    public void Yes_opens_the_store_page_without_counting_a_rating_and_slides_the_prompt_out()
+    public void YesOpensTheStorePageWithoutCountingARatingAndSlidesThePromptOut()
     {
         var run = ExitRun();
         run.BackFrame(true);
@@ -119,7 +119,7 @@ public sealed class MenuPromptTests
     }
 
     [Fact]
-    public void Close_slides_the_prompt_out_and_no_quits()
+    public void CloseSlidesThePromptOutAndNoQuits()
     {
         var run = ExitRun();
         run.BackFrame(true);
@@ -137,7 +137,7 @@ public sealed class MenuPromptTests
     }
 
     [Fact]
-    public void Without_the_prompt_object_the_moves_do_nothing_and_no_still_quits()
+    public void WithoutThePromptObjectTheMovesDoNothingAndNoStillQuits()
     {
         var run = ExitRun(withDialog: false);
         run.BackFrame(true);

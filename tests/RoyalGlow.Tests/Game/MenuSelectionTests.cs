@@ -58,7 +58,7 @@ public sealed class MenuSelectionTests
         new ActionBinding(Screen(run), method, argument).Invoke();
 
     [Fact]
-    public void The_entries_pop_in_half_a_second_apart_to_full_size()
+    public void TheEntriesPopInHalfASecondApartToFullSize()
     {
         var run = SelectionRun();
         Assert.True(Screen(run).show_it && Screen(run).go_next && Screen(run).fill_bar);
@@ -84,7 +84,7 @@ public sealed class MenuSelectionTests
     [InlineData(0, false)]
     [InlineData(5, false)]
     [InlineData(-1, false)]
-    public void Picking_an_entry_slides_the_next_button_in_and_hides_the_ticks(int entry, bool slides)
+    public void PickingAnEntrySlidesTheNextButtonInAndHidesTheTicks(int entry, bool slides)
     {
         var run = SelectionRun();
         Press(run, "select_scene", entry);
@@ -99,7 +99,7 @@ public sealed class MenuSelectionTests
     [InlineData(60)]
     [InlineData(30)]
     [InlineData(144)]
-    public void The_bar_fills_in_the_same_time_at_any_frame_rate_holds_three_seconds_and_then_opens_the_spa_stage(int fps)
+    public void TheBarFillsInTheSameTimeAtAnyFrameRateHoldsThreeSecondsAndThenOpensTheSpaStage(int fps)
     {
         var run = SelectionRun();
         Press(run, "select_scene", 2);
@@ -132,7 +132,7 @@ public sealed class MenuSelectionTests
     }
 
     [Fact]
-    public void Pressing_next_twice_fills_the_bar_found_first_and_loads_once()
+    public void PressingNextTwiceFillsTheBarFoundFirstAndLoadsOnce()
     {
         var run = SelectionRun();
         Press(run, "click_next");
@@ -151,7 +151,7 @@ public sealed class MenuSelectionTests
     }
 
     [Fact]
-    public void Without_the_overlay_template_next_shows_nothing_and_loads_nothing()
+    public void WithoutTheOverlayTemplateNextShowsNothingAndLoadsNothing()
     {
         var run = SelectionRun(new TemplateLibrary());
         Press(run, "click_next");
@@ -163,7 +163,7 @@ public sealed class MenuSelectionTests
     }
 
     [Fact]
-    public void Coming_back_to_the_screen_starts_again_from_its_designed_state()
+    public void ComingBackToTheScreenStartsAgainFromItsDesignedState()
     {
         var run = SelectionRun();
         run.Seconds(3);

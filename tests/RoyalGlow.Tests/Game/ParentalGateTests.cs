@@ -19,7 +19,7 @@ public sealed class ParentalGateTests
     [InlineData("Rate")]
     [InlineData("Privacy")]
     [InlineData("More")]
-    public void Every_link_button_shows_the_check_first_and_passing_it_opens_the_address_once(string button)
+    public void EveryLinkButtonShowsTheCheckFirstAndPassingItOpensTheAddressOnce(string button)
     {
         var run = Menu();
 
@@ -36,7 +36,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void Closing_the_check_opens_nothing_and_changes_no_setting()
+    public void ClosingTheCheckOpensNothingAndChangesNoSetting()
     {
         var settings = SavedSettings.InMemory();
         var run = Menu(settings);
@@ -53,7 +53,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void A_wrong_digit_asks_a_new_number_on_a_new_keypad_and_opens_nothing()
+    public void AWrongDigitAsksANewNumberOnANewKeypadAndOpensNothing()
     {
         var run = Menu();
         run.Tap("Privacy");
@@ -80,11 +80,11 @@ public sealed class ParentalGateTests
     [InlineData(5, 40)]
     [InlineData(6, 60)]
     [InlineData(40, 60)]
-    public void The_wait_after_wrong_answers_in_a_row_doubles_from_the_second_up_to_a_minute(int wrongInARow, double seconds) =>
+    public void TheWaitAfterWrongAnswersInARowDoublesFromTheSecondUpToAMinute(int wrongInARow, double seconds) =>
         Assert.Equal(seconds, GateWait.SecondsAfter(wrongInARow));
 
     [Fact]
-    public void A_grown_up_who_slips_once_is_asked_again_at_once_and_gets_through()
+    public void AGrownUpWhoSlipsOnceIsAskedAgainAtOnceAndGetsThrough()
     {
         var run = Menu();
         run.Tap("Privacy");
@@ -100,7 +100,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void After_a_second_wrong_answer_the_keypad_shuts_for_the_wait_even_if_the_check_is_closed_and_opened_again()
+    public void AfterASecondWrongAnswerTheKeypadShutsForTheWaitEvenIfTheCheckIsClosedAndOpenedAgain()
     {
         var run = Menu();
         run.Tap("Privacy");
@@ -133,7 +133,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void The_wait_runs_out_while_the_game_is_paused()
+    public void TheWaitRunsOutWhileTheGameIsPaused()
     {
         var run = Menu();
         run.Tap("Rate");
@@ -147,7 +147,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void While_the_check_shows_nothing_behind_it_can_be_pressed()
+    public void WhileTheCheckShowsNothingBehindItCanBePressed()
     {
         var run = Menu();
         run.Tap("More");
@@ -160,7 +160,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void A_second_link_while_the_check_shows_does_not_stack_another()
+    public void ASecondLinkWhileTheCheckShowsDoesNotStackAnother()
     {
         var run = Menu();
         run.Buttons().MoreGames();
@@ -172,7 +172,7 @@ public sealed class ParentalGateTests
     }
 
     [Fact]
-    public void The_rate_button_counts_as_rated_only_when_the_store_page_really_opened()
+    public void TheRateButtonCountsAsRatedOnlyWhenTheStorePageReallyOpened()
     {
         var settings = SavedSettings.InMemory();
         var platform = new BrowserlessPlatform();

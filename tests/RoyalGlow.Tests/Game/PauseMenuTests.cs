@@ -36,7 +36,7 @@ public sealed class PauseMenuTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_stage_panel_grows_in_swaps_its_buttons_and_hides_the_wardrobe_rows_only_on_the_dress_up_stage(bool dressUp)
+    public void TheStagePanelGrowsInSwapsItsButtonsAndHidesTheWardrobeRowsOnlyOnTheDressUpStage(bool dressUp)
     {
         var (run, menu) = StagePanel(dressUp ? 5 : SpaIndex, dressUp);
 
@@ -59,7 +59,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void The_stage_keeps_running_behind_the_open_panel()
+    public void TheStageKeepsRunningBehindTheOpenPanel()
     {
         var (run, menu) = StagePanel();
         var mover = run.Host.CreateObject("mover");
@@ -70,7 +70,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void Home_waits_a_second_and_a_restart_pressed_meanwhile_never_runs()
+    public void HomeWaitsASecondAndARestartPressedMeanwhileNeverRuns()
     {
         var (run, menu) = StagePanel();
         menu.StartRoutine(menu.Home_Fun());
@@ -87,7 +87,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void Restart_says_so_and_loads_the_stage_again_a_second_later()
+    public void RestartSaysSoAndLoadsTheStageAgainASecondLater()
     {
         var (run, menu) = StagePanel();
         menu.StartRoutine(menu.Restart_Fun());
@@ -97,7 +97,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void More_games_opens_the_developer_page_from_the_configured_store()
+    public void MoreGamesOpensTheDeveloperPageFromTheConfiguredStore()
     {
         var (run, menu) = StagePanel();
         menu.more_game();
@@ -108,7 +108,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void A_stage_panel_missing_its_board_says_which_object_it_needs()
+    public void AStagePanelMissingItsBoardSaysWhichObjectItNeeds()
     {
         var run = SceneDriver.For("Stage", h => h.Object("Panel").With<Paused_Menu1>());
         run.Frames(1);
@@ -143,7 +143,7 @@ public sealed class PauseMenuTests
     private static bool PanelShown(SceneDriver run) => run.Host.FindActive("Options") is not null;
 
     [Fact]
-    public void Closing_hides_the_panel_a_fifth_of_a_second_later_and_sets_time_to_normal_speed()
+    public void ClosingHidesThePanelAFifthOfASecondLaterAndSetsTimeToNormalSpeed()
     {
         var (run, menu) = SelfContained();
         run.Host.Clock.TimeScale = 0.5f;
@@ -161,7 +161,7 @@ public sealed class PauseMenuTests
     [InlineData("Back_Fun", "Go to the Previous Page ", SpaIndex, "Scene1")]
     [InlineData("Restart_Fun", "Reload the Current Scene ", SpaIndex, "mixing")]
     [InlineData("Back_Fun", "Go to the Previous Page ", 0, "Start")]
-    public void Leaving_hides_the_panel_first_and_loads_a_second_after_the_press(string action, string line, int index, string scene)
+    public void LeavingHidesThePanelFirstAndLoadsASecondAfterThePress(string action, string line, int index, string scene)
     {
         var (run, menu) = SelfContained(index);
         MethodBinder.FindAction(menu, action)!();
@@ -177,7 +177,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void The_sound_buttons_swap_and_switch_all_sound_at_once()
+    public void TheSoundButtonsSwapAndSwitchAllSoundAtOnce()
     {
         var (run, menu) = SelfContained();
         menu.Disable_sounds();
@@ -194,7 +194,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void The_store_link_stops_the_rate_prompts_and_more_games_opens_half_a_second_later()
+    public void TheStoreLinkStopsTheRatePromptsAndMoreGamesOpensHalfASecondLater()
     {
         var (run, menu) = SelfContained();
         menu.GoingToStore();
@@ -211,7 +211,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void Its_buttons_switch_every_press_taker_they_have_and_skip_objects_without_one()
+    public void ItsButtonsSwitchEveryPressTakerTheyHaveAndSkipObjectsWithoutOne()
     {
         var (run, menu) = SelfContained();
         var gear = run.Host.FindActive("gear")!;

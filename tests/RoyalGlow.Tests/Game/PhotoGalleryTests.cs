@@ -40,7 +40,7 @@ public sealed class PhotoGalleryTests : IDisposable
     private static bool Showing(SceneDriver run, string name) => run.FindAny(name).IsActiveInHierarchy;
 
     [Fact]
-    public void The_wall_shows_only_the_games_photos_newest_first_a_broken_one_as_a_broken_picture_and_scrolls_to_the_rest()
+    public void TheWallShowsOnlyTheGamesPhotosNewestFirstABrokenOneAsABrokenPictureAndScrollsToTheRest()
     {
         var run = Portrait();
 
@@ -63,7 +63,7 @@ public sealed class PhotoGalleryTests : IDisposable
     }
 
     [Fact]
-    public void A_pressed_photo_shows_large_pages_through_to_either_end_and_the_way_back_and_the_back_key_lead_out()
+    public void APressedPhotoShowsLargePagesThroughToEitherEndAndTheWayBackAndTheBackKeyLeadOut()
     {
         var run = Portrait();
         run.Tap("gallery_button");
@@ -104,7 +104,7 @@ public sealed class PhotoGalleryTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_read_gives_an_empty_wall_with_the_cameras_sign()
+    public void AFolderThatCannotBeReadGivesAnEmptyWallWithTheCamerasSign()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(blocker, "");
@@ -120,7 +120,7 @@ public sealed class PhotoGalleryTests : IDisposable
     }
 
     [Fact]
-    public void A_photo_is_deleted_only_past_the_grown_up_check_and_nothing_else_in_the_folder_goes()
+    public void APhotoIsDeletedOnlyPastTheGrownUpCheckAndNothingElseInTheFolderGoes()
     {
         var run = Portrait();
         var before = Directory.EnumerateFileSystemEntries(_folder).Order().ToList();

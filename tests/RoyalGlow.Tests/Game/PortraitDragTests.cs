@@ -17,7 +17,7 @@ public class PortraitDragTests
     [InlineData(5, 0, 3, 0, 0)]
     [InlineData(-5, 0, -3, 0, 0)]
     [InlineData(5, -5, 3, -3, 0)]      // both out: y, then x
-    public void A_generic_item_follows_the_finger_inside_its_box_and_is_held_at_the_edge_it_crosses(
+    public void AGenericItemFollowsTheFingerInsideItsBoxAndIsHeldAtTheEdgeItCrosses(
         float toX, float toY, float x, float y, float z)
     {
         var run = Portrait(h => Item(h, "item", new Vector3(0, 0, 0.5f)));
@@ -31,7 +31,7 @@ public class PortraitDragTests
     }
 
     [Fact]
-    public void The_move_callbacks_see_the_item_before_its_box_holds_it_and_the_release_leaves_it_where_it_is()
+    public void TheMoveCallbacksSeeTheItemBeforeItsBoxHoldsItAndTheReleaseLeavesItWhereItIs()
     {
         Drag_Generic drag = null!;
         var run = Portrait(h => drag = Item(h, "item", Vector3.Zero));
@@ -56,7 +56,7 @@ public class PortraitDragTests
     [Theory]
     [InlineData(0.0799f, true)]
     [InlineData(0.08f, false)]
-    public void An_item_locks_into_its_target_only_when_nearer_than_0_08(float targetX, bool locks)
+    public void AnItemLocksIntoItsTargetOnlyWhenNearerThan008(float targetX, bool locks)
     {
         Drag_Generic drag = null!;
         var run = Portrait(h => drag = Item(h, "item", Vector3.Zero, Spot(h, "spot", new Vector2(targetX, 0))));
@@ -73,7 +73,7 @@ public class PortraitDragTests
     }
 
     [Fact]
-    public void A_locked_item_sits_on_its_target_and_can_no_longer_be_picked_up()
+    public void ALockedItemSitsOnItsTargetAndCanNoLongerBePickedUp()
     {
         var run = Portrait(h => Item(h, "item", Vector3.Zero, Spot(h, "spot", new Vector2(2, 1))));
 
@@ -87,7 +87,7 @@ public class PortraitDragTests
     }
 
     [Fact]
-    public void An_item_is_measured_against_its_targets_own_place_and_lands_on_its_place_in_the_world()
+    public void AnItemIsMeasuredAgainstItsTargetsOwnPlaceAndLandsOnItsPlaceInTheWorld()
     {
         var run = Portrait(h =>
         {
@@ -103,7 +103,7 @@ public class PortraitDragTests
     }
 
     [Fact]
-    public void An_item_without_a_target_never_locks()
+    public void AnItemWithoutATargetNeverLocks()
     {
         var run = Portrait(h => Item(h, "item", Vector3.Zero));
 
@@ -113,7 +113,7 @@ public class PortraitDragTests
     }
 
     [Fact]
-    public void The_fly_away_action_leaves_the_dress_up_for_the_portrait()
+    public void TheFlyAwayActionLeavesTheDressUpForThePortrait()
     {
         Drag_Generic drag = null!;
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Scene3"] = h => drag = Item(h, "item", Vector3.Zero) },
@@ -129,7 +129,7 @@ public class PortraitDragTests
     [Theory]
     [InlineData(1.6f, true)]
     [InlineData(1.5f, false)]
-    public void A_magnet_pulls_an_item_that_comes_near_its_spot_so_it_locks_in(float toX, bool pulled)
+    public void AMagnetPullsAnItemThatComesNearItsSpotSoItLocksIn(float toX, bool pulled)
     {
         var run = Portrait(h =>
         {
@@ -144,7 +144,7 @@ public class PortraitDragTests
     }
 
     [Fact]
-    public void A_lock_in_cue_plays_its_state_once_the_item_has_locked_and_not_before()
+    public void ALockInCuePlaysItsStateOnceTheItemHasLockedAndNotBefore()
     {
         ClipPlayer cue = null!;
         var run = Portrait(h =>
@@ -170,7 +170,7 @@ public class PortraitDragTests
     }
 
     [Fact]
-    public void A_wand_animates_only_while_held_over_its_target_and_keeps_animating_if_let_go_there()
+    public void AWandAnimatesOnlyWhileHeldOverItsTargetAndKeepsAnimatingIfLetGoThere()
     {
         ClipPlayer animation = null!;
         var run = Portrait(h =>

@@ -29,7 +29,7 @@ public class PortraitPaintTests
     private static int Lines(SceneDriver run, string text) => run.InfoTexts.Count(t => t == text);
 
     [Fact]
-    public void A_drag_step_with_the_tip_strictly_inside_leaves_one_unturned_top_level_stamp_at_the_tip()
+    public void ADragStepWithTheTipStrictlyInsideLeavesOneUnturnedTopLevelStampAtTheTip()
     {
         var (run, _) = Painting();
 
@@ -47,7 +47,7 @@ public class PortraitPaintTests
     }
 
     [Fact]
-    public void The_next_stamp_waits_until_the_tip_has_travelled_its_spacing_from_the_last()
+    public void TheNextStampWaitsUntilTheTipHasTravelledItsSpacingFromTheLast()
     {
         var (run, brush) = Painting();
         brush.stampSpacing = 0.1f;
@@ -62,7 +62,7 @@ public class PortraitPaintTests
     }
 
     [Fact]
-    public void A_brush_held_still_for_half_a_minute_keeps_the_painting_and_adds_nothing()
+    public void ABrushHeldStillForHalfAMinuteKeepsThePaintingAndAddsNothing()
     {
         var (run, brush) = Painting(maxStamps: 5);
         var stroke = Enumerable.Range(0, 3).Select(i => new Vector2(-1 + 0.5f * i, 0)).ToList();
@@ -80,7 +80,7 @@ public class PortraitPaintTests
     }
 
     [Fact]
-    public void Over_an_area_that_must_stay_clean_the_brush_says_it_is_inside_but_leaves_nothing()
+    public void OverAnAreaThatMustStayCleanTheBrushSaysItIsInsideButLeavesNothing()
     {
         var (run, _) = Painting();
         GameManager.Of(run.Host).isMaskOverride = true;
@@ -95,7 +95,7 @@ public class PortraitPaintTests
     }
 
     [Fact]
-    public void Let_go_the_brush_flies_back_in_a_third_of_a_second_keeping_its_depth_and_cannot_be_pressed_until_it_lands()
+    public void LetGoTheBrushFliesBackInAThirdOfASecondKeepingItsDepthAndCannotBePressedUntilItLands()
     {
         var (run, brush) = Painting();
         var (downs, ups) = (0, 0);
@@ -122,7 +122,7 @@ public class PortraitPaintTests
     }
 
     [Fact]
-    public void At_its_bound_the_brush_stops_painting_and_every_stamp_it_made_stays()
+    public void AtItsBoundTheBrushStopsPaintingAndEveryStampItMadeStays()
     {
         var (run, brush) = Painting(maxStamps: 5);
         var path = Enumerable.Range(0, 8).Select(i => new Vector2(-2 + 0.25f * i, 0)).ToList();
@@ -136,7 +136,7 @@ public class PortraitPaintTests
     }
 
     [Fact]
-    public void An_area_left_under_a_brush_when_its_scene_closed_does_not_stop_the_painting_of_the_next()
+    public void AnAreaLeftUnderABrushWhenItsSceneClosedDoesNotStopThePaintingOfTheNext()
     {
         var (run, _) = Painting();
         GameManager.Of(run.Host).isMaskOverride = true;

@@ -71,7 +71,7 @@ public class PortraitPhotoTests
     }
 
     [Fact]
-    public void The_button_flashes_sounds_the_shutter_and_asks_for_the_framed_area_once_while_a_photo_is_on_its_way()
+    public void TheButtonFlashesSoundsTheShutterAndAsksForTheFramedAreaOnceWhileAPhotoIsOnItsWay()
     {
         var s = Open();
 
@@ -91,7 +91,7 @@ public class PortraitPhotoTests
     }
 
     [Fact]
-    public void A_kept_photo_flies_on_its_card_from_the_portrait_into_the_corner()
+    public void AKeptPhotoFliesOnItsCardFromThePortraitIntoTheCorner()
     {
         var s = Open();
         s.Camera.Take_Photo();
@@ -117,7 +117,7 @@ public class PortraitPhotoTests
     }
 
     [Fact]
-    public void A_photo_that_cannot_be_kept_gives_an_error_line_and_a_gentle_sign_for_a_while_and_the_camera_works_on()
+    public void APhotoThatCannotBeKeptGivesAnErrorLineAndAGentleSignForAWhileAndTheCameraWorksOn()
     {
         var s = Open();
         s.Camera.Take_Photo();
@@ -136,7 +136,7 @@ public class PortraitPhotoTests
     }
 
     [Fact]
-    public void A_run_that_keeps_no_photos_says_so_and_shows_neither_card_nor_sign()
+    public void ARunThatKeepsNoPhotosSaysSoAndShowsNeitherCardNorSign()
     {
         var s = Open();
         s.Camera.Take_Photo();

@@ -39,7 +39,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     private static Vector2 Place(SceneObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
 
     [Fact]
-    public void From_the_dress_up_the_wand_flies_her_into_the_portrait_where_she_is_painted_decorated_photographed_and_can_go_back()
+    public void FromTheDressUpTheWandFliesHerIntoThePortraitWhereSheIsPaintedDecoratedPhotographedAndCanGoBack()
     {
         var run = SceneDriver.Shipped("Scene3", photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
         FinishDressUp(run);
@@ -104,7 +104,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     }
 
     [Fact]
-    public void Back_from_the_portrait_the_dress_up_stands_in_its_final_pose_with_its_final_buttons_as_she_left_it()
+    public void BackFromThePortraitTheDressUpStandsInItsFinalPoseWithItsFinalButtonsAsSheLeftIt()
     {
         var run = SceneDriver.Shipped("Scene3");
         FinishDressUp(run);
@@ -131,7 +131,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     }
 
     [Fact]
-    public void Glitter_painted_along_the_frames_top_goes_round_the_crown_on_its_crest()
+    public void GlitterPaintedAlongTheFramesTopGoesRoundTheCrownOnItsCrest()
     {
         var run = SceneDriver.Shipped("Scene5");
         run.Seconds(1);
@@ -156,7 +156,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     [InlineData(0.7f, -0.9f)]
     [InlineData(-0.8f, 0.6f)]
     [InlineData(0.9f, 1.0f)]
-    public void The_wand_dropped_on_its_glowing_frame_flies_her_into_the_portrait_the_first_time(float x, float y)
+    public void TheWandDroppedOnItsGlowingFrameFliesHerIntoThePortraitTheFirstTime(float x, float y)
     {
         var run = SceneDriver.Shipped("Scene3");
         FinishDressUp(run);
@@ -180,7 +180,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     }
 
     [Fact]
-    public void Home_from_the_portrait_ends_the_makeover_and_goes_back_to_the_start_scene()
+    public void HomeFromThePortraitEndsTheMakeoverAndGoesBackToTheStartScene()
     {
         var run = SceneDriver.Shipped("Scene3");
         FinishDressUp(run);

@@ -18,7 +18,7 @@ public sealed class PrincessFigureTests
     private static Sprite? Shown(SceneObject figure, string path) => figure.FindDescendant(path)!.Get<SpriteView>()!.Sprite;
 
     [Fact]
-    public void With_nothing_chosen_she_wears_her_own_face_tiara_dress_and_shoes()
+    public void WithNothingChosenSheWearsHerOwnFaceTiaraDressAndShoes()
     {
         var (_, figure) = Placed((_, _) => { });
         foreach (var part in new[] { "head/blush", "head/lipstick", "head/lens", "head/lens_right", "head/lashes", "earing", "neckless" })
@@ -30,7 +30,7 @@ public sealed class PrincessFigureTests
     }
 
     [Fact]
-    public void She_wears_the_make_up_and_outfit_of_the_run_with_the_lashes_drawn_for_open_eyes()
+    public void SheWearsTheMakeUpAndOutfitOfTheRunWithTheLashesDrawnForOpenEyes()
     {
         var (_, figure) = Placed((look, sprites) =>
         {
@@ -55,7 +55,7 @@ public sealed class PrincessFigureTests
     }
 
     [Fact]
-    public void A_lash_style_she_has_no_open_eye_picture_of_leaves_her_own_lashes_and_says_so()
+    public void ALashStyleSheHasNoOpenEyePictureOfLeavesHerOwnLashesAndSaysSo()
     {
         var (run, figure) = Placed((look, sprites) => look.lashes = sprites.Get("makeup-face/lens_target"));
         Assert.Null(Shown(figure, "head/lashes"));

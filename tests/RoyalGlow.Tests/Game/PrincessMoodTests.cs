@@ -63,7 +63,7 @@ public sealed class PrincessMoodTests
     }
 
     [Fact]
-    public void She_blinks_briefly_every_few_seconds()
+    public void SheBlinksBrieflyEveryFewSeconds()
     {
         var face = Open();
         var blinks = Blinks(face, 30);
@@ -78,7 +78,7 @@ public sealed class PrincessMoodTests
     }
 
     [Fact]
-    public void A_smile_shows_her_smiling_eyes_and_mouth_for_a_moment()
+    public void ASmileShowsHerSmilingEyesAndMouthForAMoment()
     {
         var face = Open();
         face.Mood.Smile();
@@ -90,7 +90,7 @@ public sealed class PrincessMoodTests
     }
 
     [Fact]
-    public void She_giggles_once_when_every_task_is_done_and_her_lips_come_back_afterwards()
+    public void SheGigglesOnceWhenEveryTaskIsDoneAndHerLipsComeBackAfterwards()
     {
         var face = Open();
         face.Stars[1].IsActive = true;
@@ -110,7 +110,7 @@ public sealed class PrincessMoodTests
     }
 
     [Fact]
-    public void While_the_stage_holds_her_eyes_shut_she_never_blinks_and_only_her_mouth_smiles_or_laughs()
+    public void WhileTheStageHoldsHerEyesShutSheNeverBlinksAndOnlyHerMouthSmilesOrLaughs()
     {
         var face = Open();
         face.HeldShut.Enabled = true;

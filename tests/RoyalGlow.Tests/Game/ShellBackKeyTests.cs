@@ -36,7 +36,7 @@ public sealed class ShellBackKeyTests
     [Theory]
     [InlineData("mixing")]
     [InlineData("Scene2")]
-    public void With_nothing_open_the_back_key_offers_the_pause_panel_and_the_next_press_closes_it(string stage)
+    public void WithNothingOpenTheBackKeyOffersThePausePanelAndTheNextPressClosesIt(string stage)
     {
         var run = Opened(stage);
 
@@ -56,7 +56,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void A_back_press_while_the_make_up_s_loading_bar_covers_it_queues_no_panel_for_after_the_bar()
+    public void ABackPressWhileTheMakeUpSLoadingBarCoversItQueuesNoPanelForAfterTheBar()
     {
         var run = SceneDriver.Shipped("Scene2");
         run.Frames(2);
@@ -76,7 +76,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void In_the_spa_a_pause_panel_opened_by_its_button_is_closed_by_the_back_key_and_the_spa_stays()
+    public void InTheSpaAPausePanelOpenedByItsButtonIsClosedByTheBackKeyAndTheSpaStays()
     {
         var run = Opened("mixing");
         run.Tap("Paused_Menu");
@@ -91,7 +91,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void In_the_dress_up_the_back_key_slides_the_exit_prompt_in_and_the_next_press_slides_it_out()
+    public void InTheDressUpTheBackKeySlidesTheExitPromptInAndTheNextPressSlidesItOut()
     {
         var run = Opened("Scene3");
 
@@ -109,7 +109,7 @@ public sealed class ShellBackKeyTests
     [Theory]
     [InlineData("Paused_Menu", "P_Resume_X")]
     [InlineData("Settings", "O_Close")]
-    public void In_the_dress_up_a_panel_open_is_closed_by_the_back_key_and_the_exit_prompt_stays_out(string opener, string closer)
+    public void InTheDressUpAPanelOpenIsClosedByTheBackKeyAndTheExitPromptStaysOut(string opener, string closer)
     {
         var run = Opened("Scene3");
         run.Tap(opener);
@@ -128,7 +128,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_grown_up_check_first_and_then_the_panel_it_was_opened_from()
+    public void TheBackKeyClosesTheGrownUpCheckFirstAndThenThePanelItWasOpenedFrom()
     {
         var run = Opened("Scene3");
         run.Tap("Settings");
@@ -147,7 +147,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void The_portrait_pauses_like_every_stage_and_the_back_key_closes_its_pause_panel_before_it_leads_back()
+    public void ThePortraitPausesLikeEveryStageAndTheBackKeyClosesItsPausePanelBeforeItLeadsBack()
     {
         var run = Opened("Scene5");
         run.Tap("Paused_Menu");
@@ -166,7 +166,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void Home_from_the_portrait_s_pause_panel_ends_the_makeover_and_goes_home()
+    public void HomeFromThePortraitSPausePanelEndsTheMakeoverAndGoesHome()
     {
         var run = Opened("Scene5");
         PrincessLook.Of(run.Host).crown = SceneDriver.Assets.Sprites.Get("outfit/crown_1");
@@ -181,7 +181,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void From_the_selection_screen_the_back_key_goes_to_the_menu_which_opens_no_panel_for_that_press()
+    public void FromTheSelectionScreenTheBackKeyGoesToTheMenuWhichOpensNoPanelForThatPress()
     {
         var run = Opened("Scene1");
 
@@ -196,7 +196,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void On_the_menu_the_back_key_closes_a_grown_up_check_and_opens_nothing()
+    public void OnTheMenuTheBackKeyClosesAGrownUpCheckAndOpensNothing()
     {
         var run = Opened("MainMenu");
         run.Seconds(1); // the menu's entrance brings its buttons in
@@ -211,7 +211,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void From_the_portrait_the_back_key_goes_to_the_dress_up_which_keeps_its_exit_prompt_out()
+    public void FromThePortraitTheBackKeyGoesToTheDressUpWhichKeepsItsExitPromptOut()
     {
         var run = Opened("Scene5");
 

@@ -16,7 +16,7 @@ public sealed class ShellLinkSettingsTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_configuration_loads_with_web_addresses_on_neutral_hosts()
+    public void TheShippedConfigurationLoadsWithWebAddressesOnNeutralHosts()
     {
         var links = LinkSettings.LoadFromAssets(RepoPaths.Assets);
 
@@ -25,7 +25,7 @@ public sealed class ShellLinkSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_trailing_slash_on_the_store_host_does_not_double_the_path_separator()
+    public void ATrailingSlashOnTheStoreHostDoesNotDoubleThePathSeparator()
     {
         var links = LinkSettings.Load(Write("""
             { "storeHost": "https://store.example.org/", "developerName": "Makers",
@@ -42,7 +42,7 @@ public sealed class ShellLinkSettingsTests : IDisposable
     [InlineData("""{ "storeHost": "https://s.example.org", "developerName": "M", "privacyPolicy": "https://example.org/p", "moreGames": 3 }""", "\"moreGames\"")]
     [InlineData("""{ "storeHost": "https://s.example.org", """, "not valid JSON")]
     [InlineData("""[ "https://s.example.org" ]""", "JSON object")]
-    public void A_faulty_configuration_is_refused_naming_the_file_and_the_fault(string text, string fault)
+    public void AFaultyConfigurationIsRefusedNamingTheFileAndTheFault(string text, string fault)
     {
         var path = Write(text);
         var error = Assert.Throws<InvalidDataException>(() => LinkSettings.Load(path));

@@ -21,7 +21,7 @@ public sealed class ShellSceneFlowTests
     [InlineData(typeof(SceneSwitch), "Switch", "Scene5", "MainMenu")]
     [InlineData(typeof(MainMenuButton), "loadnextlevel", "MainMenu", "Scene1")]
     [InlineData(typeof(MainMenu), "Play", "MainMenu", "Scene1")]
-    public void A_move_loads_its_target_after_the_frame_that_asked(Type component, string action, string from, string target)
+    public void AMoveLoadsItsTargetAfterTheFrameThatAsked(Type component, string action, string from, string target)
     {
         Action<SceneHost> build = from == "MainMenu" ? MenuScene.Build : h => h.Object("Flow").Add(component);
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { [from] = build }, startIndex: IndexOf(from));
@@ -39,7 +39,7 @@ public sealed class ShellSceneFlowTests
     }
 
     [Fact]
-    public void The_shipped_build_list_puts_each_scene_where_the_moves_by_index_expect_it()
+    public void TheShippedBuildListPutsEachSceneWhereTheMovesByIndexExpectIt()
     {
         var catalogue = GameBoot.LoadAssets(RepoPaths.Assets).Data.Catalogue;
         Assert.Equal(SceneFlow.MainMenuIndex, catalogue.IndexOf(SceneFlow.MainMenu));
@@ -57,7 +57,7 @@ public sealed class ShellSceneFlowTests
     [Theory]
     [InlineData(typeof(SceneFour))]
     [InlineData(typeof(SceneFive))]
-    public void A_back_press_goes_back_one_scene_however_long_the_key_is_held(Type component)
+    public void ABackPressGoesBackOneSceneHoweverLongTheKeyIsHeld(Type component)
     {
         var run = RunWith(component, "Scene3");
         run.Frames(1);
@@ -77,7 +77,7 @@ public sealed class ShellSceneFlowTests
     [Theory]
     [InlineData(typeof(SceneFour))]
     [InlineData(typeof(SceneFive))]
-    public void A_back_press_with_a_panel_open_closes_the_panel_and_the_scene_stays(Type component)
+    public void ABackPressWithAPanelOpenClosesThePanelAndTheSceneStays(Type component)
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
@@ -101,7 +101,7 @@ public sealed class ShellSceneFlowTests
     }
 
     [Fact]
-    public void At_the_first_scene_a_held_back_key_has_nowhere_to_go()
+    public void AtTheFirstSceneAHeldBackKeyHasNowhereToGo()
     {
         var run = RunWith(typeof(SceneFive), "Start");
         run.Back();
@@ -115,7 +115,7 @@ public sealed class ShellSceneFlowTests
     [InlineData(0, 2)]
     [InlineData(1, 61)]
     [InlineData(3, 181)]
-    public void The_start_switch_turns_sound_on_for_a_first_run_and_opens_the_menu_after_its_time(int seconds, int framesToMenu)
+    public void TheStartSwitchTurnsSoundOnForAFirstRunAndOpensTheMenuAfterItsTime(int seconds, int framesToMenu)
     {
         var settings = SavedSettings.InMemory();
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Switch").With<SceneSwitch>(s => s.time = seconds) }, settings);
@@ -129,7 +129,7 @@ public sealed class ShellSceneFlowTests
     }
 
     [Fact]
-    public void Going_home_runs_the_start_scene_again_and_a_muted_game_stays_muted()
+    public void GoingHomeRunsTheStartSceneAgainAndAMutedGameStaysMuted()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
@@ -146,7 +146,7 @@ public sealed class ShellSceneFlowTests
     }
 
     [Fact]
-    public void A_pending_switch_never_runs_once_its_scene_is_gone()
+    public void APendingSwitchNeverRunsOnceItsSceneIsGone()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>>
         {
@@ -164,7 +164,7 @@ public sealed class ShellSceneFlowTests
     }
 
     [Fact]
-    public void The_camera_gets_a_three_by_two_picture_on_any_screen()
+    public void TheCameraGetsAThreeByTwoPictureOnAnyScreen()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["Start"] = h => h.Object("Camera").With<Set_Camer_Ratio>() });
         run.Host.Camera.Aspect = 0.5f;

@@ -24,7 +24,7 @@ public sealed class ShellSceneTests
     }
 
     [Fact]
-    public void A_player_goes_from_the_splash_through_the_menu_and_its_rate_panel_and_the_selection_screen_into_the_spa()
+    public void APlayerGoesFromTheSplashThroughTheMenuAndItsRatePanelAndTheSelectionScreenIntoTheSpa()
     {
         // The menu opens at 3 s; its entrance starts 1.5 s later and lasts 1.2 s.
         var run = ScriptedRun("""
@@ -83,7 +83,7 @@ public sealed class ShellSceneTests
     }
 
     [Fact]
-    public void Going_home_from_a_stage_passes_the_splash_again_and_the_menu_music_still_plays_once()
+    public void GoingHomeFromAStagePassesTheSplashAgainAndTheMenuMusicStillPlaysOnce()
     {
         var run = ScriptedRun("""
             0.5 tap Home
@@ -103,7 +103,7 @@ public sealed class ShellSceneTests
     }
 
     [Fact]
-    public void The_menu_exit_panel_follows_a_rating_and_its_close_button_hides_it()
+    public void TheMenuExitPanelFollowsARatingAndItsCloseButtonHidesIt()
     {
         var run = SceneDriver.Shipped("MainMenu");
         run.UntilTime(1.0f);
@@ -133,7 +133,7 @@ public sealed class ShellSceneTests
     }
 
     [Fact]
-    public void The_sound_button_switches_the_sound_and_its_picture()
+    public void TheSoundButtonSwitchesTheSoundAndItsPicture()
     {
         var run = ScriptedRun("""
             3.0 tap Sound
@@ -152,7 +152,7 @@ public sealed class ShellSceneTests
     }
 
     [Fact]
-    public void The_privacy_and_more_games_buttons_open_their_pages()
+    public void ThePrivacyAndMoreGamesButtonsOpenTheirPages()
     {
         var run = SceneDriver.Shipped("MainMenu");
         run.UntilTime(3.0f);
@@ -171,7 +171,7 @@ public sealed class ShellSceneTests
 
     [Theory]
     [MemberData(nameof(BuildList))]
-    public void Every_scene_gives_the_camera_its_three_by_two_shape(string scene)
+    public void EverySceneGivesTheCameraItsThreeByTwoShape(string scene)
     {
         var run = ScriptedRun("", startIndex: 1);
         run.UntilTime(0.1f);
@@ -193,7 +193,7 @@ public sealed class ShellSceneTests
 
     [Theory]
     [MemberData(nameof(StageEffects))]
-    public void A_stage_carries_an_object_for_every_effect_it_requests(string scene, string[] sounds, string[] particles)
+    public void AStageCarriesAnObjectForEveryEffectItRequests(string scene, string[] sounds, string[] particles)
     {
         var run = ScriptedRun("", startIndex: BuildIndexOf(scene));
         run.UntilTime(0.1f);
@@ -214,7 +214,7 @@ public sealed class ShellSceneTests
     }
 
     [Fact]
-    public void The_stage_complete_effect_plays_the_task_sound_once_and_three_bursts()
+    public void TheStageCompleteEffectPlaysTheTaskSoundOnceAndThreeBursts()
     {
         var run = ScriptedRun("", startIndex: BuildIndexOf("mixing"));
         run.UntilTime(0.1f);

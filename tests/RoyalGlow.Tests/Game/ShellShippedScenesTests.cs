@@ -7,14 +7,14 @@ namespace RoyalGlow.Tests.Game;
 public sealed class ShellShippedScenesTests
 {
     [Fact]
-    public void The_shipped_data_loads_without_warnings()
+    public void TheShippedDataLoadsWithoutWarnings()
     {
         Assert.Empty(SceneDriver.Assets.Data.Warnings);
         Assert.Equal(SceneDriver.BuildList, Enumerable.Range(0, SceneDriver.Assets.Data.Catalogue.Count).Select(i => SceneDriver.Assets.Data.Catalogue[i].Name));
     }
 
     [Fact]
-    public void A_run_goes_from_the_splash_through_the_menu_and_the_selection_screen_into_the_spa_stage()
+    public void ARunGoesFromTheSplashThroughTheMenuAndTheSelectionScreenIntoTheSpaStage()
     {
         var run = SceneDriver.Shipped();
 
@@ -44,7 +44,7 @@ public sealed class ShellShippedScenesTests
     }
 
     [Fact]
-    public void The_card_a_child_picks_on_the_selection_screen_shines_with_a_tick_until_the_loading_bar_covers_it()
+    public void TheCardAChildPicksOnTheSelectionScreenShinesWithATickUntilTheLoadingBarCoversIt()
     {
         var run = SceneDriver.Shipped("Scene1");
         run.Seconds(2.5f);
@@ -67,7 +67,7 @@ public sealed class ShellShippedScenesTests
     }
 
     [Fact]
-    public void Right_after_home_a_press_on_the_sound_button_as_it_slides_in_switches_the_sound()
+    public void RightAfterHomeAPressOnTheSoundButtonAsItSlidesInSwitchesTheSound()
     {
         var run = SceneDriver.Shipped("mixing");
         run.Seconds(1);
@@ -88,7 +88,7 @@ public sealed class ShellShippedScenesTests
     }
 
     [Fact]
-    public void On_the_shipped_menu_the_back_key_opens_the_rate_panel_whose_button_rates_and_closes_it()
+    public void OnTheShippedMenuTheBackKeyOpensTheRatePanelWhoseButtonRatesAndClosesIt()
     {
         var run = SceneDriver.Shipped();
         run.Host.RequestLoad("MainMenu");

@@ -44,7 +44,7 @@ public sealed class ShellSoundTests
     [InlineData("Thank_You", null, "ThankYou")]
     [InlineData("Drum_Sound", null, "drum_sound")]
     [InlineData("Play_Sound", "scream", "scream")]
-    public void Each_effect_plays_the_object_of_its_name_and_no_other(string operation, object? argument, string expected)
+    public void EachEffectPlaysTheObjectOfItsNameAndNoOther(string operation, object? argument, string expected)
     {
         var run = EffectRun();
         object[] arguments = argument is null ? [] : [argument];
@@ -59,7 +59,7 @@ public sealed class ShellSoundTests
     [InlineData("Hit", new[] { "hit" })]
     [InlineData("Scene_Complete", new[] { "taske_particles", "comp_part", "stardd" })]
     [InlineData("Taske_Complete_Stars", new[] { "Taske_Complete", "taske_particles" })]
-    public void Composite_effects_play_the_task_sound_once_and_start_their_particles_in_order(string operation, string[] particles)
+    public void CompositeEffectsPlayTheTaskSoundOnceAndStartTheirParticlesInOrder(string operation, string[] particles)
     {
         var run = EffectRun();
         typeof(Sound_Manager).GetMethod(operation, [typeof(SceneHost)])!.Invoke(null, [run.Host]);
@@ -77,7 +77,7 @@ public sealed class ShellSoundTests
     }
 
     [Fact]
-    public void A_missing_effect_object_is_skipped_and_the_rest_of_the_effect_still_plays()
+    public void AMissingEffectObjectIsSkippedAndTheRestOfTheEffectStillPlays()
     {
         var run = EffectRun(without: "comp_part");
         Sound_Manager.Scene_Complete(run.Host);
@@ -89,7 +89,7 @@ public sealed class ShellSoundTests
     }
 
     [Fact]
-    public void The_stop_form_stops_a_playing_sound_and_leaves_a_silent_one_silent()
+    public void TheStopFormStopsAPlayingSoundAndLeavesASilentOneSilent()
     {
         var run = EffectRun();
         Sound_Manager.Play_Sound(run.Host, "scream");
@@ -102,7 +102,7 @@ public sealed class ShellSoundTests
     }
 
     [Fact]
-    public void The_music_starts_once_per_run_and_exactly_one_copy_plays_across_menu_visits()
+    public void TheMusicStartsOncePerRunAndExactlyOneCopyPlaysAcrossMenuVisits()
     {
         var run = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
         for (var visit = 0; visit < 3; visit++)
@@ -119,7 +119,7 @@ public sealed class ShellSoundTests
     }
 
     [Fact]
-    public void A_new_run_starts_the_music_again()
+    public void ANewRunStartsTheMusicAgain()
     {
         var first = SceneDriver.Game(new Dictionary<string, Action<SceneHost>> { ["MainMenu"] = MenuScene.Build }, startIndex: 1);
         first.Frames(1);
@@ -131,7 +131,7 @@ public sealed class ShellSoundTests
     }
 
     [Fact]
-    public void A_button_sounds_in_the_frame_it_looks_pressed_and_a_switched_off_button_or_plain_picture_stays_silent()
+    public void AButtonSoundsInTheFrameItLooksPressedAndASwitchedOffButtonOrPlainPictureStaysSilent()
     {
         var run = SceneDriver.For("Scene", h =>
         {
@@ -160,7 +160,7 @@ public sealed class ShellSoundTests
     }
 
     [Fact]
-    public void The_start_scene_brings_one_press_sound_that_serves_every_later_scene()
+    public void TheStartSceneBringsOnePressSoundThatServesEveryLaterScene()
     {
         var run = SceneDriver.Shipped();
         run.Seconds(5.6f); // the splash, then the menu's entrance

@@ -48,7 +48,7 @@ public class SpaMixingTests
     }
 
     [Fact]
-    public void Let_go_anywhere_but_the_target_the_item_jumps_straight_back_and_its_eye_hint_goes()
+    public void LetGoAnywhereButTheTargetTheItemJumpsStraightBackAndItsEyeHintGoes()
     {
         var run = Mixing();
         run.Frames(1);
@@ -65,7 +65,7 @@ public class SpaMixingTests
     [InlineData(1.5f, 0, false)]
     [InlineData(2, 0.5f, false)]
     [InlineData(1.51f, 0.49f, true)]
-    public void An_item_is_fixed_only_strictly_inside_the_target_and_then_stops_following_with_the_finger_still_down(float x,
+    public void AnItemIsFixedOnlyStrictlyInsideTheTargetAndThenStopsFollowingWithTheFingerStillDown(float x,
         float y, bool fixes)
     {
         var run = Mixing();
@@ -80,7 +80,7 @@ public class SpaMixingTests
     }
 
     [Fact]
-    public void The_first_slice_only_counts_and_the_second_shuts_her_eyes_and_brings_the_strawberry_mask()
+    public void TheFirstSliceOnlyCountsAndTheSecondShutsHerEyesAndBringsTheStrawberryMask()
     {
         var run = Mixing(items: 2);
         run.Frames(1);
@@ -102,7 +102,7 @@ public class SpaMixingTests
     }
 
     [Fact]
-    public void The_full_sequence_turns_plays_its_effects_turns_back_and_only_with_an_end_place_moves_on_to_the_next_item()
+    public void TheFullSequenceTurnsPlaysItsEffectsTurnsBackAndOnlyWithAnEndPlaceMovesOnToTheNextItem()
     {
         SceneObject? next = null;
         var run = Spa(h => next = h.Object("next_item", active: false));
@@ -147,7 +147,7 @@ public class SpaMixingTests
     [Theory]
     [InlineData("Flavour", true)]
     [InlineData("Untagged", false)]
-    public void A_special_flavour_item_becomes_a_plain_touchable_object_a_tenth_of_a_second_after_its_turn(string tag, bool plain)
+    public void ASpecialFlavourItemBecomesAPlainTouchableObjectATenthOfASecondAfterItsTurn(string tag, bool plain)
     {
         var run = Mixing(m => m.IsSpecail = true, name: "sprinkles", tag: tag);
         run.Frames(1);
@@ -163,7 +163,7 @@ public class SpaMixingTests
     }
 
     [Fact]
-    public void The_end_of_the_pour_puts_the_bottle_away_for_good_and_brings_the_sponge_up()
+    public void TheEndOfThePourPutsTheBottleAwayForGoodAndBringsTheSpongeUp()
     {
         var run = Spa(h =>
         {
@@ -185,7 +185,7 @@ public class SpaMixingTests
     }
 
     [Fact]
-    public void Animation_events_stop_their_animation_and_a_rebind_starts_it_over_from_its_first_state()
+    public void AnimationEventsStopTheirAnimationAndARebindStartsItOverFromItsFirstState()
     {
         var run = Spa(h =>
         {

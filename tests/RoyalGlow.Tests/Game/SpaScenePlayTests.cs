@@ -10,7 +10,7 @@ public sealed class SpaScenePlayTests
     private static readonly string[] HairAndRobe = ["hair_back", "hair_front", "robe"];
 
     [Fact]
-    public void A_child_plays_all_fourteen_tasks_in_order_and_the_next_button_leads_to_the_make_up()
+    public void AChildPlaysAllFourteenTasksInOrderAndTheNextButtonLeadsToTheMakeUp()
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
@@ -25,7 +25,7 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
-    public void A_child_goes_from_the_start_through_play_a_card_the_spa_and_the_make_up_to_the_dress_up()
+    public void AChildGoesFromTheStartThroughPlayACardTheSpaAndTheMakeUpToTheDressUp()
     {
         var run = SceneDriver.Shipped();
         run.Until(() => run.SceneName == "MainMenu", 5, "the main menu");
@@ -50,7 +50,7 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
-    public void The_steamer_and_the_cucumber_plate_stand_clear_of_her_hair()
+    public void TheSteamerAndTheCucumberPlateStandClearOfHerHair()
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
@@ -74,7 +74,7 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
-    public void The_towel_at_rest_lies_clear_of_her_hair_and_her_robe_at_the_first_drying_and_at_the_last()
+    public void TheTowelAtRestLiesClearOfHerHairAndHerRobeAtTheFirstDryingAndAtTheLast()
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
@@ -100,7 +100,7 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
-    public void The_first_shower_stays_over_the_bath_wherever_the_finger_takes_it()
+    public void TheFirstShowerStaysOverTheBathWhereverTheFingerTakesIt()
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
@@ -122,7 +122,7 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
-    public void A_child_who_waits_is_shown_the_tool_of_the_task_at_hand_each_time()
+    public void AChildWhoWaitsIsShownTheToolOfTheTaskAtHandEachTime()
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
@@ -150,7 +150,7 @@ public sealed class SpaScenePlayTests
     [Theory]
     [InlineData("lemon_Maske")]
     [InlineData("strawberry_Maske")]
-    public void A_mask_piece_still_to_paint_is_a_gap_that_no_painted_neighbour_covers(string group)
+    public void AMaskPieceStillToPaintIsAGapThatNoPaintedNeighbourCovers(string group)
     {
         var run = SceneDriver.Shipped("mixing");
         var pieces = run.FindAny(group).Children.Where(c => c.Tag == "masked_object").ToList();
@@ -164,7 +164,7 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
-    public void Each_mask_is_done_exactly_when_every_piece_is_painted_and_then_shows_whole()
+    public void EachMaskIsDoneExactlyWhenEveryPieceIsPaintedAndThenShowsWhole()
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);

@@ -28,7 +28,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void A_rinsed_bubble_melts_where_it_is_for_a_second_falls_unseen_and_is_gone_two_seconds_after_the_touch_and_her_face_is_wet()
+    public void ARinsedBubbleMeltsWhereItIsForASecondFallsUnseenAndIsGoneTwoSecondsAfterTheTouchAndHerFaceIsWet()
     {
         var run = Spa(h =>
         {
@@ -56,7 +56,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void The_seventy_eighth_rinsed_bubble_puts_the_shower_away_and_sends_the_first_set_off_then_brings_the_towel()
+    public void TheSeventyEighthRinsedBubblePutsTheShowerAwayAndSendsTheFirstSetOffThenBringsTheTowel()
     {
         var run = Spa(h =>
         {
@@ -90,7 +90,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void The_lemon_rinse_runs_while_the_water_is_on_the_mask_and_its_end_makes_the_towel_ready_and_her_face_wet()
+    public void TheLemonRinseRunsWhileTheWaterIsOnTheMaskAndItsEndMakesTheTowelReadyAndHerFaceWet()
     {
         var run = Spa(h =>
         {
@@ -135,7 +135,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void The_strawberry_rinse_lets_both_cucumber_slices_fall_and_fade_then_they_are_gone_and_a_second_touch_finds_none()
+    public void TheStrawberryRinseLetsBothCucumberSlicesFallAndFadeThenTheyAreGoneAndASecondTouchFindsNone()
     {
         var run = Spa(h =>
         {
@@ -163,7 +163,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void A_brush_paints_each_piece_it_touches_and_the_seventy_third_lemon_piece_sends_the_brush_and_its_bowl_away()
+    public void ABrushPaintsEachPieceItTouchesAndTheSeventyThirdLemonPieceSendsTheBrushAndItsBowlAway()
     {
         var run = Spa(h =>
         {
@@ -194,7 +194,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void The_two_hundred_seventy_sixth_strawberry_piece_dries_the_dew_away_and_brings_the_towel_back_for_the_last_drying()
+    public void TheTwoHundredSeventySixthStrawberryPieceDriesTheDewAwayAndBringsTheTowelBackForTheLastDrying()
     {
         var run = Spa(h =>
         {

@@ -23,7 +23,7 @@ public class SpaStageTests
     }
 
     [Fact]
-    public void The_first_hint_shows_a_second_and_a_half_in_and_a_replayed_stage_counts_its_slices_afresh()
+    public void TheFirstHintShowsASecondAndAHalfInAndAReplayedStageCountsItsSlicesAfresh()
     {
         var run = Spa(_ => { });
         GameManager.Of(run.Host).cocumberCount = 1;
@@ -36,7 +36,7 @@ public class SpaStageTests
     }
 
     [Fact]
-    public void Tapping_the_steamer_shuts_her_eyes_and_steams_for_four_seconds_once_then_the_popper_comes()
+    public void TappingTheSteamerShutsHerEyesAndSteamsForFourSecondsOnceThenThePopperComes()
     {
         var run = WithSteamer();
         run.Frames(1);
@@ -69,7 +69,7 @@ public class SpaStageTests
     [InlineData(2, true)]
     [InlineData(3, false)]
     [InlineData(0, true)]
-    public void Her_mouth_and_eyes_show_what_the_stage_asks(int mouth, bool eyesShut)
+    public void HerMouthAndEyesShowWhatTheStageAsks(int mouth, bool eyesShut)
     {
         var run = Spa(_ => { });
         run.Frames(1);
@@ -79,7 +79,7 @@ public class SpaStageTests
     }
 
     [Fact]
-    public void The_next_button_leads_to_the_make_up_stage_whatever_the_stage_has_done()
+    public void TheNextButtonLeadsToTheMakeUpStageWhateverTheStageHasDone()
     {
         var run = Spa(_ => { });
         run.Frames(1);
@@ -91,7 +91,7 @@ public class SpaStageTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_tool_picked_up_while_it_springs_in_still_gets_to_its_place_whether_or_not_it_pulses(bool pulses)
+    public void AToolPickedUpWhileItSpringsInStillGetsToItsPlaceWhetherOrNotItPulses(bool pulses)
     {
         var run = Spa(h =>
         {

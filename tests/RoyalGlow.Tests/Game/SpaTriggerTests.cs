@@ -20,7 +20,7 @@ public class SpaTriggerTests
     [InlineData("shampoo_bubble", 0.2f, new[] { 0.5f, 1f }, 1)]
     [InlineData("shampoo_bubble", 0.5f, new[] { 1f, 1f }, 0)]
     [InlineData("water_drop", 1f, new[] { 0f, 0f }, 0)]
-    public void Below_half_a_touch_only_brings_a_thing_to_half_and_at_half_or_more_the_touch_counts_it(string tag,
+    public void BelowHalfATouchOnlyBringsAThingToHalfAndAtHalfOrMoreTheTouchCountsIt(string tag,
         float alpha, float[] afterTouches, int touchesBeforeItCounts)
     {
         var group = tag == "shampoo_bubble" ? "FaceWash_Drops" : "Water_Drops";
@@ -43,7 +43,7 @@ public class SpaTriggerTests
     }
 
     [Fact]
-    public void The_seventy_eighth_bubble_finishes_the_foam_while_the_sponge_is_held_and_it_stops_following_at_its_press_position()
+    public void TheSeventyEighthBubbleFinishesTheFoamWhileTheSpongeIsHeldAndItStopsFollowingAtItsPressPosition()
     {
         var run = Spa(h =>
         {
@@ -78,7 +78,7 @@ public class SpaTriggerTests
     }
 
     [Fact]
-    public void Once_the_foam_is_done_the_sponge_goes_back_down_where_it_waited_instead_of_resting_on_her_collar()
+    public void OnceTheFoamIsDoneTheSpongeGoesBackDownWhereItWaitedInsteadOfRestingOnHerCollar()
     {
         var waited = new Vector2(0, -6.5f);
         var run = Spa(h =>
@@ -109,7 +109,7 @@ public class SpaTriggerTests
 
     [Theory]
     [MemberData(nameof(Leaving))]
-    public void Leaving_a_bubble_pauses_the_foam_and_the_sponge_stops_its_squelch_but_counting_one_under_it_changes_nothing(
+    public void LeavingABubblePausesTheFoamAndTheSpongeStopsItsSquelchButCountingOneUnderItChangesNothing(
         string tool, string what, bool foamRuns, bool squelching)
     {
         var run = Spa(h =>
@@ -139,7 +139,7 @@ public class SpaTriggerTests
 
     [Theory]
     [MemberData(nameof(Dryings))]
-    public void The_tenth_drop_finishes_a_drying_the_towel_stops_following_and_the_next_tool_comes(string tag, string tagAfter,
+    public void TheTenthDropFinishesADryingTheTowelStopsFollowingAndTheNextToolComes(string tag, string tagAfter,
         string next, float? endsAtX)
     {
         var run = Spa(h =>
@@ -168,7 +168,7 @@ public class SpaTriggerTests
     }
 
     [Fact]
-    public void After_the_second_drying_the_towel_waits_a_tenth_of_a_second_where_it_dried_the_tenth_drop()
+    public void AfterTheSecondDryingTheTowelWaitsATenthOfASecondWhereItDriedTheTenthDrop()
     {
         var run = Spa(h =>
         {
@@ -187,7 +187,7 @@ public class SpaTriggerTests
     }
 
     [Fact]
-    public void A_popped_pimple_makes_her_wince_then_smile_and_the_eighth_sends_the_popper_and_its_set_away()
+    public void APoppedPimpleMakesHerWinceThenSmileAndTheEighthSendsThePopperAndItsSetAway()
     {
         var run = Spa(h =>
         {
@@ -223,7 +223,7 @@ public class SpaTriggerTests
     }
 
     [Fact]
-    public void A_plucked_hair_falls_and_goes_after_three_seconds_and_the_fifteenth_completes_the_stage()
+    public void APluckedHairFallsAndGoesAfterThreeSecondsAndTheFifteenthCompletesTheStage()
     {
         var run = Spa(h =>
         {
@@ -255,7 +255,7 @@ public class SpaTriggerTests
     }
 
     [Fact]
-    public void While_the_bottle_rests_on_her_face_its_pump_is_down_the_pour_runs_and_clicks_and_it_stops_when_the_bottle_goes()
+    public void WhileTheBottleRestsOnHerFaceItsPumpIsDownThePourRunsAndClicksAndItStopsWhenTheBottleGoes()
     {
         var run = Spa(h =>
         {
@@ -286,7 +286,7 @@ public class SpaTriggerTests
     [InlineData("sponge", true)]
     [InlineData("collider_f", true)]
     [InlineData("towel", false)]
-    public void The_sponge_or_the_water_over_her_face_shuts_her_eyes_and_gone_again_she_smiles(string washer, bool reacts)
+    public void TheSpongeOrTheWaterOverHerFaceShutsHerEyesAndGoneAgainSheSmiles(string washer, bool reacts)
     {
         var run = Spa(h =>
         {
@@ -311,7 +311,7 @@ public class SpaTriggerTests
     [InlineData("brush", "moves off")]
     [InlineData("brush", "switched off")]
     [InlineData("Untagged", "moves off")]
-    public void A_brush_over_an_area_that_must_not_be_painted_holds_the_painting_until_it_is_off_it(string tag, string leaves)
+    public void ABrushOverAnAreaThatMustNotBePaintedHoldsThePaintingUntilItIsOffIt(string tag, string leaves)
     {
         var run = Spa(h =>
         {

@@ -61,7 +61,7 @@ public sealed class ToolTipTests
 
     [Theory]
     [MemberData(nameof(Tools))]
-    public void A_tool_picked_up_anywhere_brings_its_tip_under_the_finger_and_keeps_it_there(string scene, string tool, string tip)
+    public void AToolPickedUpAnywhereBringsItsTipUnderTheFingerAndKeepsItThere(string scene, string tool, string tip)
     {
         var run = scene == "Scene2" ? MakeUp() : SceneDriver.Shipped(scene);
         var rest = Flat(run.Find(tool).Transform.Position);
@@ -79,7 +79,7 @@ public sealed class ToolTipTests
     }
 
     [Fact]
-    public void The_blush_on_brush_paints_the_cheek_circle_the_finger_rubs()
+    public void TheBlushOnBrushPaintsTheCheekCircleTheFingerRubs()
     {
         var run = MakeUp();
         run.Tap("tab_1");
@@ -107,7 +107,7 @@ public sealed class ToolTipTests
     }
 
     [Fact]
-    public void While_the_tweezers_are_held_the_rings_circle_the_hairs_and_not_her_eyes()
+    public void WhileTheTweezersAreHeldTheRingsCircleTheHairsAndNotHerEyes()
     {
         var (run, hairs, _) = TweezersPickedUp();
         var eyes = EyeMarkers.Select(e => Flat(run.Find(e).Transform.Position)).ToList();
@@ -122,7 +122,7 @@ public sealed class ToolTipTests
     }
 
     [Fact]
-    public void A_tweezers_sweep_straight_along_the_brows_plucks_the_hairs_there()
+    public void ATweezersSweepStraightAlongTheBrowsPlucksTheHairsThere()
     {
         var (run, hairs, grip) = TweezersPickedUp();
 

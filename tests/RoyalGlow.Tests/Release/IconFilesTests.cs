@@ -12,7 +12,7 @@ public sealed class IconFilesTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_theme_icons_ico_and_icns_hold_pictures_of_the_sizes_each_names()
+    public void TheThemeIconsIcoAndIcnsHoldPicturesOfTheSizesEachNames()
     {
         IconFiles.WriteAll(Path.Combine(RepoPaths.Assets, "art", "icon.svg"), _folder, "royal-glow");
 

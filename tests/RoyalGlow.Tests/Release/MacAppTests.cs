@@ -25,7 +25,7 @@ public sealed class MacAppTests : IDisposable
     }
 
     [Fact]
-    public void The_app_holds_the_program_in_MacOS_and_the_assets_and_icon_in_Resources_and_the_program_finds_them()
+    public void TheAppHoldsTheProgramInMacOSAndTheAssetsAndIconInResourcesAndTheProgramFindsThem()
     {
         var icns = Path.Combine(_folder, "icon.icns");
         File.WriteAllBytes(icns, [1, 2, 3]);
@@ -46,7 +46,7 @@ public sealed class MacAppTests : IDisposable
     }
 
     [Fact]
-    public void The_plist_names_the_app_its_identifier_version_program_icon_and_oldest_system()
+    public void ThePlistNamesTheAppItsIdentifierVersionProgramIconAndOldestSystem()
     {
         var plist = XDocument.Parse(MacApp.InfoPlist("org.example.game", "1.2.3"));
 
@@ -63,7 +63,7 @@ public sealed class MacAppTests : IDisposable
     }
 
     [Fact]
-    public void An_app_already_there_is_not_written_over()
+    public void AnAppAlreadyThereIsNotWrittenOver()
     {
         var app = Directory.CreateDirectory(Path.Combine(_folder, MacApp.BundleName)).FullName;
 

@@ -19,7 +19,7 @@ public sealed class AssetsSearchTests : IDisposable
     [InlineData("published/assets", "published")]
     [InlineData("checkout/assets", "checkout/src/RoyalGlow/bin/Release/net10.0")]
     [InlineData("Royal Glow.app/Contents/Resources/assets", "Royal Glow.app/Contents/MacOS")]
-    public void The_assets_beside_the_program_or_above_it_are_found(string assets, string program)
+    public void TheAssetsBesideTheProgramOrAboveItAreFound(string assets, string program)
     {
         var expected = AssetsAt(assets);
         var programFolder = Directory.CreateDirectory(Path.Combine(_folder, program)).FullName;
@@ -28,7 +28,7 @@ public sealed class AssetsSearchTests : IDisposable
     }
 
     [Fact]
-    public void Assets_beside_the_program_win_over_a_checkout_above_it()
+    public void AssetsBesideTheProgramWinOverACheckoutAboveIt()
     {
         AssetsAt("assets");
         var beside = AssetsAt("game/assets");
@@ -36,7 +36,7 @@ public sealed class AssetsSearchTests : IDisposable
     }
 
     [Fact]
-    public void A_given_folder_is_used_and_a_wrong_one_is_refused_by_the_option_s_name()
+    public void AGivenFolderIsUsedAndAWrongOneIsRefusedByTheOptionSName()
     {
         var given = AssetsAt("elsewhere");
         Assert.Equal(given, GameBoot.FindAssetsFolder(given, "/"));
@@ -46,7 +46,7 @@ public sealed class AssetsSearchTests : IDisposable
     }
 
     [Fact]
-    public void With_no_assets_anywhere_the_message_names_every_place_looked_at()
+    public void WithNoAssetsAnywhereTheMessageNamesEveryPlaceLookedAt()
     {
         var program = Directory.CreateDirectory(Path.Combine(_folder, "lonely", "bin")).FullName;
 

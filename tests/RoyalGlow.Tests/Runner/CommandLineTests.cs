@@ -6,7 +6,7 @@ namespace RoyalGlow.Tests.Runner;
 public class CommandLineTests
 {
     [Fact]
-    public void Every_option_of_a_headless_run_is_read()
+    public void EveryOptionOfAHeadlessRunIsRead()
     {
         var options = RunOptions.Parse(["--headless", "--seconds", "2.5", "--fps", "30", "--scene", "MainMenu", "--input", "in.txt",
             "--dump", "1=a.json", "--dump", "0.5=b.json", "--settings", "s.json", "--seed", "-4"]);
@@ -21,7 +21,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Every_option_of_a_window_run_is_read()
+    public void EveryOptionOfAWindowRunIsRead()
     {
         var options = RunOptions.Parse(["--window", "900x600", "--fullscreen", "--screenshot", "1.25=shot.png", "--quit-after-screenshots",
             "--input", "in.txt", "--scene", "2", "--frame-log", "frames.txt"]);
@@ -56,21 +56,21 @@ public class CommandLineTests
     [InlineData("--headless --dump 1=/tmp", "--dump: \"/tmp\" is a folder")]
     [InlineData("--screenshot 1=shots/", "--screenshot: \"shots/\" is a folder")]
     [InlineData("--headless --input  ", "--input needs a file name")]
-    public void A_bad_argument_is_named_in_the_error(string arguments, string message)
+    public void ABadArgumentIsNamedInTheError(string arguments, string message)
     {
         var error = Assert.Throws<OptionException>(() => RunOptions.Parse(arguments.Split(' ')));
         Assert.Contains(message, error.Message);
     }
 
     [Fact]
-    public void An_empty_settings_file_name_is_refused_by_the_option_s_name()
+    public void AnEmptySettingsFileNameIsRefusedByTheOptionSName()
     {
         var error = Assert.Throws<OptionException>(() => RunOptions.Parse(["--settings", ""]));
         Assert.Equal("--settings needs a file name, not an empty text", error.Message);
     }
 
     [Fact]
-    public void A_huge_script_line_is_shown_shortened_in_its_error()
+    public void AHugeScriptLineIsShownShortenedInItsError()
     {
         var line = "1 tap " + new string('x', 200_000);
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("1 jump " + line, "script.txt"));
@@ -79,14 +79,14 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void A_missing_script_is_named_with_its_option()
+    public void AMissingScriptIsNamedWithItsOption()
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Load("/no/such/script.txt"));
         Assert.StartsWith("--input: cannot read \"/no/such/script.txt\"", error.Message);
     }
 
     [Fact]
-    public void A_script_reads_every_action_in_time_order()
+    public void AScriptReadsEveryActionInTimeOrder()
     {
         var script = InputScript.Parse("""
             # a comment
@@ -113,7 +113,7 @@ public class CommandLineTests
     [InlineData("1 tap", "script.txt:1: tap wants an object name")]
     [InlineData("1 drag sponge 1 2", "script.txt:1: drag wants an object name, x, y and seconds")]
     [InlineData("1 drag sponge 1 2 x", "script.txt:1: \"x\" is not a number")]
-    public void A_bad_script_line_is_named_with_its_file_and_line(string line, string message)
+    public void ABadScriptLineIsNamedWithItsFileAndLine(string line, string message)
     {
         var error = Assert.Throws<InputScriptException>(() => InputScript.Parse(line, "script.txt"));
         Assert.Contains(message, error.Message);

@@ -18,7 +18,7 @@ public sealed class FamilyLanguageTests
     [InlineData("POSIX", null)]
     [InlineData("ko_KR.UTF-8", null)]
     [InlineData("", null)]
-    public void A_system_setting_finds_the_game_s_language_of_the_same_tag_or_language(string setting, string? expected) =>
+    public void ASystemSettingFindsTheGameSLanguageOfTheSameTagOrLanguage(string setting, string? expected) =>
         Assert.Equal(expected, FamilyLanguage.Match(setting, Available));
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class FamilyLanguageTests
     [InlineData("", "fr_FR.UTF-8", "de_DE.UTF-8", null, "fr")]
     [InlineData(null, null, null, null, "en")]
     [InlineData("C", null, "de_DE.UTF-8", null, "en")]
-    public void The_locale_variables_decide_LC_ALL_over_LC_MESSAGES_over_LANG(string? all, string? messages, string? lang, string? unused, string expected)
+    public void TheLocaleVariablesDecideLCALLOverLCMESSAGESOverLANG(string? all, string? messages, string? lang, string? unused, string expected)
     {
         var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang, ["LANGUAGE"] = unused };
 
@@ -37,7 +37,7 @@ public sealed class FamilyLanguageTests
     }
 
     [Fact]
-    public void The_language_asked_for_wins_in_any_case_and_an_unknown_one_is_refused_naming_the_languages()
+    public void TheLanguageAskedForWinsInAnyCaseAndAnUnknownOneIsRefusedNamingTheLanguages()
     {
         Assert.Equal("pt-BR", FamilyLanguage.Choose("PT-br", Available, ["de_DE.UTF-8"]));
 

@@ -10,7 +10,7 @@ public sealed class HeadlessProcessTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Two_runs_of_the_program_with_the_same_arguments_write_the_same_bytes()
+    public void TwoRunsOfTheProgramWithTheSameArgumentsWriteTheSameBytes()
     {
         var script = Path.Combine(_folder, "script.txt");
         File.WriteAllText(script, "5 back-down\n5.05 back-up\n6 tap Later\n7 tap Play\n10.5 tap Entry2\n11 tap Next\n");
@@ -33,7 +33,7 @@ public sealed class HeadlessProcessTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_assets_and_settings_reach_the_log_of_a_headless_run_and_the_game_plays_on()
+    public void DamagedAssetsAndSettingsReachTheLogOfAHeadlessRunAndTheGamePlaysOn()
     {
         var assets = CopyOfShippedAssets();
         File.Delete(Path.Combine(assets, "sounds", "menu_music.ogg"));
@@ -58,7 +58,7 @@ public sealed class HeadlessProcessTests : IDisposable
     }
 
     [Fact]
-    public void Without_its_assets_the_program_says_where_it_looked()
+    public void WithoutItsAssetsTheProgramSaysWhereItLooked()
     {
         var (code, output) = Launch("--headless", "--assets", _folder);
         Assert.Equal(1, code);
@@ -66,7 +66,7 @@ public sealed class HeadlessProcessTests : IDisposable
     }
 
     [Fact]
-    public void A_run_in_another_language_shows_its_words_and_where_its_file_lacks_one_says_so_and_shows_the_English()
+    public void ARunInAnotherLanguageShowsItsWordsAndWhereItsFileLacksOneSaysSoAndShowsTheEnglish()
     {
         var assets = CopyOfShippedAssets();
         var russian = Path.Combine(assets, "texts", "ru.json");
@@ -100,7 +100,7 @@ public sealed class HeadlessProcessTests : IDisposable
     [Theory]
     [InlineData("--seconds", "royal-glow: --seconds needs a value")]
     [InlineData("--headless --input /no/such/script.txt", "royal-glow: --input: cannot read \"/no/such/script.txt\"")]
-    public void A_bad_argument_stops_the_run_with_a_message_and_exit_code_2(string arguments, string message)
+    public void ABadArgumentStopsTheRunWithAMessageAndExitCode2(string arguments, string message)
     {
         var (code, output) = Launch(arguments.Split(' '));
         Assert.Equal(2, code);

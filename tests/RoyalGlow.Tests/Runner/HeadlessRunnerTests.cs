@@ -43,7 +43,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
-    public void Two_runs_with_the_same_arguments_give_the_same_bytes_and_another_seed_does_not()
+    public void TwoRunsWithTheSameArgumentsGiveTheSameBytesAndAnotherSeedDoesNot()
     {
         var first = Run(7, "first");
         var second = Run(7, "second");
@@ -56,7 +56,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_dump_names_the_scene_and_every_object_with_its_components()
+    public void ADumpNamesTheSceneAndEveryObjectWithItsComponents()
     {
         var (_, bytes) = Run(1, "state");
         using var dump = System.Text.Json.JsonDocument.Parse(bytes);
@@ -73,7 +73,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     [Theory]
     [InlineData("9", "--scene: the build list has no index 9")]
     [InlineData("Menu", "--scene: no scene named \"Menu\"")]
-    public void A_start_scene_that_is_not_in_the_build_list_is_refused(string scene, string message)
+    public void AStartSceneThatIsNotInTheBuildListIsRefused(string scene, string message)
     {
         var catalogue = new SceneCatalogue([new SceneEntry("only", _ => { })]);
         var error = Assert.Throws<OptionException>(() => HeadlessRunner.StartIndex(scene, catalogue));
@@ -81,7 +81,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_dump_asked_for_after_half_an_hour_is_written_at_that_time_exactly()
+    public void ADumpAskedForAfterHalfAnHourIsWrittenAtThatTimeExactly()
     {
         var dump = Path.Combine(_folder, "late.json");
         var options = RunOptions.Parse(["--headless", "--seconds", "1800", "--dump", $"1800={dump}"]);
@@ -97,7 +97,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     [Theory]
     [InlineData("not-a-folder/state.json", "")]
     [InlineData("missing/deeper/state.json", "the folder")]
-    public void A_dump_that_cannot_be_stored_leaves_no_file_makes_no_folder_says_why_and_fails_the_run(string where, string reason)
+    public void ADumpThatCannotBeStoredLeavesNoFileMakesNoFolderSaysWhyAndFailsTheRun(string where, string reason)
     {
         var blocker = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(blocker, "");
@@ -116,7 +116,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_value_json_cannot_hold_is_written_by_name_and_the_dump_stays_whole()
+    public void AValueJsonCannotHoldIsWrittenByNameAndTheDumpStaysWhole()
     {
         var dump = Path.Combine(_folder, "nan.json");
         var host = new SceneHost(new SceneCatalogue([new SceneEntry("odd", h =>
@@ -130,7 +130,7 @@ public sealed class HeadlessRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_dump_lists_every_address_the_run_opened()
+    public void ADumpListsEveryAddressTheRunOpened()
     {
         var dump = Path.Combine(_folder, "links.json");
         var platform = new RecordingPlatform("royalglow.test");

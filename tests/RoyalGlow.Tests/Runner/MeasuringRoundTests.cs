@@ -25,7 +25,7 @@ public sealed class MeasuringRoundTests : IDisposable
     }
 
     [Fact]
-    public void The_measuring_round_plays_the_whole_game_three_times_with_a_photo_each_time()
+    public void TheMeasuringRoundPlaysTheWholeGameThreeTimesWithAPhotoEachTime()
     {
         if (Environment.GetEnvironmentVariable(WriteVariable) == "1")
             File.WriteAllText(ScriptFile, Recorded());

@@ -46,7 +46,7 @@ public sealed class MonkeyTests
 
     [Theory]
     [MemberData(nameof(BuildList))]
-    public void Monkeys_of_both_kinds_play_every_shipped_scene_without_a_fault_and_can_always_leave_it(string scene)
+    public void MonkeysOfBothKindsPlayEveryShippedSceneWithoutAFaultAndCanAlwaysLeaveIt(string scene)
     {
         var results = MonkeyPass.Run(SceneDriver.Assets, [scene], [MonkeyKind.Free, MonkeyKind.Stay], ShortPassSeeds, ShortPassSeconds);
 
@@ -56,7 +56,7 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void The_same_seed_plays_the_same_game_and_another_seed_another()
+    public void TheSameSeedPlaysTheSameGameAndAnotherSeedAnother()
     {
         var first = MonkeyRun.Play(SceneDriver.Assets, "MainMenu", MonkeyKind.Free, 7, 60, TimeSpan.FromMinutes(2));
         var again = MonkeyRun.Play(SceneDriver.Assets, "MainMenu", MonkeyKind.Free, 7, 60, TimeSpan.FromMinutes(2));
@@ -67,7 +67,7 @@ public sealed class MonkeyTests
     }
 
     [Fact]
-    public void The_stay_monkey_never_presses_the_back_key_nor_a_button_that_leaves()
+    public void TheStayMonkeyNeverPressesTheBackKeyNorAButtonThatLeaves()
     {
         var result = Play(MonkeyKind.Stay, (h, canvas) =>
         {
@@ -85,7 +85,7 @@ public sealed class MonkeyTests
     [Theory]
     [InlineData(MonkeyKind.Free)]
     [InlineData(MonkeyKind.Stay)]
-    public void No_monkey_presses_a_button_that_ends_the_game(MonkeyKind kind)
+    public void NoMonkeyPressesAButtonThatEndsTheGame(MonkeyKind kind)
     {
         var result = Play(kind, (h, canvas) =>
         {
@@ -101,7 +101,7 @@ public sealed class MonkeyTests
     [InlineData("grumble", "error lines: [")]
     [InlineData("trap", "no way out of \"room\"")]
     [InlineData("broken-next-scene", "unhandled InvalidOperationException")]
-    public void A_fault_fails_the_run_and_says_what_it_was(string fault, string failure)
+    public void AFaultFailsTheRunAndSaysWhatItWas(string fault, string failure)
     {
         var result = Play(MonkeyKind.Stay, (h, canvas) =>
         {

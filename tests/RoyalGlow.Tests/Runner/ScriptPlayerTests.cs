@@ -48,7 +48,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void A_tap_presses_on_the_object_and_releases_in_the_next_frame()
+    public void ATapPressesOnTheObjectAndReleasesInTheNextFrame()
     {
         var (run, journal) = Start();
         Play(run, "0.05 tap soap bar", 6);
@@ -56,7 +56,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void A_drag_moves_in_frame_steps_to_its_point_and_releases_after_it_arrives()
+    public void ADragMovesInFrameStepsToItsPointAndReleasesAfterItArrives()
     {
         var (run, journal) = Start();
         Play(run, "0 drag soap bar 2 -1 0.05", 8);
@@ -68,7 +68,7 @@ public class ScriptPlayerTests
     [InlineData("0.05 down 1 1\n0.05 up 1 1", new[] { "3 pressed 1 1", "4 released 1 1" })]
     [InlineData("0.05 down 1 1\n0.05 up 1 1\n0.05 down 1 1\n0.05 up 1 1",
         new[] { "3 pressed 1 1", "4 released 1 1", "5 pressed 1 1", "6 released 1 1" })]
-    public void Every_scripted_press_and_release_gets_its_own_frame(string script, string[] expected)
+    public void EveryScriptedPressAndReleaseGetsItsOwnFrame(string script, string[] expected)
     {
         var (run, journal) = Start();
         Play(run, script, 8);
@@ -76,7 +76,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void A_back_key_pressed_and_released_at_once_is_still_a_release()
+    public void ABackKeyPressedAndReleasedAtOnceIsStillARelease()
     {
         var (run, _) = Start();
         var releases = 0;
@@ -91,7 +91,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void A_tap_on_an_object_that_is_not_there_stops_the_run_naming_the_line()
+    public void ATapOnAnObjectThatIsNotThereStopsTheRunNamingTheLine()
     {
         var (run, _) = Start();
         var error = Assert.Throws<InputScriptException>(() => Play(run, "\n0.1 tap towel", 10));

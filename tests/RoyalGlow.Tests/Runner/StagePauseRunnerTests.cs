@@ -30,11 +30,11 @@ public sealed class StagePauseRunnerTests
         || (o.TryGetProperty("children", out var children) && PlacesPausePanel(children)));
 
     [Fact]
-    public void The_dress_up_stage_is_among_the_paused_stages() => Assert.Contains("Scene3", PausedStageNames());
+    public void TheDressUpStageIsAmongThePausedStages() => Assert.Contains("Scene3", PausedStageNames());
 
     [Theory]
     [MemberData(nameof(PausedStages))]
-    public void A_stage_pauses_resumes_restarts_and_goes_home_from_its_pause_panel(string stage)
+    public void AStagePausesResumesRestartsAndGoesHomeFromItsPausePanel(string stage)
     {
         var run = SceneDriver.Shipped(stage).Script("""
             0.5 tap Paused_Menu
