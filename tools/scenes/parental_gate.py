@@ -70,7 +70,7 @@ def template():
         "question": "@ParentalGate/Panel/Question:UiText",
         "rest": "@ParentalGate/Panel/Rest:UiText",
         "progress": "@ParentalGate/Panel/Progress:UiText",
-        "ask": "gate_ask",
+        "wording": "gate_ask",
         "separator": "gate_separator",
         "numbers": [f"number_{digit}" for digit in range(10)],
         "wait": "gate_wait",

@@ -37,7 +37,7 @@ public sealed class ParentalGate : Component, IClosablePanel
     public UiText progress = null!;
 
     /// <summary>The question, with the number's words where it says "{0}": "Press {0}".</summary>
-    public GameText ask = null!;
+    public GameText wording = null!;
 
     /// <summary>What stands between the number's words: ", ".</summary>
     public GameText separator = null!;
@@ -160,7 +160,7 @@ public sealed class ParentalGate : Component, IClosablePanel
         }
         for (var i = 0; i < _asked.Length; i++)
             _asked[i] = RandomIndex(10);
-        (_askedFirstLine, _askedSecondLine) = Lines(ask, separator, [.. _asked.Select(d => numbers[d].Text)]);
+        (_askedFirstLine, _askedSecondLine) = Lines(wording, separator, [.. _asked.Select(d => numbers[d].Text)]);
         _pressed = 0;
         ShowQuestion();
         ShowProgress();
