@@ -384,6 +384,7 @@ PIECE_TAG = {"blush_row": "blush_on", "lipstick_row": "lipstick", "lashes_row": 
 ROW_AT = (0.5, -4.1)
 ROW_SCALE = 0.75
 STAGE = "@SceneTwo:SceneTwo"
+LOADING_CANVAS_ORDER = 50  # the pause panel's canvas is at 40
 
 
 def product_colours(face_pattern):
@@ -424,10 +425,6 @@ def interface():
         return obj(name, at, scale, children=[obj("badge", components=[
             image(None, 3), {"type": "ClipPlayer", "Clips": ["makeup/badge_pulse"], "enabled": False}])])
 
-    overlay = obj("loading_img", components=[image("selection/loading_bg", 100)], children=[
-        obj("bar_frame", (0, -2.7), components=[image("selection/bar_frame", 101)]),
-        obj("bar", (0, -2.7), components=[image("selection/bar_fill", 102, FillAmount=0)]),
-    ])
     home = obj("Home", (-6.6, 4.1), 0.55, components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
     return obj("ui", components=[{"type": "UiCanvas"}], children=[home] + [tab(r) for r in ROWS] + [product_row(r) for r in ROWS] + [
         choice("blush_choice", (-5.0, -2.0)),
@@ -435,8 +432,17 @@ def interface():
         # Small like the other choices, tucked under the case: a big lens beside it looked like the one to take.
         choice("lens_choice", (6.35, 1.25)),
         obj("next", (5.3, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
-        overlay,
     ])
+
+
+def loading():
+    """The loading overlay, on a canvas of its own in front of the pause panel's, so until the bar is done it hides the
+    pause button and takes a press there as it takes one anywhere else."""
+    overlay = obj("loading_img", components=[image("selection/loading_bg", 100)], children=[
+        obj("bar_frame", (0, -2.7), components=[image("selection/bar_frame", 101)]),
+        obj("bar", (0, -2.7), components=[image("selection/bar_fill", 102, FillAmount=0)]),
+    ])
+    return obj("loading", components=[{"type": "UiCanvas", "SortingOrder": LOADING_CANVAS_ORDER}], children=[overlay])
 
 
 def controller():
@@ -458,7 +464,7 @@ def controller():
         "LipstickMaskObject": "@lips_mask",
         "EyeLashesMaskObject": "@eye_mask",
         "Next": "@ui/next",
-        "loading_img": "@ui/loading_img",
+        "loading_img": "@loading/loading_img",
         "blushOnRendererOnFace": "@princess/blush_face:SpriteView",
         "blushOnRendererOnFacePlaced": "@princess/blush_glow:SpriteView",
         "lipstickRendererOnFace": "@princess/lipstick_face:SpriteView",
@@ -486,6 +492,7 @@ def scene():
             interface(),
             *hint_steps(),
             {"instance": "PausePanel", "name": "PausePanel"},
+            loading(),
         ],
     }
 

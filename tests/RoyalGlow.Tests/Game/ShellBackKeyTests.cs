@@ -76,6 +76,30 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
+    public void ThePauseButtonIsUnderTheMakeUpSLoadingBarAndAnswersOnlyOnceTheStageShows()
+    {
+        var run = SceneDriver.Shipped("Scene2");
+        run.Frames(2);
+        var pause = PressPoint.Of(run.Find("Paused_Menu"));
+        var overlay = run.Find("loading_img").Get<UiImage>()!;
+
+        // The overlay is drawn over the pause button, and a child's press where the button sits lands on the overlay.
+        run.Host.DrawList.Gather(run.Host);
+        Assert.Same(overlay.Owner, run.Host.DrawList.FrontMostPressable(pause)?.Owner);
+        run.PressAt(pause.X, pause.Y);
+        run.Frames(15);
+        run.ReleaseAt(pause.X, pause.Y);
+        run.Until(() => !LoadingBar.Covers(run.Host), what: "the loading bar to go");
+        run.Seconds(0.6f);
+        Assert.False(PauseOpen(run), "the pause panel opened behind the loading bar");
+        Assert.Equal(0, Board(run).X);
+
+        run.Tap("Paused_Menu");
+        run.Seconds(0.6f);
+        Assert.True(PauseOpen(run), "once the bar is gone the pause button opens the panel");
+    }
+
+    [Fact]
     public void InTheSpaAPausePanelOpenedByItsButtonIsClosedByTheBackKeyAndTheSpaStays()
     {
         var run = Opened("mixing");
