@@ -36,39 +36,51 @@ public sealed class StagePauseRunnerTests
     [MemberData(nameof(PausedStages))]
     public void AStagePausesResumesRestartsAndGoesHomeFromItsPausePanel(string stage)
     {
-        var run = SceneDriver.Shipped(stage).Script("""
-            0.5 tap Paused_Menu
-            1.3 tap P_Resume
-            2.1 tap Paused_Menu
-            2.9 tap P_Resume_X
-            3.7 tap Paused_Menu
-            4.5 tap P_Restart
-            6.5 tap Paused_Menu
-            7.3 tap P_Home
-            """);
+        // A stage under a loading bar takes no press until the bar is gone, at its start and again after the restart.
+        var bar = LoadingSeconds(stage);
+        var restarted = 4.5f + bar;
+        var run = SceneDriver.Shipped(stage).Script(FormattableString.Invariant($"""
+            {0.5f + bar} tap Paused_Menu
+            {1.3f + bar} tap P_Resume
+            {2.1f + bar} tap Paused_Menu
+            {2.9f + bar} tap P_Resume_X
+            {3.7f + bar} tap Paused_Menu
+            {restarted} tap P_Restart
+            {restarted + 2 + bar} tap Paused_Menu
+            {restarted + 2.8f + bar} tap P_Home
+            """));
 
-        run.UntilTime(1.2f);
+        run.UntilTime(1.2f + bar);
         Assert.Equal(1.5f, Board(run), 3);
         Assert.False(Responds(run, "Paused_Menu"));
         Assert.Equal(1, run.Host.Clock.TimeScale);
-        run.UntilTime(2.0f);
+        run.UntilTime(2.0f + bar);
         Assert.Equal(0, Board(run), 3);
         Assert.True(Responds(run, "Paused_Menu"));
-        run.UntilTime(2.8f);
+        run.UntilTime(2.8f + bar);
         Assert.Equal(1.5f, Board(run), 3);
-        run.UntilTime(3.6f);
+        run.UntilTime(3.6f + bar);
         Assert.Equal(0, Board(run), 3);
 
-        run.UntilTime(5.4f);
+        run.UntilTime(restarted + 0.9f);
         Assert.Equal(1, Loads(run, stage));
-        run.UntilTime(5.6f);
+        run.UntilTime(restarted + 1.1f);
         Assert.Equal(2, Loads(run, stage));
         Assert.Equal(0, Board(run), 3);
 
-        run.UntilTime(8.2f);
+        run.UntilTime(restarted + 3.7f + bar);
         Assert.Equal(stage, run.SceneName);
-        run.UntilTime(8.4f);
+        run.UntilTime(restarted + 3.9f + bar);
         Assert.Equal("MainMenu", run.SceneName);
+    }
+
+    /// <summary>How long the stage's loading bar covers it when it opens, 0 for a stage without one.</summary>
+    private static float LoadingSeconds(string stage)
+    {
+        var run = SceneDriver.Shipped(stage);
+        run.Frames(1);
+        run.Until(() => !LoadingBar.Covers(run.Host), 10, "the loading bar to go");
+        return run.Host.Clock.Time < 0.1f ? 0 : run.Host.Clock.Time;
     }
 
     private static float Board(SceneDriver run) => run.Find(Paused_Menu1.BoardName).Transform.LocalScale.X;
