@@ -55,9 +55,15 @@ public static class SceneFlow
     /// </summary>
     public static void BackOneSceneOnBackPress(SceneHost host)
     {
-        if (host.Input.BackPressed && !OpenPanels.CloseFrontMost(host))
+        if (BackPressHeard(host) && !OpenPanels.CloseFrontMost(host))
             LoadPrevious(host);
     }
+
+    /// <summary>
+    /// A back press made in this frame that the screen answers. While a loading bar covers the screen no press is heard:
+    /// the choice made before the bar is on its way, and a panel opened behind the bar would only greet her once it is gone.
+    /// </summary>
+    public static bool BackPressHeard(SceneHost host) => host.Input.BackPressed && !LoadingBar.Covers(host);
 
     /// <summary>Loads the scene before the loaded one in the build list; at the first scene there is none and nothing happens.</summary>
     public static void LoadPrevious(SceneHost host)

@@ -5,13 +5,13 @@ namespace RoyalGlow.Game;
 /// <summary>
 /// A stage's back key. It never throws the stage away: a press closes the panel or prompt open over the stage, and a
 /// press with none open offers the way out, the exit prompt where the stage has one and else the pause panel. While a
-/// loading bar covers the stage a press does nothing: a panel opened behind the bar would only greet her once it is gone.
+/// loading bar covers the stage a press does nothing (<see cref="SceneFlow.BackPressHeard"/>).
 /// </summary>
 public sealed class StageBackKey : Component
 {
     protected override void OnFrame()
     {
-        if (!Host.Input.BackPressed || LoadingBar.Covers(Host) || OpenPanels.CloseFrontMost(Host))
+        if (!SceneFlow.BackPressHeard(Host) || OpenPanels.CloseFrontMost(Host))
             return;
         if (Host.FindSingle<ExitDialog>() is { } exitPrompt)
             exitPrompt.ShowDialog();

@@ -220,6 +220,30 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
+    public void ABackPressWhileTheSelectionSLoadingBarFillsOrHoldsKeepsThePickAndTheSpaStillOpens()
+    {
+        var run = Opened("Scene1");
+        run.Tap("Face3");
+        run.Tap("Entry2");
+        run.Seconds(0.6f);
+        run.Tap("Next");
+        run.Frames(2);
+        Assert.True(LoadingBar.Covers(run.Host));
+
+        LongBack(run);
+        run.Frames(1);
+        Assert.Equal("Scene1", run.SceneName);
+        run.Until(() => run.Host.FindActive("bar")!.Get<UiImage>()!.FillAmount > LoadingBar.PauseAbove, what: "the bar's hold");
+        LongBack(run);
+        run.Frames(1);
+        Assert.Equal("Scene1", run.SceneName);
+
+        run.Until(() => run.SceneName != "Scene1", what: "the bar to finish");
+        Assert.Equal("mixing", run.SceneName);
+        Assert.Equal(2, run.Settings.ReadInt(SettingKeys.Princess));
+    }
+
+    [Fact]
     public void OnTheMenuTheBackKeyClosesAGrownUpCheckAndOpensNothing()
     {
         var run = Opened("MainMenu");
