@@ -113,6 +113,8 @@ FRAME_W, FRAME_H = 620, 840
 FRAME_TOP = 60                                   # the frame's rectangle starts below the crown crest
 OUTER = (12, FRAME_TOP, 596, 776, 30)            # x, y, w, h, corner radius
 OPENING = (86, FRAME_TOP + 80, 448, 616, 12)     # the painting shows through here
+FRAME_LINE = 6                                   # the frame's outline, half of it over the painting's edge
+CROWN = (FRAME_W / 2, FRAME_TOP + 30, 150, 72)   # centre x, base y, width, height of the crown on the crest
 
 
 def ring(outer, inner):
@@ -195,7 +197,7 @@ def frame_gold():
         f'fill="none" stroke="{WHITE}" stroke-width="12" stroke-linecap="round" opacity="0.5"/>',
         f'<path d="{lip}" fill-rule="evenodd" fill="{GOLD_SH}"/>',
         f'<path d="{rrect(*grow(OPENING, 18))}" fill="none" {st(4)}/>',
-        f'<path d="{body}" fill-rule="evenodd" fill="none" {st(6)}/>',
+        f'<path d="{body}" fill-rule="evenodd" fill="none" {st(FRAME_LINE)}/>',
     ]
     corners = [(ox + 37, oy + 40), (ox + ow - 37, oy + 40), (ox + 37, oy + oh - 37), (ox + ow - 37, oy + oh - 37)]
     ornaments = [(x, y, 52, 52) for x, y in corners] + [(ox + 37, oy + oh / 2, 20, 40), (ox + ow - 37, oy + oh / 2, 20, 40),
@@ -211,7 +213,7 @@ def frame_gold():
                  f'<path d="{heart(FRAME_W / 2, oy + oh - 37, 22)}" fill="{PINK}" {st(3)}/>'
                  + "".join(f'<circle cx="{FRAME_W / 2 + dx}" cy="{oy + oh - 38}" r="4" fill="{GOLD}" {st(2)}/>'
                            for dx in (-42, 42)))
-    parts.append(crown(FRAME_W / 2, FRAME_TOP + 30, 150, 72))
+    parts.append(crown(*CROWN))
     defs = f'<clipPath id="frameBody"><path d="{body}" fill-rule="evenodd" clip-rule="evenodd"/></clipPath>'
     return svg(FRAME_W, FRAME_H, "".join(parts) + "\n", defs)
 
@@ -721,15 +723,37 @@ def magic_glow():
     return svg(s, s, f'<circle cx="180" cy="180" r="180" fill="url(#glow)"/>' + rays + "\n", defs)
 
 
+def crown_top(cx, base_y, w, h):
+    """The top of crown()'s middle gem, its outline included."""
+    return base_y - h - w * 0.06 - 1.5
+
+
+def frame_box(x0, y0, x1, y1):
+    """An invisible rectangle (x0..x1, y0..y1 on the frame's 620 x 840) whose pivot is the frame's centre, so it stands
+    on the frame's place. Never drawn, only measured."""
+    w, h = x1 - x0, y1 - y0
+    pivot = (f"{(FRAME_W / 2 - x0) / w:.5f}", f"{(FRAME_H / 2 - y0) / h:.5f}")
+    return svg(f(w), f(h), f'<rect width="{f(w)}" height="{f(h)}" fill="{WHITE}" opacity="0"/>\n', pivot=pivot)
+
+
 def paint_area():
-    """Where glitter may go: the frame's rectangle (without the crest above it). Never drawn, only measured."""
+    """Where glitter may go: the painting inside the frame's outline."""
+    x, y, w, h, _ = OPENING
+    inset = FRAME_LINE / 2
+    return frame_box(x + inset, y + inset, x + w - inset, y + h - inset)
+
+
+def photo_area():
+    """What a photo keeps: the whole frame, its outline and the crown on its crest, and none of the wall round it."""
     x, y, w, h, _ = OUTER
-    return svg(w, h, f'<rect width="{w}" height="{h}" fill="{WHITE}" opacity="0"/>\n')
+    out = FRAME_LINE / 2
+    return frame_box(x - out, math.floor(crown_top(*CROWN)), x + w + out, y + h + out)
 
 
 def main():
     write(PORTRAIT, "frame_gold", frame_gold())
     write(PORTRAIT, "paint_area", paint_area())
+    write(PORTRAIT, "photo_area", photo_area())
     write(PORTRAIT, "portrait_backdrop", portrait_backdrop())
     write(PORTRAIT, "gallery_bg", gallery_bg())
     for kind in STICKERS:

@@ -23,7 +23,6 @@ from dressup_scene import END_MAKEOVER, pause_panel  # noqa: E402  (the pause pa
 # Sizes of the art in world units (100 SVG units to a unit), from tools/art/portrait_art.py.
 FRAME_AT = (0.0, 0.15)
 OPENING_BELOW_FRAME_CENTRE = 0.28         # the painting's centre lies this far below the frame's
-PAINT_AREA_BELOW_FRAME_CENTRE = 0.28      # and so does the centre of the frame's rectangle (the crest is above it)
 BOARD_AT = (5.4, -0.5)
 CARD_WINDOW = (1.92, 2.56)
 CARD_WINDOW_ABOVE_CENTRE = 0.16
@@ -36,12 +35,11 @@ HEAD_ABOVE_FIGURE = 1.83
 HEAD_SCALE = 0.6
 # Extra room round what the brush must keep clear of: its tip box reaches 0.2 further, a stamp 0.28.
 CLEAR_MARGIN = 0.08
-# The crown on the frame's crest (frame_gold.svg, 620 x 840): x 220..400, y 9..90, gems included.
-CROWN_SPAN = ((220, 400), (9, 90))
-FRAME_SIZE = (620, 840)
 
 # Drawing layers: the wall and the painting, then the frame and what is put on it, then the tools in front of all.
 WALL, PORTRAIT, TOOLS = 0, 1, 2
+# Glitter lies on the painting, under the frame: a stamp at the painting's edge tucks under the frame's outline.
+GLITTER_ORDER = -5
 
 STICKERS = [
     # kind, place on the board, its spot on the portrait
@@ -158,9 +156,10 @@ def portrait():
         {"instance": "PrincessFigure", "name": "princess", "position": [FIGURE_AT[0], FIGURE_AT[1], 0],
          "scale": scale3(FIGURE_SCALE)},
         obj("frame", components=[view("portrait/frame_gold", 0, PORTRAIT)]),
-        # The brushes paint inside the frame's rectangle, not in the air beside its crest.
-        obj("paint_area", (0, -PAINT_AREA_BELOW_FRAME_CENTRE), components=[
-            view("portrait/paint_area", 0, PORTRAIT, Color="#ffffff00")]),
+        # Never drawn, only measured, and each standing on the frame's place (their art says where they lie on it):
+        # the brushes paint only the painting inside the frame, and a photo keeps the whole frame and no more.
+        obj("paint_area", components=[view("portrait/paint_area", 0, PORTRAIT, Color="#ffffff00")]),
+        obj("photo_area", components=[view("portrait/photo_area", 0, PORTRAIT, Color="#ffffff00")]),
     ])
 
 
@@ -169,15 +168,6 @@ def face_guard():
     centre, size = face_box()
     centre = (centre[0] + FRAME_AT[0], centre[1] + FRAME_AT[1])
     return obj("face_guard", centre, components=[box(size), {"type": "Check_Mask_OverLap"}])
-
-
-def crown_guard():
-    """The crown on the frame's crest stays clear of glitter too, as the face does."""
-    (left, right), (top, bottom) = CROWN_SPAN
-    width, height = FRAME_SIZE
-    centre = (FRAME_AT[0] + ((left + right) / 2 - width / 2) / 100, FRAME_AT[1] + (height / 2 - (top + bottom) / 2) / 100)
-    size = ((right - left) / 100 + 2 * CLEAR_MARGIN, (bottom - top) / 100 + 2 * CLEAR_MARGIN)
-    return obj("crown_guard", centre, components=[box(size), {"type": "Check_Mask_OverLap"}])
 
 
 # ---------------------------------------------------------------- stickers
@@ -279,7 +269,7 @@ def photo_and_interface():
         obj("flash", components=[view("portrait/flash", 100, Color="#ffffff00")]),
     ])
     photo = obj("Photo", components=[
-        {"type": "PhotoCamera", "frame": "@Portrait/frame:SpriteView", "margin": 0.2, "pixelsPerUnit": 150,
+        {"type": "PhotoCamera", "area": "@Portrait/photo_area:SpriteView", "pixelsPerUnit": 150,
          # The tools, and the spots that wait for stickers, are not part of the picture.
          "leaveOut": [f"@brush_{c}" for c, _ in GLITTER] + [f"@pot_{c}" for c, _ in GLITTER] + ["@wand", "@spots"],
          "flash": "@ui/flash:SpriteView", "flashSeconds": 0.5, "shutter": "@Photo:SoundSource",
@@ -354,7 +344,6 @@ def scene():
             obj("sticker_board", BOARD_AT, components=[view("portrait/sticker_board", -50)]),
             portrait(),
             face_guard(),
-            crown_guard(),
             spots(),
             stickers(),
             *brushes(),
@@ -396,7 +385,7 @@ def template(name, body):
 
 def glitter_stamp(colour):
     return template(STAMP_TEMPLATE[colour], obj(STAMP_TEMPLATE[colour], components=[
-        view(f"portrait/glitter_{colour}", 10, PORTRAIT)]))
+        view(f"portrait/glitter_{colour}", GLITTER_ORDER, PORTRAIT)]))
 
 
 def trail_sparkle():

@@ -64,7 +64,7 @@ public class PortraitPhotoTests
                 (new Vector3(0, 0.5f, 0), 2, new Vector3(3, -3, 0), 0.5f, -8, 0.5f);
             thumbnail.signSeconds = 2;
             s.Camera = photo.Add<PhotoCamera>();
-            (s.Camera.frame, s.Camera.margin, s.Camera.pixelsPerUnit, s.Camera.leaveOut) = (frame, 0.25f, 120, [s.Tool]);
+            (s.Camera.area, s.Camera.pixelsPerUnit, s.Camera.leaveOut) = (frame, 120, [s.Tool]);
             (s.Camera.flash, s.Camera.flashSeconds, s.Camera.shutter, s.Camera.thumbnail) = (s.Flash, 0.5f, s.Shutter, thumbnail);
         }, photos: s.Photos);
         return s;
@@ -81,7 +81,7 @@ public class PortraitPhotoTests
         s.Camera.Take_Photo();
 
         var request = Assert.Single(s.Photos.Requests);
-        Assert.Equal(new Aabb(new Vector3(-2.25f, -2.75f, 0), new Vector3(2.25f, 3.75f, 0)), request.Area);
+        Assert.Equal(new Aabb(new Vector3(-2, -2.5f, 0), new Vector3(2, 3.5f, 0)), request.Area);
         Assert.Equal(120, request.PixelsPerUnit);
         Assert.Equal([s.Tool], request.LeftOut);
         Assert.Equal(1, s.Shutter.Starts);

@@ -81,7 +81,7 @@ public sealed class PortraitScenePlayTests : IDisposable
         Assert.True(new FileInfo(file).Length > 100_000);
         using (var photo = SKBitmap.Decode(file))
         {
-            Assert.Equal((990, 1320), (photo.Width, photo.Height));
+            Assert.Equal((903, 1248), (photo.Width, photo.Height));
             var colours = new HashSet<SKColor>();
             for (var y = 0; y < photo.Height; y += 37)
             {
@@ -89,8 +89,9 @@ public sealed class PortraitScenePlayTests : IDisposable
                     colours.Add(photo.GetPixel(x, y));
             }
             Assert.True(colours.Count > 100, $"{colours.Count} colours: the photo is not blank");
-            // The heart sticker, in its spot, is in the photo: the photo's top-left is the frame's corner less the margin.
-            var heart = Place(run.Find("spot_heart")) - new Vector2(-3.3f, 4.55f);
+            // The heart sticker, in its spot, is in the photo: the photo's top-left is the frame's.
+            var area = run.Find("photo_area").Get<SpriteView>()!.WorldBounds;
+            var heart = Place(run.Find("spot_heart")) - new Vector2(area.Min.X, area.Max.Y);
             var pixel = photo.GetPixel((int)(heart.X * 150), (int)(-heart.Y * 150));
             Assert.True(pixel.Red > 200 && pixel.Green < 160, $"the heart shows pink ({pixel})");
         }

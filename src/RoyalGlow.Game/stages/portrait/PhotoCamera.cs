@@ -1,4 +1,3 @@
-using System.Numerics;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
@@ -10,11 +9,8 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class PhotoCamera : Component
 {
-    /// <summary>The picture whose bounds, grown by <see cref="margin"/>, are photographed: the golden frame.</summary>
-    public SpriteView? frame;
-
-    /// <summary>World units of the wall kept round the frame.</summary>
-    public float margin = 0.2f;
+    /// <summary>The picture whose bounds are photographed: in the portrait, an unseen one as large as the golden frame.</summary>
+    public SpriteView? area;
 
     /// <summary>The photo's sharpness: pixels per world unit.</summary>
     public float pixelsPerUnit = 150;
@@ -39,13 +35,11 @@ public sealed class PhotoCamera : Component
     /// <summary>Takes the photo.</summary>
     public void Take_Photo()
     {
-        if (Busy || frame is null)
+        if (Busy || area is null)
             return;
         Flash();
         shutter?.Play();
-        var bounds = frame.WorldBounds;
-        var grow = new Vector3(margin, margin, 0);
-        _job = Host.Platform.Photos.Take(Host, new PhotoRequest(new Aabb(bounds.Min - grow, bounds.Max + grow), pixelsPerUnit, leaveOut));
+        _job = Host.Platform.Photos.Take(Host, new PhotoRequest(area.WorldBounds, pixelsPerUnit, leaveOut));
         Settle(_job);
     }
 
