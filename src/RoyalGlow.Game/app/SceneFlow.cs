@@ -45,8 +45,19 @@ public static class SceneFlow
     /// <summary>Loads the scene the loaded one's way on leads to (<see cref="WayOn"/>).</summary>
     public static void GoOn(SceneHost host, string from) => host.RequestLoad(WayOn[from]);
 
-    /// <summary>Loads the loaded scene again from its designed state.</summary>
-    public static void Reload(SceneHost host) => host.RequestLoad(host.CurrentBuildIndex);
+    /// <summary>
+    /// Loads the loaded scene again from its designed state; a stage that keeps what she did there in the run's state
+    /// takes it back first (<see cref="IRestartedStage"/>).
+    /// </summary>
+    public static void Reload(SceneHost host)
+    {
+        foreach (var obj in host.AllObjects)
+        {
+            foreach (var component in obj.Components)
+                (component as IRestartedStage)?.TakeBackForRestart();
+        }
+        host.RequestLoad(host.CurrentBuildIndex);
+    }
 
     /// <summary>
     /// The back rule of a screen that leads back by one: a back press made here goes to the panel open over the screen,

@@ -27,4 +27,10 @@ public sealed class PrincessLook
 
     /// <summary>Ends the makeover: the next one starts from her own look.</summary>
     public static void StartAfresh(SceneHost host) => host.RunState.Set(new PrincessLook());
+
+    /// <summary>Takes off what the dress-up put on her; the make-up stays.</summary>
+    public void TakeOffOutfit()
+    {
+        bracelet = crown = dress = earrings = bag = shoes = necklace = null;
+    }
 }

@@ -245,6 +245,36 @@ public sealed class DressUpScenePlayTests
         Assert.Null(PrincessLook.Of(run.Host).crown);
     }
 
+    [Theory]
+    [InlineData("Paused_Menu", "P_Restart")]
+    [InlineData("Settings", "O_Restart")]
+    public void ARestartFromAPanelStartsTheDressUpAfreshAndKeepsTheMakeUp(string panelButton, string restart)
+    {
+        var run = Opened((look, sprites) => look.lipstick = sprites.Get("makeup-face/lipstick_2"));
+        var ownCrown = PrincessDresser.Worn(run.Find("crown_p"))!.Sprite;
+        var ownEarrings = Shown(run, "earing");
+        TapACard(run, "crown");
+        OpenRow(run, "earrings");
+        TapACard(run, "earrings");
+        run.Until(() => PrincessLook.Of(run.Host).crown is not null, 2, "the crown landing");
+
+        var stage = Root(run);
+        run.Tap(panelButton);
+        run.Seconds(0.6f);
+        run.Tap(restart);
+        run.Until(() => run.Host.FindActive("Scene_3") is { } root && root != stage, 2, "the dress-up opening again");
+        run.Seconds(1.2f); // its badges come in
+
+        var again = PrincessLook.Of(run.Host);
+        Assert.Null(again.crown);
+        Assert.Null(again.earrings);
+        Assert.Equal(ownCrown, PrincessDresser.Worn(run.Find("crown_p"))!.Sprite);
+        Assert.Equal(ownEarrings, Shown(run, "earing"));
+        foreach (var badge in new[] { "tab_crown", "tab_earrings" })
+            Assert.False(run.Find(badge).FindChild("star")!.IsActive, $"{badge} is dark again");
+        Assert.Equal("makeup-face/lipstick_2", Shown(run, "lipstick")!.Key);
+    }
+
     [Fact]
     public void TheGearOpensTheGrownUpsPanelOverTheStageAndItsCloseButtonHidesIt()
     {

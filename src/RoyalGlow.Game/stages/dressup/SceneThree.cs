@@ -7,9 +7,9 @@ namespace RoyalGlow.Game;
 /// The dress-up stage. Category badges show one wardrobe row at a time and frame the princess for it; bracelets,
 /// crowns, dresses, bags and shoes fly from the touch point onto her, earrings and necklaces change in place. Once
 /// six categories have been worn the next button shows; it ends in her final pose with home, replay and rate.
-/// What she wears is kept in the run's <see cref="PrincessLook"/> as it lands.
+/// What she wears is kept in the run's <see cref="PrincessLook"/> as it lands, and taken off again by a restart.
 /// </summary>
-public sealed class SceneThree : Component
+public sealed class SceneThree : Component, IRestartedStage
 {
     public const float OpeningSeconds = 1;
     public const float FramingSeconds = 1;
@@ -213,6 +213,9 @@ public sealed class SceneThree : Component
     }
 
     public void Rate_Us() => GameLinks.OpenStorePage(Host);
+
+    /// <summary>A restart opens the stage as she first found it: nothing worn, every badge dark, her make-up on.</summary>
+    public void TakeBackForRestart() => PrincessLook.Of(Host).TakeOffOutfit();
 
     private void ShowFinalButtons()
     {
