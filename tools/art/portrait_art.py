@@ -117,6 +117,25 @@ FRAME_LINE = 6                                   # the frame's outline, half of 
 CROWN = (FRAME_W / 2, FRAME_TOP + 30, 150, 72)   # centre x, base y, width, height of the crown on the crest
 
 
+def crown_top(cx, base_y, w, h):
+    """The top of crown()'s middle gem, its outline included."""
+    return base_y - h - w * 0.06 - 1.5
+
+
+def photo_box():
+    """What a photo keeps, on the frame: the whole frame, its outline and the crown on its crest, and none of the wall
+    round it. Its shape is the photo's, which the card and the gallery's frames show whole."""
+    x, y, w, h, _ = OUTER
+    out = FRAME_LINE / 2
+    return x - out, math.floor(crown_top(*CROWN)), x + w + out, y + h + out
+
+
+def photo_height(width):
+    """The height of a window that shows a photo whole and fills it, for its width."""
+    x0, y0, x1, y1 = photo_box()
+    return round(width * (y1 - y0) / (x1 - x0))
+
+
 def ring(outer, inner):
     return rrect(*outer) + " " + rrect(*inner)
 
@@ -567,8 +586,8 @@ def flash():
     return svg(1500, 1000, f'<rect width="1500" height="1000" fill="{WHITE}"/>\n')
 
 
-PHOTO_CARD = (240, 336)
-PHOTO_WINDOW = (24, 24, 192, 256)   # where the photo goes on the card: x, y, w, h (the photo's own 3:4 shape)
+PHOTO_WINDOW = (24, 24, 192, photo_height(192))   # where the photo goes on the card: x, y, w, h (the photo's shape)
+PHOTO_CARD = (240, PHOTO_WINDOW[3] + 80)
 
 
 def photo_card():
@@ -595,8 +614,8 @@ def photo_problem():
 
 
 # ---------------------------------------------------------------- the gallery of kept photos
-THUMB_FRAME = (200, 254)
-THUMB_OPENING = (22, 22, 156, 208)   # the photo's own 3:4 shape, inside the frame: x, y, w, h
+THUMB_OPENING = (22, 22, 156, photo_height(156))   # the photo's own shape, inside the frame: x, y, w, h
+THUMB_FRAME = (200, THUMB_OPENING[3] + 46)
 
 
 def round_face(dark, mid, light):
@@ -723,11 +742,6 @@ def magic_glow():
     return svg(s, s, f'<circle cx="180" cy="180" r="180" fill="url(#glow)"/>' + rays + "\n", defs)
 
 
-def crown_top(cx, base_y, w, h):
-    """The top of crown()'s middle gem, its outline included."""
-    return base_y - h - w * 0.06 - 1.5
-
-
 def frame_box(x0, y0, x1, y1):
     """An invisible rectangle (x0..x1, y0..y1 on the frame's 620 x 840) whose pivot is the frame's centre, so it stands
     on the frame's place. Never drawn, only measured."""
@@ -744,10 +758,8 @@ def paint_area():
 
 
 def photo_area():
-    """What a photo keeps: the whole frame, its outline and the crown on its crest, and none of the wall round it."""
-    x, y, w, h, _ = OUTER
-    out = FRAME_LINE / 2
-    return frame_box(x - out, math.floor(crown_top(*CROWN)), x + w + out, y + h + out)
+    """What a photo keeps (photo_box), standing on the frame's place."""
+    return frame_box(*photo_box())
 
 
 def main():

@@ -24,7 +24,7 @@ from dressup_scene import END_MAKEOVER, pause_panel  # noqa: E402  (the pause pa
 FRAME_AT = (0.0, 0.15)
 OPENING_BELOW_FRAME_CENTRE = 0.28         # the painting's centre lies this far below the frame's
 BOARD_AT = (5.4, -0.5)
-CARD_WINDOW = (1.92, 2.56)
+CARD_WINDOW = (1.92, 2.65)                # the photo's shape (photo_card.svg's window)
 CARD_WINDOW_ABOVE_CENTRE = 0.16
 
 # The princess (templates/PrincessFigure.json) in the painting: her head's centre is 1.83 above her own place and her
@@ -74,11 +74,11 @@ SIGN_AT = (5.9, -3.65)                    # room for its words below it
 
 GALLERY_BUTTON_AT = (4.35, 4.15)
 GALLERY_CANVAS = 30                       # over the portrait's buttons, under the pause panel
-# Frames on the wall (thumb_frame.svg, 200 x 254, its opening 156 x 208 centred 0.01 above its middle).
+# Frames on the wall (thumb_frame.svg, 200 x 262, its opening 156 x 216, the photo's shape, 0.01 above its middle).
 WALL_COLUMNS, WALL_ROWS = 4, 2
 WALL_AT = (0.0, -0.2)
 FRAME_SPACING = (2.7, 3.2)
-FRAME_WINDOW = (1.56, 2.08)
+FRAME_WINDOW = (1.56, 2.16)
 OPENING_ABOVE_FRAME = 0.01
 LARGE_SCALE = 3.0
 LARGE_AT = (0.0, -0.3)

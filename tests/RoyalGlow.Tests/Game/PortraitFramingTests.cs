@@ -132,6 +132,23 @@ public sealed class PortraitFramingTests : IDisposable
         Assert.Empty(run.ErrorTexts);
     }
 
+    /// <summary>The card in the corner, the gallery's frames and the large one show a photo whole and fill their windows.</summary>
+    [Fact]
+    public void EveryWindowAPhotoShowsInHasThePhotosShape()
+    {
+        var run = SceneDriver.Shipped("Scene5");
+        var area = run.Find("photo_area").Get<SpriteView>()!.WorldBounds;
+        var photo = (area.Max.X - area.Min.X) / (area.Max.Y - area.Min.Y);
+        var gallery = run.Host.FindSingle<PhotoGallery>()!;
+
+        foreach (var (name, window) in new[]
+                 {
+                     ("the card", run.Host.FindSingle<PhotoThumbnail>()!.window), ("a frame on the wall", gallery.frameWindow),
+                     ("the large frame", gallery.largeWindow),
+                 })
+            Assert.True(MathF.Abs(window.X / window.Y / photo - 1) < 0.005, $"{name}'s window is {window.X} x {window.Y}, a photo {photo:F4} wide to 1 high");
+    }
+
     /// <summary>The frame's outline (plum), its gold or a gem: nothing of the pale wall behind it.</summary>
     private static bool IsFrame(SKColor c) => c.Alpha == 255 && (c.Red + c.Green + c.Blue < 600 || c.Blue < 150);
 
