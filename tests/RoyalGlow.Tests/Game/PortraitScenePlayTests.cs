@@ -52,7 +52,7 @@ public sealed class PortraitScenePlayTests : IDisposable
         Assert.Contains("ddfdfdfddf", run.InfoTexts);
         Assert.Same(crown, PrincessDresser.Worn(run.Find("crown_p"))!.Sprite);
 
-        // Glitter round the frame and over the painting, and across her face.
+        // Glitter from the frame's border over the painting, and across her face.
         // The brush's tip comes under the finger, so the finger draws the strokes.
         var strokes = new[] { new Vector2(-2.7f, 0.5f), new Vector2(-1.6f, -1f), new Vector2(0, 1.3f), new Vector2(1.2f, 1.9f), new Vector2(2.7f, 2f) };
         run.DragAlong("brush_gold", Stroke(strokes), framesEach: 1);
