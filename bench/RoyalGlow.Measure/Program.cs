@@ -3,7 +3,7 @@ namespace RoyalGlow.Measure;
 /// <summary>
 /// Measures the game's window from outside, as whole processes.
 /// <code>
-/// start [--pairs N] [--window WxH] [--scene NAME] [--published]
+/// start [--pairs N] [--window WxH] [--scene NAME] [--published] [--cold]
 ///                                                   the start to the first frame, against a bare Raylib window
 /// frames FILE...                                    a summary of frame logs written with --frame-log
 /// gate [--hours N] [--taps-per-second R] [--seed S] random taps on the grown-up check, hour after simulated hour
@@ -12,7 +12,7 @@ namespace RoyalGlow.Measure;
 internal static class Program
 {
     private const string Usage = """
-        Usage: RoyalGlow.Measure start [--pairs N] [--window WxH] [--scene NAME] [--published]
+        Usage: RoyalGlow.Measure start [--pairs N] [--window WxH] [--scene NAME] [--published] [--cold]
                RoyalGlow.Measure frames FILE...
                RoyalGlow.Measure gate [--hours N] [--taps-per-second R] [--seed S]
         """;

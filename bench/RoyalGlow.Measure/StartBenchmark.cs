@@ -10,23 +10,25 @@ namespace RoyalGlow.Measure;
 /// Release build, run by the shared runtime), or with <c>--published</c> as releases, each published the same way (self-
 /// contained, its code and the runtime's compiled ahead together) into a folder of the benchmark's own. The time runs
 /// from the process being started to its first frame log line, which each writes right after the frame is shown. A
-/// first, unmeasured pair fills the art cache and the driver's shader cache, so the figures are for a cached start. The
-/// order alternates between pairs so neither always runs on the warmer machine.
+/// first, unmeasured pair fills the art cache and the driver's shader cache, so the figures are for a cached start; with
+/// <c>--cold</c> the game starts every run with an empty art cache, as on a family's first start (the driver's shader
+/// cache stays, as a family's driver has its own). The order alternates between pairs so neither always runs on the
+/// warmer machine.
 /// </summary>
 internal static class StartBenchmark
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    public sealed record Settings(int Pairs, string Window, string Scene, bool Published)
+    public sealed record Settings(int Pairs, string Window, string Scene, bool Published, bool Cold)
     {
         public static Settings Parse(IReadOnlyList<string> args)
         {
-            var settings = new Settings(15, "1200x800", "MainMenu", Published: false);
+            var settings = new Settings(15, "1200x800", "MainMenu", Published: false, Cold: false);
             for (var i = 0; i < args.Count; i++)
             {
-                if (args[i] == "--published")
+                if (args[i] is "--published" or "--cold")
                 {
-                    settings = settings with { Published = true };
+                    settings = args[i] == "--published" ? settings with { Published = true } : settings with { Cold = true };
                     continue;
                 }
                 var value = i + 1 < args.Count ? args[i + 1] : throw new ArgumentException($"{args[i]} needs a value");
@@ -50,8 +52,8 @@ internal static class StartBenchmark
         try
         {
             var game = new Child(LaunchFor(settings, folder, "src/RoyalGlow", "RoyalGlow"), ["--window", settings.Window,
-                "--scene", settings.Scene, "--settings", Path.Combine(folder, "settings.json")], folder);
-            var bare = new Child(LaunchFor(settings, folder, "bench/RoyalGlow.BareWindow", "RoyalGlow.BareWindow"), ["--window", settings.Window], folder);
+                "--scene", settings.Scene, "--settings", Path.Combine(folder, "settings.json")], folder, emptiesArtCache: settings.Cold);
+            var bare = new Child(LaunchFor(settings, folder, "bench/RoyalGlow.BareWindow", "RoyalGlow.BareWindow"), ["--window", settings.Window], folder, emptiesArtCache: false);
             game.TimeToFirstFrame();
             bare.TimeToFirstFrame();
             var games = new List<double>();
@@ -70,7 +72,8 @@ internal static class StartBenchmark
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  pair {pair + 1,2}: game {g,6:0} ms, bare window {b,6:0} ms, ratio {g / b:0.00}"));
             }
             var built = settings.Published ? "published releases" : "the Release build";
-            output.WriteLine($"start to the first frame, {built}, window {settings.Window}, game on \"{settings.Scene}\" with its art cached, {settings.Pairs} pairs:");
+            var cache = settings.Cold ? "an empty art cache" : "its art cached";
+            output.WriteLine($"start to the first frame, {built}, window {settings.Window}, game on \"{settings.Scene}\" with {cache}, {settings.Pairs} pairs:");
             output.WriteLine($"  game         {Spread.Of(games).Format("0", " ms")}");
             output.WriteLine($"  bare window  {Spread.Of(bares).Format("0", " ms")}");
             output.WriteLine($"  ratio        {Spread.Of(ratios).Format("0.00", "×")}");
@@ -123,22 +126,28 @@ internal static class StartBenchmark
 
     private sealed class PublishException(string message) : Exception(message);
 
-    /// <summary>A program started with its own frame log and the benchmark's caches.</summary>
-    private sealed class Child(Launch launch, string[] arguments, string folder)
+    /// <summary>A program started with its own frame log and the benchmark's caches, its art cache emptied before each start if asked.</summary>
+    private sealed class Child(Launch launch, string[] arguments, string folder, bool emptiesArtCache)
     {
         private readonly string _frameLog = Path.Combine(folder, launch.Name + ".frames");
+        private readonly string _cache = Path.Combine(folder, "cache");
         private readonly string _program = launch.Name;
+
+        /// <summary>Where the game keeps its rasterised pictures under the benchmark's cache folder.</summary>
+        private string ArtCache => UserFolders.OnLinux(name => name == "XDG_CACHE_HOME" ? _cache : null, folder).Cache;
 
         /// <summary>Milliseconds from starting the process to its first frame; the process is then ended.</summary>
         public double TimeToFirstFrame()
         {
             File.Delete(_frameLog);
+            if (emptiesArtCache && Directory.Exists(ArtCache))
+                Directory.Delete(ArtCache, recursive: true);
             var start = new ProcessStartInfo(launch.File) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var argument in launch.Leading.Concat(arguments))
                 start.ArgumentList.Add(argument);
             start.ArgumentList.Add("--frame-log");
             start.ArgumentList.Add(_frameLog);
-            start.Environment["XDG_CACHE_HOME"] = Path.Combine(folder, "cache");
+            start.Environment["XDG_CACHE_HOME"] = _cache;
             start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
             var clock = Stopwatch.StartNew();
             using var process = Process.Start(start) ?? throw new InvalidOperationException($"{_program} did not start");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RoyalGlow.Desktop;
 
 namespace RoyalGlow.Cli;
 
@@ -38,9 +39,9 @@ public sealed record RunOptions
     /// <summary>The language to play in, by its file's code, instead of the system's (or, headless, English).</summary>
     public string? Language { get; init; }
 
-    public int WindowWidth { get; init; } = 1200;
+    public int WindowWidth { get; init; } = DesktopOptions.DefaultWidth;
 
-    public int WindowHeight { get; init; } = 800;
+    public int WindowHeight { get; init; } = DesktopOptions.DefaultHeight;
 
     public bool Fullscreen { get; init; }
 

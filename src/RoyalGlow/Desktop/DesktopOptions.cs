@@ -6,10 +6,15 @@ namespace RoyalGlow.Desktop;
 /// <summary>How the desktop window runs; the command line fills it in.</summary>
 public sealed record DesktopOptions
 {
-    /// <summary>The window's client size in pixels (3:2 by default).</summary>
-    public int Width { get; init; } = 1200;
+    /// <summary>The size a window opens at unless told otherwise: the first scene's pictures are shipped for it.</summary>
+    public const int DefaultWidth = 1200;
 
-    public int Height { get; init; } = 800;
+    public const int DefaultHeight = 800;
+
+    /// <summary>The window's client size in pixels (3:2 by default).</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
 
     /// <summary>The window's title (tests that drive several windows tell them apart by it).</summary>
     public string Title { get; init; } = DesktopProgram.Title;

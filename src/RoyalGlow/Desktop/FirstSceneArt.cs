@@ -24,9 +24,13 @@ public sealed class FirstSceneArt
     {
         _library = sprites;
         _workshop = NewWorkshop(sprites);
-        _scale = RasterScale.Bucket(new ScreenMapping(new ViewCamera { ScreenSize = new(_options.Width, _options.Height) }).PixelsPerUnit);
+        _scale = ScaleAt(_options.Width, _options.Height);
         Place(_workshop, art, _scale);
     }
+
+    /// <summary>The raster scale of a window of that size, as the camera stands before any scene changes it.</summary>
+    public static float ScaleAt(int width, int height) =>
+        RasterScale.Bucket(new ScreenMapping(new ViewCamera { ScreenSize = new(width, height) }).PixelsPerUnit);
 
     /// <summary>The workshop for the started host, its pictures ordered at <paramref name="scale"/>.</summary>
     internal ArtWorkshop WorkshopFor(SceneHost host, float scale)
@@ -45,7 +49,8 @@ public sealed class FirstSceneArt
     }
 
     private ArtWorkshop NewWorkshop(SpriteLibrary sprites) =>
-        new(sprites, new RasterCache(_options.CacheFolder ?? UserFolders.OfThisSystem().Cache), SpriteAtlas.LargestPicture);
+        new(sprites, new RasterCache(_options.CacheFolder ?? UserFolders.OfThisSystem().Cache), SpriteAtlas.LargestPicture,
+            ShippedPictures.In(_options.AssetsFolder));
 
     private static void Place(ArtWorkshop workshop, IReadOnlyList<SceneArt> art, float scale)
     {

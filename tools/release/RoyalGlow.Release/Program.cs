@@ -1,4 +1,6 @@
 using System.Reflection;
+using RoyalGlow.Desktop.Art;
+using RoyalGlow.Headless;
 
 namespace RoyalGlow.Release;
 
@@ -7,6 +9,7 @@ namespace RoyalGlow.Release;
 /// <code>
 /// icons OUT                          the icon for every desktop, drawn from assets/art/icon.svg, into OUT
 /// mac-app PUBLISHED ICNS OUT.app     a published osx folder laid out as a macOS app
+/// start-pictures                     the first scene's pictures at the default window size, into assets/prerendered
 /// </code>
 /// </summary>
 internal static class Program
@@ -25,8 +28,14 @@ internal static class Program
                 case ["mac-app", var published, var icns, var bundle]:
                     MacApp.Make(published, icns, bundle, GameBoot.ApplicationId, GameVersion());
                     return 0;
+                case ["start-pictures"]:
+                    var assets = GameBoot.LoadAssets(GameBoot.FindAssetsFolder());
+                    var shipped = ShippedPictures.In(assets.Root);
+                    foreach (var name in shipped.WriteFirstScene(assets.Sprites, assets.Data.Catalogue[HeadlessRunner.StartIndex(null, assets.Data.Catalogue)].Art))
+                        Console.WriteLine($"{Path.Combine(shipped.Folder, name)} {new FileInfo(Path.Combine(shipped.Folder, name)).Length} bytes");
+                    return 0;
                 default:
-                    Console.Error.WriteLine("Usage: RoyalGlow.Release icons OUT | mac-app PUBLISHED ICNS OUT.app");
+                    Console.Error.WriteLine("Usage: RoyalGlow.Release icons OUT | mac-app PUBLISHED ICNS OUT.app | start-pictures");
                     return 2;
             }
         }

@@ -4,8 +4,9 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// Makes pictures ready for the atlas on worker threads: read from the disk cache, or rasterised from SVG and cached,
-/// then cut to their visible part with smaller levels (<see cref="PreparedPicture"/>). Safe to use from any thread.
+/// Makes pictures ready for the atlas on worker threads: read from the disk cache, or from the pictures shipped with the
+/// game, or rasterised from SVG, and cached; then cut to their visible part with smaller levels
+/// (<see cref="PreparedPicture"/>). Safe to use from any thread.
 /// <para>
 /// Pictures are ordered before the frame that needs them (a scene's art while the scene before it plays, the first
 /// scene's while the window opens); the window's thread takes them, waiting only for one not yet done. Work ordered
@@ -13,7 +14,7 @@ namespace RoyalGlow.Desktop.Art;
 /// behind a whole scene.
 /// </para>
 /// </summary>
-public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int maxSide) : IDisposable
+public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int maxSide, ShippedPictures? shipped = null) : IDisposable
 {
     private static readonly TaskScheduler Ahead =
         new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Environment.ProcessorCount - 2)).ConcurrentScheduler;
@@ -109,12 +110,13 @@ public sealed class ArtWorkshop(SpriteLibrary library, RasterCache cache, int ma
             else
             {
                 var hash = _contentHashes.GetOrAdd(path, static file => RasterCache.ContentHash(File.ReadAllBytes(file)));
-                rasterised = !cache.TryReadInto(hash, width, height, pixels);
+                var cached = cache.TryReadInto(hash, width, height, pixels);
+                // Not cached yet: shipped with the game, or drawn now; cached either way, as the cache reads quicker still.
+                rasterised = !cached && shipped?.TryReadInto(hash, width, height, pixels) != true;
                 if (rasterised)
-                {
                     SvgRasterizer.RasterizeInto(path, width, height, pixels);
+                if (!cached)
                     cache.Write(hash, width, height, pixels);
-                }
             }
             // The picture takes the buffer over (and gives it back).
             var taken = raster;

@@ -237,6 +237,11 @@ public sealed class RasterCache
         return true;
     }
 
-    private string EntryPath(string contentHash, int width, int height) =>
-        Path.Combine(Folder, $"{contentHash}-{width}x{height}{EntryExtension}");
+    private string EntryPath(string contentHash, int width, int height) => Path.Combine(Folder, EntryName(contentHash, width, height));
+
+    /// <summary>The file name of the entry for that content at that size.</summary>
+    public static string EntryName(string contentHash, int width, int height) => $"{contentHash}-{width}x{height}{EntryExtension}";
+
+    /// <summary>The pixels of a whole entry file's bytes.</summary>
+    public static ReadOnlySpan<byte> PixelsOf(byte[] entry) => entry.AsSpan(HeaderBytes);
 }
