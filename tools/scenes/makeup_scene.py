@@ -22,9 +22,10 @@ FACE_SCALE = 1.4
 PRODUCTS = 6
 BLUSH_LAYER, LIPS_LAYER, EYES_LAYER = 1, 2, 3
 
-# Pieces a task needs beyond its threshold: the brush must pass over most of the area.
-BLUSH_END_VAL = 110
-EYESHADE_END_VAL = 120
+# The eye shade is done after this many pieces and one: every shade's picture leaves a gap she sees under at least
+# 106 of the eye pieces (the others lie where a shade is bare), so a shade that looks full has always been counted, and
+# the pieces left open as it is done.
+EYESHADE_END_VAL = 100
 LIPSTICK_PIECES_AT_LEAST = 110  # the lipstick completes on its 91st piece
 
 
@@ -81,8 +82,10 @@ def button(target, method, arg=None, then=()):
     return {"type": "UiButton", "OnPress": [action(target, method, arg), *then]}
 
 
-def box(size, enabled=True):
+def box(size, enabled=True, centre=None):
     c = {"type": "ColliderBox3D", "Size": [round(size[0], 4), round(size[1], 4), 1]}
+    if centre:
+        c["Center"] = [centre[0], centre[1], 0]
     if not enabled:
         c["enabled"] = False
     return c
@@ -107,6 +110,28 @@ def pieces(prefix, tag, layer, points, spacing):
     ]) for i, p in enumerate(points)]
 
 
+def hex_pieces(prefix, tag, layer, points, spacing):
+    """Mask pieces that tile an area, one hex cell each, counted by a box as wide as the cell."""
+    scale = round(spacing * HEX_OVERLAP / HEX_SPRITE_WIDTH, 4)
+    boxed = round(spacing / scale, 4)
+    return [obj(f"{prefix}_{i}", p, scale, tag=tag, components=[
+        {"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer}, box((boxed, boxed), enabled=False),
+    ]) for i, p in enumerate(points)]
+
+
+def rim_cells(prefix, layer, points, spacing):
+    """Cells that only cover (no box, no tag): they hide the faint edge of a colour until its task is done."""
+    scale = round(spacing * HEX_OVERLAP / HEX_SPRITE_WIDTH, 4)
+    return [obj(f"{prefix}_{i}", p, scale, components=[{"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer}])
+            for i, p in enumerate(points)]
+
+
+def blush_mask():
+    cheeks, rim = cheek_cells()
+    return obj("blush_mask", children=hex_pieces("blush_piece", "blush_on", BLUSH_LAYER, cheeks, CHEEK_SPACING)
+               + rim_cells("blush_rim", BLUSH_LAYER, rim, CHEEK_SPACING))
+
+
 def grid(x0, x1, y0, y1, spacing, keep):
     cols = int(math.floor((x1 - x0) / spacing)) + 1
     rows = int(math.floor((y1 - y0) / spacing)) + 1
@@ -115,14 +140,62 @@ def grid(x0, x1, y0, y1, spacing, keep):
     return [(round(x, 4), round(y, 4)) for y in ys for x in xs if keep(x, y)]
 
 
-def cheek_points():
-    r = 0.40 * FACE_SCALE + 0.04
-    points = []
+HEX_SPRITE_WIDTH = 0.52     # fx/mask_hex: a hexagon 0.52 across its flat sides
+HEX_OVERLAP = 1.06          # each piece's hexagon a little larger than its cell, so done neighbours leave no seam
+CHEEK = (40, 33)            # the blush's ellipse round each cheek centre, in face-canvas units (ANCHORS.md)
+CHEEK_SPACING = 0.13
+# A cell is a piece to brush where the blush is at least this opaque at its middle: there a piece still to do is a gap
+# she sees. The faint rim beyond is covered by rim cells that count nothing and open with the task's end.
+BLUSH_SEEN = 0.25
+
+
+def blush_opacity(d):
+    """The blush's opacity at a point d of the way from a cheek's centre to its edge, from its radial gradient."""
+    with open(os.path.join(ART, ROW["blush_row"].face.format(1) + ".svg"), encoding="utf-8") as f:
+        gradient = f.read()
+    stops = [(float(o), float(a)) for o, a in re.findall(r'<stop offset="([0-9.]+)"[^>]*stop-opacity="([0-9.]+)"', gradient)]
+    if d >= stops[-1][0]:
+        return stops[-1][1] if d <= 1 else 0.0
+    for (o0, a0), (o1, a1) in zip(stops, stops[1:]):
+        if o0 <= d <= o1:
+            return a0 + (a1 - a0) * (d - o0) / (o1 - o0)
+    return stops[0][1]
+
+
+def hex_cells(x0, x1, y0, y1, spacing):
+    """The centres of a hex tiling (flat sides left and right) over a box, and each cell's corners' offsets."""
+    radius = spacing / math.sqrt(3)
+    corners = [(radius * math.cos(math.radians(90 + 60 * k)), radius * math.sin(math.radians(90 + 60 * k))) for k in range(6)]
+    cells, row, y = [], 0, y0
+    while y <= y1:
+        x = x0 + (spacing / 2 if row % 2 else 0)
+        while x <= x1:
+            cells.append((round(x, 4), round(y, 4)))
+            x += spacing
+        y += spacing * math.sqrt(3) / 2
+        row += 1
+    return cells, corners
+
+
+def cheek_cells():
+    """The cheeks tiled by hex cells: (pieces, rim). A piece lies where the blush shows plainly; a rim cell covers the
+    blush's faint edge beyond, so nothing of it shows before the task is done."""
+    pieces, rim = [], []
+    rx, ry = (r / 100 * FACE_SCALE for r in CHEEK)
     for cx in (198, 402):
         c = face_point(cx, 428)
-        points += grid(c[0] - r, c[0] + r, c[1] - r, c[1] + r, 0.13,
-                       lambda x, y, c=c: (x - c[0]) ** 2 + (y - c[1]) ** 2 <= r * r)
-    return points
+        cells, corners = hex_cells(c[0] - rx - CHEEK_SPACING, c[0] + rx + CHEEK_SPACING,
+                                   c[1] - ry - CHEEK_SPACING, c[1] + ry + CHEEK_SPACING, CHEEK_SPACING)
+
+        def d(x, y, c=c):
+            return math.hypot((x - c[0]) / rx, (y - c[1]) / ry)
+
+        for x, y in cells:
+            if blush_opacity(d(x, y)) >= BLUSH_SEEN:
+                pieces.append((x, y))
+            elif any(d(x + ox, y + oy) < 1 for ox, oy in corners) or d(x, y) < 1:
+                rim.append((x, y))
+    return pieces, rim
 
 
 def lip_points():
@@ -213,8 +286,9 @@ def open_eye_shadow():
 def tool(name, sprite, at, scale, size, drag, tip=None, order=30, hidden=False, pulse=False, extra=(), children=()):
     children = list(children)
     if tip:
-        tip_at, tip_size, trigger = tip
-        children.append(obj(name + "_tip", tip_at, components=[box(tip_size), trigger]))
+        tip_at, tip_size, trigger, *box_centre = tip
+        children.append(obj(name + "_tip", tip_at, components=[box(tip_size, centre=box_centre[0] if box_centre else None),
+                                                               trigger]))
     drag = dict({"type": "Drag", "screenPoint": [0, 0, 10]}, **drag)
     picture = view(sprite, order, enabled=False) if hidden else view(sprite, order)
     components = [picture, box(size), drag, *extra]
@@ -254,7 +328,9 @@ def lipstick():
     ], children=[
         obj("lipstick_picture", (0, -tip_above_centre), components=[view("makeup/lipstick_tool", 30)],
             children=[tint("bullet", "makeup/lipstick_bullet", row)]),
-        obj("lipstick_tip", (0, -0.05), components=[box((0.4, 0.4)), trigger("Lipstick_Trigger", row, 90, "lips_done")]),
+        # The finger holds the bullet's top; the box takes in the whole bullet drawn below it.
+        obj("lipstick_tip", (0, -0.05), components=[box((0.46, 0.84), centre=(0.01, -0.17)),
+                                                    trigger("Lipstick_Trigger", row, 90, "lips_done")]),
     ])
 
 
@@ -267,12 +343,14 @@ def ask_for_product(row):
 def tools():
     blush, lashes, lens = ROW["blush_row"], ROW["lashes_row"], ROW["lens_row"]
     return [
+        # The tips' boxes are as big as the heads drawn round them: wherever she sees the head touch, it colours.
         tool("blushon_brush", "makeup/blushon_brush", (-5.0, 0.6), 0.8, (1.2, 3.6), {"IsBlushOn": True}, pulse=True,
-             tip=((0, 1.06), (0.6, 0.6), trigger("Blush_On_Trigger", blush, BLUSH_END_VAL, "blush_done")),
+             tip=((0, 1.06), (0.9, 1.2), trigger("Blush_On_Trigger", blush, len(cheek_cells()[0]) - 1, "blush_done"),
+                  (0, 0.05)),
              extra=[ask_for_product(blush)], children=[tint("powder", "makeup/blushon_powder", blush)]),
         lipstick(),
         tool("eyeshade_brush", "makeup/eyeshade_brush", (4.0, 0.4), 0.8, (1.0, 3.4), {"IsEyeShades": True}, pulse=True,
-             tip=((0, 1.15), (0.5, 0.5), trigger("EyeShade_Trigger", lashes, EYESHADE_END_VAL, "eyes_done")),
+             tip=((0, 1.15), (0.6, 0.85), trigger("EyeShade_Trigger", lashes, EYESHADE_END_VAL, "eyes_done")),
              extra=[ask_for_product(lashes)], children=[tint("sponge", "makeup/eyeshade_sponge", lashes)]),
         # The lens is drawn only while held; its case shows the lens it holds, whole, so a child takes it from there.
         obj("lens_case", (5.5, 1.9), 0.55, components=[view("ui/btn_base_round", 25)], children=[
@@ -482,7 +560,7 @@ def scene():
             obj("Flow", components=[{"type": "Home_Replay"}, {"type": "StageBackKey"}]),
             obj("background", components=[view("makeup/makeup_bg", -200)]),
             princess(),
-            obj("blush_mask", children=pieces("blush_piece", "blush_on", BLUSH_LAYER, cheek_points(), 0.13)),
+            blush_mask(),
             obj("lips_mask", children=pieces("lips_piece", "lipstick", LIPS_LAYER, lip_points(), 0.045)),
             obj("eye_mask", children=pieces("eye_piece", "eyeshade", EYES_LAYER, eye_points(), 0.16)),
             *tools(),

@@ -293,7 +293,7 @@ public sealed class HintHandTests
         Assert.Equal("hint_blush_tool", hand.CurrentStep!.Owner.Name);
         // The brush's tip comes under the finger, and the finger goes to a cheek piece still to do.
         var tip = hand.DragsTo!.Value;
-        var cheeks = run.Find("blush_mask").Children.Where(p => p.Get<ColliderBox>()!.Enabled).Select(PressPoint.Of);
+        var cheeks = run.Find("blush_mask").Children.Where(p => p.Get<ColliderBox>() is { Enabled: true }).Select(PressPoint.Of);
         Assert.Contains(cheeks, p => Vector2.Distance(p, tip) < 0.01f);
         var cheek = run.Find("ind4").Transform.Position;
         Assert.True(Vector2.Distance(tip, new Vector2(cheek.X, cheek.Y)) < 1, "on the cheek the hint ring shows");
