@@ -203,7 +203,7 @@ def face_wash():
         at = (p[0] + rng.uniform(-0.05, 0.05), p[1] + rng.uniform(-0.05, 0.05))
         size = round(rng.uniform(0.46, 0.6), 3)
         bubble = obj(f"bubble_{i}", local(at, FOAM_AT), size, tag="shampoo_bubble",
-                     components=[view("spa/foam", FOAM, Color="#ffffff00"), box((0.32 / size, 0.32 / size))])
+                     components=[view("spa/foam", FOAM, Color="#ffffff00", FadesByThinning=True), box((0.32 / size, 0.32 / size))])
         bubbles.append(rotated(bubble, rng.choice((-30, -15, 0, 15, 30))))
     gels = [obj(f"gel_{i}", face_point(x, y), [0, 0, 1], components=[view("spa/gel", GEL)])
             for i, (x, y) in enumerate(GEL_SPOTS)]

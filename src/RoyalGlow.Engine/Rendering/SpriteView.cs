@@ -9,6 +9,17 @@ public sealed class SpriteView : LayeredComponent
 
     public Rgba Color { get; set; } = Rgba.White;
 
+    /// <summary>
+    /// A partly faded picture that thins out rather than turning into a film: it is drawn more solid than its alpha says
+    /// (1 − (1 − a)²), so a white heap of foam at half alpha still reads white over dark ground instead of grey.
+    /// </summary>
+    public bool FadesByThinning { get; set; }
+
+    /// <summary>The colour the picture is drawn with: <see cref="Color"/>, its alpha thinned out where the view asks.</summary>
+    public Rgba ShownColor => FadesByThinning ? Color.WithAlpha(Thinned(Math.Clamp(Color.A, 0, 1))) : Color;
+
+    private static float Thinned(float alpha) => 1 - (1 - alpha) * (1 - alpha);
+
     public MaskInteraction MaskInteraction { get; set; }
 
     /// <summary>Which mask sprites this view reacts to: those with the same mask layer.</summary>

@@ -55,8 +55,8 @@ public sealed class PhotoSnapshot
             switch (entry.Component)
             {
                 // A picture that could not be read shows a placeholder in the window; a photo simply leaves it out.
-                case SpriteView { Sprite: { Problem: null } sprite } view when view.Color.A > 0:
-                    pieces.Add(Piece(host, sprite, view.Transform.WorldMatrix, worldToPixels, view.Color, view.MaskInteraction, view.MaskLayer));
+                case SpriteView { Sprite: { Problem: null } sprite } view when view.ShownColor.A > 0:
+                    pieces.Add(Piece(host, sprite, view.Transform.WorldMatrix, worldToPixels, view.ShownColor, view.MaskInteraction, view.MaskLayer));
                     break;
                 case ParticleEmitter emitter:
                     AddParticles(host, emitter, worldToPixels, pieces);

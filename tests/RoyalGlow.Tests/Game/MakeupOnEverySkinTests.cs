@@ -69,6 +69,41 @@ public sealed class MakeupOnEverySkinTests
         AssertReads(library.Worn(library.Get(product)), colourOf[0], own, skin, keepWhites: true);
     }
 
+    public static TheoryData<string, string> CastRows()
+    {
+        var rows = new TheoryData<string, string>();
+        foreach (var (folder, skin) in Cast)
+            rows.Add(folder, skin);
+        return rows;
+    }
+
+    // A bubble of the shipped spa as the lather after the pour leaves it, and as the rinse passes it: at half strength.
+    private static readonly Lazy<float> HalfStrengthFoamOpacity = new(() =>
+    {
+        var bubble = SceneDriver.Shipped("mixing").Find("bubble_0").Get<SpriteView>()!;
+        bubble.Color = Rgba.White.WithAlpha(0.5f);
+        return bubble.ShownColor.A;
+    });
+
+    /// <summary>
+    /// Half-strength foam is foam still: on every skin it shows nearly as white as the foam's own picture, not as the grey
+    /// film that half of a white over dark skin makes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CastRows))]
+    public void HalfStrengthFoamReadsAsWhiteFoamOnEverySkin(string princess, string skin)
+    {
+        var library = Wearing(princess);
+        var foam = library.Worn(library.Get("spa/foam"));
+        var own = SpriteColour.OfWhitesKept(foam);
+        var shown = SpriteColour.OnSkin(foam, Rgb(skin), keepWhites: true, opacity: HalfStrengthFoamOpacity.Value);
+        Assert.True(shown.DistanceTo(own) <= SameColour,
+            $"half-strength foam on #{skin} ({shown}) is {shown.DistanceTo(own):F1} from the foam's own white ({own})");
+    }
+
+    private static (double R, double G, double B) Rgb(string skin) =>
+        (Convert.ToInt32(skin[..2], 16) / 255.0, Convert.ToInt32(skin[2..4], 16) / 255.0, Convert.ToInt32(skin[4..], 16) / 255.0);
+
     private static SpriteLibrary Wearing(string princess)
     {
         var library = new SpriteLibrary(Path.Combine(RepoPaths.Assets, "art"));
@@ -78,7 +113,7 @@ public sealed class MakeupOnEverySkinTests
 
     private static void AssertReads(Sprite worn, string reference, LabColour referenceColour, string skin, bool keepWhites)
     {
-        var rgb = (Convert.ToInt32(skin[..2], 16) / 255.0, Convert.ToInt32(skin[2..4], 16) / 255.0, Convert.ToInt32(skin[4..], 16) / 255.0);
+        var rgb = Rgb(skin);
         var bare = LabColour.FromRgb(rgb.Item1, rgb.Item2, rgb.Item3);
         var shown = SpriteColour.OnSkin(worn, rgb, keepWhites);
         Assert.True(shown.DistanceTo(bare) >= Visible,

@@ -77,9 +77,9 @@ internal static class SpriteColour
 
     /// <summary>
     /// The colour the picture's coloured pixels show laid over skin of the colour given (red, green, blue from 0 to 1):
-    /// what a make-up picture looks like on a face.
+    /// what a make-up picture looks like on a face, drawn at the opacity given.
     /// </summary>
-    public static LabColour OnSkin(Sprite sprite, (double R, double G, double B) skin, bool keepWhites = false)
+    public static LabColour OnSkin(Sprite sprite, (double R, double G, double B) skin, bool keepWhites = false, double opacity = 1)
     {
         var pixels = Pixels(sprite, out _, out _);
         double l = 0, a = 0, b = 0, weight = 0;
@@ -92,6 +92,7 @@ internal static class SpriteColour
             var own = LabColour.FromRgb(r / alpha, g / alpha, bl / alpha);
             if (!Counts(own, keepWhites))
                 continue;
+            (r, g, bl, alpha) = (r * opacity, g * opacity, bl * opacity, alpha * opacity);
             var shown = LabColour.FromRgb(r + (1 - alpha) * skin.R, g + (1 - alpha) * skin.G, bl + (1 - alpha) * skin.B);
             l += shown.L * alpha;
             a += shown.A * alpha;

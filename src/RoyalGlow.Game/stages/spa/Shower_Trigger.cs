@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
@@ -14,7 +15,8 @@ public sealed class Shower_Trigger : Component
     private const int BubblesToRinse = 78;
 
     // A rinsed bubble melts under the water where it is and is gone soon after it starts to fall, so no foam is seen
-    // sliding down over her hair and robe.
+    // sliding down over her hair and robe. It shrinks as it fades, so what is left of it is a little white foam rather
+    // than a film over her skin.
     private const float BubbleMeltSeconds = 1.2f;
     private static readonly string[] Slices = ["cucmber_tray1", "cucmber_tray2"];
 
@@ -57,7 +59,10 @@ public sealed class Shower_Trigger : Component
     {
         bubble.Enabled = false;
         if (bubble.Get<SpriteView>() is { } foam)
+        {
             Host.Tweens.Opacity(foam, 0, BubbleMeltSeconds).WithEase(Ease.Linear);
+            Host.Tweens.LocalScale(bubble.Owner, Vector3.Zero, BubbleMeltSeconds).WithEase(Ease.Linear);
+        }
         yield return Wait.Seconds(1);
         SpaStage.LetFall(bubble.Owner);
         yield return Wait.Seconds(1);

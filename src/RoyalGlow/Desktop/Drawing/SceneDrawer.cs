@@ -152,7 +152,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
         {
             known.Placed = false;
         }
-        var colour = view.Color;
+        var colour = view.ShownColor;
         if (colour.A <= 0)
             return DrawKind.Nothing;
         if (view.MaskInteraction != MaskInteraction.None || !known.Placed || known.Colour != colour)
@@ -259,7 +259,7 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
     /// <summary>Draws a sprite view's quad, placed anew only when its region, colour, place or the mapping changed.</summary>
     private void DrawSprite(SpriteView view, ref Known known, in AtlasRegion region, ref Quad quad)
     {
-        var colour = view.Color;
+        var colour = view.ShownColor;
         if (view.MaskInteraction == MaskInteraction.None)
         {
             Masks.End();
