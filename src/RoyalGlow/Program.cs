@@ -130,7 +130,7 @@ internal static class Program
             firstArt.Order(assets.Sprites, assets.Data.Catalogue[first].Art);
             var album = new PhotoAlbum(options.PhotosFolder ?? UserFolders.OfThisSystem().Photos);
             var host = GameBoot.CreateHost(assets, Settings(options), new DesktopPlatform(GameBoot.ApplicationId, new AlbumPhotos(album, inBackground: true)), options.Seed);
-            host.Log.AddSink((_, line) => Console.WriteLine(line));
+            host.Log.AddWriter(Console.Out);
             GameBoot.ReportProblems(assets, host);
             host.Start(first);
             return host;

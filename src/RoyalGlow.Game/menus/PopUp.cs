@@ -38,7 +38,7 @@ public sealed class PopUp : Component
 
     protected override void OnDisabled()
     {
-        Host.Log.Info(Owner.Name + " disable");
+        Host.Log.Info($"{Owner.Name} disable");
         Host.Tweens.StopCoordinateTweens(Owner);
         Transform.LocalScale = new Vector3(oldScale.X, oldScale.Y, 0);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using RoyalGlow.Engine;
 
 namespace RoyalGlow.Game;
@@ -24,7 +23,7 @@ public sealed class RateUs : Component, IClosablePanel
         if (Host.Settings.ReadInt(SettingKeys.RateUs) == 1)
             return;
         counter++;
-        Host.Log.Info(counter.ToString(CultureInfo.InvariantCulture));
+        Host.Log.Info($"{counter}");
         if (counter % 4 == 0)
         {
             counter = 2;

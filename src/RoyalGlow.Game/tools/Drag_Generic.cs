@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using RoyalGlow.Engine;
 
@@ -81,7 +80,7 @@ public sealed class Drag_Generic : Grab
         var distance = Vector2.Distance(new Vector2(item.X, item.Y), new Vector2(place.X, place.Y));
         if (distance >= LockDistance)
             return;
-        Host.Log.Info("Distance" + distance.ToString(CultureInfo.InvariantCulture));
+        Host.Log.Info($"Distance{distance}");
         Transform.Position = target.Transform.Position;
         Owner.Remove(this);
         if (Get<ColliderBox3D>() is { } box)

@@ -16,7 +16,7 @@ public static class HeadlessRunner
     /// <summary>Runs the host for the options' length of game time; returns the program's exit code.</summary>
     public static int Run(RunOptions options, SceneHost host, TextWriter output)
     {
-        host.Log.AddSink((_, line) => output.WriteLine(line));
+        host.Log.AddWriter(output);
         var player = options.InputFile is null ? null : new ScriptPlayer(InputScript.Load(options.InputFile), options.InputFile);
         host.Start(StartIndex(options.Scene, host.Catalogue));
 

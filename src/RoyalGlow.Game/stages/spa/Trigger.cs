@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using RoyalGlow.Engine;
 
@@ -89,7 +88,7 @@ public sealed class Trigger : Component
         if (!Counts(bubble, countedAlpha: 1))
             yield break;
         countShampooBubble++;
-        Host.Log.Info(countShampooBubble.ToString(CultureInfo.InvariantCulture) + " count Bubbles....");
+        Host.Log.Info($"{countShampooBubble} count Bubbles....");
         if (countShampooBubble < BubblesToFoam)
             yield break;
 

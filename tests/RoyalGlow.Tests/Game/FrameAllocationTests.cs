@@ -1,0 +1,55 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Game;
+
+/// <summary>
+/// What ordinary frames of the shipped game allocate on the game's thread, counted over many frames of a gesture that
+/// has run a while (the trail standing whole, the log's first lines written): a collection now and then is a stutter a
+/// child sees. The host logs to a writer, as the window's console does. The bounds are generous; before the frames were
+/// mended they allocated a new line of the log at every drag step.
+/// </summary>
+public sealed class FrameAllocationTests
+{
+    private const float Frame = 1f / 60;
+
+    /// <summary>Above the portrait's frame, left of the stickers: nothing there takes a press.</summary>
+    private static readonly Vector2 Wall = new(-6.6f, 4.4f);
+
+    public static TheoryData<string> Gestures => ["the finger rests on the portrait's empty wall", "a sticker is dragged about the portrait"];
+
+    [Theory]
+    [MemberData(nameof(Gestures))]
+    public void AFrameOfAGestureThatHasRunAWhileAllocatesNothing(string gesture)
+    {
+        var host = GameBoot.CreateHost(SceneDriver.Assets, SavedSettings.InMemory(), new RecordingPlatform(SceneDriver.AppId), seed: 1);
+        host.Log.AddWriter(TextWriter.Null);
+        host.Start(SceneDriver.Assets.Data.Catalogue.IndexOf("Scene5"));
+        for (var i = 0; i < 180; i++)
+            Step(host, Wall, false);
+        Func<int, Vector2> finger = gesture.Contains("wall", StringComparison.Ordinal) ? _ => Wall : Circling(PressPoint.Of(host.FindActive("sticker_star")!));
+        // Long enough for the trail to have all its copies.
+        for (var i = 0; i < 240; i++)
+            Step(host, finger(i), true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 600;
+        for (var i = 0; i < frames; i++)
+            Step(host, finger(i), true);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+
+        Assert.True(perFrame < 8, $"{gesture}: {perFrame:0.#} bytes a frame");
+    }
+
+    /// <summary>A finger going round a small circle about the point, a turn a second: the sticker stays near where it was.</summary>
+    private static Func<int, Vector2> Circling(Vector2 centre) =>
+        frame => centre + 0.3f * new Vector2(MathF.Cos(frame * Frame * 2 * MathF.PI), MathF.Sin(frame * Frame * 2 * MathF.PI));
+
+    private static void Step(SceneHost host, Vector2 world, bool down)
+    {
+        var screen = host.Camera.WorldToScreen(new Vector3(world, 0));
+        host.Input.ReportPointer(new Vector2(screen.X, screen.Y), down);
+        host.Step(Frame);
+        host.DrawList.Gather(host);
+    }
+}
