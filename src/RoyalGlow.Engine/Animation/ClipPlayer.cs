@@ -11,6 +11,8 @@ public sealed class ClipPlayer : Component
 {
     private readonly Dictionary<(SceneObject Target, AnimatedProperty Property), Keyframe> _designed = [];
     private readonly Dictionary<AnimationClip, SceneObject?[]> _targets = new(ReferenceEqualityComparer.Instance);
+    // An event's method bound on each component that has it (null: it has none), so an event fired again binds nothing.
+    private readonly Dictionary<(Component Component, AnimationEvent Event), BoundEvent?> _bound = [];
     private const float EndTolerance = 1e-4f;
 
     private bool _atStart = true;
@@ -42,7 +44,15 @@ public sealed class ClipPlayer : Component
     /// <summary>Switches to the state of that name from its start; playing the state that already plays changes nothing.</summary>
     public void Play(string state)
     {
-        var clip = Clips.Find(c => c.StateName == state);
+        AnimationClip? clip = null;
+        foreach (var candidate in Clips)
+        {
+            if (candidate.StateName == state)
+            {
+                clip = candidate;
+                break;
+            }
+        }
         if (clip is null)
         {
             Host.Log.Error($"no animation state \"{state}\" on \"{Owner.Path}\"");
@@ -125,16 +135,28 @@ public sealed class ClipPlayer : Component
     private void Fire(AnimationEvent e, AnimationClip clip)
     {
         var handled = false;
-        foreach (var component in Owner.Components.ToArray())
+        // The components as they are now: a method the event calls may add some, and removed ones stay till the frame's end.
+        var components = Owner.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
         {
-            var call = e.Argument is null ? MethodBinder.FindAction(component, e.Method) : MethodBinder.FindAction(component, e.Method, e.Argument);
-            if (call is null)
+            if (BoundOn(components[i], e, clip) is not { } bound)
                 continue;
             handled = true;
-            HookGuard.Run(Host.Log, "event " + e.Method + " of clip", clip.Key, call, static action => action());
+            HookGuard.Run(Host.Log, "event", bound, bound.Call, static action => action());
         }
         if (!handled)
             Host.Log.Error($"no method named \"{e.Method}\" for the event of clip {clip.Key} on \"{Owner.Path}\"");
+    }
+
+    private BoundEvent? BoundOn(Component component, AnimationEvent e, AnimationClip clip)
+    {
+        if (_bound.TryGetValue((component, e), out var bound))
+            return bound;
+        var call = e.Argument is null ? MethodBinder.FindAction(component, e.Method) : MethodBinder.FindAction(component, e.Method, e.Argument);
+        bound = call is null ? null : new BoundEvent(call, e.Method, clip.Key);
+        _bound[(component, e)] = bound;
+        return bound;
     }
 
     private void Apply()
@@ -231,5 +253,13 @@ public sealed class ClipPlayer : Component
             view.Color = Change(view.Color, value, alphaOnly);
         else if (target.Get<UiImage>() is { } image)
             image.Color = Change(image.Color, value, alphaOnly);
+    }
+
+    /// <summary>An event's method bound on a component; it names the event as a failure of its method is logged.</summary>
+    private sealed class BoundEvent(Action call, string method, string clip)
+    {
+        public Action Call { get; } = call;
+
+        public override string ToString() => $"{method} of clip {clip}";
     }
 }

@@ -71,7 +71,20 @@ public sealed class ParticleEmitter : LayeredComponent
     /// <summary>The live particles, for drawing.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    protected internal override void OnCreated() => _particles = new Particle[Math.Max(1, MaxParticles)];
+    /// <summary>
+    /// The particles one play has out at most: its burst, and what the rate adds while they live (up to
+    /// <see cref="MaxParticles"/>). Most emitters of a scene never play or have a few out, so room for every particle
+    /// allowed (200 by default) would be most of what a scene's load allocates; only a play over another still alive
+    /// needs more, and the room then grows.
+    /// </summary>
+    private int ParticlesOfOnePlay()
+    {
+        var rateSeconds = Looping ? Lifetime : MathF.Min(Lifetime, Duration);
+        var most = Burst + (int)MathF.Ceiling(Math.Max(0, Rate * rateSeconds)) + 1;
+        return Math.Clamp(most, 1, Math.Max(1, MaxParticles));
+    }
+
+    protected internal override void OnCreated() => _particles = new Particle[ParticlesOfOnePlay()];
 
     protected internal override void OnStarted()
     {
@@ -146,7 +159,7 @@ public sealed class ParticleEmitter : LayeredComponent
 
     private void Emit()
     {
-        if (_count >= _particles.Length)
+        if (_count >= _particles.Length && !MadeRoom())
             return;
         if (_count == 0)
             Host.NoteDrawChange();
@@ -160,6 +173,16 @@ public sealed class ParticleEmitter : LayeredComponent
             Rotation = Host.RandomBetween(0, 360),
             Spin = Host.RandomBetween(-MaxSpin, MaxSpin),
         };
+    }
+
+    /// <summary>Doubles the room for particles, up to <see cref="MaxParticles"/>; false when it is full.</summary>
+    private bool MadeRoom()
+    {
+        var room = Math.Min(Math.Max(1, MaxParticles), 2 * _particles.Length);
+        if (room <= _particles.Length)
+            return false;
+        Array.Resize(ref _particles, room);
+        return true;
     }
 
     private static Rgba Blend(Rgba a, Rgba b, float t) =>

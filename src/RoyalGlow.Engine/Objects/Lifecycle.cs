@@ -19,6 +19,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _frameReceivers = [];
     private readonly List<Component> _removeQueue = [];
     private readonly List<SceneObject> _destroyQueue = [];
+    private readonly SpareLists<SceneObject> _objectLists = new();
+    private readonly SpareLists<Component> _componentLists = new();
 
     public Lifecycle(SceneHost host) => _host = host;
 
@@ -32,10 +34,16 @@ internal sealed class Lifecycle
         Refresh(component);
     }
 
-    /// <summary>Brings a freshly built scene or template to life: every component is created before any is enabled.</summary>
-    public void Finish(IEnumerable<SceneObject> roots)
+    /// <summary>
+    /// Brings a freshly built scene or template to life: every component is created before any is enabled. The list of
+    /// built roots is emptied first, as the hooks may build more.
+    /// </summary>
+    public void Finish(List<SceneObject> builtRoots)
     {
-        var objects = roots.SelectMany(RootSet.Subtree).ToList();
+        var objects = _objectLists.Take();
+        foreach (var root in builtRoots)
+            AddSubtree(root, objects);
+        builtRoots.Clear();
         foreach (var obj in objects)
         {
             obj.IsBuilding = false;
@@ -44,15 +52,10 @@ internal sealed class Lifecycle
                 Register(c);
         }
         foreach (var obj in objects)
-        {
-            foreach (var c in obj.Components.ToArray())
-                EnsureCreated(c);
-        }
+            ForEachComponent(obj, static (lifecycle, c) => lifecycle.EnsureCreated(c));
         foreach (var obj in objects)
-        {
-            foreach (var c in obj.Components.ToArray())
-                Refresh(c);
-        }
+            ForEachComponent(obj, static (lifecycle, c) => lifecycle.Refresh(c));
+        _objectLists.GiveBack(objects);
     }
 
     /// <summary>Recomputes whether the component is live and delivers enable or disable when that changed.</summary>
@@ -83,10 +86,8 @@ internal sealed class Lifecycle
     {
         if (root.IsBuilding || root.IsDestroyed)
             return;
-        var changed = new List<SceneObject>();
+        var changed = _objectLists.Take();
         Collect(root, changed);
-        if (changed.Count == 0)
-            return;
         foreach (var obj in changed)
         {
             if (!obj.IsActiveInHierarchy)
@@ -95,16 +96,11 @@ internal sealed class Lifecycle
         foreach (var obj in changed)
         {
             if (obj.IsActiveInHierarchy)
-            {
-                foreach (var c in obj.Components.ToArray())
-                    EnsureCreated(c);
-            }
+                ForEachComponent(obj, static (lifecycle, c) => lifecycle.EnsureCreated(c));
         }
         foreach (var obj in changed)
-        {
-            foreach (var c in obj.Components.ToArray())
-                Refresh(c);
-        }
+            ForEachComponent(obj, static (lifecycle, c) => lifecycle.Refresh(c));
+        _objectLists.GiveBack(changed);
     }
 
     private static void Collect(SceneObject obj, List<SceneObject> changed)
@@ -168,10 +164,11 @@ internal sealed class Lifecycle
             }
             if (_destroyQueue.Count > 0)
             {
-                var objects = _destroyQueue.ToArray();
+                var objects = _objectLists.Copy(_destroyQueue);
                 _destroyQueue.Clear();
                 foreach (var obj in objects)
                     DestroyNow(obj);
+                _objectLists.GiveBack(objects);
             }
         }
         _frameReceivers.RemoveAll(static c => c.IsDestroyed);
@@ -182,29 +179,31 @@ internal sealed class Lifecycle
     {
         if (root.IsDestroyed)
             return;
-        var objects = RootSet.Subtree(root).ToList();
+        var objects = _objectLists.Take();
+        AddSubtree(root, objects);
         foreach (var obj in objects)
         {
-            foreach (var c in obj.Components.ToArray())
+            ForEachComponent(obj, static (lifecycle, c) =>
             {
                 if (c.IsLive)
                 {
                     c.IsLive = false;
-                    Deliver(c, static x => x.OnDisabled(), "disable hook of");
+                    lifecycle.Deliver(c, static x => x.OnDisabled(), "disable hook of");
                 }
-            }
+            });
         }
         foreach (var obj in objects)
         {
             obj.IsActiveInHierarchy = false;
-            foreach (var c in obj.Components.ToArray())
+            ForEachComponent(obj, static (lifecycle, c) =>
             {
                 if (!c.IsDestroyed)
-                    MarkDestroyed(c);
-            }
+                    lifecycle.MarkDestroyed(c);
+            });
             obj.IsDestroyed = true;
             _host.Index.Remove(obj);
         }
+        _objectLists.GiveBack(objects);
         root.DetachFromParentForDestroy();
     }
 
@@ -246,6 +245,26 @@ internal sealed class Lifecycle
             return;
         c.IsCreated = true;
         Deliver(c, static x => x.OnCreated(), "create hook of");
+    }
+
+    /// <summary>An object and all below it, parents before children, as they are now.</summary>
+    private static void AddSubtree(SceneObject root, List<SceneObject> into)
+    {
+        into.Add(root);
+        var children = root.Children;
+        for (var i = 0; i < children.Count; i++)
+            AddSubtree(children[i], into);
+    }
+
+    /// <summary>
+    /// Runs the step for each of the object's components as they are now: hooks it runs may add or remove components.
+    /// </summary>
+    private void ForEachComponent(SceneObject obj, Action<Lifecycle, Component> step)
+    {
+        var components = _componentLists.Copy(obj.Components);
+        foreach (var c in components)
+            step(this, c);
+        _componentLists.GiveBack(components);
     }
 
     private void Deliver(Component c, Action<Component> hook, string what) => HookGuard.Run(_host.Log, what, c, c, hook);

@@ -215,9 +215,7 @@ public sealed class SceneHost
     /// <summary>Brings every object created by <see cref="CreateUnbuilt"/> since the last call to life.</summary>
     public void FinishBuild()
     {
-        var roots = _unbuiltRoots.ToArray();
-        _unbuiltRoots.Clear();
-        Lifecycle.Finish(roots);
+        Lifecycle.Finish(_unbuiltRoots);
     }
 
     /// <summary>Builds one copy of a template; null (and an error line) when no template has that name.</summary>

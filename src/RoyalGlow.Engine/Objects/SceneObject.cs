@@ -57,9 +57,9 @@ public sealed class SceneObject
         }
     }
 
-    public IReadOnlyList<SceneObject> Children => _children;
+    public ReadOnlyItems<SceneObject> Children => new(_children);
 
-    public IReadOnlyList<Component> Components => _components;
+    public ReadOnlyItems<Component> Components => new(_components);
 
     /// <summary>The object's own active flag.</summary>
     public bool IsActive

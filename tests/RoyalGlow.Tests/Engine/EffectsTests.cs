@@ -72,6 +72,26 @@ public class EffectsTests
     }
 
     [Fact]
+    public void PlaysOverEachOtherGetAllTheirParticlesUpToTheEmittersMost()
+    {
+        var run = SceneDriver.For(new SceneEntry("a", h =>
+        {
+            var emitter = h.CreateUnbuilt("sparkles").Add<ParticleEmitter>();
+            emitter.Burst = 10;
+            emitter.Lifetime = 5;
+            emitter.MaxParticles = 35;
+        }));
+        var sparkles = run.Host.FindSingle<ParticleEmitter>()!;
+
+        sparkles.Play();
+        sparkles.Play();
+        sparkles.Play();
+        Assert.Equal(30, sparkles.ParticleCount);
+        sparkles.Play();
+        Assert.Equal(35, sparkles.ParticleCount);
+    }
+
+    [Fact]
     public void ASwitchedOffEmitterOrSourceDoesNotStartPlaying()
     {
         var run = SceneDriver.For(new SceneEntry("a", h =>

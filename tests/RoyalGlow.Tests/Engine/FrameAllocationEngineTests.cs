@@ -1,0 +1,148 @@
+using System.Numerics;
+using RoyalGlow.Engine;
+
+namespace RoyalGlow.Tests.Engine;
+
+/// <summary>
+/// What the engine's work inside a frame allocates once it has run a while: log lines, objects switched on and off or
+/// destroyed, animation events, particle effects. Each is repeated many times and the bytes counted on the test's own
+/// thread; the bounds are generous, far under what each allocated before it reused its buffers.
+/// </summary>
+public sealed class FrameAllocationEngineTests
+{
+    private const int Times = 500;
+
+    /// <summary>Bytes the thread allocates per call of the action, after a first round of calls.</summary>
+    private static double BytesEach(Action action)
+    {
+        for (var i = 0; i < Times; i++)
+            action();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < Times; i++)
+            action();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Times;
+    }
+
+    private sealed class LineWriter : TextWriter
+    {
+        public System.Text.StringBuilder Text { get; } = new(1 << 16);
+
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => Text.Append(value);
+
+        public override void WriteLine(ReadOnlySpan<char> buffer)
+        {
+            Text.Clear();
+            Text.Append(buffer);
+        }
+    }
+
+    [Fact]
+    public void ALogLineGoesToAWriterAsTheFormattedLineWithNoStringMade()
+    {
+        var clock = new Clock();
+        var log = new GameLog(clock);
+        var writer = new LineWriter();
+        log.AddWriter(writer);
+        clock.Advance(0.1);
+        var count = 7;
+        var distance = 0.25f;
+
+        log.Info($"{count} count Bubbles.... Distance{distance}");
+        Assert.Equal(GameLog.Format(0.1, LogLevel.Info, "7 count Bubbles.... Distance0.25"), writer.Text.ToString());
+        log.Error("dragging generic");
+        Assert.Equal("[0.100] error: dragging generic", writer.Text.ToString());
+
+        Assert.True(BytesEach(() => log.Info("dragging generic")) < 8);
+        Assert.True(BytesEach(() => log.Info($"value of i ={count}")) < 8);
+    }
+
+    [Fact]
+    public void ALineLongerThanTheStackBufferIsWrittenWhole()
+    {
+        var log = new GameLog(new Clock());
+        var writer = new LineWriter();
+        log.AddWriter(writer);
+        var text = new string('x', 2000);
+
+        log.Info(text);
+
+        Assert.Equal("[0.000] info: " + text, writer.Text.ToString());
+    }
+
+    [Fact]
+    public void SwitchingASubtreeOnAndOffAndDestroyingItReusesTheEngineLists()
+    {
+        var run = SceneDriver.For(new SceneEntry("a", _ => { }));
+        var host = run.Host;
+        SceneObject Panel()
+        {
+            var panel = host.CreateObject("panel");
+            panel.Add<ColliderBox2D>();
+            for (var i = 0; i < 3; i++)
+                host.CreateObject("child", panel).Add<SpriteView>();
+            return panel;
+        }
+        void DestroyAll(List<SceneObject> panels)
+        {
+            foreach (var panel in panels)
+                panel.Destroy();
+            host.Lifecycle.CommitQueued();
+        }
+        var toggled = Panel();
+
+        Assert.True(BytesEach(() => toggled.IsActive = !toggled.IsActive) < 16);
+
+        DestroyAll([.. Enumerable.Range(0, Times).Select(_ => Panel())]);
+        var panels = Enumerable.Range(0, Times).Select(_ => Panel()).ToList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DestroyAll(panels);
+        Assert.True((GC.GetAllocatedBytesForCurrentThread() - before) / (double)Times < 16);
+    }
+
+    [Fact]
+    public void AnAnimationEventFiredAgainBindsNothingNew()
+    {
+        var counted = new AnimationClip("test/tick", "Tick", 0.1f, true,
+            [new AnimationTrack("", AnimatedProperty.Rotation, false, [new Keyframe(0, Vector4.Zero, null, false), new Keyframe(0.1f, new Vector4(0, 0, 90, 0), null, false)])],
+            [new AnimationEvent(0.05f, "Counted", 7), new AnimationEvent(0.08f, "Finished", null)]);
+        var run = SceneDriver.For(new SceneEntry("a", h =>
+        {
+            var obj = h.CreateUnbuilt("animated");
+            obj.Add<SilentEvents>();
+            obj.Add<ClipPlayer>().Clips = [counted];
+        }));
+        var events = run.Host.FindSingle<SilentEvents>()!;
+
+        // Six frames: one loop of the clip, both its events.
+        Assert.True(BytesEach(() => run.Frames(6)) < 16);
+        Assert.Equal(2 * 2 * Times, events.Calls);
+    }
+
+    [Fact]
+    public void AnEmitterTakesRoomForOnePlayNotForEveryParticleItMayHave()
+    {
+        var run = SceneDriver.For(new SceneEntry("a", _ => { }));
+        var bytes = BytesEach(() =>
+        {
+            var obj = run.Host.CreateObject("sparkles");
+            obj.Add<ParticleEmitter>();
+            obj.Destroy();
+            run.Host.Lifecycle.CommitQueued();
+        });
+
+        // Its defaults: a burst of 12 and room for 200; 200 particles are over 7 KB.
+        Assert.True(bytes < 2500, $"{bytes:0} bytes for an object with an emitter");
+    }
+
+    /// <summary>Counts the animation events it receives, keeping nothing.</summary>
+    private sealed class SilentEvents : Component
+    {
+        public int Calls { get; private set; }
+
+        public void Counted(int n) => Calls += n > 0 ? 1 : 0;
+
+        public void Finished() => Calls++;
+    }
+}
