@@ -61,7 +61,7 @@ internal static class FrameLogSummary
         {
             var bytes = Spread.Of(steady.Select(f => (double)f.AllocatedBytes));
             var allocating = steady.Count(f => f.AllocatedBytes > 0);
-            output.WriteLine(Invariant($"  bytes allocated per steady frame: median {bytes.Median:0}, max {bytes.Max:0}; {allocating} of {steady.Count} steady frames allocate; gen0 collections {frames[^1].Gen0 - frames[0].Gen0}, gen2 {frames[^1].Gen2 - frames[0].Gen2}"));
+            output.WriteLine(Invariant($"  bytes allocated per steady frame: mean {steady.Average(f => (double)f.AllocatedBytes):0}, median {bytes.Median:0}, max {bytes.Max:0}; {allocating} of {steady.Count} steady frames allocate; gen0 collections {frames[^1].Gen0 - frames[0].Gen0}, gen2 {frames[^1].Gen2 - frames[0].Gen2}"));
         }
         output.WriteLine($"  memory by visit (resident MiB {SettledSeconds} s in, its peak and at its end; against the first visit of that scene):");
         var firsts = new Dictionary<string, Visit>();
