@@ -298,4 +298,34 @@ public sealed class HintHandTests
         var cheek = run.Find("ind4").Transform.Position;
         Assert.True(Vector2.Distance(tip, new Vector2(cheek.X, cheek.Y)) < 1, "on the cheek the hint ring shows");
     }
+
+    [Fact]
+    public void ABlushBrushRubbedOnADoneCheekBringsTheHandToTapACheekPieceStillToDoAndNeverItsRim()
+    {
+        var run = SceneDriver.Shipped(SceneFlow.MakeUpStage);
+        var hand = Hand(run);
+        run.Until(() => !LoadingBar.Covers(run.Host), 5, "the loading overlay going");
+        run.Tap("tab_1");
+        run.Frames(1);
+        run.Tap("blush_row_2");
+        run.Frames(1);
+        var cheek = run.Find("ind4").Transform.Position;
+        var grip = PressPoint.Of(run.Find("blushon_brush"));
+        run.PressAt(grip.X, grip.Y);
+        for (var frame = 1; frame <= 30; frame++)
+        {
+            var at = Vector2.Lerp(grip, new Vector2(cheek.X, cheek.Y), frame / 30f);
+            run.HoldAt(at.X, at.Y);
+        }
+
+        // Round and round on the left cheek, long after its last piece is done.
+        for (var frame = 0; frame < (hand.rubDelay + 1) * 60; frame++)
+            run.HoldAt(cheek.X + 0.35f * MathF.Cos(frame * 0.2f), cheek.Y + 0.3f * MathF.Sin(frame * 0.2f));
+
+        Assert.True(hand.IsShowing, "no hand for a child rubbing where all is done");
+        var toDo = run.Find("blush_mask").Children.Where(p => p.Tag == "blush_on" && p.Get<ColliderBox>() is { Enabled: true }).ToList();
+        Assert.All(toDo, p => Assert.True(p.Transform.Position.X > 0, $"{p.Name} on the rubbed cheek is still to do"));
+        Assert.Contains(toDo, p => Vector2.Distance(PressPoint.Of(p), hand.PointsAt!.Value) < 0.01f);
+        run.ReleaseAt(cheek.X, cheek.Y);
+    }
 }
