@@ -63,7 +63,7 @@ internal static class FrameLogSummary
             var allocating = steady.Count(f => f.AllocatedBytes > 0);
             output.WriteLine(Invariant($"  bytes allocated per steady frame: mean {steady.Average(f => (double)f.AllocatedBytes):0}, median {bytes.Median:0}, max {bytes.Max:0}; {allocating} of {steady.Count} steady frames allocate; gen0 collections {frames[^1].Gen0 - frames[0].Gen0}, gen2 {frames[^1].Gen2 - frames[0].Gen2}"));
         }
-        output.WriteLine($"  memory by visit (resident MiB {SettledSeconds} s in, its peak and at its end; against the first visit of that scene):");
+        output.WriteLine($"  memory by visit (resident MiB {SettledSeconds} s in, its peak and at its end, with the managed heap and the art's textures at its end; against the first visit of that scene):");
         var firsts = new Dictionary<string, Visit>();
         foreach (var visit in visits)
         {
@@ -71,7 +71,7 @@ internal static class FrameLogSummary
             var end = frames[visit.First + visit.Count - 1];
             var peak = frames.Skip(visit.First).Take(visit.Count).Max(f => f.ResidentKib);
             var seconds = (end.ShownMs - frames[visit.First].ShownMs) / 1000;
-            var line = Invariant($"    {visit.Scene,-10} {seconds,6:0.0} s: {Mib(settled.ResidentKib),6:0.0}, peak {Mib(peak),6:0.0}, end {Mib(end.ResidentKib),6:0.0} (managed heap {Mib(end.HeapKib),5:0.0})");
+            var line = Invariant($"    {visit.Scene,-10} {seconds,6:0.0} s: {Mib(settled.ResidentKib),6:0.0}, peak {Mib(peak),6:0.0}, end {Mib(end.ResidentKib),6:0.0} (managed heap {Mib(end.HeapKib),5:0.0}{(end.ArtKib >= 0 ? Invariant($", art {Mib(end.ArtKib),5:0.0}") : "")})");
             if (firsts.TryGetValue(visit.Scene, out var first))
             {
                 var before = frames[first.First + first.Count - 1].ResidentKib;
@@ -143,6 +143,7 @@ internal static class FrameLogSummary
                 int.Parse(Column("gc0"), CultureInfo.InvariantCulture), int.Parse(Column("gc2"), CultureInfo.InvariantCulture),
                 columns.ContainsKey("gc_pause_ms") ? Number(Column("gc_pause_ms")) : double.NaN,
                 long.Parse(Column("rss_kib"), CultureInfo.InvariantCulture), long.Parse(Column("heap_kib"), CultureInfo.InvariantCulture),
+                columns.ContainsKey("art_kib") ? long.Parse(Column("art_kib"), CultureInfo.InvariantCulture) : -1,
                 string.Join(' ', f[columns["scene"]..])));
         }
         return frames;
@@ -152,7 +153,7 @@ internal static class FrameLogSummary
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    private readonly record struct Frame(int Number, double ShownMs, double IntervalMs, double WorkMs, long AllocatedBytes, int Gen0, int Gen2, double PauseMs, long ResidentKib, long HeapKib, string Scene);
+    private readonly record struct Frame(int Number, double ShownMs, double IntervalMs, double WorkMs, long AllocatedBytes, int Gen0, int Gen2, double PauseMs, long ResidentKib, long HeapKib, long ArtKib, string Scene);
 
     private readonly record struct Visit(string Scene, int First, int Count);
 }

@@ -215,7 +215,7 @@ public static class DesktopProgram
                 var shown = Stopwatch.GetTimestamp();
                 var allocatedNow = GC.GetAllocatedBytesForCurrentThread();
                 var pausedNow = GC.GetTotalPauseDuration();
-                frameLog?.Write(began, presenting, shown, allocatedNow - allocated, pausedNow - paused, _host.Scene?.Name);
+                frameLog?.Write(began, presenting, shown, allocatedNow - allocated, pausedNow - paused, _atlas.TextureBytes, _host.Scene?.Name);
                 (began, allocated, paused) = (shown, allocatedNow, pausedNow);
                 if (firstFrame)
                 {

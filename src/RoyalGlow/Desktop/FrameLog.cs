@@ -16,7 +16,7 @@ public sealed class FrameLog : IDisposable
 {
     /// <summary>The first line of the file: the columns' names.</summary>
     public const string Header =
-        "# frame shown_ms interval_ms work_ms present_ms alloc_bytes gc0 gc2 gc_pause_ms rss_kib heap_kib scene";
+        "# frame shown_ms interval_ms work_ms present_ms alloc_bytes gc0 gc2 gc_pause_ms rss_kib heap_kib art_kib scene";
 
     private readonly FileStream _file;
     private readonly long _programStart;
@@ -43,15 +43,16 @@ public sealed class FrameLog : IDisposable
     /// <summary>
     /// Notes a frame: it began at <paramref name="began"/> (when the frame before was shown, so the two times add up to the
     /// interval), handed its picture over at <paramref name="presenting"/> and was on screen at <paramref name="shown"/>
-    /// (all <see cref="Stopwatch"/> timestamps); the runtime's collections stopped its threads for <paramref name="paused"/>.
+    /// (all <see cref="Stopwatch"/> timestamps); the runtime's collections stopped its threads for <paramref name="paused"/>;
+    /// the art's textures take <paramref name="artBytes"/>.
     /// </summary>
-    public void Write(long began, long presenting, long shown, long allocatedBytes, TimeSpan paused, string? scene)
+    public void Write(long began, long presenting, long shown, long allocatedBytes, TimeSpan paused, long artBytes, string? scene)
     {
         _frames++;
         var interval = Milliseconds(_lastShown, shown);
         _lastShown = shown;
         if (!Utf8.TryWrite(_line, CultureInfo.InvariantCulture,
-                $"{_frames} {Milliseconds(_programStart, shown):0.00} {interval:0.00} {Milliseconds(began, presenting):0.00} {Milliseconds(presenting, shown):0.00} {allocatedBytes} {GC.CollectionCount(0)} {GC.CollectionCount(2)} {paused.TotalMilliseconds:0.00} {ResidentKib()} {GC.GetTotalMemory(forceFullCollection: false) / 1024} {scene ?? "-"}\n",
+                $"{_frames} {Milliseconds(_programStart, shown):0.00} {interval:0.00} {Milliseconds(began, presenting):0.00} {Milliseconds(presenting, shown):0.00} {allocatedBytes} {GC.CollectionCount(0)} {GC.CollectionCount(2)} {paused.TotalMilliseconds:0.00} {ResidentKib()} {GC.GetTotalMemory(forceFullCollection: false) / 1024} {artBytes / 1024} {scene ?? "-"}\n",
                 out var written))
         {
             // Only an absurdly long scene name gets here; the line is cut, not lost.

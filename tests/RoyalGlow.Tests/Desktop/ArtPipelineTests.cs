@@ -120,6 +120,34 @@ public sealed class ArtPipelineTests : IDisposable
         public void Expect(string sceneName, IReadOnlyList<SceneArt> art) => Expected.Add((sceneName, art));
     }
 
+    /// <summary>Frames of a sprite shown larger than its picture, as the raster scale each frame wants (0: not shown larger).</summary>
+    [Theory]
+    [InlineData("a pop-in grows and settles", "1.09 1.19 1.3*15", 17)]
+    [InlineData("held at once from the first frame", "1.3*15", 15)]
+    [InlineData("a pulse grows and shrinks again", "1.09 1.19 1.19 1.09 0 0 1.09 1.19 1.19 1.09 0 0", -1)]
+    [InlineData("a zoom on its way, a step every few frames", "1.09*4 1.19*4 1.3*4 1.41*4 1.54*4 1.68*4 1.83*4 2*4", -1)]
+    [InlineData("a break of a frame starts the count again", "1.3*10 0 1.3*14 1.3", 26)]
+    public void APictureShownLargerIsMadeAgainOnlyOnceHeldAtOneSizeForAQuarterOfASecond(string what, string frames, int madeAtFrame)
+    {
+        var sprite = Sprite.OfImage("glow.png", System.Numerics.Vector2.One);
+        var wait = new FinerPictureWait();
+        var wanted = frames.Split(' ').SelectMany(f => f.Split('*') is [var scale, var times]
+            ? Enumerable.Repeat(float.Parse(scale, System.Globalization.CultureInfo.InvariantCulture), int.Parse(times, System.Globalization.CultureInfo.InvariantCulture))
+            : [float.Parse(f, System.Globalization.CultureInfo.InvariantCulture)]).ToList();
+        var made = -1;
+        for (var frame = 1; frame <= wanted.Count && made < 0; frame++)
+        {
+            wait.NextFrame();
+            if (wanted[frame - 1] <= 0)
+                continue;
+            // A sprite drawn by two views is asked for twice in a frame.
+            _ = wait.HeldAt(sprite, wanted[frame - 1]);
+            if (wait.HeldAt(sprite, wanted[frame - 1]))
+                made = frame;
+        }
+        Assert.True(made == madeAtFrame, $"{what}: made at frame {made}, expected {madeAtFrame}");
+    }
+
     [Theory]
     [InlineData(254, 254, true)]
     [InlineData(255, 10, false)]

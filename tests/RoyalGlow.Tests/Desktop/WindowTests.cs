@@ -97,7 +97,8 @@ public sealed class WindowTests : IDisposable
             Assert.True(double.Parse(f[3], CultureInfo.InvariantCulture) > 0, "the frame's own work is timed");
             Assert.True(long.Parse(f[9], CultureInfo.InvariantCulture) > 1024, "the resident memory is read");
             Assert.True(long.Parse(f[10], CultureInfo.InvariantCulture) > 0, "the managed heap is read");
-            Assert.Equal("Start", f[11]);
+            Assert.True(long.Parse(f[11], CultureInfo.InvariantCulture) > 0, "the art's textures are counted");
+            Assert.Equal("Start", f[12]);
         });
         // Every millisecond between two frames shown is in the second one's line: its work and its present (each written
         // to a hundredth).

@@ -72,8 +72,20 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
         }
     }
 
-    /// <summary>Bytes of pixels the group's pages hold at full size.</summary>
-    public long PagePixels => _pages.Sum(p => (long)p.Texture.Width * p.Texture.Height);
+    /// <summary>Bytes the group's pages take in the driver, every level counted.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var page in _pages)
+            {
+                for (var level = 0; level < page.Texture.Mipmaps; level++)
+                    bytes += (long)(page.Texture.Width >> level) * (page.Texture.Height >> level) * 4;
+            }
+            return bytes;
+        }
+    }
 
     public void Dispose()
     {

@@ -37,6 +37,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     private readonly List<Taken> _batch = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AtlasPageGroup> _kept = new(StringComparer.Ordinal);
+    private readonly FinerPictureWait _finer = new();
     private AtlasPageGroup _current = new();
     private AtlasPageGroup? _retiring;
     private AtlasPageGroup? _upcoming;
@@ -79,14 +80,27 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// </summary>
     public bool PreviousSceneFreed { get; set; }
 
+    /// <summary>Bytes the atlas's pages take in the graphics driver, every level of every scene's pages counted.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            var bytes = _builtIns.TextureBytes + _current.TextureBytes + (_retiring?.TextureBytes ?? 0) + (_upcoming?.TextureBytes ?? 0)
+                + _photos.TextureBytes + (_photosRetiring?.TextureBytes ?? 0);
+            foreach (var kept in _kept.Values)
+                bytes += kept.TextureBytes;
+            return bytes;
+        }
+    }
+
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
 
     /// <summary>
     /// Notes a sprite the frame will draw, enlarged <paramref name="magnification"/> times by its object; the next
-    /// <see cref="LoadPending"/> loads it. Shown larger than its picture was made for, it is made again a step finer in
-    /// the background and drawn from the old picture meanwhile, so a tool that pops in or pulses never holds up a frame.
-    /// Shown smaller, it keeps its picture: the smaller levels serve it.
+    /// <see cref="LoadPending"/> loads it. Held larger than its picture was made for (<see cref="FinerPictureWait"/>), it
+    /// is made again at that size in the background and drawn from the old picture meanwhile; a tool that pops in or
+    /// pulses is drawn from the picture it has. Shown smaller, it keeps its picture: the smaller levels serve it.
     /// </summary>
     public void Request(Sprite sprite, float magnification = 1) => Request(sprite, magnification, out _);
 
@@ -116,7 +130,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         {
             region = placed.Region;
             settled = placed.Scale >= wanted;
-            if (!settled)
+            if (!settled && _finer.HeldAt(sprite, wanted))
                 Order(sprite, wanted, toUpcoming: false);
             return true;
         }
@@ -125,7 +139,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         {
             // Drawn from the scene before for now, and written anew for this one in the background.
             _retiringDrawn = true;
-            Order(sprite, MathF.Max(placed.Scale, wanted), toUpcoming: false);
+            Order(sprite, ScaleToMake(sprite, placed.Scale, wanted), toUpcoming: false);
             region = placed.Region;
             return true;
         }
@@ -134,7 +148,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             if (!kept.TryGet(sprite, out placed))
                 continue;
             // Likewise from a kept scene's pages, which stay.
-            Order(sprite, MathF.Max(placed.Scale, wanted), toUpcoming: false);
+            Order(sprite, ScaleToMake(sprite, placed.Scale, wanted), toUpcoming: false);
             region = placed.Region;
             return true;
         }
@@ -143,6 +157,13 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         region = Placeholder;
         return false;
     }
+
+    /// <summary>
+    /// The scale a sprite drawn from a picture made at <paramref name="made"/> is made again at: the one it shows at, once
+    /// it has been held there (<see cref="FinerPictureWait"/>), else its picture's own.
+    /// </summary>
+    private float ScaleToMake(Sprite sprite, float made, float wanted) =>
+        wanted > made && _finer.HeldAt(sprite, wanted) ? wanted : made;
 
     /// <summary>
     /// Once the pictures worn have changed (another princess was chosen), every sprite is asked for again, so each is
@@ -166,7 +187,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     {
         if (_photos.TryGet(sprite, out var placed))
         {
-            if (placed.Scale < wanted)
+            if (placed.Scale < wanted && _finer.HeldAt(sprite, wanted))
                 Order(sprite, wanted, toUpcoming: false);
             region = placed.Region;
             return true;
@@ -174,7 +195,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         if (_photosRetiring is not null && _photosRetiring.TryGet(sprite, out placed))
         {
             _photosRetiringDrawn = true;
-            Order(sprite, MathF.Max(placed.Scale, wanted), toUpcoming: false);
+            Order(sprite, ScaleToMake(sprite, placed.Scale, wanted), toUpcoming: false);
             region = placed.Region;
             return true;
         }
@@ -267,6 +288,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         // A scene loaded again (a restart) shows the same art.
         if (_currentScene == sceneName)
             return;
+        _finer.Clear();
         _retiring?.Dispose();
         _retiring = null;
         if (keepLeaving && _currentScene is not null)
@@ -321,10 +343,12 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
 
     /// <summary>
     /// Writes pictures made in the background, for up to <paramref name="budget"/> of the frame (at least one when any is
-    /// done), then frees the art of the scene before once this frame drew nothing of it.
+    /// done), then frees the art of the scene before once this frame drew nothing of it. Called once a frame: it counts
+    /// the frames for <see cref="FinerPictureWait"/>.
     /// </summary>
     public void Stream(TimeSpan budget)
     {
+        _finer.NextFrame();
         var started = Stopwatch.GetTimestamp();
         var written = false;
         for (var i = 0; i < _streaming.Count && (!written || Stopwatch.GetElapsedTime(started) < budget);)
@@ -379,6 +403,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         if (scale == Scale)
             return;
         Scale = scale;
+        _finer.Clear();
         _currentScene = null;
         _current.Dispose();
         _current = new AtlasPageGroup();
