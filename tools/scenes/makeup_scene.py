@@ -26,7 +26,8 @@ BLUSH_LAYER, LIPS_LAYER, EYES_LAYER = 1, 2, 3
 # 106 of the eye pieces (the others lie where a shade is bare), so a shade that looks full has always been counted, and
 # the pieces left open as it is done.
 EYESHADE_END_VAL = 100
-LIPSTICK_PIECES_AT_LEAST = 110  # the lipstick completes on its 91st piece
+LIPSTICK_PIECES = 91  # the lipstick completes on its 91st piece
+LIPS_SPACING = 0.0492  # the lips tiled by 92 cells: the last gap but one finishes the lipstick
 
 
 def face_point(x, y):
@@ -112,18 +113,22 @@ def pieces(prefix, tag, layer, points, spacing):
 
 def hex_pieces(prefix, tag, layer, points, spacing):
     """Mask pieces that tile an area, one hex cell each, counted by a box as wide as the cell."""
-    scale = round(spacing * HEX_OVERLAP / HEX_SPRITE_WIDTH, 4)
+    scale = hex_scale(spacing)
     boxed = round(spacing / scale, 4)
     return [obj(f"{prefix}_{i}", p, scale, tag=tag, components=[
         {"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer}, box((boxed, boxed), enabled=False),
     ]) for i, p in enumerate(points)]
 
 
+def hex_scale(spacing):
+    """The scale of fx/mask_hex for cells `spacing` apart."""
+    return round(spacing * HEX_OVERLAP / HEX_SPRITE_WIDTH, 4)
+
+
 def rim_cells(prefix, layer, points, spacing):
-    """Cells that only cover (no box, no tag): they hide the faint edge of a colour until its task is done."""
-    scale = round(spacing * HEX_OVERLAP / HEX_SPRITE_WIDTH, 4)
-    return [obj(f"{prefix}_{i}", p, scale, components=[{"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer}])
-            for i, p in enumerate(points)]
+    """Cells that only cover (no box, no tag): they hide the edge of a colour until its task is done."""
+    return [obj(f"{prefix}_{i}", p, hex_scale(spacing), components=[
+        {"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer}]) for i, p in enumerate(points)]
 
 
 def blush_mask():
@@ -198,15 +203,60 @@ def cheek_cells():
     return pieces, rim
 
 
-def lip_points():
+def lip_outlines():
+    """The lips as the lipstick paints them: the closed outlines of its picture (moves and cubic curves), as polygons in
+    face-canvas units."""
+    with open(os.path.join(ART, ROW["lipstick_row"].face.format(1) + ".svg"), encoding="utf-8") as f:
+        paths = re.findall(r'<path d="(M[^"]*Z)"', f.read())
+    outlines = []
+    for d in paths:
+        if d.count("M") != 1 or set(re.findall(r"[A-Za-z]", d)) != {"M", "C", "Z"}:
+            continue
+        numbers = [float(n) for n in re.findall(r"-?[0-9.]+", d)]
+        at, polygon = (numbers[0], numbers[1]), []
+        for k in range(2, len(numbers), 6):
+            p1, p2, p3 = numbers[k:k + 2], numbers[k + 2:k + 4], numbers[k + 4:k + 6]
+            for step in range(1, 13):
+                t = step / 12
+                polygon.append(tuple((1 - t) ** 3 * a + 3 * (1 - t) ** 2 * t * b + 3 * (1 - t) * t * t * c + t ** 3 * e
+                                     for a, b, c, e in zip(at, p1, p2, p3)))
+            at = tuple(p3)
+        outlines.append(polygon)
+    return outlines
+
+
+def inside(polygon, x, y):
+    crossings = 0
+    for (x0, y0), (x1, y1) in zip(polygon, polygon[1:] + polygon[:1]):
+        if (y0 > y) != (y1 > y) and x < x0 + (y - y0) * (x1 - x0) / (y1 - y0):
+            crossings += 1
+    return crossings % 2 == 1
+
+
+def lip_cells():
+    """The lips tiled by hex cells: (pieces, rim). A piece's middle lies on the lips, so a piece still to do is a gap in
+    the lipstick; the rim's cells cover the lips' edge round them until the lipstick is done."""
     left, top = face_point(274, 451)
     right, bottom = face_point(326, 481)
     cx, cy = (left + right) / 2, (top + bottom) / 2
     rx, ry = (right - left) / 2 + 0.03, (top - bottom) / 2 + 0.03
-    points = grid(cx - rx, cx + rx, cy - ry, cy + ry, 0.045,
-                  lambda x, y: ((x - cx) / rx) ** 2 + ((y - cy) / ry) ** 2 <= 1.1)
-    assert len(points) >= LIPSTICK_PIECES_AT_LEAST, len(points)
-    return points
+    outlines = lip_outlines()
+
+    def on_lips(x, y):
+        fx, fy = 300 + (x - FACE_AT[0]) / FACE_SCALE * 100, 350 - (y - FACE_AT[1]) / FACE_SCALE * 100
+        return any(inside(o, fx, fy) for o in outlines)
+
+    cells, _ = hex_cells(cx - rx, cx + rx, cy - ry, cy + ry, LIPS_SPACING)
+    around = [(x, y) for x, y in cells if ((x - cx) / rx) ** 2 + ((y - cy) / ry) ** 2 <= 1.1]
+    pieces = [p for p in around if on_lips(*p)]
+    assert len(pieces) >= LIPSTICK_PIECES, len(pieces)
+    return pieces, [p for p in around if not on_lips(*p)]
+
+
+def lips_mask():
+    lips, rim = lip_cells()
+    return obj("lips_mask", children=hex_pieces("lips_piece", "lipstick", LIPS_LAYER, lips, LIPS_SPACING)
+               + rim_cells("lips_rim", LIPS_LAYER, rim, LIPS_SPACING))
 
 
 def eye_points():
@@ -561,7 +611,7 @@ def scene():
             obj("background", components=[view("makeup/makeup_bg", -200)]),
             princess(),
             blush_mask(),
-            obj("lips_mask", children=pieces("lips_piece", "lipstick", LIPS_LAYER, lip_points(), 0.045)),
+            lips_mask(),
             obj("eye_mask", children=pieces("eye_piece", "eyeshade", EYES_LAYER, eye_points(), 0.16)),
             *tools(),
             *hints(),

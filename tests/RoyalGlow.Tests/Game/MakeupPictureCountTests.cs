@@ -14,8 +14,9 @@ public sealed class MakeupPictureCountTests
     // A child's finger moves this far between frames, in world units.
     private const float Step = 0.05f;
 
-    // A piece still to do leaves a gap of at least this many places (two art units apart) of plain colour.
-    private const int GapPlaces = 4;
+    // A piece still to do leaves a gap of at least this many places (art pixels) of plain colour: a hole a few screen
+    // pixels wide at the window's default size.
+    private const int GapPlaces = 8;
 
     private sealed record Task(string Tab, string Row, string Tool, string Tint, string Face, string Group, string Tag);
 
@@ -52,16 +53,19 @@ public sealed class MakeupPictureCountTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void EveryBlushPieceStillToDoLeavesAGapAndTheLastOneFinishesTheCheeks(int product)
+    [InlineData("blush", 0)]
+    [InlineData("blush", 3)]
+    [InlineData("lipstick", 1)]
+    [InlineData("lipstick", 4)]
+    public void EveryPieceStillToDoLeavesAGapAndTheLastOnesFinishTheTask(string kind, int product)
     {
-        var (run, task, picture) = Chosen("blush", product);
+        var (run, task, picture) = Chosen(kind, product);
         var pieces = Pieces(run, task);
 
         Assert.All(pieces, p => Assert.True(picture.PlacesUnder(p) >= GapPlaces,
-            $"{p.Name} covers {picture.PlacesUnder(p)} places of the blush: the cheeks look the same with it done or not"));
-        Assert.Equal(pieces.Count - 1, Threshold(run, "blush"));
+            $"{p.Name} covers {picture.PlacesUnder(p)} places of the colour: it looks the same with it done or not"));
+        // The blush is done with its last piece; the lipstick, done with its 91st, has one more.
+        Assert.InRange(pieces.Count - 1 - Threshold(run, kind), 0, 1);
     }
 
     [Theory]

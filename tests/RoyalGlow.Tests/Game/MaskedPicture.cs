@@ -6,7 +6,7 @@ namespace RoyalGlow.Tests.Game;
 
 /// <summary>
 /// A make-up picture on the face as a child sees it: the places where its colour is plain to see (read from its art,
-/// every two art units), and for each place the mask pieces of its group that cover it now. The picture looks full when
+/// one a pixel of the art), and for each place the mask pieces of its group that cover it now. The picture looks full when
 /// no enabled piece covers any of those places.
 /// </summary>
 internal sealed class MaskedPicture
@@ -22,9 +22,9 @@ internal sealed class MaskedPicture
     {
         var pixels = SpriteColour.Pixels(picture.Sprite!, out var width, out var height);
         var min = picture.Sprite!.LocalRect.Min;
-        for (var y = 0; y < height; y += 2)
+        for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < width; x += 2)
+            for (var x = 0; x < width; x++)
             {
                 if (pixels[(y * width + x) * 4 + 3] < Seen)
                     continue;
