@@ -30,8 +30,20 @@ public sealed class ClipPlayer : Component
 
     protected internal override void OnCreated()
     {
+        var tracks = 0;
         foreach (var clip in Clips)
+            tracks += clip.Tracks.Count;
+        _designed.EnsureCapacity(tracks);
+        foreach (var clip in Clips)
+        {
             RememberDesignedValues(clip);
+            // Bound now, as the player is made (with its scene as a rule), rather than by the frame an event first fires in.
+            foreach (var e in clip.Events)
+            {
+                foreach (var component in Owner.Components)
+                    BoundOn(component, e, clip);
+            }
+        }
         Current = Clips.Count > 0 ? Clips[0] : null;
         if (Enabled)
             Apply();

@@ -239,27 +239,30 @@ public sealed class SceneObject
     }
 
     /// <summary>The direct child of that exact name, active or not.</summary>
-    public SceneObject? FindChild(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (child._name == name && !child.IsDestroyed)
-                return child;
-        }
-        return null;
-    }
+    public SceneObject? FindChild(string name) => FindChild(name.AsSpan());
 
     /// <summary>The descendant at a '/'-separated path below this object, active or not.</summary>
     public SceneObject? FindDescendant(string relativePath)
     {
+        // Walked part by part without splitting the path: clips look up a target for each of their tracks.
         var current = this;
-        foreach (var part in relativePath.Split('/'))
+        foreach (var part in relativePath.AsSpan().Split('/'))
         {
-            current = current.FindChild(part);
+            current = current.FindChild(relativePath.AsSpan()[part]);
             if (current is null)
                 return null;
         }
         return current;
+    }
+
+    private SceneObject? FindChild(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (!child.IsDestroyed && name.SequenceEqual(child._name))
+                return child;
+        }
+        return null;
     }
 
     private static float Divide(float value, float by) => by == 0 ? value : value / by;

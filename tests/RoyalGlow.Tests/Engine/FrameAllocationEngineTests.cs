@@ -121,6 +121,36 @@ public sealed class FrameAllocationEngineTests
     }
 
     [Fact]
+    public void AnAnimationEventsMethodIsBoundAsThePlayerIsMadeNotInTheFrameItFirstFires()
+    {
+        var once = new AnimationClip("test/once", "Once", 1, false, [], [new AnimationEvent(0.5f, "Finished", null)]);
+        var run = SceneDriver.For(new SceneEntry("a", _ => { }));
+        SilentEvents Animated()
+        {
+            var obj = run.Host.CreateUnbuilt("animated");
+            var events = obj.Add<SilentEvents>();
+            obj.Add<ClipPlayer>().Clips = [once];
+            run.Host.FinishBuild();
+            return events;
+        }
+        Animated();
+        run.Frames(60);
+        var events = Animated();
+
+        // Frame by frame: a long loop of frames in one call can be compiled anew in its middle, which allocates.
+        var bytes = 0L;
+        for (var i = 0; i < 60; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.Frames(1);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(1, events.Calls);
+        Assert.True(bytes < 64, $"{bytes} bytes");
+    }
+
+    [Fact]
     public void AnEmitterTakesRoomForOnePlayNotForEveryParticleItMayHave()
     {
         var run = SceneDriver.For(new SceneEntry("a", _ => { }));
