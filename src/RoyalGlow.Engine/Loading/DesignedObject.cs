@@ -60,6 +60,9 @@ internal sealed class FieldAssignment(MemberInfo member, IValuePlan value)
 {
     public IValuePlan Value { get; } = value;
 
+    /// <summary>The field's or property's name.</summary>
+    public string Name => member.Name;
+
     public void Apply(Component component, BuildContext context)
     {
         var made = Value.Make(context);

@@ -42,13 +42,16 @@ internal sealed class ObjectTree(IReadOnlyList<DesignedObject> roots)
     /// <summary>
     /// Every sprite the file's component fields name, each with the largest scale its object is designed at: the art a
     /// window loads before the scene is shown. Placed templates are included, and so are the templates a field names by
-    /// text (among <paramref name="templates"/>), which the scene's components may spawn while it runs.
+    /// text (among <paramref name="templates"/>), which the scene's components may spawn while it runs. Those the scene
+    /// shows as it opens, the sprite of an image or sprite view on an object active from the start, are also in
+    /// <paramref name="first"/>.
     /// </summary>
-    public IReadOnlyList<SceneArt> Art(IReadOnlyDictionary<string, DesignedObject> templates)
+    public IReadOnlyList<SceneArt> Art(IReadOnlyDictionary<string, DesignedObject> templates, out IReadOnlyList<SceneArt> first)
     {
         var collecting = new ArtCollection(templates);
         foreach (var root in Roots)
-            collecting.Collect(root, Vector2.One);
+            collecting.Collect(root, Vector2.One, shown: true);
+        first = [.. collecting.Art.Where(a => collecting.Shown.Contains(a.Key)).Select(a => new SceneArt(a.Key, a.Value))];
         return [.. collecting.Art.Select(a => new SceneArt(a.Key, a.Value))];
     }
 
@@ -58,27 +61,36 @@ internal sealed class ObjectTree(IReadOnlyList<DesignedObject> roots)
 
         public Dictionary<Sprite, float> Art { get; } = new(ReferenceEqualityComparer.Instance);
 
-        public void Collect(DesignedObject designed, Vector2 parentScale)
+        /// <summary>The sprites shown as the scene opens.</summary>
+        public HashSet<Sprite> Shown { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void Collect(DesignedObject designed, Vector2 parentScale, bool shown)
         {
             var scale = parentScale * new Vector2(MathF.Abs(designed.Scale.X), MathF.Abs(designed.Scale.Y));
             var body = designed.Template ?? designed;
+            shown = shown && designed.Active && body.Active;
             var magnification = MathF.Max(scale.X, scale.Y);
             foreach (var component in body.Components)
             {
+                var showsSprite = shown && component.Enabled && (component.Type == typeof(SpriteView) || component.Type == typeof(UiImage));
                 foreach (var field in component.Fields)
                 {
                     foreach (var sprite in field.Value.Sprites())
+                    {
                         Art[sprite] = MathF.Max(magnification, Art.GetValueOrDefault(sprite));
+                        if (showsSprite && field.Name == nameof(SpriteView.Sprite))
+                            Shown.Add(sprite);
+                    }
                     // A spawned copy stands at its own designed scale; each template is collected once.
                     foreach (var text in field.Value.Texts())
                     {
                         if (templates.TryGetValue(text, out var template) && _namedTemplates.Add(text))
-                            Collect(template, Vector2.One);
+                            Collect(template, Vector2.One, shown: false);
                     }
                 }
             }
             foreach (var child in body.Children)
-                Collect(child, scale);
+                Collect(child, scale, shown);
         }
     }
 

@@ -174,7 +174,8 @@ public sealed class SceneDataReader
         if (!named)
             report.Error(site, $"missing \"scene\": \"{name}\"");
         var tree = new ObjectTreeReader(_types, values, report, site.File, templateRoots).Read(objects);
-        var entry = new SceneEntry(name, host => tree.Build(host)) { Art = tree.Art(templateRoots) };
+        var art = tree.Art(templateRoots, out var first);
+        var entry = new SceneEntry(name, host => tree.Build(host)) { Art = art, FirstArt = first };
         return gravity is { } pull ? entry with { Gravity = pull } : entry;
     }
 

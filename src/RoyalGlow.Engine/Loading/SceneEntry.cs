@@ -10,4 +10,7 @@ public sealed record SceneEntry(string Name, Action<SceneHost> Build)
 
     /// <summary>The sprites the scene's data names, for a window to have ready before the scene is shown; empty for scenes built in code.</summary>
     public IReadOnlyList<SceneArt> Art { get; init; } = [];
+
+    /// <summary>The part of <see cref="Art"/> the scene shows as it opens: what a window makes ahead of the scene.</summary>
+    public IReadOnlyList<SceneArt> FirstArt { get; init; } = [];
 }

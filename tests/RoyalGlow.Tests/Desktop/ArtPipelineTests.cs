@@ -82,7 +82,12 @@ public sealed class ArtPipelineTests : IDisposable
         SceneEntry Entry(string name)
         {
             sprites[name] = Sprite.OfImage($"{name}.png", new(1, 1));
-            return new SceneEntry(name, _ => { }) { Art = [new SceneArt(sprites[name], 1)] };
+            sprites[name + " later"] = Sprite.OfImage($"{name} later.png", new(1, 1));
+            return new SceneEntry(name, _ => { })
+            {
+                Art = [new SceneArt(sprites[name], 1), new SceneArt(sprites[name + " later"], 1)],
+                FirstArt = [new SceneArt(sprites[name], 1)],
+            };
         }
         var host = new SceneHost(new SceneCatalogue([Entry("hall"), Entry("garden"), Entry("tower")]));
         var holder = new RecordingArtHolder();
@@ -94,7 +99,8 @@ public sealed class ArtPipelineTests : IDisposable
         SpinWait.SpinUntil(() => { keeping.Follow(host); return holder.Expected.Count > 0; }, TimeSpan.FromSeconds(30));
         Assert.Equal([("hall", false)], holder.Loaded);
         Assert.Equal(["tower"], holder.Expected.Select(e => e.Scene));
-        Assert.Same(sprites["tower"], holder.Expected[0].Art[0].Sprite);
+        // Only what the tower shows as it opens is made ahead; the rest comes once it is on screen.
+        Assert.Same(sprites["tower"], Assert.Single(holder.Expected[0].Art).Sprite);
 
         host.RequestLoad("garden");
         host.Step(0);

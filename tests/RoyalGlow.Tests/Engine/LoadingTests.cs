@@ -212,6 +212,33 @@ public class LoadingTests
     }
 
     [Fact]
+    public void TheArtASceneShowsAsItOpensIsThatOfTheImagesAndSpriteViewsActiveFromTheStart()
+    {
+        // Shown: the active view and image. Not yet: a view under an inactive parent, a view switched off, a sprite in
+        // another field, a template's, and a clip's frames.
+        using var assets = TempAssets.Empty()
+            .With("scenes/catalogue.json", """{ "scenes": ["Start"] }""")
+            .With("scenes/Start.json", """
+                { "scene": "Start", "objects": [
+                    { "name": "Title", "scale": [2, 2, 1], "components": [ { "type": "SpriteView", "Sprite": "menu/title" } ] },
+                    { "name": "Panel", "children": [
+                        { "name": "Play", "components": [ { "type": "UiImage", "Sprite": "ui/btn_play" } ] } ] },
+                    { "name": "Later", "active": false, "children": [
+                        { "name": "Crown", "components": [ { "type": "SpriteView", "Sprite": "menu/splash_crown" } ] } ] },
+                    { "name": "Off", "components": [ { "type": "SpriteView", "Sprite": "menu/sparkle", "enabled": false } ] },
+                    { "name": "Probe", "components": [ { "type": "LoadingProbe", "label": "Badge", "icon": "ui/star" } ] } ] }
+                """)
+            .With("templates/Badge.json", """
+                { "template": "Badge", "object": { "name": "Badge", "components": [ { "type": "SpriteView", "Sprite": "ui/heart" } ] } }
+                """);
+        var data = LoadFixture(assets.Root);
+
+        var scene = data.Catalogue[0];
+        Assert.Equal(["menu/sparkle", "menu/splash_crown", "menu/title", "ui/btn_play", "ui/heart", "ui/star"], scene.Art.Select(a => a.Sprite.Key).Order());
+        Assert.Equal([("menu/title", 2f), ("ui/btn_play", 1f)], scene.FirstArt.Select(a => (a.Sprite.Key, a.Magnification)).OrderBy(a => a.Key));
+    }
+
+    [Fact]
     public void AReloadRebuildsTheDesignedStateFromTheParsedFiles()
     {
         using var copy = TempAssets.CopyOf(Path.Combine(FixtureRoot, "assets"));

@@ -3,8 +3,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Desktop.Art;
 
 /// <summary>
-/// The scene expected after the one on screen and its art once its data has been read, which is done on a worker thread
-/// since reading a large scene takes a while.
+/// The scene expected after the one on screen and the art it shows as it opens, once its data has been read, which is
+/// done on a worker thread since reading a large scene takes a while.
 /// </summary>
 public sealed class ExpectedScene
 {
@@ -21,7 +21,7 @@ public sealed class ExpectedScene
             return;
         }
         _name = name;
-        _reading = Task.Run(() => catalogue[index].Art);
+        _reading = Task.Run(() => catalogue[index].FirstArt);
     }
 
     /// <summary>Once, when the expected scene's art is known: its name and art. A scene whose data is broken expects nothing.</summary>

@@ -10,8 +10,9 @@ namespace RoyalGlow.Desktop.Art;
 /// <para>
 /// Each frame asks for the sprites it draws; those not on a page yet are loaded together before it is drawn. Pages
 /// belong to a scene. The art of the scene expected next is made in the background and written a little each frame
-/// (<see cref="Expect"/>, <see cref="Stream"/>). After a load, the old scene's pages stay drawable until the new scene
-/// has its own copy of what it shares with them, and are then freed. So the memory held is the scene on screen, the one
+/// (<see cref="Expect"/>, <see cref="Stream"/>): what it shows as it opens, the rest once it is on screen. After a load,
+/// the old scene's pages stay drawable until the new scene has its own copy of what it shares with them, and are then
+/// freed; only then is the scene after it expected. So the memory held is the scene on screen, the opening of the one
 /// expected next, and the few scenes a player keeps coming back to.
 /// </para>
 /// </summary>
@@ -92,6 +93,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             return bytes;
         }
     }
+
+    /// <summary>Whether the pages of the scene before are still held, drawn from until this scene has its own copies.</summary>
+    public bool HoldsSceneBefore => _retiring is not null;
 
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
@@ -262,8 +266,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     }
 
     /// <summary>
-    /// Orders the art of the scene expected next, to be written in the background while the current one runs; a
-    /// different expectation drops the art of the one before.
+    /// Orders the art the scene expected next shows as it opens, to be written in the background while the current one
+    /// runs (the rest of its art follows once it is on screen, as the art of this one goes); a different expectation
+    /// drops the art of the one before.
     /// </summary>
     public void Expect(string sceneName, IReadOnlyList<SceneArt> art)
     {
@@ -273,8 +278,15 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         _upcoming = new AtlasPageGroup();
         _upcomingScene = sceneName;
         _upcomingWearing = _workshop.WearingVersion;
-        foreach (var (sprite, magnification) in art)
-            Order(_workshop.Worn(sprite), ScaleFor(magnification), toUpcoming: true);
+        foreach (var (shared, magnification) in art)
+        {
+            var sprite = _workshop.Worn(shared);
+            var scale = ScaleFor(magnification);
+            // A picture this scene has already (the princess, from one stage to the next) is drawn from its pages at
+            // first and copied once the next scene is on screen: copied ahead, the two scenes would hold it twice.
+            if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
+                Order(sprite, scale, toUpcoming: true);
+        }
     }
 
     /// <summary>
@@ -317,13 +329,19 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             _current = new AtlasPageGroup();
             DropUpcoming();
         }
-        // The rest of the scene's art (pictures it swaps in later) follows in the background.
-        foreach (var (shared, magnification) in art)
+        // The rest of the scene's art (pictures it shares with the scene before, then those it swaps in later) follows in
+        // the background: the shared ones first, so the pages of the scene before go soon.
+        for (var pass = 0; pass < 2; pass++)
         {
-            var sprite = _workshop.Worn(shared);
-            var scale = ScaleFor(magnification);
-            if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
-                Order(sprite, scale, toUpcoming: false);
+            foreach (var (shared, magnification) in art)
+            {
+                var sprite = _workshop.Worn(shared);
+                var scale = ScaleFor(magnification);
+                if ((_retiring?.Contains(sprite) ?? false) != (pass == 0))
+                    continue;
+                if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
+                    Order(sprite, scale, toUpcoming: false);
+            }
         }
         Generation++;
     }

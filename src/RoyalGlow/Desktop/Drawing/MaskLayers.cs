@@ -75,9 +75,10 @@ public sealed class MaskLayers : IDisposable
         }
         foreach (var layer in _layers.Values)
         {
-            // Pieces that come back are drawn afresh.
+            // A layer with no pieces lets its texture go (a scene without masks holds none); pieces that come back are
+            // drawn afresh on a new one.
             if (!layer.Seen)
-                layer.Context = 0;
+                FreeTexture(layer);
         }
     }
 
@@ -135,10 +136,7 @@ public sealed class MaskLayers : IDisposable
     public void Dispose()
     {
         foreach (var layer in _layers.Values)
-        {
-            if (layer.HasTarget)
-                Raylib.UnloadRenderTexture(layer.Target);
-        }
+            FreeTexture(layer);
         _layers.Clear();
         if (_compiled)
             Raylib.UnloadShader(_shader);
@@ -192,6 +190,15 @@ public sealed class MaskLayers : IDisposable
         {
             Redraw(layer, dirty, map, atlas);
         }
+    }
+
+    private static void FreeTexture(Layer layer)
+    {
+        layer.Context = 0;
+        if (!layer.HasTarget)
+            return;
+        Raylib.UnloadRenderTexture(layer.Target);
+        layer.HasTarget = false;
     }
 
     /// <summary>The texture covers every piece now drawn; it is made anew only when that rectangle changes.</summary>

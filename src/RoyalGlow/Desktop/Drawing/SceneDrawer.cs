@@ -55,11 +55,13 @@ public sealed class SceneDrawer(SpriteAtlas atlas, MaskLayers masks, TextDrawer 
                 Atlas.Request(sprite, Magnification(masks[i]));
         }
         Atlas.LoadPending();
-        // The run's first frame writes only what it shows, and the scene expected next is read only once it is shown.
+        // The run's first frame writes only what it shows, and the scene expected next is read only once it is shown and
+        // the scene before has let go of its pages.
         if (_drawnBefore)
         {
             Atlas.Stream(StreamBudget);
-            keeping.ReadAhead(host.Catalogue);
+            if (!Atlas.HoldsSceneBefore)
+                keeping.ReadAhead(host.Catalogue);
         }
         _drawnBefore = true;
         FindLoadedArt(_list.EntrySpan);
