@@ -253,11 +253,13 @@ public static class DesktopProgram
         /// <summary>
         /// Once the previous scene's art is freed, hands the memory it held back to the system without a frame waiting:
         /// the managed heap (which holds no pixels, see <see cref="PixelBuffer"/>) is collected in the background, and
-        /// the C library's freed blocks are returned from a worker thread.
+        /// the C library's freed blocks are returned from a worker thread. It waits for a frame in which the atlas wrote
+        /// and freed nothing, as the collection's start still stops the game for a moment, which a frame busy with a
+        /// load's pictures could not spare.
         /// </summary>
         private void GiveBackAfterLoad()
         {
-            if (!_atlas.PreviousSceneFreed)
+            if (!_atlas.PreviousSceneFreed || !_atlas.Idle)
                 return;
             _atlas.PreviousSceneFreed = false;
             GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);

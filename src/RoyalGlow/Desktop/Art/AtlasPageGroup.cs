@@ -87,6 +87,23 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
         }
     }
 
+    /// <summary>Forgets every region, once no frame draws from the pages, which stay until freed.</summary>
+    public void Forget()
+    {
+        _placed.Clear();
+        _shared = null;
+    }
+
+    /// <summary>Frees one of the pages; false when there was none left.</summary>
+    public bool FreeOnePage()
+    {
+        if (_pages.Count == 0)
+            return false;
+        Raylib.UnloadTexture(_pages[^1].Texture);
+        _pages.RemoveAt(_pages.Count - 1);
+        return true;
+    }
+
     public void Dispose()
     {
         foreach (var page in _pages)

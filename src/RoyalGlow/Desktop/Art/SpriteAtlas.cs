@@ -12,8 +12,8 @@ namespace RoyalGlow.Desktop.Art;
 /// belong to a scene. The art of the scene expected next is made in the background and written a little each frame
 /// (<see cref="Expect"/>, <see cref="Stream"/>): what it shows as it opens, the rest once it is on screen. After a load,
 /// the old scene's pages stay drawable until the new scene has its own copy of what it shares with them, and are then
-/// freed; only then is the scene after it expected. So the memory held is the scene on screen, the opening of the one
-/// expected next, and the few scenes a player keeps coming back to.
+/// freed, a page a frame; only then is the scene after it expected. So the memory held is the scene on screen, the
+/// opening of the one expected next, and the few scenes a player keeps coming back to.
 /// </para>
 /// </summary>
 public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
@@ -41,6 +41,8 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     private readonly FinerPictureWait _finer = new();
     private AtlasPageGroup _current = new();
     private AtlasPageGroup? _retiring;
+    // Pages no frame draws from any more, freed one a frame: freeing a scene's pages at once holds up a frame.
+    private readonly List<AtlasPageGroup> _freeing = [];
     private AtlasPageGroup? _upcoming;
     private string? _upcomingScene;
     private string? _currentScene;
@@ -90,12 +92,20 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
                 + _photos.TextureBytes + (_photosRetiring?.TextureBytes ?? 0);
             foreach (var kept in _kept.Values)
                 bytes += kept.TextureBytes;
+            foreach (var freeing in _freeing)
+                bytes += freeing.TextureBytes;
             return bytes;
         }
     }
 
-    /// <summary>Whether the pages of the scene before are still held, drawn from until this scene has its own copies.</summary>
-    public bool HoldsSceneBefore => _retiring is not null;
+    /// <summary>
+    /// Whether pages of the scene before are still held: drawn from until this scene has its own copies, then freed a
+    /// page a frame.
+    /// </summary>
+    public bool HoldsSceneBefore => _retiring is not null || _freeing.Count > 0;
+
+    /// <summary>Whether the last <see cref="Stream"/> wrote and freed nothing: a frame with room for other work.</summary>
+    public bool Idle { get; private set; }
 
     /// <summary>How many pictures were rasterised from SVG (not read from the disk cache) since the start.</summary>
     public int RasterisedCount { get; private set; }
@@ -301,7 +311,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         if (_currentScene == sceneName)
             return;
         _finer.Clear();
-        _retiring?.Dispose();
+        FreeLater(_retiring);
         _retiring = null;
         if (keepLeaving && _currentScene is not null)
             _kept[_currentScene] = _current;
@@ -355,7 +365,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     {
         if (sceneName == _currentScene || !_kept.Remove(sceneName, out var kept))
             return;
-        kept.Dispose();
+        FreeLater(kept);
         Generation++;
     }
 
@@ -401,18 +411,38 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         }
         if (_photosRetiring is not null && !_photosRetiringDrawn)
         {
-            _photosRetiring.Dispose();
+            FreeLater(_photosRetiring);
             _photosRetiring = null;
-            PreviousSceneFreed = true;
         }
         _photosRetiringDrawn = false;
         if (_retiring is not null && !_retiringDrawn)
         {
-            _retiring.Dispose();
+            FreeLater(_retiring);
             _retiring = null;
-            PreviousSceneFreed = true;
         }
         _retiringDrawn = false;
+        Idle = !written && _freeing.Count == 0;
+        FreeOnePage();
+    }
+
+    /// <summary>Pages no frame will draw from again (their regions are gone at once) go to be freed, a page a frame.</summary>
+    private void FreeLater(AtlasPageGroup? group)
+    {
+        if (group is null)
+            return;
+        group.Forget();
+        _freeing.Add(group);
+    }
+
+    private void FreeOnePage()
+    {
+        if (_freeing.Count == 0)
+            return;
+        if (_freeing[0].FreeOnePage())
+            return;
+        _freeing.RemoveAt(0);
+        if (_freeing.Count == 0)
+            PreviousSceneFreed = true;
     }
 
     /// <summary>Drops every picture so they are rasterised again at a new scale.</summary>
@@ -440,6 +470,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     public void Dispose()
     {
         _workshop.Forget();
+        foreach (var group in _freeing)
+            group.Dispose();
+        _freeing.Clear();
         _current.Dispose();
         _retiring?.Dispose();
         _upcoming?.Dispose();
