@@ -15,8 +15,8 @@ public class TouchEffectsBenchmarks
 {
     private const float Frame = 1f / 60;
 
-    /// <summary>Above the portrait's frame, left of the stickers: nothing there takes a press.</summary>
-    private static readonly Vector2 Wall = new(-6.6f, 4.4f);
+    /// <summary>Left of the portrait's frame, below the home button: nothing there takes a press.</summary>
+    private static readonly Vector2 Wall = new(-7.2f, 3f);
 
     private SceneHost _host = null!;
     private bool _down;

@@ -8,6 +8,9 @@ namespace RoyalGlow.Engine;
 /// </summary>
 public sealed class ActionBinding
 {
+    // Bound as the scene is built, not at every press.
+    private readonly Action? _call;
+
     public ActionBinding(Component target, string methodName, object? argument = null)
     {
         if (argument is not (null or int or float or string))
@@ -15,6 +18,7 @@ public sealed class ActionBinding
         Target = target;
         MethodName = methodName;
         Argument = argument;
+        _call = argument is null ? MethodBinder.FindAction(target, methodName) : MethodBinder.FindAction(target, methodName, argument);
     }
 
     public Component Target { get; }
@@ -31,8 +35,7 @@ public sealed class ActionBinding
             Target.Host.Log.Error($"not calling {this}: its component has been destroyed");
             return;
         }
-        var call = Argument is null ? MethodBinder.FindAction(Target, MethodName) : MethodBinder.FindAction(Target, MethodName, Argument);
-        if (call is null)
+        if (_call is not { } call)
         {
             Target.Host.Log.Error($"no method named \"{MethodName}\" on {Target.GetType().Name} of \"{Target.Owner.Path}\"");
             return;

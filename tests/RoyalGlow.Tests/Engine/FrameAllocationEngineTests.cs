@@ -151,6 +151,19 @@ public sealed class FrameAllocationEngineTests
     }
 
     [Fact]
+    public void AButtonsActionPressedAgainBindsNothingNew()
+    {
+        var run = SceneDriver.For(new SceneEntry("a", h => h.CreateUnbuilt("counter").Add<SilentEvents>()));
+        var events = run.Host.FindSingle<SilentEvents>()!;
+        var plain = new ActionBinding(events, nameof(SilentEvents.Finished));
+        var counted = new ActionBinding(events, nameof(SilentEvents.Counted), 3);
+
+        Assert.True(BytesEach(plain.Invoke) < 8);
+        Assert.True(BytesEach(counted.Invoke) < 8);
+        Assert.Equal(4 * Times, events.Calls);
+    }
+
+    [Fact]
     public void AnEmitterTakesRoomForOnePlayNotForEveryParticleItMayHave()
     {
         var run = SceneDriver.For(new SceneEntry("a", _ => { }));

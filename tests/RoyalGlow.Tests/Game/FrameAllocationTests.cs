@@ -13,10 +13,11 @@ public sealed class FrameAllocationTests
 {
     private const float Frame = 1f / 60;
 
-    /// <summary>Above the portrait's frame, left of the stickers: nothing there takes a press.</summary>
-    private static readonly Vector2 Wall = new(-6.6f, 4.4f);
+    /// <summary>Left of the portrait's frame, below the home button: nothing there takes a press.</summary>
+    private static readonly Vector2 Wall = new(-7.2f, 3f);
 
-    public static TheoryData<string> Gestures => ["the finger rests on the portrait's empty wall", "a sticker is dragged about the portrait"];
+    public static TheoryData<string> Gestures =>
+        ["the finger rests on the portrait's empty wall", "the portrait's empty wall is tapped again and again", "a sticker is dragged about the portrait"];
 
     [Theory]
     [MemberData(nameof(Gestures))]
@@ -27,18 +28,26 @@ public sealed class FrameAllocationTests
         host.Start(SceneDriver.Assets.Data.Catalogue.IndexOf("Scene5"));
         for (var i = 0; i < 180; i++)
             Step(host, Wall, false);
+        var tapping = gesture.Contains("tapped", StringComparison.Ordinal);
         Func<int, Vector2> finger = gesture.Contains("wall", StringComparison.Ordinal) ? _ => Wall : Circling(PressPoint.Of(host.FindActive("sticker_star")!));
+        Func<int, bool> down = tapping ? frame => frame % 2 == 0 : _ => true;
         // Long enough for the trail to have all its copies.
         for (var i = 0; i < 240; i++)
             Step(host, finger(i), true);
+        if (!gesture.Contains("sticker", StringComparison.Ordinal))
+            Assert.Equal(90, host.FindSingle<RoyalGlow.Game.test>()!.CopyCount);
+        Step(host, finger(0), false);
+        for (var i = 0; i < 60; i++)
+            Step(host, finger(i), down(i));
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         const int frames = 600;
         for (var i = 0; i < frames; i++)
-            Step(host, finger(i), true);
+            Step(host, finger(i), down(i));
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
 
         Assert.True(perFrame < 8, $"{gesture}: {perFrame:0.#} bytes a frame");
+        Assert.Equal("Scene5", host.Scene!.Name);
     }
 
     /// <summary>A finger going round a small circle about the point, a turn a second: the sticker stays near where it was.</summary>
