@@ -236,6 +236,9 @@ public static class DesktopProgram
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)
                     break;
                 GiveBackAfterLoad();
+                // The first frame with time to spare prepares the masks' drawing for the first scene that has them.
+                if (_atlas.Idle)
+                    _masks.WarmUp();
             }
             _host.Log.Info(
                 $"window closed after {frames} frames: mask textures redrawn {_masks.Redraws} times ({_masks.WholeRedraws} whole), {_atlas.RasterisedCount} pictures rasterised");

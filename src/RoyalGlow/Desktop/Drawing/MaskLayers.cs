@@ -133,6 +133,40 @@ public sealed class MaskLayers : IDisposable
         _active = null;
     }
 
+    /// <summary>
+    /// Compiles the mask shader and draws through it once, unseen: into a small layer texture, then a fully transparent
+    /// masked quad into the back buffer the next frame clears. A software rasteriser compiles its drawing programs the
+    /// first time it meets each of these, which would otherwise hold up the first frame with masks (the spa's) by about
+    /// as long as the rest of that frame's work; called once, in a frame with time to spare, outside the frame's drawing.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (_compiled)
+            return;
+        CompileOnce();
+        var page = PageLevels.Create(24, 24);
+        var layer = Raylib.LoadRenderTexture(8, 8);
+        var quad = new Quad(page.Id, new Color(0, 0, 0, 0), Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, 0, 1, 0, 1);
+        Raylib.BeginTextureMode(layer);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        QuadWriter.Submit(quad);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValue(_shader, _outsideLocation, 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, _areaLocation, new Vector4(0, 0, 8, 8), ShaderUniformDataType.Vec4);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(page.Id);
+        Raylib.SetShaderValueTexture(_shader, _maskLocation, layer.Texture);
+        QuadWriter.Submit(quad);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.UnloadRenderTexture(layer);
+        Raylib.UnloadTexture(page);
+    }
+
     public void Dispose()
     {
         foreach (var layer in _layers.Values)
@@ -256,7 +290,7 @@ public sealed class MaskLayers : IDisposable
         return new PixelRect(left, top, (int)MathF.Ceiling(high.X) + Margin - left, (int)MathF.Ceiling(high.Y) + Margin - top);
     }
 
-    /// <summary>The shader is compiled when a masked sprite is first drawn: scenes without masks never need it.</summary>
+    /// <summary>The shader is compiled ahead (<see cref="WarmUp"/>), or when a masked sprite is first drawn.</summary>
     private void CompileOnce()
     {
         if (_compiled)
