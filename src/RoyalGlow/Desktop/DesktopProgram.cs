@@ -18,6 +18,9 @@ public static class DesktopProgram
     /// <summary>Seconds the window must keep its new size before the art is rasterised again.</summary>
     private const double ResizeSettleSeconds = 0.3;
 
+    /// <summary>Frames after which the first scene's loading, and the collection that follows it, are over.</summary>
+    private const int SettledFrames = 60;
+
     /// <summary>
     /// Opens the window, runs frames of the host (starting it at build index 0 if it is not started) and returns the exit
     /// code. Pass a <see cref="DesktopPlatform"/> as the host's platform so the game's quit closes the window.
@@ -236,8 +239,9 @@ public static class DesktopProgram
                 if (_options.QuitAfterScreenshots && _screenshots.AllTaken)
                     break;
                 GiveBackAfterLoad();
-                // The first frame with time to spare prepares the masks' drawing for the first scene that has them.
-                if (_atlas.Idle)
+                // Frames with time to spare, once the start has settled, prepare the masks' drawing for the first scene
+                // that has them.
+                if (frames > SettledFrames && _atlas.Idle)
                     _masks.WarmUp();
             }
             _host.Log.Info(

@@ -42,6 +42,7 @@ public sealed class MaskLayers : IDisposable
     private int _areaLocation;
     private int _outsideLocation;
     private bool _compiled;
+    private bool _warmedUp;
     private Layer? _active;
     private bool _activeOutside;
 
@@ -134,16 +135,22 @@ public sealed class MaskLayers : IDisposable
     }
 
     /// <summary>
-    /// Compiles the mask shader and draws through it once, unseen: into a small layer texture, then a fully transparent
-    /// masked quad into the back buffer the next frame clears. A software rasteriser compiles its drawing programs the
-    /// first time it meets each of these, which would otherwise hold up the first frame with masks (the spa's) by about
-    /// as long as the rest of that frame's work; called once, in a frame with time to spare, outside the frame's drawing.
+    /// Prepares masked drawing ahead, a step a call, called outside the frame's drawing in frames with time to spare:
+    /// first the shader is compiled, then drawn through once, unseen, into a small layer texture and as a fully
+    /// transparent masked quad into the back buffer the next frame clears. A software rasteriser compiles its drawing
+    /// programs the first time it meets each of these, which would otherwise hold up the first frame with masks (the
+    /// spa's) by about as long as the rest of that frame's work.
     /// </summary>
     public void WarmUp()
     {
-        if (_compiled)
+        if (_warmedUp)
             return;
-        CompileOnce();
+        if (!_compiled)
+        {
+            CompileOnce();
+            return;
+        }
+        _warmedUp = true;
         var page = PageLevels.Create(24, 24);
         var layer = Raylib.LoadRenderTexture(8, 8);
         var quad = new Quad(page.Id, new Color(0, 0, 0, 0), Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, 0, 1, 0, 1);
