@@ -33,6 +33,11 @@ internal static class Program
         {
             return Fail($"{ex.Message}{Environment.NewLine}{Usage}");
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A log that is missing or unreadable is the caller's mistake, said in one line like a bad argument.
+            return Fail(ex.Message);
+        }
     }
 
     private static int Fail(string message)
