@@ -47,7 +47,7 @@ public sealed class ArtPipelineTests : IDisposable
     /// needed a second page for the last ones.
     /// </summary>
     [Fact]
-    public void ASceneSPicturesUseTheRoomBesideATallOneAndFitOnePage()
+    public void AScenesPicturesUseTheRoomBesideATallOneAndFitOnePage()
     {
         (int W, int H)[] pieces = [(360, 768), (264, 272), (664, 248), (176, 184), (176, 184), (176, 184), (176, 184), (176, 184), (104, 104)];
         var packer = new SkylinePacker(1032, 1032, 0);
@@ -352,7 +352,7 @@ public sealed class ArtPipelineTests : IDisposable
     }
 
     [Fact]
-    public void AContentSNameIsTheSameForTheSameBytesAndChangesWithAnyByteOrTheLength()
+    public void AContentsNameIsTheSameForTheSameBytesAndChangesWithAnyByteOrTheLength()
     {
         var file = Enumerable.Range(0, 100).Select(i => (byte)(i * 7)).ToArray();
         byte[][] changed =

@@ -182,7 +182,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void TheWindowWearsTheGameSIconAndCountsEveryClickAndBackKeyTapHoweverShort()
+    public void TheWindowWearsTheGamesIconAndCountsEveryClickAndBackKeyTapHoweverShort()
     {
         Skip.IfNot(DesktopProgram.HasDisplay(), "no display: the window test runs under xvfb-run");
         Skip.IfNot(Xdotool("version").ExitCode == 0, "xdotool is not installed");

@@ -188,7 +188,7 @@ public class LoadingTests
     }
 
     [Fact]
-    public void ASceneSArtTakesInTheTemplatesItsFieldsNameByTextEachOnceAtItsOwnScale()
+    public void AScenesArtTakesInTheTemplatesItsFieldsNameByTextEachOnceAtItsOwnScale()
     {
         // "Badge" is named by a scene field and names "Crest" in turn, which names itself; "Nobody" is no template.
         using var assets = TempAssets.Empty()

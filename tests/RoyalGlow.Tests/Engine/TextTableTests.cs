@@ -36,7 +36,7 @@ public sealed class TextTableTests
 
     [Theory]
     [MemberData(nameof(BrokenLanguageFiles))]
-    public void ALanguageFileSGapsAreNamedWithFileAndKeyAndTheEnglishTextShows(string file, string[] problems, string[] shown)
+    public void ALanguageFilesGapsAreNamedWithFileAndKeyAndTheEnglishTextShows(string file, string[] problems, string[] shown)
     {
         using var assets = WithEnglish().With("texts/de.json", file);
 

@@ -227,7 +227,7 @@ public sealed class DressUpScenePlayTests
     [Theory]
     [InlineData("Paused_Menu", "P_Home")]
     [InlineData("Settings", "O_Home")]
-    public void HomeFromAPanelEndsTheMakeoverAsTheStageSOwnHomeDoes(string panelButton, string home)
+    public void HomeFromAPanelEndsTheMakeoverAsTheStagesOwnHomeDoes(string panelButton, string home)
     {
         var run = Opened();
         OpenRow(run, "crown");

@@ -56,7 +56,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void ABackPressWhileTheMakeUpSLoadingBarCoversItQueuesNoPanelForAfterTheBar()
+    public void ABackPressWhileTheMakeUpsLoadingBarCoversItQueuesNoPanelForAfterTheBar()
     {
         var run = SceneDriver.Shipped("Scene2");
         run.Frames(2);
@@ -76,7 +76,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void ThePauseButtonIsUnderTheMakeUpSLoadingBarAndAnswersOnlyOnceTheStageShows()
+    public void ThePauseButtonIsUnderTheMakeUpsLoadingBarAndAnswersOnlyOnceTheStageShows()
     {
         var run = SceneDriver.Shipped("Scene2");
         run.Frames(2);
@@ -190,7 +190,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void HomeFromThePortraitSPausePanelEndsTheMakeoverAndGoesHome()
+    public void HomeFromThePortraitsPausePanelEndsTheMakeoverAndGoesHome()
     {
         var run = Opened("Scene5");
         PrincessLook.Of(run.Host).crown = SceneDriver.Assets.Sprites.Get("outfit/crown_1");
@@ -220,7 +220,7 @@ public sealed class ShellBackKeyTests
     }
 
     [Fact]
-    public void ABackPressWhileTheSelectionSLoadingBarFillsOrHoldsKeepsThePickAndTheSpaStillOpens()
+    public void ABackPressWhileTheSelectionsLoadingBarFillsOrHoldsKeepsThePickAndTheSpaStillOpens()
     {
         var run = Opened("Scene1");
         run.Tap("Face3");

@@ -36,7 +36,7 @@ public sealed class AssetsSearchTests : IDisposable
     }
 
     [Fact]
-    public void AGivenFolderIsUsedAndAWrongOneIsRefusedByTheOptionSName()
+    public void AGivenFolderIsUsedAndAWrongOneIsRefusedByTheOptionsName()
     {
         var given = AssetsAt("elsewhere");
         Assert.Equal(given, GameBoot.FindAssetsFolder(given, "/"));

@@ -63,7 +63,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AnEmptySettingsFileNameIsRefusedByTheOptionSName()
+    public void AnEmptySettingsFileNameIsRefusedByTheOptionsName()
     {
         var error = Assert.Throws<OptionException>(() => RunOptions.Parse(["--settings", ""]));
         Assert.Equal("--settings needs a file name, not an empty text", error.Message);

@@ -18,7 +18,7 @@ public sealed class FamilyLanguageTests
     [InlineData("POSIX", null)]
     [InlineData("ko_KR.UTF-8", null)]
     [InlineData("", null)]
-    public void ASystemSettingFindsTheGameSLanguageOfTheSameTagOrLanguage(string setting, string? expected) =>
+    public void ASystemSettingFindsTheGamesLanguageOfTheSameTagOrLanguage(string setting, string? expected) =>
         Assert.Equal(expected, FamilyLanguage.Match(setting, Available));
 
     [Theory]
