@@ -17,7 +17,7 @@ import os
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from makeup_scene import image, obj, write  # noqa: E402  (one way to write every generated scene)
+from makeup_scene import hint_step, image, obj, write  # noqa: E402  (one way to write every generated scene)
 from dressup_scene import END_MAKEOVER, pause_panel  # noqa: E402  (the pause panel of every stage)
 
 # Sizes of the art in world units (100 SVG units to a unit), from tools/art/portrait_art.py.
@@ -353,8 +353,19 @@ def scene():
             gallery(),
             # Home from the pause panel ends the makeover, as the portrait's own home button does.
             pause_panel(home_first=[END_MAKEOVER]),
+            *hint_steps(),
         ],
     }
+
+
+def hint_steps():
+    """What the hint hand shows, tried in this order: each sticker not yet in its spot, carried there; then the camera
+    until a photo is kept; then home, the way out of the finished portrait. The glitter is hers to add or not."""
+    steps = [hint_step(f"hint_sticker_{kind}", [f"stickers/sticker_{kind}"], drag_to=f"spots/spot_{kind}")
+             for kind, _, _ in STICKERS]
+    steps.append(hint_step("hint_camera", ["ui/camera_button"], unless=["ui/photo_card"]))
+    steps.append(hint_step("hint_home", ["ui/Home"], only_if=["ui/photo_card"]))
+    return [{"instance": "HintHand", "name": "HintHand"}, obj("hint_steps", children=steps)]
 
 
 # ---------------------------------------------------------------- clips of the spots and the sparkles

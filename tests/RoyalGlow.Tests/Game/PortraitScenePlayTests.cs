@@ -104,6 +104,44 @@ public sealed class PortraitScenePlayTests : IDisposable
         Assert.Same(crown, PrincessDresser.Worn(run.Find("crown_p"))!.Sprite);
     }
 
+    /// <summary>Where the hint hand's finger tip is now.</summary>
+    private static Vector2 Fingertip(HintHand hand)
+    {
+        var picture = hand.hand!.Transform;
+        var size = picture.WorldScale;
+        return new Vector2(picture.Position.X + hand.fingertip.X * size.X, picture.Position.Y + hand.fingertip.Y * size.Y);
+    }
+
+    [Fact]
+    public void AChildWhoWaitsInThePortraitIsShownTheStickersToTheirSpotsThenTheCameraAndOnceThePhotoIsKeptTheWayHome()
+    {
+        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
+        var hand = run.Host.FindSingle<HintHand>();
+        Assert.NotNull(hand);
+        void Waits() => run.Seconds(hand.delay + HintHand.LookEvery * 2);
+
+        Waits();
+        Assert.True(hand.IsShowing, "no hand at the portrait's start");
+        Assert.Equal(PressPoint.Of(run.Find("sticker_star")), hand.PointsAt);
+        Assert.True(Vector2.Distance(PressPoint.Of(run.Find("spot_star")), hand.DragsTo!.Value) < 0.01f, $"the hand drags to {hand.DragsTo}");
+
+        foreach (var kind in Stickers)
+            run.Drag($"sticker_{kind}", Place(run.Find($"spot_{kind}")) + new Vector2(0.2f, -0.15f), seconds: 0.6f);
+        Assert.All(Stickers, kind => Assert.False(run.FindAny($"sticker_{kind}").Has<Drag_Generic>()));
+        Waits();
+        Assert.True(hand.IsShowing, "no hand once the stickers are all in place");
+        Assert.True(run.Find("camera_button").Get<UiImage>()!.WorldBounds.ContainsXY(Fingertip(hand)),
+            $"the finger at {Fingertip(hand)} is not on the camera button");
+
+        run.Tap("camera_button");
+        run.Seconds(1);
+        Assert.True(run.Find("photo_card").IsActive);
+        Waits();
+        Assert.True(hand.IsShowing, "no hand once the photo is kept");
+        Assert.True(run.Find("Home").Get<UiImage>()!.WorldBounds.ContainsXY(Fingertip(hand)),
+            $"the finger at {Fingertip(hand)} is not on the home button");
+    }
+
     [Fact]
     public void BackFromThePortraitTheDressUpStandsInItsFinalPoseWithItsFinalButtonsAsSheLeftIt()
     {
