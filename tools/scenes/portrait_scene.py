@@ -218,12 +218,14 @@ def brushes():
 
 
 def wand():
-    """The wand's place is its star: it plays its magic while the star is over the portrait."""
+    """The wand's place is its star: it plays its magic while the star is over the portrait, showering stars from it."""
     sparkles = [obj(f"sparkle_{i}", at, 0.0, components=[view("portrait/wand_sparkle", 13, TOOLS)])
                 for i, at in enumerate([(-0.75, 0.45), (0.8, 0.3), (0.6, -0.7), (-0.65, -0.6)])]
     return obj("wand", WAND_AT, components=[
         box((1.5, 3.4), centre=(0, -0.95)),
         clips(["wand_magic"], enabled=False),
+        # Each turn of the magic calls its Play: a shower of stars falls from the wand's star onto the portrait.
+        dict(burst("fx/fx_star", "#ffffffff", 10, 3.4, 0.55, layer=TOOLS, order=14, gravity=3.0), MaxParticles=40),
         {"type": "Drag1", "screenPoint": [0, 0, 10], "targetRenderer": "@Portrait/frame:SpriteView",
          "targetAnimation": "@wand:ClipPlayer"},
     ], children=[
@@ -243,7 +245,7 @@ def wand_magic():
         t = round(0.15 * i, 2)
         tracks.append(track(f"sparkle_{i}", "Scale", [(0, scale3(0)), (t, scale3(0)), (round(t + 0.12, 2), scale3(1.1)),
                                                      (round(t + 0.3, 2), scale3(0))]))
-    return {"state": "magic", "length": 0.6, "loop": True, "tracks": tracks}
+    return {"state": "magic", "length": 0.6, "loop": True, "tracks": tracks, "events": [{"time": 0, "method": "Play"}]}
 
 
 # ---------------------------------------------------------------- the photo

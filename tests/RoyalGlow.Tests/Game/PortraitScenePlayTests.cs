@@ -142,6 +142,48 @@ public sealed class PortraitScenePlayTests : IDisposable
             $"the finger at {Fingertip(hand)} is not on the home button");
     }
 
+    /// <summary>The stars out in the wand's shower now.</summary>
+    private static int StarsOut(SceneObject wand) =>
+        new[] { wand }.Concat(wand.Children).Sum(o => o.Get<ParticleEmitter>()?.ParticleCount ?? 0);
+
+    [Fact]
+    public void TheWandHeldOverThePortraitShowersStarsFromItsStarAndOffThePortraitTheShowerStops()
+    {
+        var run = SceneDriver.Shipped("Scene5");
+        run.Seconds(1);
+        var wand = run.Find("wand");
+        var grip = PressPoint.Of(wand);
+        var shelf = Place(wand);
+        // Held by its stick, the wand's star (its place) goes where the finger goes, a grip's length above it.
+        var starAbove = shelf - grip;
+        var overPortrait = new Vector2(0.8f, 0.4f);
+
+        run.PressAt(grip.X, grip.Y);
+        for (var step = 1; step <= 30; step++)
+        {
+            var at = Vector2.Lerp(grip, overPortrait - starAbove, step / 30f);
+            run.HoldAt(at.X, at.Y);
+        }
+        for (var frame = 0; frame < 60; frame++)
+            run.HoldAt(overPortrait.X - starAbove.X + 0.1f * MathF.Sin(frame * 0.3f), overPortrait.Y - starAbove.Y);
+        Assert.True(StarsOut(wand) >= 8, $"{StarsOut(wand)} stars over the portrait");
+        var star = Place(wand);
+        var emitter = new[] { wand }.Concat(wand.Children).Select(o => o.Get<ParticleEmitter>()).First(e => e is { ParticleCount: > 0 })!;
+        var lowest = emitter.Particles.ToArray().Min(p => p.Position.Y);
+        Assert.True(lowest < star.Y - 0.5f, "the stars fall from the wand's star onto the portrait");
+
+        for (var step = 1; step <= 30; step++)
+        {
+            var at = Vector2.Lerp(overPortrait, shelf, step / 30f) - starAbove;
+            run.HoldAt(at.X, at.Y);
+        }
+        for (var frame = 0; frame < 90; frame++)
+            run.HoldAt(shelf.X - starAbove.X + 0.1f * MathF.Sin(frame * 0.3f), shelf.Y - starAbove.Y);
+        Assert.Equal(0, StarsOut(wand));
+        run.ReleaseAt(shelf.X - starAbove.X, shelf.Y - starAbove.Y);
+        Assert.Empty(run.ErrorTexts);
+    }
+
     [Fact]
     public void BackFromThePortraitTheDressUpStandsInItsFinalPoseWithItsFinalButtonsAsSheLeftIt()
     {
