@@ -177,20 +177,29 @@ def upper_lash_point(t):
 
 
 def open_lashes_svg(k):
-    """The make-up stage's lash style k on open eyes: its eye shadow over the lid and its lashes on the lash line."""
+    """
+    The make-up stage's lash style k on open eyes: its eye shadow on the lid and its lashes on the lash line. The shadow
+    stays a few units under the brow all along it (the brow is drawn with the face, under every make-up picture), so
+    her brows show whatever shade she wears.
+    """
     style = pr.LASH_STYLES[k]
     ex, ey = pr.EYE_L
     top = ey - pr.EYE_RY
     defs = (f'    <linearGradient id="shadow" x1="0" y1="1" x2="0" y2="0">\n'
             f'      <stop offset="0" stop-color="{style["c2"]}" stop-opacity="0.95"/>\n'
-            f'      <stop offset="0.6" stop-color="{style["c1"]}" stop-opacity="0.8"/>\n'
+            f'      <stop offset="0.6" stop-color="{style["c1"]}" stop-opacity="0.85"/>\n'
+            f'      <stop offset="0.88" stop-color="{style["c1"]}" stop-opacity="0.6"/>\n'
             f'      <stop offset="1" stop-color="{style["c1"]}" stop-opacity="0"/>\n'
             f'    </linearGradient>\n')
+    # Along the lash line from the outer corner to the inner one, then back under the brow (which runs from x = ex - 28
+    # to ex + 26, its lower edge at about ey - 64) to the outer corner.
     lid = (f"M{ex - 48},{ey - 4} C{ex - 46},{top - 10} {ex + 34},{top - 14} {ex + 44},{ey - 18} "
-           f"C{ex + 40},{top - 26} {ex + 10},{top - 40} {ex - 14},{top - 36} C{ex - 36},{top - 32} {ex - 52},{top - 14} {ex - 48},{ey - 4} Z")
+           f"C{ex + 46},{ey - 44} {ex + 36},{ey - 56} {ex + 14},{ey - 58} "
+           f"C{ex},{ey - 59} {ex - 16},{ey - 57} {ex - 26},{ey - 51} "
+           f"C{ex - 38},{ey - 44} {ex - 50},{ey - 28} {ex - 48},{ey - 4} Z")
     half = f'<path d="{lid}" fill="url(#shadow)"/>\n'
     if style.get("glitter"):
-        for gx, gy, r in ((ex - 22, top - 14, 2.2), (ex + 2, top - 22, 1.8), (ex + 24, top - 14, 2.0), (ex - 6, top - 30, 1.5)):
+        for gx, gy, r in ((ex - 34, ey - 30, 2.2), (ex - 14, ey - 50, 1.8), (ex + 16, ey - 52, 1.6), (ex + 32, ey - 44, 1.8)):
             half += f'<circle cx="{gx}" cy="{gy}" r="{r}" fill="{style["glitter"]}" opacity="0.9"/>\n'
     if style.get("wing"):
         x, y, _, _ = upper_lash_point(0.0)

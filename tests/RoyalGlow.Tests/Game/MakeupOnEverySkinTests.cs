@@ -104,7 +104,7 @@ public sealed class MakeupOnEverySkinTests
     private static (double R, double G, double B) Rgb(string skin) =>
         (Convert.ToInt32(skin[..2], 16) / 255.0, Convert.ToInt32(skin[2..4], 16) / 255.0, Convert.ToInt32(skin[4..], 16) / 255.0);
 
-    private static SpriteLibrary Wearing(string princess)
+    internal static SpriteLibrary Wearing(string princess)
     {
         var library = new SpriteLibrary(Path.Combine(RepoPaths.Assets, "art"));
         library.Wear(princess);
