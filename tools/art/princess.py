@@ -278,22 +278,37 @@ def eyes_closed_svg():
     return svg(600, 700, body)
 
 
+# The part of each open eye that the smiling and the laughing eyes hide: the engine masks the open eyes and lenses there
+# (a patch of skin laid over them would show its edge on the skin around it).
+SMILE_COVER = "M166,366 Q222,326 278,366 L278,396 Q222,404 166,396 Z"
+
+
 def eyes_smile_svg():
     """Smiling eyes: the lower lids pushed up into a happy squint over the open eyes, a crease below each."""
-    half = (f'<path d="M166,366 Q222,326 278,366 L278,396 Q222,404 166,396 Z" fill="{SKIN}"/>\n'
-            f'<path d="M178,360 Q222,330 266,360" fill="none" {st(5)}/>\n'
+    half = (f'<path d="M178,360 Q222,330 266,360" fill="none" {st(5)}/>\n'
             f'<path d="M266,360 Q272,362 276,357" fill="none" {st(3)}/>\n'
             f'<path d="M196,378 Q206,372 216,376" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n')
     return svg(600, 700, indent(half) + mirror(indent(half, 4)))
 
 
+def eyes_smile_cover_svg():
+    """Where the smiling eyes hide the open eyes: under the squint."""
+    half = f'<path d="{SMILE_COVER}" fill="{WHITE}"/>\n'
+    return svg(600, 700, indent(half) + mirror(indent(half, 4)))
+
+
 def eyes_happy_svg():
-    """Happy closed eyes for a giggle: upward arcs with two lash flicks, over the closed-eye skin cover."""
-    half = (f'<ellipse cx="{COVER["cx"]}" cy="{COVER["cy"]}" rx="{COVER["rx"]}" ry="{COVER["ry"]}" fill="{SKIN}"/>\n'
-            f'<path d="M184,354 Q222,314 260,354" fill="none" {st(6)}/>\n'
+    """Happy closed eyes for a giggle: upward arcs with two lash flicks, the open eyes hidden under them."""
+    half = (f'<path d="M184,354 Q222,314 260,354" fill="none" {st(6)}/>\n'
             f'<path d="M189,346 Q180,342 174,334" fill="none" {st(4)}/>\n'
             f'<path d="M198,337 Q193,331 190,322" fill="none" {st(4)}/>\n'
             f'<path d="M196,372 Q204,366 212,370" fill="none" stroke="{SKIN_SH}" stroke-width="3" stroke-linecap="round"/>\n')
+    return svg(600, 700, indent(half) + mirror(indent(half, 4)))
+
+
+def eyes_happy_cover_svg():
+    """Where the laughing eyes hide the open eyes: the whole of each."""
+    half = f'<ellipse cx="{COVER["cx"]}" cy="{COVER["cy"]}" rx="{COVER["rx"]}" ry="{COVER["ry"]}" fill="{WHITE}"/>\n'
     return svg(600, 700, indent(half) + mirror(indent(half, 4)))
 
 
@@ -762,6 +777,8 @@ def main():
     write(PR, "eyes_closed.svg", eyes_closed_svg())
     write(PR, "eyes_smile.svg", eyes_smile_svg())
     write(PR, "eyes_happy.svg", eyes_happy_svg())
+    write(PR, "eyes_smile_cover.svg", eyes_smile_cover_svg())
+    write(PR, "eyes_happy_cover.svg", eyes_happy_cover_svg())
     write(PR, "smile_corners.svg", smile_corners_svg())
     write(PR, "cheeks.svg", cheeks_svg())
     write(PR, "lips.svg", lips_svg())

@@ -21,6 +21,7 @@ FACE_SCALE = 1.4
 
 PRODUCTS = 6
 BLUSH_LAYER, LIPS_LAYER, EYES_LAYER = 1, 2, 3
+EYE_COVER_LAYER = 4  # where her smiling or laughing eyes hide her open eyes and lenses
 
 # The eye shade is done after this many pieces and one: every shade's picture leaves a gap she sees under at least
 # 106 of the eye pieces (the others lie where a shade is bare), so a shade that looks full has always been counted, and
@@ -273,7 +274,13 @@ def princess():
     def part(name, sprite, order, **more):
         return obj(name, components=[view(sprite, order, **more)])
 
+    def covering(name, sprite, cover):
+        """An expression of hers over the open eyes, with the mask that hides the open eyes and lenses beneath it."""
+        return obj(name, components=[view(sprite, 5, enabled=False),
+                                     {"type": "MaskSprite", "Sprite": cover, "MaskLayer": EYE_COVER_LAYER, "enabled": False}])
+
     lens_at = (-0.78, 0.07)
+    open_eye = dict(MaskInteraction="VisibleOutsideMask", MaskLayer=EYE_COVER_LAYER)
     # The second pictures lie under the first, outside the same masks: a soft glow that deepens the colour where the
     # tool has passed, and nothing anywhere else.
     glow = "#ffffff59"
@@ -281,15 +288,15 @@ def princess():
         part("hair_back", "princess/hair_back", 0),
         part("face", "princess/face", 1),
         obj("body", (0, -4.10), components=[view("princess/body", 2)]),
-        part("eyes_open", "princess/eyes_open", 3),
-        obj("lens", lens_at, components=[view("makeup-face/lens_target", 4)]),
+        part("eyes_open", "princess/eyes_open", 3, **open_eye),
+        obj("lens", lens_at, components=[view("makeup-face/lens_target", 4, **open_eye)]),
         obj("lens_right", (-lens_at[0], lens_at[1]), components=[
-            view("makeup-face/lens_target", 4), {"type": "SameSpriteAs", "source": "@princess/lens:SpriteView"}]),
+            view("makeup-face/lens_target", 4, **open_eye), {"type": "SameSpriteAs", "source": "@princess/lens:SpriteView"}]),
         part("close_eyes", "princess/eyes_closed", 5, enabled=False),
         # Her own expressions, over the open eyes; the stage's closed eyes above take precedence by being left alone.
         part("blink", "princess/eyes_closed", 5, enabled=False),
-        part("smile_eyes", "princess/eyes_smile", 5, enabled=False),
-        part("laugh_eyes", "princess/eyes_happy", 5, enabled=False),
+        covering("smile_eyes", "princess/eyes_smile", "princess/eyes_smile_cover"),
+        covering("laugh_eyes", "princess/eyes_happy", "princess/eyes_happy_cover"),
         part("cheeks", "princess/cheeks", 6),
         part("blush_glow", None, 7, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER, Color=glow),
         part("blush_face", None, 8, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER),

@@ -16,6 +16,9 @@ namespace RoyalGlow.Game;
 /// A tool that works through pieces is taken to the nearest piece still to do (<see cref="HintStep.pieces"/>), and a new
 /// piece done is progress. A child who has been rubbing with the step's tool for <see cref="rubDelay"/> seconds without
 /// a new piece sees the hand tap the nearest piece still to do while she holds it, until the next piece or her release.
+///
+/// The hand shows whole: it hangs below the finger unless that would take part of it out of the view through its gesture,
+/// and then takes the first of its <see cref="turns"/> that keeps it all in (a target near the bottom is shown from above).
 /// </summary>
 public sealed class HintHand : Component
 {
@@ -25,8 +28,11 @@ public sealed class HintHand : Component
     public const float TapCycle = 1.2f;
     public const float DragCycle = 2.6f;
 
-    /// <summary>How far below its target the finger rests between taps, in world units.</summary>
+    /// <summary>How far below its target the finger rests between taps, in world units (along the hand when it is turned).</summary>
     public const float RestBelow = 0.25f;
+
+    // Moments of a gesture looked at to see whether the hand stays in view: enough to catch the ends and the rub.
+    private const int GestureSamples = 26;
 
     private readonly List<HintStep> _steps = [];
     private readonly HashSet<SceneObject> _tools = [];
@@ -40,6 +46,7 @@ public sealed class HintHand : Component
     private float _phase;
     private Vector2 _from;
     private Vector2? _to;
+    private float _turn;
     private Vector3 _restScale = Vector3.One;
 
     /// <summary>Seconds without a touch or progress before the hand shows.</summary>
@@ -53,6 +60,12 @@ public sealed class HintHand : Component
 
     /// <summary>From the picture's centre to the finger tip, in world units at the picture's own scale.</summary>
     public Vector2 fingertip;
+
+    /// <summary>
+    /// The turns the hand may take, in degrees anticlockwise from upright (its finger up, the hand below it), tried in
+    /// order: the first that keeps the whole hand inside the view through its gesture is taken; when none does, the first.
+    /// </summary>
+    public float[] turns = [0];
 
     /// <summary>The hand is on screen.</summary>
     public bool IsShowing { get; private set; }
@@ -127,21 +140,53 @@ public sealed class HintHand : Component
     /// <summary>
     /// Where the finger tip is, how large the hand is drawn and how opaque, <paramref name="time"/> seconds into the
     /// gesture: a tap in place, or a press at <paramref name="from"/>, a drag to <paramref name="to"/>, a rub and a lift.
+    /// A hand turned by <paramref name="turn"/> degrees rests and rubs along its own turned line.
     /// </summary>
-    public static (Vector2 Tip, float Scale, float Alpha) PoseAt(float time, Vector2 from, Vector2? to)
+    public static (Vector2 Tip, float Scale, float Alpha) PoseAt(float time, Vector2 from, Vector2? to, float turn = 0)
     {
         if (to is not { } end)
         {
             var press = Bump(time % TapCycle, 0.35f, 0.65f);
-            return (from - new Vector2(0, RestBelow * (1 - press)), 1 - 0.12f * press, 1);
+            return (from + Turned(new Vector2(0, -RestBelow * (1 - press)), turn), 1 - 0.12f * press, 1);
         }
         var t = time % DragCycle;
         var down = t < 1.9f ? Ramp(t, 0.3f, 0.5f) : 1 - Ramp(t, 1.9f, 2.1f);
         var along = SmoothStep(Ramp(t, 0.5f, 1.3f));
         var rub = t is >= 1.3f and < 1.9f ? 0.35f * MathF.Sin(MathF.Tau * 2 * (t - 1.3f) / 0.6f) : 0;
         var alpha = Math.Min(Ramp(t, 0, 0.3f), 1 - Ramp(t, 2.1f, 2.6f));
-        var tip = Vector2.Lerp(from, end, along) + new Vector2(rub, -RestBelow * (1 - down));
+        var tip = Vector2.Lerp(from, end, along) + Turned(new Vector2(rub, -RestBelow * (1 - down)), turn);
         return (tip, 1 - 0.12f * down, alpha);
+    }
+
+    /// <summary>The turn the hand takes for a gesture at these points: the first of <see cref="turns"/> that keeps it in view.</summary>
+    public float TurnFor(Vector2 from, Vector2? to)
+    {
+        var view = Host.Camera.ViewBox;
+        foreach (var turn in turns)
+        {
+            if (Inside(GestureBounds(from, to, turn), view))
+                return turn;
+        }
+        return turns.Length > 0 ? turns[0] : 0;
+    }
+
+    /// <summary>The box the hand's picture covers through a whole gesture at these points, turned by <paramref name="turn"/>.</summary>
+    public Aabb GestureBounds(Vector2 from, Vector2? to, float turn)
+    {
+        if (hand is null)
+            return new Aabb(new Vector3(from, 0), new Vector3(from, 0));
+        var cycle = to is null ? TapCycle : DragCycle;
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var i = 0; i < GestureSamples; i++)
+        {
+            var (tip, scale, _) = PoseAt(cycle * i / GestureSamples, from, to, turn);
+            Place(tip, scale, turn);
+            var box = hand.WorldBounds;
+            (min, max) = (Vector3.Min(min, box.Min), Vector3.Max(max, box.Max));
+        }
+        if (IsShowing)
+            Pose();
+        return new Aabb(min, max);
     }
 
     // Finds the first step that applies; the game moving to another one, or a piece done, is progress. While the step's
@@ -258,7 +303,10 @@ public sealed class HintHand : Component
 
     private void Show(HintStep step, Vector2 from, Vector2? to)
     {
+        var moved = !IsShowing || from != _from || to != _to;
         (_step, _from, _to) = (step, from, to);
+        if (moved)
+            _turn = TurnFor(from, to);
         if (IsShowing)
             return;
         IsShowing = true;
@@ -279,13 +327,31 @@ public sealed class HintHand : Component
     {
         if (hand is null)
             return;
-        var (tip, scale, alpha) = PoseAt(_phase, _from, _to);
-        var picture = hand.Transform;
-        picture.LocalScale = new Vector3(_restScale.X * scale, _restScale.Y * scale, _restScale.Z);
-        var size = picture.WorldScale;
-        picture.Position = new Vector3(tip - fingertip * new Vector2(size.X, size.Y), picture.Position.Z);
+        var (tip, scale, alpha) = PoseAt(_phase, _from, _to, _turn);
+        Place(tip, scale, _turn);
         hand.Color = hand.Color.WithAlpha(alpha);
     }
+
+    // Puts the picture so that its finger tip is at the point given, at that share of its rest size, turned.
+    private void Place(Vector2 tip, float scale, float turn)
+    {
+        var picture = hand!.Transform;
+        picture.LocalScale = new Vector3(_restScale.X * scale, _restScale.Y * scale, _restScale.Z);
+        picture.LocalEulerAngles = new Vector3(0, 0, turn);
+        var size = picture.WorldScale;
+        picture.Position = new Vector3(tip - Turned(fingertip * new Vector2(size.X, size.Y), turn), picture.Position.Z);
+    }
+
+    private static Vector2 Turned(Vector2 v, float degrees)
+    {
+        if (degrees == 0)
+            return v;
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
+    private static bool Inside(Aabb box, Aabb view) =>
+        box.Min.X >= view.Min.X && box.Min.Y >= view.Min.Y && box.Max.X <= view.Max.X && box.Max.Y <= view.Max.Y;
 
     private static float Ramp(float t, float start, float end) => Math.Clamp((t - start) / (end - start), 0, 1);
 

@@ -328,4 +328,82 @@ public sealed class HintHandTests
         Assert.Contains(toDo, p => Vector2.Distance(PressPoint.Of(p), hand.PointsAt!.Value) < 0.01f);
         run.ReleaseAt(cheek.X, cheek.Y);
     }
+
+    /// <summary>
+    /// The make-up's first hint taps a blush pot in the row along the bottom of the window: the hand shows whole there,
+    /// from above, through its whole tap.
+    /// </summary>
+    [Fact]
+    public void AHandTappingAProductAlongTheBottomShowsWholeInTheWindow()
+    {
+        var run = SceneDriver.Shipped(SceneFlow.MakeUpStage);
+        var hand = Hand(run);
+        run.Until(() => hand.IsShowing, 15, "the hand");
+        Assert.Equal("hint_blush_product", hand.CurrentStep!.Owner.Name);
+        var view = run.Host.Camera.ViewBox;
+        for (var frame = 0; frame < HintHand.TapCycle / SceneDriver.Frame; frame++)
+        {
+            var drawn = run.Find("hand").Get<UiImage>()!.WorldBounds;
+            Assert.True(Inside(drawn, view), $"frame {frame}: the hand's picture {drawn} leaves the view {view}");
+            run.Frames(1);
+        }
+        Assert.True(hand.IsShowing);
+    }
+
+    public static TheoryData<string> Stages => [SceneFlow.SpaStage, SceneFlow.MakeUpStage, SceneFlow.DressUpStage];
+
+    /// <summary>
+    /// Every target a stage's hint steps name, where a child sees it (a tool where it springs in to), with the place the
+    /// hand takes it to: the whole gesture stays inside the view, near an edge too (the spa's finish arrow in the corner,
+    /// the products along the bottom).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void TheHandShowsWholeInTheViewForEveryHintTargetOfTheStage(string stage)
+    {
+        var run = SceneDriver.Shipped(stage);
+        run.Seconds(1);
+        var hand = Hand(run);
+        var view = run.Host.Camera.ViewBox;
+        var outside = new List<string>();
+        var shown = 0;
+        foreach (var step in run.Host.AllObjects.SelectMany(o => o.Components.OfType<HintStep>()).ToList())
+        {
+            foreach (var target in step.targets)
+            {
+                var resting = target.Get<Item_In_Spring>() is { } spring
+                    ? new Vector2(spring.RestingPlace.X - target.Transform.Position.X, spring.RestingPlace.Y - target.Transform.Position.Y)
+                    : Vector2.Zero;
+                var from = PressPoint.Of(target) + resting;
+                if (!view.ContainsXY(from))
+                    continue;
+                foreach (var to in PlacesTakenTo(step, target, from, resting))
+                {
+                    shown++;
+                    var drawn = hand.GestureBounds(from, to, hand.TurnFor(from, to));
+                    if (!Inside(drawn, view))
+                        outside.Add($"{step.Owner.Name} at {target.Name} {from} to {to}: {drawn}");
+                }
+            }
+        }
+        Assert.True(shown > 5, $"{stage} has hint targets in view");
+        Assert.True(outside.Count == 0, $"the hand leaves the view {view}:\n{string.Join("\n", outside)}");
+    }
+
+    // Where the hand takes the target: to each piece still to do (the tool's working part on it), to the step's area, or
+    // nowhere for a tap.
+    private static IEnumerable<Vector2?> PlacesTakenTo(HintStep step, SceneObject target, Vector2 from, Vector2 resting)
+    {
+        if (step.pieces is { } group)
+        {
+            var working = step.WorkingPoint(target) + resting;
+            foreach (var piece in group.Children.Where(p => p.Tag == step.pieceTag))
+                yield return target.Has<TipToFinger>() ? PressPoint.Of(piece) : PressPoint.Of(piece) + from - working;
+            yield break;
+        }
+        yield return step.dragTo is { } area ? PressPoint.Of(area) : null;
+    }
+
+    private static bool Inside(Aabb box, Aabb view) =>
+        box.Min.X >= view.Min.X && box.Min.Y >= view.Min.Y && box.Max.X <= view.Max.X && box.Max.Y <= view.Max.Y;
 }

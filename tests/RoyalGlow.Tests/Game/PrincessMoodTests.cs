@@ -5,6 +5,8 @@ namespace RoyalGlow.Tests.Game;
 
 public sealed class PrincessMoodTests
 {
+    private static readonly string[] OpenEyes = ["eyes_open", "lens", "lens_right"];
+
     private sealed class Face
     {
         public SceneDriver Run = null!;
@@ -87,6 +89,36 @@ public sealed class PrincessMoodTests
 
         face.Run.Seconds(face.Mood.smileSeconds + 0.05f);
         Assert.False(face.SmileEyes.Enabled || face.SmileMouth.Enabled);
+    }
+
+    /// <summary>
+    /// In the make-up stage her smiling and laughing eyes hide her open eyes and lenses under them with a mask that shows
+    /// only with them, so nothing is laid over the skin around her eyes.
+    /// </summary>
+    [Fact]
+    public void HerSmilingAndLaughingEyesHideHerOpenEyesWithAMaskShownOnlyWithThem()
+    {
+        var run = SceneDriver.Shipped(SceneFlow.MakeUpStage);
+        run.Frames(1);
+        var mood = run.Host.FindSingle<PrincessMood>()!;
+        var open = OpenEyes.Select(name => run.FindAny(name).Get<SpriteView>()!).ToList();
+        var expressions = new (SpriteView Eyes, Action Start, float Seconds)[]
+        {
+            (mood.smileEyes!, mood.Smile, mood.smileSeconds), (mood.laughEyes!, mood.Giggle, mood.giggleSeconds),
+        };
+        foreach (var (eyes, start, seconds) in expressions)
+        {
+            var cover = eyes.Owner.Get<MaskSprite>();
+            Assert.True(cover is { Enabled: false }, $"{eyes.Owner.Name} has a mask, off while it does not show");
+            Assert.All(open, view => Assert.True(view is { MaskInteraction: MaskInteraction.VisibleOutsideMask } && view.MaskLayer == cover!.MaskLayer,
+                $"{view.Owner.Name} is hidden under the mask of {eyes.Owner.Name}"));
+
+            start();
+            run.Frames(1);
+            Assert.True(eyes.Enabled && cover!.Enabled, $"{eyes.Owner.Name} shows with its mask");
+            run.Seconds(seconds + 0.1f);
+            Assert.False(eyes.Enabled || cover!.Enabled, $"{eyes.Owner.Name} and its mask go together");
+        }
     }
 
     [Fact]

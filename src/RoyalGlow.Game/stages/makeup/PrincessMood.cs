@@ -15,13 +15,13 @@ public sealed class PrincessMood : Component
     /// <summary>The stage's own closed eyes ("close_eyes"); while they show, the eyes are the stage's.</summary>
     public SpriteView? heldShut;
 
-    /// <summary>Smiling eyes, a happy squint over the open eyes.</summary>
+    /// <summary>Smiling eyes, a happy squint over the open eyes, with the mask that hides them under it.</summary>
     public SpriteView? smileEyes;
 
     /// <summary>The smile's mouth: lip corners turned up, over her own lips.</summary>
     public SpriteView? smileMouth;
 
-    /// <summary>Happy closed eyes while she giggles.</summary>
+    /// <summary>Happy closed eyes while she giggles, with the mask that hides the open eyes under them.</summary>
     public SpriteView? laughEyes;
 
     /// <summary>The laughing open mouth.</summary>
@@ -159,9 +159,14 @@ public sealed class PrincessMood : Component
         SetShown(smileMouth, IsSmiling && !IsGiggling);
     }
 
+    // An expression that hides part of her open eyes carries a mask on its object, shown with it, under which the open
+    // eyes and lenses are not drawn: a patch of skin drawn over them would show its edge on the skin around it.
     private static void SetShown(SpriteView? view, bool shown)
     {
-        if (view is not null && view.Enabled != shown)
-            view.Enabled = shown;
+        if (view is null || view.Enabled == shown)
+            return;
+        view.Enabled = shown;
+        if (view.Owner.Get<MaskSprite>() is { } cover)
+            cover.Enabled = shown;
     }
 }
