@@ -350,7 +350,7 @@ public sealed class HintHandTests
         Assert.True(hand.IsShowing);
     }
 
-    public static TheoryData<string> Stages => [SceneFlow.SpaStage, SceneFlow.MakeUpStage, SceneFlow.DressUpStage];
+    public static TheoryData<string> Stages => [SceneFlow.SpaStage, SceneFlow.MakeUpStage, SceneFlow.DressUpStage, SceneFlow.FurtherScene];
 
     /// <summary>
     /// Every target a stage's hint steps name, where a child sees it (a tool where it springs in to), with the place the
