@@ -508,6 +508,23 @@ def pimple_svg():
     return svg(40, 40, b)
 
 
+def pimple_pop_svg():
+    """A spot popping: a puffy pink burst round a white flash (100 x 100). Shown as a particle that swells and fades
+    where the spot was."""
+    def burst(outer, inner, points, turn):
+        corners = []
+        for k in range(points * 2):
+            r = outer if k % 2 == 0 else inner
+            a = math.pi * k / points + turn
+            corners.append(f"{50 + r * math.sin(a):.1f},{50 - r * math.cos(a):.1f}")
+        return "M" + " L".join(corners) + " Z"
+
+    b = path(burst(46, 30, 8, 0), LPINK, 4)
+    b += path(burst(26, 17, 8, math.pi / 8), WHITE)
+    b += circle(50, 50, 9, "#FFF1E6")
+    return svg(100, 100, b)
+
+
 def stray_hair_svg():
     """One stray hair: a short wiry curl, darker than the brows so it stands out on the skin (24 x 32)."""
     d = "M8,29 C6,22 14,18 11,12 C9,7 13,3 18,4"
@@ -596,6 +613,7 @@ SPRITES = {
     "steam_puff": steam_puff_svg,
     "dew": dew_svg,
     "pimple": pimple_svg,
+    "pimple_pop": pimple_pop_svg,
     "stray_hair": stray_hair_svg,
     "pimple_popper": popper_svg,
     "tweezer_open": lambda: tweezer_svg(False),

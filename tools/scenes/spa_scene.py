@@ -156,7 +156,9 @@ def face_area():
     ])
 
 
-PIMPLE_SPOTS = [(172, 404), (214, 452), (256, 414), (428, 398), (390, 456), (344, 412), (278, 502), (336, 300)]
+# Every spot lies where both masks cover her skin, clear of the holes they leave round her eyes and mouth, so no spot
+# shows through a mask.
+PIMPLE_SPOTS = [(172, 404), (214, 452), (256, 414), (428, 398), (390, 456), (344, 412), (240, 476), (300, 378)]
 HAIR_SPOTS = [
     # between the brows
     (282, 286, -20), (294, 278, 10), (306, 284, -8), (318, 280, 18), (300, 296, 0),
@@ -434,7 +436,7 @@ def set_3():
     popper = obj("pimple_popper", (TOOL_REST[0] + 7, TOOL_REST[1]), components=[
         view("spa/pimple_popper", TOOL), box((0.8, 2.2)), drag(), pulse(1), spring(TOOL_REST),
         tip_to_finger("Set_3/pimple_popper/pimple_collider")], children=[
-        obj("pimple_collider", (0, 0.92), components=[box((0.3, 0.3)), {"type": "Trigger"}])])
+        obj("pimple_collider", (0, 0.92), components=[box((0.3, 0.3)), {"type": "Trigger", "popBurst": "@Effects/pimple_pop"}])])
     return obj("Set_3", children=[steamer, popper])
 
 
@@ -553,9 +555,22 @@ def hint_steps():
                                         for name, target, drag_to, pieces in steps])]
 
 
+def pimple_pop():
+    """A spot popping, played where the spot was: a burst that swells and fades, and sparkles flying off. It draws in
+    front of the popper, whose tip is on the spot when it goes."""
+    pop = emitter("pimple_pop", (0, 0), Sprite="spa/pimple_pop", Burst=1, Rate=0, Lifetime=0.5, Speed=0, Spread=0,
+                  StartSize=0.4, EndSize=0.95, StartColor="#ffffffff", EndColor="#ffffff00", MaxSpin=0,
+                  SortingOrder=TOOL_TOP + 2, MaxParticles=4)
+    pop["children"] = [emitter("sparks", (0, 0), Sprite="fx/fx_sparkle", Burst=8, Rate=0, Lifetime=0.55, Speed=2.4,
+                               Spread=360, StartSize=0.3, EndSize=0.06, StartColor="#ffffffff", EndColor="#ffc2dd00",
+                               MaxSpin=180, SortingOrder=TOOL_TOP + 3, MaxParticles=24)]
+    return pop
+
+
 def effects():
     sounds = [sound(name) for name in ("taske", "drag_towel", "scream", "Ketchup", "steams", "click2")]
     return obj("Effects", children=sounds + [
+        pimple_pop(),
         instance("taske_particles", (0, 0.5)),
         instance("comp_part", (0, -5.5)),
         instance("stardd", (0, 1)),

@@ -24,6 +24,12 @@ internal sealed class TransformTween : Tween
         _jumps = jumps;
     }
 
+    /// <summary>
+    /// Where a move of the world position (to an end value, or in jumps) takes its object, whether it has begun or still
+    /// waits out its delay; null for any other tween.
+    /// </summary>
+    public Vector3? MovesTo => _property == TweenedProperty.Position && !IsCoordinate ? _target.Over(Read()) : null;
+
     /// <summary>Puts the property on the target now and heads back to the value it had.</summary>
     public void StartFromTarget()
     {

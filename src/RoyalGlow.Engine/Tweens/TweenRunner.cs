@@ -138,6 +138,25 @@ public sealed class TweenRunner
     }
 
     /// <summary>
+    /// Ends the moves of the object's world position (to an end value or in jumps, running or still waiting out a delay)
+    /// where they are, without callbacks, and says where the one made last was taking it; null when there was none. Its
+    /// other tweens (a pulse, a turn, a fade) run on.
+    /// </summary>
+    public Vector3? StopMoves(SceneObject obj)
+    {
+        Vector3? heading = null;
+        foreach (var tween in _tweens)
+        {
+            if (tween.Target == obj && !tween.IsDone && tween is TransformTween { MovesTo: { } to })
+            {
+                heading = to;
+                tween.Stop();
+            }
+        }
+        return heading;
+    }
+
+    /// <summary>
     /// Ends every coordinate tween (<see cref="Axes"/>, <see cref="AxesAtSpeed"/>) of the object where it is, without
     /// callbacks; its end-value tweens (moves, jumps, scales, turns, fades) run on.
     /// </summary>

@@ -6,8 +6,9 @@ namespace RoyalGlow.Game;
 /// <summary>
 /// The drag tool of the spa and make-up stages, on every tool moved over the princess there: a tool the player picks
 /// up, moves over the princess and lets go: while held it follows the finger at the distance it had when picked up, and
-/// let go it flies back to where it was picked up. Its flags name the kinds of tool it is, each with its own press and
-/// release effects; the hint markers it shows follow from its object name.
+/// let go it flies back to where it was picked up. One still on its way there (springing in, flying back) is taken where
+/// it is drawn and goes back to the place it was on its way to. Its flags name the kinds of tool it is, each with its own
+/// press and release effects; the hint markers it shows follow from its object name.
 /// </summary>
 public sealed class Drag : Grab, IHintTarget
 {
@@ -58,7 +59,10 @@ public sealed class Drag : Grab, IHintTarget
         var view = Get<SpriteView>();
         if (mouseDownSprite is not null)
             temp = view?.Sprite;
-        GameManager.Of(Host).oldPosition = new Vector2(Transform.Position.X, Transform.Position.Y);
+        // A tool still on its way (springing in, flying back, sent to its place) is taken where it is drawn: the move
+        // ends, so it follows the finger from the first step, and the place it was on its way to is where it goes back.
+        var place = (shouldDrag ? Host.Tweens.StopMoves(Owner) : null) ?? Transform.Position;
+        GameManager.Of(Host).oldPosition = new Vector2(place.X, place.Y);
         if (Particles is not null)
         {
             Particles.Get<SoundSource>()?.Play();

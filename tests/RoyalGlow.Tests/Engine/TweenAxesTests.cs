@@ -184,6 +184,27 @@ public class TweenAxesTests
     }
 
     [Fact]
+    public void StoppingTheMovesOfAnObjectEndsThemWhereItIsSaysWhereTheLastWasTakingItAndLetsItsOtherTweensRun()
+    {
+        var (run, item) = Stage();
+        var landed = 0;
+        run.Host.Tweens.Position(item, new Vector3(4, 0, 0), 1).WithEase(Ease.BackOut).Then(() => landed++);
+        run.Host.Tweens.Position(item, new Vector3(0, 3, 0), 1).After(2);
+        run.Host.Tweens.LocalScale(item, new Vector3(2, 2, 1), 1);
+
+        run.Seconds(0.5f);
+        var heading = run.Host.Tweens.StopMoves(item);
+        var position = item.Transform.Position;
+        run.Seconds(3);
+
+        Assert.Equal(new Vector3(0, 3, 0), heading);
+        Assert.Equal(position, item.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 1), item.Transform.LocalScale);
+        Assert.Equal(0, landed);
+        Assert.Null(run.Host.Tweens.StopMoves(item));
+    }
+
+    [Fact]
     public void AZeroDurationLoopLandsOnItsEndAndStops()
     {
         var (run, item) = Stage();

@@ -391,20 +391,24 @@ public class DragTests
     }
 
     [Fact]
-    public void APressDuringTheFlyBackTakesTheToolFromMidFlightAndMakesThatItsNewPlace()
+    public void APressDuringTheFlyBackTakesTheToolWhereItIsDrawnAndItStillGoesBackToItsPlace()
     {
-        var (run, tool) = Scene();
-
+        var (run, tool) = Scene(x: 1, y: 1);
         run.PressAt(1, 1);
-        run.HoldAt(3, 3);
-        run.ReleaseAt(3, 3);
-        run.Seconds(0.1f);
-        var midFlight = At(tool);
-        var screen = run.Host.Camera.WorldToScreen(midFlight);
-        run.Host.Input.ReportPointer(new Vector2(screen.X, screen.Y), true);
-        run.Frames(1);
+        run.HoldAt(4, 1);
+        run.ReleaseAt(4, 1);
+        run.Frames(6);
+        var drawn = At(tool);
 
-        Assert.Equal(new Vector2(midFlight.X, midFlight.Y), GameManager.Of(run.Host).oldPosition);
+        run.PressAt(drawn.X, drawn.Y);
+        Assert.Equal(new Vector2(1, 1), GameManager.Of(run.Host).oldPosition);
+        run.HoldAt(drawn.X, drawn.Y - 1);
+        run.HoldAt(drawn.X, drawn.Y - 2);
+        Assert.True(Vector3.Distance(new Vector3(drawn.X, drawn.Y - 2, 0), At(tool)) < 1e-4f, $"held at {At(tool)}");
+        run.ReleaseAt(drawn.X, drawn.Y - 2);
+        run.Seconds(0.5f);
+
+        Assert.Equal(new Vector3(1, 1, 0), At(tool));
     }
 
     [Fact]

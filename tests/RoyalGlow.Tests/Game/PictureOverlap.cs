@@ -5,21 +5,27 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Tests.Game;
 
 /// <summary>
-/// Whether two pictures, as they stand in the scene now, cover each other anywhere: each is rasterised from its art at
-/// one pixel per art unit and the solid pixels of one are looked up in the other through both objects' transforms.
+/// Whether two pictures, as they stand in the scene now, cover each other anywhere, or one leaves part of the other bare:
+/// each is rasterised from its art at one pixel per art unit and the solid pixels of one are looked up in the other
+/// through both objects' transforms.
 /// </summary>
 internal static class PictureOverlap
 {
     private const byte Solid = 128;
 
     /// <summary>The number of places (in steps of two art units) where both pictures are solid.</summary>
-    public static int SolidPixels(SpriteView a, SpriteView b)
+    public static int SolidPixels(SpriteView a, SpriteView b) => Places(a, b, solidInB: true);
+
+    /// <summary>The number of places (in steps of two art units) where the first picture is solid and the second is not.</summary>
+    public static int UncoveredPixels(SpriteView a, SpriteView b) => Places(a, b, solidInB: false);
+
+    private static int Places(SpriteView a, SpriteView b, bool solidInB)
     {
         var (aPixels, aWidth, aHeight) = Raster(a.Sprite!);
         var (bPixels, bWidth, bHeight) = Raster(b.Sprite!);
         var aMin = a.Sprite!.LocalRect.Min;
         var bMin = b.Sprite!.LocalRect.Min;
-        var shared = 0;
+        var counted = 0;
         for (var y = 0; y < aHeight; y += 2)
         {
             for (var x = 0; x < aWidth; x += 2)
@@ -31,11 +37,12 @@ internal static class PictureOverlap
                 var there = b.Transform.PointToLocal(world);
                 var bx = (int)((there.X - bMin.X) * SpriteLibrary.UnitsPerWorldUnit);
                 var by = bHeight - 1 - (int)((there.Y - bMin.Y) * SpriteLibrary.UnitsPerWorldUnit);
-                if (bx >= 0 && by >= 0 && bx < bWidth && by < bHeight && bPixels[(by * bWidth + bx) * 4 + 3] >= Solid)
-                    shared++;
+                var solid = bx >= 0 && by >= 0 && bx < bWidth && by < bHeight && bPixels[(by * bWidth + bx) * 4 + 3] >= Solid;
+                if (solid == solidInB)
+                    counted++;
             }
         }
-        return shared;
+        return counted;
     }
 
     private static (byte[] Pixels, int Width, int Height) Raster(Sprite sprite)

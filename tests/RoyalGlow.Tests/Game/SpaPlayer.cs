@@ -28,14 +28,7 @@ internal sealed class SpaPlayer(SceneDriver run)
     /// <summary>Every task before the last: the tweezers are on the counter, the hairs still on her brows.</summary>
     public void PlayUpToTheHairs()
     {
-        Opening();
-        WashFace();
-        Foam();
-        Rinse();
-        Dry();
-        PaintLemon();
-        RinseMask("shower2", "collider_s2", "lemon_mask");
-        Dry();
+        PlayUpToTheSteam();
         Steam();
         PopPimples();
         PlaceCucumbers();
@@ -111,10 +104,29 @@ internal sealed class SpaPlayer(SceneDriver run)
 
     public void Steam()
     {
-        _finger.WaitForStill("steamer");
-        Run.Tap("steamer");
+        StartSteam();
         Run.Until(() => Host.FindActive("pimple_popper") is { } popper && Finger.OnScreen(popper), 6, "the popper coming after the steam");
         _finger.WaitForStill("pimple_popper");
+    }
+
+    /// <summary>Taps the steamer once it has come: the steam runs, and the popper comes after it.</summary>
+    public void StartSteam()
+    {
+        _finger.WaitForStill("steamer");
+        Run.Tap("steamer");
+    }
+
+    /// <summary>Every task before the steaming: the steamer stands beside her, still to be tapped.</summary>
+    public void PlayUpToTheSteam()
+    {
+        Opening();
+        WashFace();
+        Foam();
+        Rinse();
+        Dry();
+        PaintLemon();
+        RinseMask("shower2", "collider_s2", "lemon_mask");
+        Dry();
     }
 
     /// <summary>Puts the popper's tip on each pimple in turn.</summary>

@@ -59,14 +59,7 @@ public sealed class SpaScenePlayTests
         SpriteView Picture(string tool) => run.Find(tool).Get<SpriteView>() ?? run.Find(tool + "_picture").Get<SpriteView>()!;
         int OnHair(string tool) => hair.Sum(h => PictureOverlap.SolidPixels(Picture(tool), h));
 
-        player.Opening();
-        player.WashFace();
-        player.Foam();
-        player.Rinse();
-        player.Dry();
-        player.PaintLemon();
-        player.RinseMask("shower2", "collider_s2", "lemon_mask");
-        player.Dry();
+        player.PlayUpToTheSteam();
         player.Steam();
         Assert.Equal(0, OnHair("steamer"));
         player.PopPimples();

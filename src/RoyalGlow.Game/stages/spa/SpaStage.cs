@@ -44,6 +44,16 @@ internal static class SpaStage
     public static Tween MoveTo(SceneObject obj, float x, float y, float seconds, Ease ease) =>
         obj.Host.Tweens.Position(obj, new Vector3(x, y, 0), seconds).WithEase(ease);
 
+    /// <summary>Puts the burst at the place (at its own depth) and plays its effects: its own and its children's.</summary>
+    public static void BurstAt(SceneObject burst, Vector3 at)
+    {
+        burst.Transform.Position = new Vector3(at.X, at.Y, burst.Transform.Position.Z);
+        burst.Get<ParticleEmitter>()?.Play();
+        var children = burst.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Get<ParticleEmitter>()?.Play();
+    }
+
     public static void SetBoxEnabled(SceneObject obj, bool enabled)
     {
         if (obj.Get<ColliderBox>() is { } box)

@@ -27,6 +27,9 @@ public sealed class Trigger : Component
     public int countPinples;
     public int countHairs;
 
+    /// <summary>The popper's tip only: the burst that shows a spot popping, played where the spot was.</summary>
+    public SceneObject? popBurst;
+
     // Where the tool waited before its task: the sponge goes back there when the foam is done.
     private Vector3 _waitedAt;
 
@@ -162,6 +165,9 @@ public sealed class Trigger : Component
         stage.Lips_And_Eyes(2, true);
         Sound_Manager.Play_Sound(Host, "scream");
         countPinples++;
+        // The popper's tip covers the spot as it goes: the burst, drawn in front of the popper, shows it popped.
+        if (popBurst is not null)
+            SpaStage.BurstAt(popBurst, pimple.Owner.Transform.Position);
         pimple.Owner.Destroy();
         if (countPinples < PimplesToPop)
         {
