@@ -13,8 +13,12 @@ namespace RoyalGlow.Desktop.Art;
 /// </summary>
 public sealed class RasterCache
 {
-    /// <summary>About three window sizes' worth of the game's pictures.</summary>
-    public const long DefaultMaxBytes = 192L << 20;
+    /// <summary>
+    /// The pictures of one whole round of the game at one window size take about 200 MB, zoomed copies included; this
+    /// keeps them all with room for a second size, so a later start never draws a picture again (a bound of 192 MB made
+    /// a warm round draw some 700 of them anew and left the memory they took behind).
+    /// </summary>
+    public const long DefaultMaxBytes = 384L << 20;
 
     private const int HeaderBytes = 12;
 
