@@ -18,7 +18,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from makeup_scene import hint_step, image, obj, write  # noqa: E402  (one way to write every generated scene)
-from dressup_scene import END_MAKEOVER, pause_panel  # noqa: E402  (the pause panel of every stage)
+from dressup_scene import END_MAKEOVER, PAUSE_CANVAS, pause_panel  # noqa: E402  (the pause panel of every stage)
 
 # Sizes of the art in world units (100 SVG units to a unit), from tools/art/portrait_art.py.
 FRAME_AT = (0.0, 0.15)
@@ -73,7 +73,7 @@ CORNER = (6.2, -3.85)
 SIGN_AT = (5.9, -3.65)                    # room for its words below it
 
 GALLERY_BUTTON_AT = (4.35, 4.15)
-GALLERY_CANVAS = 30                       # over the portrait's buttons, under the pause panel
+GALLERY_CANVAS = PAUSE_CANVAS + 1         # over the portrait's buttons and the pause button, which its veil dims
 # Frames on the wall (thumb_frame.svg, 200 x 262, its opening 156 x 216, the photo's shape, 0.01 above its middle).
 WALL_COLUMNS, WALL_ROWS = 4, 2
 WALL_AT = (0.0, -0.2)
@@ -321,7 +321,8 @@ def gallery():
             obj("photo", (0, OPENING_ABOVE_FRAME), components=[{"type": "UiImage", "SortingOrder": 11, "TakesPresses": False}])]),
         round_btn("photo_previous", (LARGE_AT[0] - 4.3, LARGE_AT[1]), "ui/btn_arrow_left", "Previous_Photo", 0.7, 13),
         round_btn("photo_next", (LARGE_AT[0] + 4.3, LARGE_AT[1]), "ui/btn_arrow_right", "Next_Photo", 0.7, 13),
-        round_btn("photo_back", (-6.2, 3.9), "ui/btn_back", "Back_To_Wall", 0.6, 13),
+        # Inside the board's top left corner, as the wall's close button is inside its top right.
+        round_btn("photo_back", (-5.75, 3.5), "ui/btn_back", "Back_To_Wall", 0.55, 13),
         # For grown-ups: the photo is deleted only past the grown-up check.
         round_btn("photo_delete", (5.9, -3.7), "ui/btn_delete", "Delete_Photo", 0.5, 13),
     ])

@@ -104,6 +104,20 @@ public sealed class PhotoGalleryTests : IDisposable
     }
 
     [Fact]
+    public void TheGallerysButtonsLieInsideItsBoard()
+    {
+        var run = Portrait();
+        run.Frames(1);
+        var inside = run.Find("Gallery").FindDescendant("wall/board")!.Get<UiImage>()!.WorldBounds;
+        foreach (var name in new[] { "wall_close", "scroll_up", "scroll_down", "photo_back", "photo_previous", "photo_next", "photo_delete" })
+        {
+            var bounds = run.FindAny(name).Get<UiImage>()!.WorldBounds;
+            Assert.True(bounds.Min.X >= inside.Min.X && bounds.Max.X <= inside.Max.X && bounds.Min.Y >= inside.Min.Y && bounds.Max.Y <= inside.Max.Y,
+                $"{name} at {bounds.Min}..{bounds.Max} leaves the board at {inside.Min}..{inside.Max}");
+        }
+    }
+
+    [Fact]
     public void AFolderThatCannotBeReadGivesAnEmptyWallWithTheCamerasSign()
     {
         var blocker = Path.Combine(_folder, "not-a-folder");

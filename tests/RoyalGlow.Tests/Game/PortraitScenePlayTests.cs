@@ -184,6 +184,53 @@ public sealed class PortraitScenePlayTests : IDisposable
         Assert.Empty(run.ErrorTexts);
     }
 
+    public static TheoryData<string[], string, string[]> PanelsOverThePortrait => new()
+    {
+        // what is tapped to open it, the panel whose veil dims the rest, what must lie under that veil and take no press
+        { ["Paused_Menu"], "P_Bg", ["photo_card", "camera_button", "gallery_button", "Home"] },
+        { ["gallery_button"], "wall", ["Paused_Menu", "photo_card", "camera_button", "Home"] },
+        { ["gallery_button", "frame_0"], "viewer", ["Paused_Menu", "Home", "wall_close"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelsOverThePortrait))]
+    public void AnOpenPanelDimsEverythingOfThePortraitBehindItsVeilAndTakesThePressesMeantForIt(string[] opens, string panel, string[] under)
+    {
+        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
+        run.Tap("camera_button");
+        run.Seconds(1);
+        foreach (var button in opens)
+        {
+            run.Tap(button);
+            run.Seconds(1);
+        }
+        var veil = run.FindAny(panel).FindChild("veil")!;
+        var list = run.Host.DrawList;
+        list.Gather(run.Host);
+        var entries = list.Entries.Select(e => e.Component).ToList();
+        var veilAt = entries.IndexOf(veil.Get<UiImage>()!);
+        Assert.True(veilAt >= 0, "the veil is drawn");
+
+        foreach (var name in under)
+        {
+            var thing = run.FindAny(name);
+            Assert.All(entries.Select((c, i) => (c, i)).Where(e => Within(e.c.Owner, thing)),
+                e => Assert.True(e.i < veilAt, $"{e.c.Owner.Path} is drawn over the veil"));
+            var pressed = list.FrontMostPressable(PressPoint.Of(thing));
+            Assert.True(pressed is not null && Within(pressed.Owner, veil.Parent!), $"a press on {name} reaches {pressed?.Owner.Path}");
+        }
+    }
+
+    private static bool Within(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == root)
+                return true;
+        }
+        return false;
+    }
+
     [Fact]
     public void BackFromThePortraitTheDressUpStandsInItsFinalPoseWithItsFinalButtonsAsSheLeftIt()
     {
