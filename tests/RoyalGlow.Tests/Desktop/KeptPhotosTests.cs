@@ -8,11 +8,9 @@ namespace RoyalGlow.Tests.Desktop;
 /// <summary>The album's photos as the portrait's wall reads them: which files are ours, which are broken, and removing one.</summary>
 public sealed class KeptPhotosTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "royalglow-kept-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("kept", made: true);
 
-    public KeptPhotosTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _scratch.Dispose();
 
     public static byte[] Png(int width, int height)
     {
@@ -29,17 +27,17 @@ public sealed class KeptPhotosTests : IDisposable
     private AlbumPhotos Filled()
     {
         foreach (var n in new[] { 2, 10, 3 })
-            File.WriteAllBytes(Path.Combine(_folder, $"portrait-{n:0000}.png"), Png(30, 40));
+            File.WriteAllBytes(Path.Combine(_scratch.Path, $"portrait-{n:0000}.png"), Png(30, 40));
         var whole = Png(30, 40);
-        File.WriteAllBytes(Path.Combine(_folder, "portrait-0007.png"), whole[..(whole.Length / 2)]);
-        File.WriteAllText(Path.Combine(_folder, "portrait-0005.png"), "not a picture at all, but long enough to look at");
+        File.WriteAllBytes(Path.Combine(_scratch.Path, "portrait-0007.png"), whole[..(whole.Length / 2)]);
+        File.WriteAllText(Path.Combine(_scratch.Path, "portrait-0005.png"), "not a picture at all, but long enough to look at");
         foreach (var other in new[] { "holiday.png", "portrait-12.png", "Portrait-0004.PNG", "portrait-0006.png.txt", ".portrait-41.tmp", "portrait-00x8.png" })
-            File.WriteAllBytes(Path.Combine(_folder, other), Png(30, 40));
-        Directory.CreateDirectory(Path.Combine(_folder, "portrait-0099.png"));
-        return new AlbumPhotos(new PhotoAlbum(_folder), inBackground: false);
+            File.WriteAllBytes(Path.Combine(_scratch.Path, other), Png(30, 40));
+        Directory.CreateDirectory(Path.Combine(_scratch.Path, "portrait-0099.png"));
+        return new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false);
     }
 
-    private string In(string name) => Path.Combine(_folder, name);
+    private string In(string name) => Path.Combine(_scratch.Path, name);
 
     [Fact]
     public void OnlyFilesNamedAsPhotosAreKeptNewestFirstAndBrokenOnesSayWhatIsWrongWithThem()
@@ -62,11 +60,11 @@ public sealed class KeptPhotosTests : IDisposable
     public void DeletingRemovesThatPhotoAndTouchesNothingElseInTheFolder()
     {
         var photos = Filled();
-        var before = Directory.EnumerateFileSystemEntries(_folder).Order().ToList();
+        var before = Directory.EnumerateFileSystemEntries(_scratch.Path).Order().ToList();
 
         Assert.True(photos.Delete(In("portrait-0003.png"), out _));
 
-        Assert.Equal(before.Where(f => f != In("portrait-0003.png")), Directory.EnumerateFileSystemEntries(_folder).Order());
+        Assert.Equal(before.Where(f => f != In("portrait-0003.png")), Directory.EnumerateFileSystemEntries(_scratch.Path).Order());
         Assert.Equal(["portrait-0010.png", "portrait-0007.png", "portrait-0005.png", "portrait-0002.png"],
             photos.Kept().Files.Select(Path.GetFileName));
     }
@@ -80,15 +78,15 @@ public sealed class KeptPhotosTests : IDisposable
     public void DeletingAnythingButAPhotoThereRemovesNothingAndSaysWhy(string name)
     {
         var photos = Filled();
-        var outside = Path.Combine(_folder, "outside");
+        var outside = Path.Combine(_scratch.Path, "outside");
         Directory.CreateDirectory(outside);
         File.WriteAllBytes(Path.Combine(outside, "portrait-0002.png"), Png(3, 3));
-        var before = Directory.EnumerateFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order().ToList();
+        var before = Directory.EnumerateFileSystemEntries(_scratch.Path, "*", SearchOption.AllDirectories).Order().ToList();
 
-        Assert.False(photos.Delete(Path.Combine(_folder, "sub", name), out var problem) || photos.Delete(Path.Combine(_folder, name), out problem));
+        Assert.False(photos.Delete(Path.Combine(_scratch.Path, "sub", name), out var problem) || photos.Delete(Path.Combine(_scratch.Path, name), out problem));
 
         Assert.Contains("could not be deleted", problem);
-        Assert.Equal(before, Directory.EnumerateFileSystemEntries(_folder, "*", SearchOption.AllDirectories).Order());
+        Assert.Equal(before, Directory.EnumerateFileSystemEntries(_scratch.Path, "*", SearchOption.AllDirectories).Order());
     }
 
     [Fact]

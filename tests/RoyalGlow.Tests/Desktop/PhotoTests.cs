@@ -10,13 +10,9 @@ public sealed class PhotoTests : IDisposable
 {
     private static readonly string Art = Path.Combine(RepoPaths.Root, "tests", "RoyalGlow.Tests", "Fixtures", "photo-art");
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "royalglow-photos-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("photos");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 
     /// <summary>
     /// A white wall over -2..2 and on it: a picture green in its top half at (-1, 1); a red one at (1, 1) left out of the
@@ -82,17 +78,17 @@ public sealed class PhotoTests : IDisposable
     [Fact]
     public void TheAlbumGivesEveryPhotoANewNameAfterTheHighestAndNeverWritesOverAFile()
     {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, "portrait-0003.png"), "kept");
-        File.WriteAllText(Path.Combine(_folder, "holiday.png"), "kept");
+        Directory.CreateDirectory(_scratch.Path);
+        File.WriteAllText(Path.Combine(_scratch.Path, "portrait-0003.png"), "kept");
+        File.WriteAllText(Path.Combine(_scratch.Path, "holiday.png"), "kept");
         var first = true;
         // Someone else takes the next name while the album writes its photo.
-        var album = new PhotoAlbum(_folder, path =>
+        var album = new PhotoAlbum(_scratch.Path, path =>
         {
             if (first)
             {
                 first = false;
-                File.WriteAllText(Path.Combine(_folder, "portrait-0004.png"), "someone else's");
+                File.WriteAllText(Path.Combine(_scratch.Path, "portrait-0004.png"), "someone else's");
             }
             return new FileStream(path, FileMode.CreateNew);
         });
@@ -101,31 +97,31 @@ public sealed class PhotoTests : IDisposable
         var b = album.Save([4, 5]);
 
         Assert.Equal(["portrait-0005.png", "portrait-0006.png"], new[] { a, b }.Select(Path.GetFileName));
-        Assert.Equal("someone else's", File.ReadAllText(Path.Combine(_folder, "portrait-0004.png")));
-        Assert.Equal("kept", File.ReadAllText(Path.Combine(_folder, "portrait-0003.png")));
+        Assert.Equal("someone else's", File.ReadAllText(Path.Combine(_scratch.Path, "portrait-0004.png")));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(_scratch.Path, "portrait-0003.png")));
         Assert.Equal([4, 5], File.ReadAllBytes(b));
     }
 
     [Fact]
     public void WhileAPhotoIsWrittenNoFileHasAPhotosNameAndOnceWrittenNothingElseIsLeft()
     {
-        Directory.CreateDirectory(_folder);
+        Directory.CreateDirectory(_scratch.Path);
         var photosWhileWriting = new List<string>();
-        var album = new PhotoAlbum(_folder, path => new WatchedStream(new FileStream(path, FileMode.CreateNew),
-            () => photosWhileWriting.AddRange(Directory.EnumerateFiles(_folder, "portrait-*"))));
+        var album = new PhotoAlbum(_scratch.Path, path => new WatchedStream(new FileStream(path, FileMode.CreateNew),
+            () => photosWhileWriting.AddRange(Directory.EnumerateFiles(_scratch.Path, "portrait-*"))));
 
         var saved = album.Save([1, 2, 3]);
 
         Assert.Empty(photosWhileWriting);
-        Assert.Equal([saved], Directory.EnumerateFiles(_folder));
+        Assert.Equal([saved], Directory.EnumerateFiles(_scratch.Path));
         Assert.Equal([1, 2, 3], File.ReadAllBytes(saved));
     }
 
     [Fact]
     public void APhotosFolderThatIsALinkLeadingRoundInALoopIsNamedAsSuch()
     {
-        Directory.CreateDirectory(_folder);
-        var loop = Path.Combine(_folder, "Royal Glow");
+        Directory.CreateDirectory(_scratch.Path);
+        var loop = Path.Combine(_scratch.Path, "Royal Glow");
         File.CreateSymbolicLink(loop, loop);
         var (host, request) = Scene();
 
@@ -138,27 +134,27 @@ public sealed class PhotoTests : IDisposable
     [Fact]
     public void APhotoThatDoesNotFitOnTheDiskLeavesNoBrokenFileAndFailsWithTheReason()
     {
-        var album = new PhotoAlbum(_folder, path => new FullDisk(new FileStream(path, FileMode.CreateNew), roomFor: 10));
+        var album = new PhotoAlbum(_scratch.Path, path => new FullDisk(new FileStream(path, FileMode.CreateNew), roomFor: 10));
         var (host, request) = Scene();
 
         var job = new AlbumPhotos(album, inBackground: false).Take(host, request);
 
         Assert.Equal(PhotoOutcome.Failed, job.Outcome);
         Assert.Contains("No space left on device", job.Problem);
-        Assert.Contains(_folder, job.Problem);
-        Assert.Empty(Directory.EnumerateFiles(_folder));
+        Assert.Contains(_scratch.Path, job.Problem);
+        Assert.Empty(Directory.EnumerateFiles(_scratch.Path));
     }
 
     [Fact]
     public void AFolderThatCannotBeMadeFailsThePhotoWithTheReasonAndAGoodOneKeepsItAsAPicture()
     {
-        Directory.CreateDirectory(_folder);
-        var blocker = Path.Combine(_folder, "not-a-folder");
+        Directory.CreateDirectory(_scratch.Path);
+        var blocker = Path.Combine(_scratch.Path, "not-a-folder");
         File.WriteAllText(blocker, "");
         var (host, request) = Scene();
 
         var failed = new AlbumPhotos(new PhotoAlbum(Path.Combine(blocker, "Royal Glow")), inBackground: false).Take(host, request);
-        var saved = new AlbumPhotos(new PhotoAlbum(Path.Combine(_folder, "album")), inBackground: false).Take(host, request);
+        var saved = new AlbumPhotos(new PhotoAlbum(Path.Combine(_scratch.Path, "album")), inBackground: false).Take(host, request);
 
         Assert.Equal(PhotoOutcome.Failed, failed.Outcome);
         Assert.Contains("not-a-folder", failed.Problem);
@@ -174,7 +170,7 @@ public sealed class PhotoTests : IDisposable
     {
         var (host, request) = Scene();
 
-        var job = new AlbumPhotos(new PhotoAlbum(_folder), inBackground: true).Take(host, request);
+        var job = new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: true).Take(host, request);
         var waited = SpinWait.SpinUntil(() => job.Outcome != PhotoOutcome.Pending, TimeSpan.FromSeconds(20));
 
         Assert.True(waited);

@@ -10,13 +10,9 @@ public sealed class ShippedPicturesTests : IDisposable
 {
     private static readonly string Art = Path.Combine(RepoPaths.Root, "tests", "RoyalGlow.Tests", "Fixtures", "photo-art");
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "royalglow-shipped-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("shipped");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 
     [Fact]
     public void TheShippedPicturesAreThoseOfTheStartScenesArtAtTheDefaultWindowSize()
@@ -36,7 +32,7 @@ public sealed class ShippedPicturesTests : IDisposable
     {
         var sprites = new SpriteLibrary(Art);
         var sprite = sprites.Get("top_green");
-        var shipped = new ShippedPictures(Path.Combine(_folder, "shipped"));
+        var shipped = new ShippedPictures(Path.Combine(_scratch.Path, "shipped"));
         Assert.Single(shipped.WriteFirstScene(sprites, [new SceneArt(sprite, 1)]));
 
         using var drawn = Take(sprites, sprite, "drawn", shipped: null);
@@ -58,7 +54,7 @@ public sealed class ShippedPicturesTests : IDisposable
     {
         var sprites = new SpriteLibrary(Art);
         var sprite = sprites.Get("top_green");
-        var shipped = new ShippedPictures(Path.Combine(_folder, "shipped"));
+        var shipped = new ShippedPictures(Path.Combine(_scratch.Path, "shipped"));
         var file = Path.Combine(shipped.Folder, Assert.Single(shipped.WriteFirstScene(sprites, [new SceneArt(sprite, 1)])));
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, damage switch
@@ -78,7 +74,7 @@ public sealed class ShippedPicturesTests : IDisposable
     /// <summary>The sprite's picture at the default window's scale, through a workshop with its own cache folder.</summary>
     private PreparedPicture Take(SpriteLibrary sprites, Sprite sprite, string cache, ShippedPictures? shipped)
     {
-        using var workshop = new ArtWorkshop(sprites, new RasterCache(Path.Combine(_folder, cache)), SpriteAtlas.LargestPicture, shipped);
+        using var workshop = new ArtWorkshop(sprites, new RasterCache(Path.Combine(_scratch.Path, cache)), SpriteAtlas.LargestPicture, shipped);
         return workshop.Take(sprite, FirstSceneArt.ScaleAt(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight));
     }
 }

@@ -8,13 +8,11 @@ namespace RoyalGlow.Tests.Game;
 /// <summary>The portrait's gallery played through its buttons: the wall of kept photos, scrolling, one large, and back.</summary>
 public sealed class PhotoGalleryTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "royalglow-gallery-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("gallery", made: true);
 
-    public PhotoGalleryTests() => Directory.CreateDirectory(_folder);
+    public void Dispose() => _scratch.Dispose();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
-    private string Photo(int n) => Path.Combine(_folder, $"portrait-{n:0000}.png");
+    private string Photo(int n) => Path.Combine(_scratch.Path, $"portrait-{n:0000}.png");
 
     /// <summary>Photos 1 to 10, a cut-off photo 11, and a picture and a note of other names.</summary>
     private SceneDriver Portrait()
@@ -23,9 +21,9 @@ public sealed class PhotoGalleryTests : IDisposable
         for (var n = 1; n <= 10; n++)
             File.WriteAllBytes(Photo(n), png);
         File.WriteAllBytes(Photo(11), png[..^12]);
-        File.WriteAllBytes(Path.Combine(_folder, "holiday.png"), png);
-        File.WriteAllText(Path.Combine(_folder, "notes.txt"), "hello");
-        return SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_folder), inBackground: false));
+        File.WriteAllBytes(Path.Combine(_scratch.Path, "holiday.png"), png);
+        File.WriteAllText(Path.Combine(_scratch.Path, "notes.txt"), "hello");
+        return SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false));
     }
 
     private static PhotoGallery Gallery(SceneDriver run) => run.FindAny("Gallery").Get<PhotoGallery>()!;
@@ -120,7 +118,7 @@ public sealed class PhotoGalleryTests : IDisposable
     [Fact]
     public void AFolderThatCannotBeReadGivesAnEmptyWallWithTheCamerasSign()
     {
-        var blocker = Path.Combine(_folder, "not-a-folder");
+        var blocker = Path.Combine(_scratch.Path, "not-a-folder");
         File.WriteAllText(blocker, "");
         var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(blocker), inBackground: false));
 
@@ -137,7 +135,7 @@ public sealed class PhotoGalleryTests : IDisposable
     public void APhotoIsDeletedOnlyPastTheGrownUpCheckAndNothingElseInTheFolderGoes()
     {
         var run = Portrait();
-        var before = Directory.EnumerateFileSystemEntries(_folder).Order().ToList();
+        var before = Directory.EnumerateFileSystemEntries(_scratch.Path).Order().ToList();
         run.Tap("gallery_button");
         run.Frames(2);
         run.Tap("frame_2");
@@ -149,14 +147,14 @@ public sealed class PhotoGalleryTests : IDisposable
         run.Frames(2);
         run.CloseGate();
         run.Frames(2);
-        Assert.Equal(before, Directory.EnumerateFileSystemEntries(_folder).Order());
+        Assert.Equal(before, Directory.EnumerateFileSystemEntries(_scratch.Path).Order());
 
         run.Tap("photo_delete");
         run.Frames(2);
         run.PassGate();
         run.Frames(2);
 
-        Assert.Equal(before.Where(f => f != Photo(9)), Directory.EnumerateFileSystemEntries(_folder).Order());
+        Assert.Equal(before.Where(f => f != Photo(9)), Directory.EnumerateFileSystemEntries(_scratch.Path).Order());
         Assert.Contains($"photo deleted: \"{Photo(9)}\"", run.InfoTexts);
         Assert.Equal("0008", Shows(large));
         run.Tap("photo_back");

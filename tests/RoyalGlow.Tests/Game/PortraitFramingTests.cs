@@ -15,13 +15,9 @@ public sealed class PortraitFramingTests : IDisposable
 {
     private const string FrameArt = "portrait/frame_gold.svg";
 
-    private readonly string _album = Path.Combine(Path.GetTempPath(), "royalglow-framing-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("framing");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_album))
-            Directory.Delete(_album, recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 
     /// <summary>The photos the game asks for, kept by the album as in the window.</summary>
     private sealed class Recorder(IPhotoService kept) : IPhotoService
@@ -101,7 +97,7 @@ public sealed class PortraitFramingTests : IDisposable
     [InlineData(700, 1000)]
     public void TheSavedPhotoIsTheWholeFrameAndNothingBesideIt(int windowWidth, int windowHeight)
     {
-        var photos = new Recorder(new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
+        var photos = new Recorder(new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false));
         var run = SceneDriver.Shipped("Scene5", photos: photos);
         run.Seconds(1);
         run.Host.Camera.ScreenSize = new Vector2(windowWidth, windowHeight);
@@ -121,7 +117,7 @@ public sealed class PortraitFramingTests : IDisposable
                  })
             Assert.True(MathF.Abs(shot - frame) <= 1, $"the photo's {side} edge is at {shot:F1} px, the frame's at {frame:F1} px");
 
-        var file = Assert.Single(Directory.GetFiles(_album));
+        var file = Assert.Single(Directory.GetFiles(_scratch.Path));
         using var photo = SKBitmap.Decode(file);
         var ppu = request.PixelsPerUnit;
         Assert.True(MathF.Abs((drawn.Max.X - drawn.Min.X) * ppu - photo.Width) <= 2 && MathF.Abs((drawn.Max.Y - drawn.Min.Y) * ppu - photo.Height) <= 2,

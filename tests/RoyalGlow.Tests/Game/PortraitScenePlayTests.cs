@@ -11,13 +11,9 @@ public sealed class PortraitScenePlayTests : IDisposable
 {
     private static readonly string[] Stickers = ["star", "heart", "butterfly", "flower", "crown", "rainbow"];
 
-    private readonly string _album = Path.Combine(Path.GetTempPath(), "royalglow-album-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("album");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_album))
-            Directory.Delete(_album, recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 
     /// <summary>Dresses her in every category and ends the stage; the final pose shows the magic item.</summary>
     private static void FinishDressUp(SceneDriver run)
@@ -41,7 +37,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     [Fact]
     public void FromTheDressUpTheWandFliesHerIntoThePortraitWhereSheIsPaintedDecoratedPhotographedAndCanGoBack()
     {
-        var run = SceneDriver.Shipped("Scene3", photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
+        var run = SceneDriver.Shipped("Scene3", photos: new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false));
         FinishDressUp(run);
         var crown = PrincessLook.Of(run.Host).crown;
         Assert.NotNull(crown);
@@ -75,7 +71,7 @@ public sealed class PortraitScenePlayTests : IDisposable
 
         run.Tap("camera_button");
         run.Seconds(1);
-        var file = Assert.Single(Directory.GetFiles(_album));
+        var file = Assert.Single(Directory.GetFiles(_scratch.Path));
         Assert.Contains($"photo saved to \"{file}\"", run.InfoTexts);
         Assert.True(run.Find("photo_card").IsActive);
         Assert.True(new FileInfo(file).Length > 100_000);
@@ -115,7 +111,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     [Fact]
     public void AChildWhoWaitsInThePortraitIsShownTheStickersToTheirSpotsThenTheCameraAndOnceThePhotoIsKeptTheWayHome()
     {
-        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
+        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false));
         var hand = run.Host.FindSingle<HintHand>();
         Assert.NotNull(hand);
         void Waits() => run.Seconds(hand.delay + HintHand.LookEvery * 2);
@@ -196,7 +192,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     [MemberData(nameof(PanelsOverThePortrait))]
     public void AnOpenPanelDimsEverythingOfThePortraitBehindItsVeilAndTakesThePressesMeantForIt(string[] opens, string panel, string[] under)
     {
-        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false));
+        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false));
         run.Tap("camera_button");
         run.Seconds(1);
         foreach (var button in opens)

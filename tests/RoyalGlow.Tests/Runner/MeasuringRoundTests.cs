@@ -16,13 +16,9 @@ public sealed class MeasuringRoundTests : IDisposable
 
     private static readonly string ScriptFile = Path.Combine(RepoPaths.Root, "bench", "scripts", "round.txt");
 
-    private readonly string _album = Path.Combine(Path.GetTempPath(), "royalglow-round-" + Guid.NewGuid().ToString("N"));
+    private readonly ScratchFolder _scratch = new("round");
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_album))
-            Directory.Delete(_album, recursive: true);
-    }
+    public void Dispose() => _scratch.Dispose();
 
     [Fact]
     public void TheMeasuringRoundPlaysTheWholeGameThreeTimesWithAPhotoEachTime()
@@ -30,7 +26,7 @@ public sealed class MeasuringRoundTests : IDisposable
         if (Environment.GetEnvironmentVariable(WriteVariable) == "1")
             File.WriteAllText(ScriptFile, Recorded());
 
-        var run = SceneDriver.Shipped(photos: new AlbumPhotos(new PhotoAlbum(_album), inBackground: false)).Script(File.ReadAllText(ScriptFile));
+        var run = SceneDriver.Shipped(photos: new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false)).Script(File.ReadAllText(ScriptFile));
         var visited = new List<string>();
         var end = ScriptEnd();
         while (run.Host.Clock.PreciseUnscaledTime < end + 1)
@@ -43,7 +39,7 @@ public sealed class MeasuringRoundTests : IDisposable
         string[] round = ["MainMenu", "Scene1", "mixing", "Scene2", "Scene3", "Scene5", "Start"];
         Assert.True(visited.SequenceEqual(Enumerable.Repeat("Start", 1).Concat(Enumerable.Repeat(round, Rounds).SelectMany(r => r))),
             $"the round visited {string.Join(", ", visited)}; if the game changed, write it anew: {WriteVariable}=1 dotnet test --filter MeasuringRound");
-        Assert.Equal(Rounds, Directory.GetFiles(_album).Length);
+        Assert.Equal(Rounds, Directory.GetFiles(_scratch.Path).Length);
         Assert.Empty(run.ErrorTexts);
     }
 
