@@ -576,6 +576,9 @@ def loading():
     overlay = obj("loading_img", components=[image("selection/loading_bg", 100)], children=[
         obj("bar_frame", (0, -2.7), components=[image("selection/bar_frame", 101)]),
         obj("bar", (0, -2.7), components=[image("selection/bar_fill", 102, FillAmount=0)]),
+        # Worded as the selection's overlay is, above the bar, so a parent knows what the wait is for.
+        obj("caption", (0, -1.6), components=[
+            {"type": "UiText", "Words": "loading_makeup", "Size": 0.55, "Color": "#5b3a6b", "SortingOrder": 103}]),
     ])
     return obj("loading", components=[{"type": "UiCanvas", "SortingOrder": LOADING_CANVAS_ORDER}], children=[overlay])
 

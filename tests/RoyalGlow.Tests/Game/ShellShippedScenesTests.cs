@@ -66,6 +66,28 @@ public sealed class ShellShippedScenesTests
         Assert.NotNull(run.Host.FindActive("bar"));
     }
 
+    [Theory]
+    [InlineData("Scene1", "Getting the spa ready...")]
+    [InlineData("Scene2", "Getting the make-up ready...")]
+    public void EveryLoadingOverlaySaysWhatItIsGettingReadyInFrontOfItsBackdrop(string scene, string caption)
+    {
+        var run = SceneDriver.Shipped(scene);
+        if (scene == "Scene1")
+        {
+            run.Seconds(2.5f);
+            run.Tap("Entry1");
+            run.Seconds(0.6f);
+            run.Tap("Next");
+            run.Frames(2);
+        }
+
+        var overlay = run.Host.FindActive("bar")!.Parent!;
+        var text = Assert.Single(overlay.Children, c => c.IsActive && c.Has<UiText>()).Get<UiText>()!;
+        Assert.Equal(caption, text.Text);
+        var backdrop = overlay.Get<UiImage>() ?? overlay.Children[0].Get<UiImage>()!;
+        Assert.True(text.SortingOrder > backdrop.SortingOrder);
+    }
+
     [Fact]
     public void RightAfterHomeAPressOnTheSoundButtonAsItSlidesInSwitchesTheSound()
     {
