@@ -90,7 +90,7 @@ public class SpaShowerBrushTests
     }
 
     [Fact]
-    public void TheLemonRinseRunsWhileTheWaterIsOnTheMaskAndItsEndMakesTheTowelReadyAndHerFaceWet()
+    public void TheLemonRinseRunsToItsEndOnceTheWaterTouchesTheMaskAndItsEndMakesTheTowelReadyAndHerFaceWet()
     {
         var run = Spa(h =>
         {
@@ -110,15 +110,9 @@ public class SpaShowerBrushTests
         run.PickUp("shower2");
         run.MoveBy("shower2", Face);
         Assert.True(rinse.Enabled);
-        run.Seconds(1);
+        // A quick sweep: the water leaves the mask at once, and the mask still washes away to the end.
         run.MoveBy("shower2", new Vector2(0, 3));
-        Assert.False(rinse.Enabled);
-        var paused = rinse.Time;
-        run.Seconds(0.5f);
-        Assert.Equal(paused, rinse.Time);
-        run.MoveBy("shower2", new Vector2(0, -3));
-        Assert.True(rinse.Enabled);
-        run.Seconds(1.2f);
+        run.Seconds(2.2f);
 
         Assert.False(run.FindAny("lemon_Maske").IsActive);
         Assert.Equal(1, run.Host.Starts("taske"));

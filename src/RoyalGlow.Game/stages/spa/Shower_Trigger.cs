@@ -7,8 +7,8 @@ namespace RoyalGlow.Game;
 /// The spa stage's showers, on the spray of each of the three shower heads. The first shower rinses the foam away
 /// bubble by bubble and, once it is all gone, sends the first set of tools away and brings the towel; the second and
 /// third start the rinse of the lemon and of the strawberry mask (the rinse animation finishes the task), and the third
-/// lets the cucumber slices drop off. A mask's rinse runs only while the water is on it: it pauses when the shower is
-/// moved off the mask.
+/// lets the cucumber slices drop off. Once the water touches a mask its rinse runs to the end, so a face that looks
+/// rinsed always is: a rinse that waited for the water would leave a nearly clear mask looking done.
 /// </summary>
 public sealed class Shower_Trigger : Component
 {
@@ -31,28 +31,19 @@ public sealed class Shower_Trigger : Component
                 StartRoutine(Rinse(other));
                 break;
             case "collider_s2" when other.Owner.Name == "lemon_mask":
-                RunRinse(other.Owner, true);
+                StartRinse(other.Owner);
                 break;
             case "collider_s3" when other.Owner.Name == "strawberry_mask":
-                RunRinse(other.Owner, true);
+                StartRinse(other.Owner);
                 StartRoutine(DropSlices());
                 break;
         }
     }
 
-    protected override void OnOverlapEnd(ColliderBox other, OverlapEndReason reason)
-    {
-        if (reason == OverlapEndReason.Parted && IsMaskRinse(other.Owner.Name))
-            RunRinse(other.Owner, false);
-    }
-
-    private bool IsMaskRinse(string mask) =>
-        (Owner.Name, mask) is ("collider_s2", "lemon_mask") or ("collider_s3", "strawberry_mask");
-
-    private static void RunRinse(SceneObject mask, bool running)
+    private static void StartRinse(SceneObject mask)
     {
         if (mask.Get<ClipPlayer>() is { } rinse)
-            rinse.Enabled = running;
+            rinse.Enabled = true;
     }
 
     private IEnumerator<Wait> Rinse(ColliderBox bubble)
