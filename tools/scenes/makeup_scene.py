@@ -602,6 +602,7 @@ def controller():
         "LipstickMaskObject": "@lips_mask",
         "EyeLashesMaskObject": "@eye_mask",
         "Next": "@ui/next",
+        "doneMarks": [f"@{row.done}" for row in ROWS],
         "loading_img": "@loading/loading_img",
         "blushOnRendererOnFace": "@princess/blush_face:SpriteView",
         "blushOnRendererOnFacePlaced": "@princess/blush_glow:SpriteView",

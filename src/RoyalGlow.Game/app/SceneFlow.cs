@@ -46,6 +46,12 @@ public static class SceneFlow
     public static void GoOn(SceneHost host, string from) => host.RequestLoad(WayOn[from]);
 
     /// <summary>
+    /// The stage was come back to from the scene its way on leads to (a back press, or the options panel's back): she has
+    /// finished it once, and finds it as she left it, with its way on open.
+    /// </summary>
+    public static bool CameBackTo(SceneHost host, string stage) => host.PreviousSceneName == WayOn[stage];
+
+    /// <summary>
     /// Loads the loaded scene again from its designed state; a stage that keeps what she did there in the run's state
     /// takes it back first (<see cref="IRestartedStage"/>).
     /// </summary>

@@ -75,18 +75,23 @@ public sealed class SceneThree : Component, IRestartedStage
     // A child who goes back from the portrait finds her as she left: in the final pose, with the final buttons.
     protected override void OnStarted()
     {
-        if (Host.PreviousSceneName == SceneFlow.FurtherScene)
+        if (SceneFlow.CameBackTo(Host, SceneFlow.DressUpStage))
             StandInFinalPose();
         else
             StartRoutine(Opening());
     }
 
+    // What she wore as the stage opened counts as put on: back to the make-up and on again, her outfit is still on her.
+    // What she picks in the first second does not.
     private IEnumerator<Wait> Opening()
     {
+        var look = PrincessLook.Of(Host);
+        bool bracelet = look.bracelet is not null, crown = look.crown is not null, dress = look.dress is not null;
+        bool bag = look.bag is not null, shoes = look.shoes is not null, earrings = look.earrings is not null;
         yield return Wait.Seconds(OpeningSeconds);
         Buttons_Animation.IsActive = true;
         a = b = c = e = f = true;
-        n1 = n2 = n3 = n4 = n5 = n6 = false;
+        (n1, n2, n3, n4, n5, n6) = (bracelet, crown, dress, bag, shoes, earrings);
     }
 
     // Clearing n1 ends the announcement after one frame; each later bracelet landing announces again.

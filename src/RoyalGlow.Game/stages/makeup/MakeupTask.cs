@@ -53,7 +53,8 @@ internal sealed class MakeupTask
         _finish(piece.Host, stage);
     }
 
-    private static void UncoverAll(SceneObject area)
+    /// <summary>The whole area shows its colour: none of its pieces covers it any more.</summary>
+    public static void UncoverAll(SceneObject area)
     {
         foreach (var piece in area.Children)
         {

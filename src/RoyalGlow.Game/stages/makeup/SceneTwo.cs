@@ -5,6 +5,8 @@ namespace RoyalGlow.Game;
 /// <summary>
 /// The make-up stage: a loading overlay whose bar fills as the scene opens, four product rows, the product buttons that
 /// put a colour on the face and make its area ready to brush, and the next button once every task has been begun.
+/// Back from the dress-up, she finds her face made up from the run's <see cref="PrincessLook"/>, every task's star on
+/// and the next button there.
 /// </summary>
 public sealed class SceneTwo : Component
 {
@@ -33,6 +35,9 @@ public sealed class SceneTwo : Component
 
     /// <summary>The next button, shown once all four tasks have been begun.</summary>
     public SceneObject? Next;
+
+    /// <summary>The stars of the tasks' tabs, each shown when its task is first complete.</summary>
+    public SceneObject[] doneMarks = [];
 
     /// <summary>The loading overlay that holds the bar.</summary>
     public SceneObject? loading_img;
@@ -68,6 +73,13 @@ public sealed class SceneTwo : Component
 
     /// <summary>The bar is filling.</summary>
     public bool fill_bar;
+
+    // At load, so her first frame shows the face as she left it, and she does not giggle at it as at a new finished look.
+    protected override void OnCreated()
+    {
+        if (SceneFlow.CameBackTo(Host, SceneFlow.MakeUpStage))
+            PutBackHerMakeup(PrincessLook.Of(Host));
+    }
 
     protected override void OnStarted()
     {
@@ -169,6 +181,35 @@ public sealed class SceneTwo : Component
     }
 
     private void OpenEyes() => SetEyesClosed(false);
+
+    // Every product she wore in the later scenes goes back on her face whole, as a finished task leaves it.
+    private void PutBackHerMakeup(PrincessLook look)
+    {
+        PutBack(look.blush, BlushOnMaskObject, blushOnRendererOnFace, blushOnRendererOnFacePlaced);
+        PutBack(look.lipstick, LipstickMaskObject, lipstickRendererOnFace, lipstickRendererOnFacePlaced);
+        PutBack(look.lashes, EyeLashesMaskObject, EyeLashesRendererOnFace, null);
+        Host.FindSingle<OpenEyeShadow>()?.PutOn(look.lashes);
+        if (look.lens is not null)
+        {
+            SetSprite(LenseRendererOnDrag, look.lens);
+            if (Host.FindActive(LensKind.EyeName)?.Get<SpriteView>() is { } eye)
+                eye.Sprite = look.lens;
+        }
+        foreach (var mark in doneMarks)
+            mark.IsActive = true;
+        if (Next is not null)
+            Next.IsActive = true;
+    }
+
+    private static void PutBack(Sprite? worn, SceneObject? area, SpriteView? onFace, SpriteView? placed)
+    {
+        if (worn is null)
+            return;
+        SetSprite(onFace, worn);
+        SetSprite(placed, worn);
+        if (area is not null)
+            MakeupTask.UncoverAll(area);
+    }
 
     private void FillLoadingBar()
     {

@@ -9,12 +9,15 @@ namespace RoyalGlow.Game;
 /// </summary>
 internal sealed class LensKind : IToolKind
 {
+    /// <summary>The eye that takes the lens; the other eyes wear what it wears.</summary>
+    public const string EyeName = "lens";
+
     // The other eyes, which wear whatever "lens" wears; a lens dropped on one of them goes on as well.
     private readonly List<SpriteView> _eyesWearingTheSame = [];
 
     public void Started(Drag tool)
     {
-        tool.ob = tool.Host.FindActive("lens")?.Get<SpriteView>();
+        tool.ob = tool.Host.FindActive(EyeName)?.Get<SpriteView>();
         _eyesWearingTheSame.Clear();
         if (tool.ob is null)
             return;
