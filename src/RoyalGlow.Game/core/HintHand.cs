@@ -15,7 +15,8 @@ namespace RoyalGlow.Game;
 ///
 /// A tool that works through pieces is taken to the nearest piece still to do (<see cref="HintStep.pieces"/>), and a new
 /// piece done is progress. A child who has been rubbing with the step's tool for <see cref="rubDelay"/> seconds without
-/// a new piece sees the hand tap the nearest piece still to do while she holds it, until the next piece or her release.
+/// a new piece, in one stroke or in several, sees the hand tap the nearest piece still to do while she holds it, until
+/// the next piece or her release.
 ///
 /// The hand shows whole: it hangs below the finger unless that would take part of it out of the view through its gesture,
 /// and then takes the first of its <see cref="turns"/> that keeps it all in (a target near the bottom is shown from above).
@@ -52,7 +53,7 @@ public sealed class HintHand : Component
     /// <summary>Seconds without a touch or progress before the hand shows.</summary>
     public float delay = 6;
 
-    /// <summary>Seconds of rubbing with the step's tool without a new piece before the hand shows the nearest one.</summary>
+    /// <summary>Seconds of rubbing with the step's tools, over all strokes since the last new piece, before the hand shows the nearest one.</summary>
     public float rubDelay = 4;
 
     /// <summary>The hand's picture, hidden until the hand shows; it must not take presses.</summary>
@@ -110,15 +111,16 @@ public sealed class HintHand : Component
         var seconds = Host.Clock.DeltaTime;
         if (input.PointerPressed || input.PointerReleased)
         {
-            // A new touch, or the end of one, hides the hand at once; the next look decides again.
+            // A new touch, or the end of one, hides the hand at once; the next look decides again. The rubbing is kept:
+            // a child who paints in short strokes and finds no new piece is as stuck as one who rubs on and on.
             Hide();
             _idle = 0;
-            _rubbing = 0;
         }
         else if (input.PointerHeld)
         {
             _idle = 0;
-            _rubbing += seconds;
+            if (Host.PointerRouter.Target is { } held && _tools.Contains(held))
+                _rubbing += seconds;
         }
         else
         {

@@ -234,6 +234,27 @@ public sealed class HintHandTests
     }
 
     [Fact]
+    public void ShortStrokesWithTheToolAndNoNewPieceAddUpToTheRubbingThatBringsTheHand()
+    {
+        var run = WithPieces(out _);
+        var hand = Hand(run);
+        var strokes = 0;
+        while (!hand.IsShowing && strokes < 2 * hand.rubDelay)
+        {
+            // A second of painting, then the finger lifts for a moment and takes the tool again.
+            run.PressAt(3, 0);
+            for (var frame = 0; frame < 60 && !hand.IsShowing; frame++)
+                run.HoldAt(3.3f + 0.2f * MathF.Sin(frame * 0.3f), 0);
+            if (!hand.IsShowing)
+                run.ReleaseAt(3.3f, 0);
+            strokes++;
+        }
+        Assert.True(hand.IsShowing, $"no hand after {strokes} one-second strokes without a new piece");
+        Assert.InRange(strokes, hand.rubDelay, hand.rubDelay + 1);
+        Assert.Equal(new Vector2(4.5f, 3), hand.PointsAt);
+    }
+
+    [Fact]
     public void AFingerHeldOnNothingBringsNoHand()
     {
         var run = WithPieces(out _);
