@@ -4,7 +4,7 @@
 The finished princess stands in a golden frame in the middle of a gallery wall. Glitter brushes wait in their pots on
 the shelf at the left, under the magic wand; the stickers wait on their board at the right, each with a spot on the
 portrait that it locks into. The camera button at the top right, beside the pause button in the corner, keeps a photo
-of the portrait; home is at the top left.
+of the portrait, and each photo kept is cheered with confetti; home is at the top left.
 
 Also written: the magic item that leads here from the dress-up's end pose (templates/MagicWandItem.json), the touch
 burst that follows every press through the run (templates/TouchBurst.json, placed once in the start scene), the glitter
@@ -67,6 +67,12 @@ STAMP_TEMPLATE = {"gold": "GlitterGold", "pink": "GlitterPink", "lavender": "Gli
 
 WAND_AT = (-5.3, 1.6)                     # the star's centre; the stick hangs below it
 TRAIL_MAX = 90                            # a second and a half of trail
+
+# The cheer once a photo is kept: confetti thrown up from the frame's foot over the painting, and gold stars that pop
+# in turn round the frame (offsets from the frame's centre; the frame is 6.2 x 8.4), clear of the shelf and the board.
+CHEER_FROM = (0.0, -3.9)
+CHEER_SPARKLES = [(-3.35, 3.6), (3.35, 3.1), (-3.45, 0.5), (3.45, -0.5), (-3.3, -2.9), (3.3, -3.6)]
+CHEER_SPARKLE_STEP = 0.12
 
 CAMERA_AT = (5.45, 4.15)
 CORNER = (6.2, -3.85)
@@ -272,10 +278,10 @@ def photo_and_interface():
     ])
     photo = obj("Photo", components=[
         {"type": "PhotoCamera", "area": "@Portrait/photo_area:SpriteView", "pixelsPerUnit": 150,
-         # The tools, and the spots that wait for stickers, are not part of the picture.
-         "leaveOut": [f"@brush_{c}" for c, _ in GLITTER] + [f"@pot_{c}" for c, _ in GLITTER] + ["@wand", "@spots"],
+         # The tools, the spots that wait for stickers and the last photo's cheer are not part of the picture.
+         "leaveOut": [f"@brush_{c}" for c, _ in GLITTER] + [f"@pot_{c}" for c, _ in GLITTER] + ["@wand", "@spots", "@photo_cheer"],
          "flash": "@ui/flash:SpriteView", "flashSeconds": 0.5, "shutter": "@Photo:SoundSource",
-         "thumbnail": "@Photo:PhotoThumbnail"},
+         "thumbnail": "@Photo:PhotoThumbnail", "keptCheer": "@photo_cheer:ClipPlayer"},
         {"type": "PhotoThumbnail", "card": "@ui/photo_card", "picture": "@ui/photo_card/photo:SpriteView",
          "window": list(CARD_WINDOW), "from": [FRAME_AT[0], FRAME_AT[1] - CARD_WINDOW_ABOVE_CENTRE * card_from_scale, 0],
          "fromScale": card_from_scale, "to": [CORNER[0], CORNER[1], 0], "toScale": 0.5, "toAngle": -8,
@@ -283,6 +289,22 @@ def photo_and_interface():
         sound("shutter"),
     ])
     return ui, photo
+
+
+def photo_cheer():
+    """The photo is kept: confetti, stars round the frame and "Well done!". Nothing in it takes a press, so the
+    way home stays open while it plays."""
+    at = (FRAME_AT[0] + CHEER_FROM[0], FRAME_AT[1] + CHEER_FROM[1])
+    sparkles = [obj(f"sparkle_{i}", (x - CHEER_FROM[0], y - CHEER_FROM[1]), 0.0,
+                    components=[view("fx/fx_star", 30, TOOLS)])
+                for i, (x, y) in enumerate(CHEER_SPARKLES)]
+    return obj("photo_cheer", at, components=[
+        clips(["photo_cheer"], enabled=False),
+        {"type": "ParticleEmitter", "Sprite": "fx/fx_confetti", "Burst": 60, "Rate": 0, "Lifetime": 2.2, "Speed": 12,
+         "Direction": 90, "Spread": 90, "Gravity": 10, "StartSize": 0.4, "EndSize": 0.3, "StartColor": "#ffffffff",
+         "EndColor": "#ffffff00", "MaxSpin": 540, "MaxParticles": 70, "SortingLayer": TOOLS, "SortingOrder": 31},
+        sound("well_done"),
+    ], children=sparkles)
 
 
 # ---------------------------------------------------------------- the gallery of kept photos
@@ -353,6 +375,7 @@ def scene():
             wand(),
             obj("trail", components=[{"type": "test", "screenPoint": [0, 0, 10], "DPM": "TrailSparkle", "maxCopies": TRAIL_MAX}]),
             *photo_and_interface(),
+            photo_cheer(),
             gallery(),
             # Home from the pause panel ends the makeover, as the portrait's own home button does.
             pause_panel(home_first=[END_MAKEOVER]),
@@ -384,6 +407,18 @@ def spot_cheer():
             "tracks": [track("", "Scale", [(0, scale3(1.3)), (0.3, scale3(0.9))]),
                        track("", "Alpha", [(0, 1), (0.3, 0)])],
             "events": [{"time": 0, "method": "Play"}]}
+
+
+def photo_cheer_clip():
+    """The clip's start throws the confetti and says the word; the stars pop round the frame one after another."""
+    tracks = []
+    for i in range(len(CHEER_SPARKLES)):
+        t = round(CHEER_SPARKLE_STEP * i, 2)
+        tracks.append(track(f"sparkle_{i}", "Scale", [(0, scale3(0)), (t, scale3(0)), (round(t + 0.15, 2), scale3(1.3)),
+                                                     (round(t + 0.3, 2), scale3(0.9)), (round(t + 0.75, 2), scale3(0))]))
+        tracks.append(track(f"sparkle_{i}", "Rotation", [(0, [0, 0, 0]), (round(t + 0.75, 2), [0, 0, 90])]))
+    length = round(CHEER_SPARKLE_STEP * (len(CHEER_SPARKLES) - 1) + 0.75, 2)
+    return {"state": "cheer", "length": length, "loop": False, "tracks": tracks, "events": [{"time": 0, "method": "Play"}]}
 
 
 def trail_fade():
@@ -499,6 +534,7 @@ if __name__ == "__main__":
     write(os.path.join(root, "templates", "TouchBurst.json"), touch_burst())
     write(os.path.join(root, "templates", "MagicWandItem.json"), magic_item())
     for name, clip in [("wand_magic", wand_magic()), ("spot_wait", spot_wait()), ("spot_cheer", spot_cheer()),
+                       ("photo_cheer", photo_cheer_clip()),
                        ("trail_fade", trail_fade()), ("magic_idle", magic_idle()), ("magic_fly", magic_fly()),
                        ("magic_wiggle", magic_wiggle()), ("magic_hint", magic_hint()), ("magic_hint_gone", magic_hint_gone())]:
         write(os.path.join(root, "clips", "portrait", name + ".json"), clip)

@@ -39,6 +39,7 @@ public class PortraitPhotoTests
         public SpriteView Picture = null!;
         public SceneObject Sign = null!;
         public SceneObject Tool = null!;
+        public ClipPlayer Cheer = null!;
     }
 
     private static Studio Open()
@@ -66,6 +67,9 @@ public class PortraitPhotoTests
             s.Camera = photo.Add<PhotoCamera>();
             (s.Camera.area, s.Camera.pixelsPerUnit, s.Camera.leaveOut) = (frame, 120, [s.Tool]);
             (s.Camera.flash, s.Camera.flashSeconds, s.Camera.shutter, s.Camera.thumbnail) = (s.Flash, 0.5f, s.Shutter, thumbnail);
+            s.Cheer = h.CreateUnbuilt("cheer").Add<ClipPlayer>();
+            s.Cheer.Enabled = false;
+            s.Camera.keptCheer = s.Cheer;
         }, photos: s.Photos);
         return s;
     }
@@ -114,6 +118,34 @@ public class PortraitPhotoTests
 
         s.Camera.Take_Photo();
         Assert.Equal(2, s.Photos.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData("saved", true)]
+    [InlineData("failed", false)]
+    [InlineData("skipped", false)]
+    public void OnlyAPhotoKeptIsCheered(string outcome, bool cheered)
+    {
+        var s = Open();
+        s.Camera.Take_Photo();
+        s.Run.Frames(1);
+        Assert.False(s.Cheer.Enabled);
+
+        var job = s.Photos.Last!;
+        switch (outcome)
+        {
+            case "saved":
+                job.Succeed("/photos/portrait-0001.png", Sprite.OfImage("/photos/portrait-0001.png", new Vector2(4, 6)));
+                break;
+            case "failed":
+                job.Fail("the disk is full");
+                break;
+            default:
+                job.Skip("no album");
+                break;
+        }
+        s.Run.Frames(1);
+        Assert.Equal(cheered, s.Cheer.Enabled);
     }
 
     [Fact]

@@ -138,6 +138,36 @@ public sealed class PortraitScenePlayTests : IDisposable
             $"the finger at {Fingertip(hand)} is not on the home button");
     }
 
+    [Fact]
+    public void EachPhotoKeptIsCheeredWithConfettiSparklesRoundTheFrameAndAHappyWordAndHomeWorksWhileItPlays()
+    {
+        var run = SceneDriver.Shipped("Scene5", photos: new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false));
+        run.Seconds(1);
+        var cheer = run.Find("photo_cheer");
+        var confetti = cheer.Get<ParticleEmitter>()!;
+        var word = cheer.Get<SoundSource>()!;
+        var frame = run.Find("frame").Get<SpriteView>()!.WorldBounds;
+        bool SparkleShows() => cheer.Children.Any(s => s.Transform.LocalScale.X > 0.5f);
+        Assert.False(confetti.ParticleCount > 0 || word.IsPlaying || SparkleShows());
+        // A photo taken while the last one is cheered shows the portrait, not the confetti.
+        Assert.Contains(cheer, run.Host.FindSingle<PhotoCamera>()!.leaveOut);
+
+        for (var photo = 1; photo <= 2; photo++)
+        {
+            run.Tap("camera_button");
+            run.Until(() => confetti.ParticleCount > 0, 2, $"confetti for photo {photo}");
+            Assert.True(word.IsPlaying);
+            run.Until(SparkleShows, 2, $"a sparkle for photo {photo}");
+            Assert.All(cheer.Children, s => Assert.False(frame.ContainsXY(new Vector2(s.Transform.Position.X, s.Transform.Position.Y))));
+            run.Until(() => confetti.ParticleCount == 0 && !SparkleShows(), 5, $"the cheer for photo {photo} over");
+        }
+
+        run.Tap("camera_button");
+        run.Until(() => confetti.ParticleCount > 0, 2, "confetti for the third photo");
+        run.Tap("Home");
+        run.Until(() => run.SceneName != "Scene5", 2, "home while the confetti flies");
+    }
+
     /// <summary>The stars out in the wand's shower now.</summary>
     private static int StarsOut(SceneObject wand) =>
         new[] { wand }.Concat(wand.Children).Sum(o => o.Get<ParticleEmitter>()?.ParticleCount ?? 0);

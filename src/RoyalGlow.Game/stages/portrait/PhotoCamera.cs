@@ -5,7 +5,7 @@ namespace RoyalGlow.Game;
 /// <summary>
 /// The portrait's camera button: a flash and a shutter sound, and a photo of the framed portrait (the scene only, never
 /// the buttons, and without the tools) kept for the player; then the thumbnail shows it, or a gentle sign that it could
-/// not be kept. The game goes on either way.
+/// not be kept. A photo kept is cheered. The game goes on either way.
 /// </summary>
 public sealed class PhotoCamera : Component
 {
@@ -26,6 +26,12 @@ public sealed class PhotoCamera : Component
     public SoundSource? shutter;
 
     public PhotoThumbnail? thumbnail;
+
+    /// <summary>
+    /// The cheer for a photo kept, played from its start each time: its clip says what it shows and sounds. It takes no
+    /// press and nothing waits for it, so the way home stays open while it plays.
+    /// </summary>
+    public ClipPlayer? keptCheer;
 
     private PhotoJob? _job;
 
@@ -57,6 +63,14 @@ public sealed class PhotoCamera : Component
         Host.Tweens.Opacity(flash, 0, flashSeconds).WithEase(Ease.QuadraticOut);
     }
 
+    private void Cheer()
+    {
+        if (keptCheer is null)
+            return;
+        keptCheer.Enabled = true;
+        keptCheer.Restart();
+    }
+
     private void Settle(PhotoJob job)
     {
         switch (job.Outcome)
@@ -66,6 +80,7 @@ public sealed class PhotoCamera : Component
             case PhotoOutcome.Saved:
                 Host.Log.Info($"photo saved to \"{job.File}\"");
                 thumbnail?.Show(job.Picture!);
+                Cheer();
                 break;
             case PhotoOutcome.Failed:
                 Host.Log.Error($"photo not saved: {job.Problem}");
