@@ -25,10 +25,17 @@ internal sealed class TransformTween : Tween
     }
 
     /// <summary>
-    /// Where a move of the world position (to an end value, or in jumps) takes its object, whether it has begun or still
-    /// waits out its delay; null for any other tween.
+    /// Where a move of the position (to an end value, or in jumps) takes its object, in world units, whether it has
+    /// begun or still waits out its delay; null for any other tween. A move on the parent is placed by where the parent
+    /// is now.
     /// </summary>
-    public Vector3? MovesTo => _property == TweenedProperty.Position && !IsCoordinate ? _target.Over(Read()) : null;
+    public Vector3? MovesTo => IsCoordinate ? null : _property switch
+    {
+        TweenedProperty.Position => _target.Over(Read()),
+        TweenedProperty.LocalPosition when Target.Parent is { } parent => parent.Transform.PointToWorld(_target.Over(Read())),
+        TweenedProperty.LocalPosition => _target.Over(Read()),
+        _ => null,
+    };
 
     /// <summary>Puts the property on the target now and heads back to the value it had.</summary>
     public void StartFromTarget()

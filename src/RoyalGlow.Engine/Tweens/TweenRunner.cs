@@ -138,11 +138,19 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// Ends the moves of the object's world position (to an end value or in jumps, running or still waiting out a delay)
-    /// where they are, without callbacks, and says where the one made last was taking it; null when there was none. Its
-    /// other tweens (a pulse, a turn, a fade) run on.
+    /// Ends the moves of the object's position, in the world or on its parent (to an end value or in jumps, running or
+    /// still waiting out a delay), where they are, without callbacks, and says where in the world the one made last was
+    /// taking it; null when there was none. Its other tweens (a pulse, a turn, a fade) run on.
     /// </summary>
-    public Vector3? StopMoves(SceneObject obj)
+    public Vector3? StopMoves(SceneObject obj) => Moves(obj, stop: true);
+
+    /// <summary>
+    /// Where in the world the latest of the object's unfinished moves of its position is taking it, null when none is;
+    /// the moves run on.
+    /// </summary>
+    public Vector3? Heading(SceneObject obj) => Moves(obj, stop: false);
+
+    private Vector3? Moves(SceneObject obj, bool stop)
     {
         Vector3? heading = null;
         foreach (var tween in _tweens)
@@ -150,7 +158,8 @@ public sealed class TweenRunner
             if (tween.Target == obj && !tween.IsDone && tween is TransformTween { MovesTo: { } to })
             {
                 heading = to;
-                tween.Stop();
+                if (stop)
+                    tween.Stop();
             }
         }
         return heading;

@@ -42,6 +42,9 @@ public sealed class Drag : Grab, IHintTarget
     // The kinds the flags named when the tool started.
     private readonly List<IToolKind> _kinds = [];
 
+    // Where the tool goes back to when let go, on its holder (its parent; the scene for a tool without one).
+    private Vector3 _place;
+
     /// <summary>The hint hand shows a tool only while it follows the finger.</summary>
     public bool IsUsable => IsLive && shouldDrag;
 
@@ -59,10 +62,7 @@ public sealed class Drag : Grab, IHintTarget
         var view = Get<SpriteView>();
         if (mouseDownSprite is not null)
             temp = view?.Sprite;
-        // A tool still on its way (springing in, flying back, sent to its place) is taken where it is drawn: the move
-        // ends, so it follows the finger from the first step, and the place it was on its way to is where it goes back.
-        var place = (shouldDrag ? Host.Tweens.StopMoves(Owner) : null) ?? Transform.Position;
-        GameManager.Of(Host).oldPosition = new Vector2(place.X, place.Y);
+        TakePlace();
         if (Particles is not null)
         {
             Particles.Get<SoundSource>()?.Play();
@@ -121,7 +121,7 @@ public sealed class Drag : Grab, IHintTarget
         HideHint();
         if (shouldDrag)
         {
-            yield return FlyBack(new Vector3(GameManager.Of(Host).oldPosition, 0));
+            yield return FlyBackOnHolder(_place);
             // Switching the box off and on lets whatever it rests on notice it afresh.
             if (Get<ColliderBox3D>() is { } box)
             {
@@ -130,6 +130,31 @@ public sealed class Drag : Grab, IHintTarget
             }
         }
         RunActionUp();
+    }
+
+    /// <summary>
+    /// Takes the place the tool goes back to, at z 0, and says where it lies once the tool's holder is at rest. A tool
+    /// still on its way (springing in, flying back, sent to its place) is taken where it is drawn: the move ends, so it
+    /// follows the finger from the first step, and the place it was on its way to is its place. A tool on a holder
+    /// that is still on its way (a brush on its bowl springing in) keeps its place on the holder, and the holder moves on.
+    /// </summary>
+    private void TakePlace()
+    {
+        var world = (shouldDrag ? Host.Tweens.StopMoves(Owner) : null) ?? Transform.Position;
+        world.Z = 0;
+        var holder = Owner.Parent;
+        _place = holder?.Transform.PointToLocal(world) ?? world;
+        var settled = world;
+        for (var moving = holder; moving is not null; moving = moving.Parent)
+        {
+            // The nearest holder that moves says where it ends, and so where everything on it ends.
+            if (Host.Tweens.Heading(moving) is { } to)
+            {
+                settled += to - moving.Transform.Position;
+                break;
+            }
+        }
+        GameManager.Of(Host).oldPosition = new Vector2(settled.X, settled.Y);
     }
 
     private void TakeKinds()

@@ -60,6 +60,16 @@ public abstract class Grab : Component
         return Wait.Seconds(FlyBackSeconds);
     }
 
+    /// <summary>
+    /// <see cref="FlyBack"/> to a place on the thing's holder (its parent), so it lands there even while the holder
+    /// still moves.
+    /// </summary>
+    protected Wait FlyBackOnHolder(Vector3 place)
+    {
+        Host.Tweens.LocalPosition(Owner, place, FlyBackSeconds).WithEase(Ease.BackOut);
+        return Wait.Seconds(FlyBackSeconds);
+    }
+
     protected void RunActionDown() => ActionDownEvent?.Invoke();
 
     protected void RunActionMove() => ActionMoveEvent?.Invoke();

@@ -205,6 +205,28 @@ public class TweenAxesTests
     }
 
     [Fact]
+    public void AMoveOnTheParentIsHeadedForItsWorldPlaceAndAskingWhereAMoveHeadsLetsItRun()
+    {
+        var (run, item) = Stage();
+        var holder = run.Host.CreateUnbuilt("holder");
+        holder.Transform.LocalPosition = new Vector3(5, 1, 0);
+        item.SetParent(holder);
+        item.Transform.LocalPosition = Vector3.Zero;
+        run.Host.Tweens.Position(holder, new Vector3(2, 1, 0), 1);
+        run.Host.Tweens.LocalPosition(item, new Vector3(1, 2, 0), 1);
+
+        run.Seconds(0.5f);
+        Assert.Equal(new Vector3(2, 1, 0), run.Host.Tweens.Heading(holder));
+        var onTheWay = holder.Transform.Position + new Vector3(1, 2, 0);
+        Assert.True(Vector3.Distance(onTheWay, run.Host.Tweens.StopMoves(item)!.Value) < 1e-5f);
+        run.Seconds(1);
+
+        Assert.Equal(new Vector3(2, 1, 0), holder.Transform.Position);
+        Assert.Null(run.Host.Tweens.Heading(holder));
+        Assert.NotEqual(new Vector3(1, 2, 0), item.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void AZeroDurationLoopLandsOnItsEndAndStops()
     {
         var (run, item) = Stage();

@@ -411,6 +411,43 @@ public class DragTests
         Assert.Equal(new Vector3(1, 1, 0), At(tool));
     }
 
+    // A brush rests on its bowl (its holder), and the bowl springs in from the right; the brush is pressed where it is
+    // drawn as the bowl comes, and let go while the bowl still moves or once it rests.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(60)]
+    public void ABrushPressedWhileItsBowlSpringsInGoesBackToItsPlaceOnTheBowl(int heldFrames)
+    {
+        Drag? brush = null;
+        var run = SceneDriver.For("stage", h =>
+        {
+            ExactCamera(h);
+            Effects(h);
+            var bowl = h.CreateUnbuilt("bowl");
+            bowl.Transform.LocalPosition = new Vector3(3, -2, 0);
+            var spring = bowl.Add<Item_In_Spring>();
+            (spring.pos, spring.time) = (new Vector3(-1, -2, 0), 0.8f);
+            brush = Tool(h, "brush");
+            brush.Owner.SetParent(bowl);
+            brush.Owner.Transform.LocalPosition = new Vector3(0.5f, 1, 0);
+        });
+        run.Frames(12);
+        var drawn = At(brush!);
+        Assert.True(drawn.X > 0, $"the bowl is still on its way ({drawn})");
+
+        run.PressAt(drawn.X, drawn.Y);
+        for (var frame = 0; frame < heldFrames; frame++)
+            run.HoldAt(drawn.X - 1, drawn.Y + 1);
+        run.ReleaseAt(drawn.X - 1, drawn.Y + 1);
+        run.Until(() => run.Host.Tweens.RunningCount == 0, 2, "the bowl and the brush at rest");
+
+        Assert.Equal(new Vector3(-1, -2, 0), run.Find("bowl").Transform.Position);
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 1, 0), brush!.Transform.LocalPosition) < 1e-4f,
+            $"the brush rests on the bowl at {brush.Transform.LocalPosition}");
+        Assert.True(Vector2.Distance(new Vector2(-0.5f, -1), GameManager.Of(run.Host).oldPosition) < 1e-4f,
+            $"a finished brush is put back on the bowl, not at {GameManager.Of(run.Host).oldPosition}");
+    }
+
     [Fact]
     public void EachRunHasItsOwnSharedGameStateMadeOnFirstUse()
     {
