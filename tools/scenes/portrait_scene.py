@@ -364,7 +364,7 @@ def scene():
         "scene": "Scene5",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#7e5fcf"}]),
-            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd"}]),
+            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd"}, keeper()]),
             obj("gallery", components=[view("portrait/gallery_bg", -100)]),
             obj("sticker_board", BOARD_AT, components=[view("portrait/sticker_board", -50)]),
             portrait(),
@@ -382,6 +382,12 @@ def scene():
             *hint_steps(),
         ],
     }
+
+
+def keeper():
+    """Keeps the stickers and the glitter for the way back from the dress-up."""
+    return {"type": "PortraitKeeper", "stickers": [f"@stickers/sticker_{kind}" for kind, _, _ in STICKERS],
+            "brushes": [f"@brush_{colour}:Paint_Object" for colour, _ in GLITTER]}
 
 
 def hint_steps():

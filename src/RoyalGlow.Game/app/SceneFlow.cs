@@ -68,12 +68,14 @@ public static class SceneFlow
     /// <summary>
     /// The back rule of a screen that leads back by one: a back press made here goes to the panel open over the screen,
     /// and only with none open to the scene before. One press is one step, however long the key is held, so a held key
-    /// never runs back through the stages.
+    /// never runs back through the stages. True when it asked for the scene before (which loads after this frame).
     /// </summary>
-    public static void BackOneSceneOnBackPress(SceneHost host)
+    public static bool BackOneSceneOnBackPress(SceneHost host)
     {
-        if (BackPressHeard(host) && !OpenPanels.CloseFrontMost(host))
-            LoadPrevious(host);
+        if (!BackPressHeard(host) || OpenPanels.CloseFrontMost(host))
+            return false;
+        LoadPrevious(host);
+        return true;
     }
 
     /// <summary>

@@ -10,5 +10,5 @@ namespace RoyalGlow.Game;
 /// </summary>
 public sealed class SceneFour : Component
 {
-    protected override void OnFrame() => SceneFlow.BackOneSceneOnBackPress(Host);
+    protected override void OnFrame() => _ = SceneFlow.BackOneSceneOnBackPress(Host);
 }

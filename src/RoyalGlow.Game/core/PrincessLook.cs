@@ -4,7 +4,7 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// The look the player has given the princess so far in this run: the make-up put on in the make-up stage and the
-/// outfit worn in the dress-up stage. Later scenes dress her from it. Null means her own default for that part.
+/// outfit worn in the dress-up stage, and what she put on her royal portrait. Later scenes dress her from it. Null means her own default for that part.
 /// Kept for the run only, never saved.
 /// </summary>
 public sealed class PrincessLook
@@ -21,6 +21,9 @@ public sealed class PrincessLook
     public Sprite? bag;
     public Sprite? shoes;
     public Sprite? necklace;
+
+    /// <summary>The stickers and glitter on her portrait, for the way back to it.</summary>
+    public readonly PortraitWork portrait = new();
 
     /// <summary>The run's look.</summary>
     public static PrincessLook Of(SceneHost host) => host.RunState.Get<PrincessLook>();

@@ -81,9 +81,16 @@ public sealed class Drag_Generic : Grab
         if (distance >= LockDistance)
             return;
         Host.Log.Info($"Distance{distance}");
+        LockIn(target);
+    }
+
+    /// <summary>The item jumps onto its place and stays there for good: it loses this drag component and its collider.</summary>
+    public void LockIn(SceneObject target)
+    {
         Transform.Position = target.Transform.Position;
+        var box = Get<ColliderBox3D>();
         Owner.Remove(this);
-        if (Get<ColliderBox3D>() is { } box)
+        if (box is not null)
             Owner.Remove(box);
     }
 }

@@ -67,17 +67,34 @@ public sealed class Paint_Object : Grab
 
     protected override void OnPointerReleased(PointerEvent touch) => StartRoutine(LandBack());
 
+    /// <summary>Paints again the stamps she painted with this brush before (kept by the portrait), up to its bound.</summary>
+    public void PutBack(IReadOnlyList<Vector3> stamps)
+    {
+        foreach (var at in stamps)
+        {
+            if (StampCount >= maxStamps)
+                return;
+            PlaceStamp(at);
+        }
+    }
+
     private void Stamp(Vector3 at)
     {
         var point = new Vector2(at.X, at.Y);
         if (StampCount >= maxStamps || (_lastStamp is { } last && Vector2.Distance(last, point) < stampSpacing))
             return;
+        if (PlaceStamp(at))
+            _lastStamp = point;
+    }
+
+    private bool PlaceStamp(Vector3 at)
+    {
         if (Host.SpawnTemplate(maskObject) is not { } stamp)
-            return;
+            return false;
         stamp.Transform.Position = at;
         stamp.Transform.EulerAngles = Vector3.Zero;
-        _lastStamp = point;
         StampCount++;
+        return true;
     }
 
     private IEnumerator<Wait> LandBack()

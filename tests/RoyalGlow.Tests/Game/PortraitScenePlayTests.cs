@@ -284,6 +284,79 @@ public sealed class PortraitScenePlayTests : IDisposable
         Assert.Empty(run.ErrorTexts);
     }
 
+    /// <summary>In the portrait: the heart locked into its spot, the star let go on the wall, a stroke of gold glitter.</summary>
+    private static List<Vector3> Decorate(SceneDriver run, Vector2 starLeftAt)
+    {
+        run.Drag("sticker_heart", Place(run.Find("spot_heart")) + new Vector2(0.2f, -0.15f), seconds: 0.6f);
+        run.Drag("sticker_star", starLeftAt, seconds: 0.6f);
+        run.DragAlong("brush_gold", Stroke([new Vector2(-2.7f, -1.5f), new Vector2(2.7f, -2f)]), framesEach: 1);
+        run.Seconds(1);
+        var stamps = Stamps(run);
+        Assert.True(stamps.Count > 20, $"{stamps.Count} stamps");
+        return stamps;
+    }
+
+    private static List<Vector3> Stamps(SceneDriver run) =>
+        [.. run.Host.AllObjects.Where(o => o.Name == "GlitterGold" && !o.IsDestroyed).Select(o => o.Transform.Position)];
+
+    private static void IntoThePortrait(SceneDriver run)
+    {
+        run.Drag("magic_wand", Place(run.Find("magic_frame")) + new Vector2(0.3f, -0.4f), seconds: 1);
+        run.Until(() => run.SceneName == "Scene5", atMostSeconds: 3, what: "the portrait");
+    }
+
+    [Fact]
+    public void BackToTheDressUpAndOnAgainSheFindsHerStickersAndGlitterOnThePortraitAsSheLeftThem()
+    {
+        var run = SceneDriver.Shipped("Scene3");
+        FinishDressUp(run);
+        IntoThePortrait(run);
+        var starLeftAt = new Vector2(3.0f, -3.8f);
+        var painted = Decorate(run, starLeftAt);
+
+        run.Back();
+        run.Until(() => run.SceneName == "Scene3", atMostSeconds: 1, what: "the dress-up again");
+        IntoThePortrait(run);
+        run.Frames(1);
+
+        var heart = run.FindAny("sticker_heart");
+        Assert.False(heart.Has<Drag_Generic>(), "the heart is locked into its spot again");
+        Assert.Equal(Place(run.FindAny("spot_heart")), Place(heart));
+        Assert.False(run.FindAny("spot_heart").IsActiveInHierarchy, "its spot is gone under it, with no second cheer");
+        var star = run.FindAny("sticker_star");
+        Assert.True(star.Has<Drag_Generic>(), "the star, let go on the wall, can still be carried to its spot");
+        Assert.True(Vector2.Distance(starLeftAt, Place(star)) < 0.001f, $"the star where she left it ({Place(star)})");
+        Assert.True(run.Find("spot_star").IsActiveInHierarchy);
+        Assert.Equal(painted, Stamps(run));
+        Assert.Equal(painted.Count, run.Find("brush_gold").Get<Paint_Object>()!.StampCount);
+        Assert.Empty(run.ErrorTexts);
+
+        // Still hers to change: the star goes into its spot now.
+        run.Drag("sticker_star", Place(run.Find("spot_star")), seconds: 0.6f);
+        Assert.False(star.Has<Drag_Generic>());
+    }
+
+    [Fact]
+    public void ARestartOfThePortraitFromItsPausePanelOpensItBare()
+    {
+        var run = SceneDriver.Shipped("Scene3");
+        FinishDressUp(run);
+        IntoThePortrait(run);
+        Decorate(run, new Vector2(3.0f, -3.8f));
+        run.Back();
+        run.Until(() => run.SceneName == "Scene3", atMostSeconds: 1, what: "the dress-up again");
+        IntoThePortrait(run);
+        run.Frames(1);
+        Assert.NotEmpty(Stamps(run));
+
+        run.Tap("Paused_Menu");
+        run.Seconds(0.6f);
+        run.Tap("P_Restart");
+        run.Until(() => Stamps(run).Count == 0 && run.FindAny("sticker_heart").Has<Drag_Generic>(), atMostSeconds: 2, what: "the portrait restarted bare");
+        Assert.Equal("Scene5", run.SceneName);
+        Assert.True(run.Find("spot_heart").IsActiveInHierarchy);
+    }
+
     [Fact]
     public void GlitterPaintedAlongTheFramesTopGoesRoundTheCrownOnItsCrest()
     {
