@@ -560,7 +560,9 @@ def interface():
         return obj(name, at, scale, children=[obj("badge", components=[
             image(None, 3), {"type": "ClipPlayer", "Clips": ["makeup/badge_pulse"], "enabled": False}])])
 
-    home = obj("Home", (-6.6, 4.1), 0.55, components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
+    # Home offers the way out as the back key does: the pause panel opens with its own home, so one tap never
+    # throws the stage away.
+    home = obj("Home", (-6.6, 4.1), 0.55, components=[image("ui/btn_home", 1), button("@Flow:StageBackKey", "OfferWayOut")])
     return obj("ui", components=[{"type": "UiCanvas"}], children=[home] + [tab(r) for r in ROWS] + [product_row(r) for r in ROWS] + [
         choice("blush_choice", (-5.0, -2.0)),
         choice("lipstick_choice", (-3.7, -2.0)),
@@ -618,7 +620,7 @@ def scene():
         "scene": "Scene2",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#c493d8"}]),
-            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "StageBackKey"}]),
+            obj("Flow", components=[{"type": "StageBackKey"}]),
             obj("background", components=[view("makeup/makeup_bg", -200)]),
             princess(),
             blush_mask(),

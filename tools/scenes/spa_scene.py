@@ -595,7 +595,9 @@ def controller():
 
 
 def interface():
-    home = obj("Home", (-6.4, 4.0), 0.55, components=[image("ui/btn_home", 1), button("@Flow:Home_Replay", "Home")])
+    # Home offers the way out as the back key does: the pause panel opens with its own home, so one tap never
+    # throws the stage away.
+    home = obj("Home", (-6.4, 4.0), 0.55, components=[image("ui/btn_home", 1), button("@Flow:StageBackKey", "OfferWayOut")])
     # The top-right corner is kept free for the pause button.
     nxt = obj("Next", (6.2, -4.15), 0.6, active=False, components=[
         image("ui/btn_next", 5), button(STAGE, "Next_Button"), pulse(0.6, 1.1, 0.3)])
@@ -623,7 +625,7 @@ def scene():
     wash, bubble_points = face_wash()
     objects = [
         obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#8fcfca"}]),
-        obj("Flow", components=[{"type": "Home_Replay"}, {"type": "StageBackKey"}]),
+        obj("Flow", components=[{"type": "StageBackKey"}]),
         obj("room", components=[view("spa/spa_room", ROOM)]),
         princess(),
         face_area(),

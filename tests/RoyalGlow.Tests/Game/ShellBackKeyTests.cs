@@ -55,6 +55,23 @@ public sealed class ShellBackKeyTests
         Assert.Empty(run.ErrorTexts);
     }
 
+    [Theory]
+    [InlineData("mixing")]
+    [InlineData("Scene2")]
+    public void TheStagesHomeButtonOffersThePausePanelWhoseHomeGoesHome(string stage)
+    {
+        var run = Opened(stage);
+
+        run.Tap("Home");
+        run.Seconds(1.5f);
+        Assert.Equal(stage, run.SceneName);
+        Assert.True(PauseOpen(run), "one tap on home threw the stage away");
+
+        run.Tap("P_Home");
+        run.Until(() => run.SceneName == "MainMenu", what: "the main menu");
+        Assert.Empty(run.ErrorTexts);
+    }
+
     [Fact]
     public void ABackPressWhileTheMakeUpsLoadingBarCoversItQueuesNoPanelForAfterTheBar()
     {

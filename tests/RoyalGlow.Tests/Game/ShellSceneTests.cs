@@ -83,16 +83,15 @@ public sealed class ShellSceneTests
     }
 
     [Fact]
-    public void GoingHomeFromAStagePassesTheSplashAgainAndTheMenuMusicStillPlaysOnce()
+    public void GoingHomeFromAStageThroughItsPausePanelFindsTheMenuMusicPlayingOnce()
     {
         var run = ScriptedRun("""
             0.5 tap Home
+            1.5 tap P_Home
             """, startIndex: 3);
 
-        run.UntilTime(0.2f);
+        run.UntilTime(1.4f);
         Assert.Equal("mixing", run.SceneName);
-        run.UntilTime(1.0f);
-        Assert.Equal("Start", run.SceneName);
         run.UntilTime(4.0f);
         Assert.Equal("MainMenu", run.SceneName);
         var music = Assert.Single(PlayingMusic(run));

@@ -38,6 +38,8 @@ public sealed class ShellShippedScenesTests
         Assert.True(music.Get<SoundSource>()!.IsPlaying);
 
         run.Tap("Home");
+        run.Seconds(0.6f);
+        run.Tap("P_Home");
         run.Seconds(3.2f);
         Assert.Equal("MainMenu", run.Host.Scene!.Name);
         Assert.Single(run.Host.AllObjects, o => o.Has<BgSoundScript>());
@@ -92,8 +94,11 @@ public sealed class ShellShippedScenesTests
     public void RightAfterHomeAPressOnTheSoundButtonAsItSlidesInSwitchesTheSound()
     {
         var run = SceneDriver.Shipped("mixing");
+        run.Settings.WriteInt("sounds", 1);
         run.Seconds(1);
         run.Tap("Home");
+        run.Seconds(0.6f);
+        run.Tap("P_Home");
         run.Until(() => run.SceneName == "MainMenu", what: "the main menu");
         var sound = run.Find("Sound").Get<UiImage>()!;
         run.Until(() => sound.WorldBounds.Min.Y < 4.8f, what: "the sound button showing at the top");
