@@ -46,7 +46,8 @@ public sealed class ShellSceneTests
         Assert.Equal(1f, run.Host.Audio.GlobalVolume);
 
         run.UntilTime(4.4f);
-        Assert.False(OnScreen(run.Host, run.Find("Play")), "the play button waits off screen for the entrance");
+        Assert.True(OnScreen(run.Host, run.Find("Play")), "the play button stands ready before the entrance");
+        Assert.False(OnScreen(run.Host, run.Find("Sound")), "the small buttons wait off screen for the entrance");
         run.UntilTime(5.9f);
         foreach (var button in new[] { "Play", "Sound", "Quit", "Rate", "Privacy", "More", "Title" })
             Assert.True(OnScreen(run.Host, run.Find(button)), $"{button} is brought in by the entrance");

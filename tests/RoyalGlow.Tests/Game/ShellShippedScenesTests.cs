@@ -1,3 +1,4 @@
+using System.Numerics;
 using RoyalGlow.Engine;
 using RoyalGlow.Game;
 
@@ -88,6 +89,33 @@ public sealed class ShellShippedScenesTests
         Assert.Equal(caption, text.Text);
         var backdrop = overlay.Get<UiImage>() ?? overlay.Children[0].Get<UiImage>()!;
         Assert.True(text.SortingOrder > backdrop.SortingOrder);
+    }
+
+    /// <summary>Where the play button stands once the menu's entrance is over, in the world.</summary>
+    private static readonly Vector2 PlayRestsAt = new(2.6f, -0.7f);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(60)]
+    [InlineData(95)]
+    [InlineData(110)]
+    [InlineData(130)]
+    [InlineData(200)]
+    public void AfterHomeATapWherePlayStandsStartsThePlayAtAnyMomentOfTheMenusEntrance(int framesIntoTheMenu)
+    {
+        var run = SceneDriver.Shipped("mixing");
+        run.Seconds(1);
+        run.Tap("Home");
+        run.Until(() => run.SceneName == "MainMenu", what: "the main menu");
+        run.Frames(framesIntoTheMenu);
+
+        // A child who knows the menu taps Play's place and holds still for a quarter second.
+        run.PressAt(PlayRestsAt.X, PlayRestsAt.Y);
+        for (var i = 0; i < 15; i++)
+            run.HoldAt(PlayRestsAt.X, PlayRestsAt.Y);
+        run.ReleaseAt(PlayRestsAt.X, PlayRestsAt.Y);
+
+        run.Until(() => run.SceneName == "Scene1", 2, "the selection screen");
     }
 
     [Fact]
