@@ -106,6 +106,8 @@ public sealed class ShellShippedScenesTests
         var run = SceneDriver.Shipped("mixing");
         run.Seconds(1);
         run.Tap("Home");
+        run.Seconds(0.6f);
+        run.Tap("P_Home");
         run.Until(() => run.SceneName == "MainMenu", what: "the main menu");
         run.Frames(framesIntoTheMenu);
 
