@@ -66,7 +66,7 @@ ICON_FIT = 1.45  # the longer side of an item's picture on its card
 FIGURE_AT = (0, -0.1)
 
 # Canvas orders: the stage's own canvas, then the panels that cover it.
-STAGE_CANVAS, PAUSE_CANVAS, OPTIONS_CANVAS, EXIT_CANVAS = 1, 40, 45, 60
+STAGE_CANVAS, GEAR_CANVAS, PAUSE_CANVAS, OPTIONS_CANVAS, EXIT_CANVAS = 1, 35, 40, 45, 60
 END_MAKEOVER = ("@Flow:MakeoverEnd", "End_Makeover")
 
 
@@ -335,18 +335,21 @@ def pause_panel(home_first=()):
 
 def options_panel(home_first=()):
     """The grown-ups' panel behind the gear: sound, home, back, restart, rating and more games. Home may run the
-    scene's own actions first, as the pause panel's does."""
+    scene's own actions first, as the pause panel's does. The gear sits on a canvas of its own below the pause panel,
+    so the pause veil dims it and takes its presses, as the options veil does the pause button's."""
     menu = "@OptionsPanel/Options:Paused_Menu"
-    return obj("OptionsPanel", components=[
-        {"type": "UiCanvas", "SortingOrder": OPTIONS_CANVAS},
-    ], children=[
+    gear = obj("OptionsGear", components=[{"type": "UiCanvas", "SortingOrder": GEAR_CANVAS}], children=[
         obj("Settings", (-6.85, 4.35), 0.5, components=[
             image("ui/btn_settings", 0),
-            button(("@OptionsPanel/Settings:ShowPanel", "PanelOn"), (menu, "DisableAllButtons")),
+            button(("@OptionsGear/Settings:ShowPanel", "PanelOn"), (menu, "DisableAllButtons")),
             {"type": "ShowPanel", "panel": "@OptionsPanel/Options"},
         ]),
+    ])
+    return [gear, obj("OptionsPanel", components=[
+        {"type": "UiCanvas", "SortingOrder": OPTIONS_CANVAS},
+    ], children=[
         obj("Options", active=False, components=[{
-            "type": "Paused_Menu", "Buttons": ["@OptionsPanel/Settings"],
+            "type": "Paused_Menu", "Buttons": ["@OptionsGear/Settings"],
             "soundOn": "@OptionsPanel/Options/O_Sound_On", "soundOff": "@OptionsPanel/Options/O_Sound_Off",
         }], children=[
             veil(1),
@@ -361,7 +364,7 @@ def options_panel(home_first=()):
             round_button("O_More", (0.6, -0.85), "ui/btn_more", [(menu, "More_Page")], 0.6),
             round_button("O_Close", (2.85, 1.85), "ui/btn_close", [(menu, "EnableAllButons"), (menu, "PanelOff")], 0.6),
         ]),
-    ])
+    ])]
 
 
 def exit_prompt():
@@ -415,7 +418,7 @@ def scene():
             *rate_prompt(),
             # Home from either panel ends the makeover, as the final pose's home button does.
             pause_panel(home_first=[END_MAKEOVER]),
-            options_panel(home_first=[END_MAKEOVER]),
+            *options_panel(home_first=[END_MAKEOVER]),
             {"instance": "ExitPrompt", "name": "ExitPrompt"},
             *hint_steps(),
         ],

@@ -291,6 +291,25 @@ public sealed class DressUpScenePlayTests
         Assert.True(run.Find("Settings").Get<UiButton>()!.Enabled);
     }
 
+    [Fact]
+    public void EachPanelsVeilTakesThePressOfTheOtherPanelsButton()
+    {
+        var run = Opened();
+        run.Tap("Paused_Menu");
+        run.Seconds(0.6f);
+        run.Tap("Settings");
+        run.Seconds(0.3f);
+        Assert.Null(run.Host.FindActive("Options"));
+
+        run.Tap("P_Resume_X");
+        run.Seconds(0.6f);
+        run.Tap("Settings");
+        Assert.NotNull(run.Host.FindActive("Options"));
+        run.Tap("Paused_Menu");
+        run.Seconds(0.6f);
+        Assert.False(run.Find("P_Resume_X").Get<UiButton>()!.Enabled, "the pause panel opened over the grown-ups' panel");
+    }
+
     [Theory]
     [InlineData(false, "O_Sound_On", 1)]
     [InlineData(true, "O_Sound_Off", 0)]
