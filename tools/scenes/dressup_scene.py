@@ -307,22 +307,23 @@ def round_button(name, at, sprite, actions, scale=0.45, order=3, enabled=True):
     return obj(name, at, scale, components=[image(sprite, order), b])
 
 
-def veil(order, scale=1.0):
+def veil(order, active=True):
     """Dims the stage and takes every press meant for it while the panel is open."""
-    return obj("veil", scale=scale, components=[image("ui/veil", order)])
+    return obj("veil", active=active, components=[image("ui/veil", order)])
 
 
 def pause_panel(home_first=()):
-    """The stage pause panel: the pause button in the top right corner, and the board that grows in over a veil. A scene
-    that places the panel as its own object may have home run its own actions first (the portrait ends the makeover)."""
+    """The stage pause panel: the pause button in the top right corner, and the board that grows in over a veil. The
+    veil is not on the growing board: it dims the whole screen from the moment the panel opens until the board has
+    shrunk away. A scene that places the panel as its own object may have home run its own actions first (the portrait
+    ends the makeover)."""
     menu = "@PausePanel:Paused_Menu1"
-    open_scale = 1.5
     return obj("PausePanel", components=[
         {"type": "UiCanvas", "SortingOrder": PAUSE_CANVAS}, {"type": "Paused_Menu1"},
     ], children=[
         round_button("Paused_Menu", (6.85, 4.35), "ui/btn_pause", [(menu, "Paused_Fun")], scale=0.5, order=0),
+        veil(1, active=False),
         obj("P_Bg", (0, 0), [0, 0, 1], children=[
-            veil(1, round(1 / open_scale, 4)),
             obj("board", scale=0.5, components=[image("ui/panel", 2)]),
             round_button("P_Resume", (-1.65, -0.2), "ui/btn_resume", [(menu, "Resume_Fun")]),
             round_button("P_Home", (-0.55, -0.2), "ui/btn_home", [*home_first, (menu, "Home_Fun")]),

@@ -5,7 +5,8 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// The pause panel over the spa, make-up and dress-up stages and the portrait: its board ("P_Bg") grows in over the
-/// stage, the pause button ("Paused_Menu") gives way to the resume button ("P_Resume_X"), and on the dress-up stage the
+/// stage, its veil ("veil", on the panel itself) dims the whole stage from the first frame until the board has shrunk
+/// away again, the pause button ("Paused_Menu") gives way to the resume button ("P_Resume_X"), and on the dress-up stage the
 /// wardrobe rows hide while it is open. It offers resume, home, restart and more games. The stage keeps running behind
 /// it.
 /// </summary>
@@ -14,6 +15,7 @@ public sealed class Paused_Menu1 : Component, IClosablePanel
     public const string BoardName = "P_Bg";
     public const string PauseButtonName = "Paused_Menu";
     public const string ResumeButtonName = "P_Resume_X";
+    public const string VeilName = "veil";
     public const string DressUpRootName = "Scene_3";
     public const float GrowSeconds = 0.5f;
     public const float LeaveDelay = 1;
@@ -24,6 +26,8 @@ public sealed class Paused_Menu1 : Component, IClosablePanel
     {
         if (Required(BoardName) is { } board)
             Host.Tweens.LocalScale(board, OpenScale, GrowSeconds).WithEase(Ease.BackOut);
+        if (Veil() is { } veil)
+            veil.IsActive = true;
         SetButton(PauseButtonName, false);
         SetButton(ResumeButtonName, true);
         ShowWardrobe(false);
@@ -40,7 +44,7 @@ public sealed class Paused_Menu1 : Component, IClosablePanel
     public void Resume_Fun()
     {
         if (Required(BoardName) is { } board)
-            Host.Tweens.LocalScale(board, Vector3.Zero, GrowSeconds).WithEase(Ease.BackIn);
+            Host.Tweens.LocalScale(board, Vector3.Zero, GrowSeconds).WithEase(Ease.BackIn).Then(LiftVeil);
         SetButton(PauseButtonName, true);
         SetButton(ResumeButtonName, false);
         ShowWardrobe(true);
@@ -69,6 +73,21 @@ public sealed class Paused_Menu1 : Component, IClosablePanel
     {
         if (Host.FindActive(DressUpRootName)?.Get<SceneThree>() is { canvas: { } rows })
             rows.IsActive = shown;
+    }
+
+    // Once the board has shrunk away, unless the panel was opened again meanwhile.
+    private void LiftVeil()
+    {
+        if (OpenPanel is null && Veil() is { } veil)
+            veil.IsActive = false;
+    }
+
+    private SceneObject? Veil()
+    {
+        var veil = Owner.FindChild(VeilName);
+        if (veil is null)
+            Host.Log.Error($"the pause panel needs a child named \"{VeilName}\" in scene \"{Host.Scene?.Name}\"");
+        return veil;
     }
 
     private void SetButton(string name, bool on)

@@ -17,7 +17,9 @@ public sealed class PauseMenuTests
         {
             [name] = h =>
             {
-                h.Object("Panel").With<Paused_Menu1>();
+                var panel = h.Object("Panel");
+                panel.With<Paused_Menu1>();
+                h.Object("veil", panel, active: false);
                 h.Object("P_Bg").Transform.LocalScale = new Vector3(0, 0, 1);
                 h.Object("Paused_Menu").With<UiButton>();
                 h.Object("P_Resume_X").With<UiButton>(b => b.Enabled = false);
@@ -56,6 +58,53 @@ public sealed class PauseMenuTests
         Assert.False(Responds(run, "P_Resume_X"));
         Assert.Equal(dressUp, run.Host.FindActive("canvas") is not null);
         Assert.Equal(1, run.Host.Clock.TimeScale);
+    }
+
+    // The screen shows x -7.5 to 7.5 and y -5 to 5: points across it, its corners and edges among them.
+    private static IEnumerable<Vector2> AcrossTheScreen()
+    {
+        for (var x = -7.45f; x <= 7.46f; x += 1.49f)
+        {
+            for (var y = -4.95f; y <= 4.96f; y += 0.99f)
+                yield return new Vector2(x, y);
+        }
+    }
+
+    [Theory]
+    [InlineData("mixing")]
+    [InlineData("Scene2")]
+    [InlineData("Scene3")]
+    [InlineData("Scene5")]
+    public void TheVeilDimsTheWholeScreenFromTheFirstFrameTheBoardGrowsInAndGoesOnceItHasShrunk(string stage)
+    {
+        var run = SceneDriver.Shipped(stage);
+        run.Until(() => run.Host.FindActive("loading_img") is null, 10, "the stage without its loading bar");
+        var menu = run.Host.FindSingle<Paused_Menu1>()!;
+        var list = run.Host.DrawList;
+        // The panel's veil is drawn over that point, and a press there reaches nothing of the stage drawn under it.
+        bool Veiled(Vector2 at)
+        {
+            var entries = list.Entries.Select(e => e.Component).ToList();
+            var veil = entries.FindIndex(c => c is UiImage { Owner.Name: "veil" } v && v.Owner.Parent == menu.Owner);
+            var pressed = list.FrontMostPressable(at);
+            return veil >= 0 && ((UiImage)entries[veil]).WorldBounds.ContainsXY(at) && pressed is not null && entries.IndexOf(pressed) >= veil;
+        }
+
+        menu.Paused_Fun();
+        run.Frames(1);
+        list.Gather(run.Host);
+        Assert.True(Board(run).X < 1, "the board is still growing in");
+        Assert.All(AcrossTheScreen(), at => Assert.True(Veiled(at), $"the veil covers {at} from the first frame"));
+
+        menu.Resume_Fun();
+        run.Frames(1);
+        list.Gather(run.Host);
+        Assert.True(Veiled(new Vector2(-7.45f, 4.95f)), "the veil stays while the board shrinks");
+        run.Until(() => Board(run) == Vector3.Zero, 1, "the board gone");
+        run.Frames(1);
+        list.Gather(run.Host);
+        Assert.All(AcrossTheScreen(), at => Assert.False(Veiled(at), $"no veil at {at} once the panel is closed"));
+        Assert.Empty(run.ErrorTexts);
     }
 
     [Fact]

@@ -213,7 +213,7 @@ public sealed class PortraitScenePlayTests : IDisposable
     public static TheoryData<string[], string, string[]> PanelsOverThePortrait => new()
     {
         // what is tapped to open it, the panel whose veil dims the rest, what must lie under that veil and take no press
-        { ["Paused_Menu"], "P_Bg", ["photo_card", "camera_button", "gallery_button", "Home"] },
+        { ["Paused_Menu"], "PausePanel", ["photo_card", "camera_button", "gallery_button", "Home"] },
         { ["gallery_button"], "wall", ["Paused_Menu", "photo_card", "camera_button", "Home"] },
         { ["gallery_button", "frame_0"], "viewer", ["Paused_Menu", "Home", "wall_close"] },
     };
