@@ -410,7 +410,8 @@ def scene():
         "scene": "Scene3",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#dc8fc0"}]),
-            obj("Flow", components=[{"type": "StageBackKey"}, {"type": "MakeoverEnd"}]),
+            obj("Flow", components=[{"type": "StageBackKey"}, {"type": "MakeoverEnd"},
+                                     {"type": "TreatDone", "treat": 3, "doneSign": "@Stage_Buttons/Final_Buttons"}]),
             obj("Background", components=[view("stages/dressup_bg", -100)]),
             stage_root(),
             stage_canvas(),

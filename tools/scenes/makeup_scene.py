@@ -620,7 +620,7 @@ def scene():
         "scene": "Scene2",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#c493d8"}]),
-            obj("Flow", components=[{"type": "StageBackKey"}]),
+            obj("Flow", components=[{"type": "StageBackKey"}, {"type": "TreatDone", "treat": 2, "doneSign": "@ui/next"}]),
             obj("background", components=[view("makeup/makeup_bg", -200)]),
             princess(),
             blush_mask(),

@@ -364,7 +364,8 @@ def scene():
         "scene": "Scene5",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#7e5fcf"}]),
-            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd"}, keeper()]),
+            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd"}, keeper(),
+                                     {"type": "TreatDone", "treat": 4, "doneSign": "@ui/photo_card"}]),
             obj("gallery", components=[view("portrait/gallery_bg", -100)]),
             obj("sticker_board", BOARD_AT, components=[view("portrait/sticker_board", -50)]),
             portrait(),

@@ -625,7 +625,7 @@ def scene():
     wash, bubble_points = face_wash()
     objects = [
         obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#8fcfca"}]),
-        obj("Flow", components=[{"type": "StageBackKey"}]),
+        obj("Flow", components=[{"type": "StageBackKey"}, {"type": "TreatDone", "treat": 1, "doneSign": "@Canvas/Next"}]),
         obj("room", components=[view("spa/spa_room", ROOM)]),
         princess(),
         face_area(),
