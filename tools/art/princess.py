@@ -242,7 +242,7 @@ def lid_d():
     return f"M{x0},{y0} Q{x1},{y1} {x2},{y2}"
 
 
-# skin patch that hides the open eye (white, lash line and lash flicks) under the closed lid
+# the whole open eye (white, lash line and lash flicks): where the stage hides it under her closed or laughing eyes
 COVER = dict(cx=EYE_L[0] - 12, cy=EYE_L[1], rx=72, ry=54)
 
 
@@ -269,11 +269,8 @@ def closed_lid_lines(lashes=((0.06, 16, 2), (0.18, 13, 2), (0.32, 10, 1))):
 
 
 def eyes_closed_svg():
-    ex, ey = EYE_L
-    half = (
-        f'<ellipse cx="{COVER["cx"]}" cy="{COVER["cy"]}" rx="{COVER["rx"]}" ry="{COVER["ry"]}" fill="{SKIN}"/>\n'
-        + closed_lid_lines()
-    )
+    """Closed eyes: the lid lines and their lashes, the open eyes hidden under them."""
+    half = closed_lid_lines()
     body = indent(half) + mirror(indent(half, 4))
     return svg(600, 700, body)
 
@@ -306,8 +303,8 @@ def eyes_happy_svg():
     return svg(600, 700, indent(half) + mirror(indent(half, 4)))
 
 
-def eyes_happy_cover_svg():
-    """Where the laughing eyes hide the open eyes: the whole of each."""
+def eyes_shut_cover_svg():
+    """Where the closed and the laughing eyes hide the open eyes: the whole of each."""
     half = f'<ellipse cx="{COVER["cx"]}" cy="{COVER["cy"]}" rx="{COVER["rx"]}" ry="{COVER["ry"]}" fill="{WHITE}"/>\n'
     return svg(600, 700, indent(half) + mirror(indent(half, 4)))
 
@@ -778,7 +775,7 @@ def main():
     write(PR, "eyes_smile.svg", eyes_smile_svg())
     write(PR, "eyes_happy.svg", eyes_happy_svg())
     write(PR, "eyes_smile_cover.svg", eyes_smile_cover_svg())
-    write(PR, "eyes_happy_cover.svg", eyes_happy_cover_svg())
+    write(PR, "eyes_shut_cover.svg", eyes_shut_cover_svg())
     write(PR, "smile_corners.svg", smile_corners_svg())
     write(PR, "cheeks.svg", cheeks_svg())
     write(PR, "lips.svg", lips_svg())

@@ -21,7 +21,7 @@ FACE_SCALE = 1.4
 
 PRODUCTS = 6
 BLUSH_LAYER, LIPS_LAYER, EYES_LAYER = 1, 2, 3
-EYE_COVER_LAYER = 4  # where her smiling or laughing eyes hide her open eyes and lenses
+EYE_COVER_LAYER = 4  # where her closed, smiling or laughing eyes hide her open eyes and lenses
 
 # The eye shade is done after this many pieces and one: every shade's picture leaves a gap she sees under at least
 # 106 of the eye pieces (the others lie where a shade is bare), so a shade that looks full has always been counted, and
@@ -292,11 +292,11 @@ def princess():
         obj("lens", lens_at, components=[view("makeup-face/lens_target", 4, **open_eye)]),
         obj("lens_right", (-lens_at[0], lens_at[1]), components=[
             view("makeup-face/lens_target", 4, **open_eye), {"type": "SameSpriteAs", "source": "@princess/lens:SpriteView"}]),
-        part("close_eyes", "princess/eyes_closed", 5, enabled=False),
+        covering("close_eyes", "princess/eyes_closed", "princess/eyes_shut_cover"),
         # Her own expressions, over the open eyes; the stage's closed eyes above take precedence by being left alone.
-        part("blink", "princess/eyes_closed", 5, enabled=False),
+        covering("blink", "princess/eyes_closed", "princess/eyes_shut_cover"),
         covering("smile_eyes", "princess/eyes_smile", "princess/eyes_smile_cover"),
-        covering("laugh_eyes", "princess/eyes_happy", "princess/eyes_happy_cover"),
+        covering("laugh_eyes", "princess/eyes_happy", "princess/eyes_shut_cover"),
         part("cheeks", "princess/cheeks", 6),
         part("blush_glow", None, 7, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER, Color=glow),
         part("blush_face", None, 8, MaskInteraction="VisibleOutsideMask", MaskLayer=BLUSH_LAYER),

@@ -588,7 +588,7 @@ def controller():
         "Steam_Bubbles": "@Steam_Bubbles",
         "Next": "@Canvas/Next",
         "steamPS": "@Set_3/steamer/steamPS:ParticleEmitter",
-        "eyesClose": "@princess/eyes_closed:SpriteView",
+        "eyesClose": "@princess/eyes_closed:SpriteView", "eyesOpen": "@princess/eyes_open:SpriteView",
         "lips": "@princess/lips:SpriteView",
         "lipsSprites": [f"princess/mouth_{i}" for i in range(4)],
     }])

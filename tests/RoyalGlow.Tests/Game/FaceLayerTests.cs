@@ -57,17 +57,17 @@ public sealed class FaceLayerTests
     }
 
     /// <summary>
-    /// Her smiling and laughing eyes are lines over her open eyes, which the stage hides under them with a mask: a patch of
+    /// Her closed, smiling and laughing eyes are lines over her open eyes, which the stage hides under them: a patch of
     /// her skin laid over the open eyes would show its edge on the skin around it, however near its colour.
     /// </summary>
     [Theory]
     [MemberData(nameof(Cast))]
-    public void HerSmilingAndLaughingEyesPaintNoPatchOfSkin(string princess)
+    public void HerClosedSmilingAndLaughingEyesPaintNoPatchOfSkin(string princess)
     {
         var library = MakeupOnEverySkinTests.Wearing(princess);
         var face = SpriteColour.Pixels(library.Worn(library.Get("princess/face")), out var width, out _);
         var skin = face.AsSpan(SkinPixel(width) * 4, 3).ToArray();
-        foreach (var key in new[] { "princess/eyes_smile", "princess/eyes_happy" })
+        foreach (var key in new[] { "princess/eyes_closed", "princess/eyes_smile", "princess/eyes_happy" })
         {
             var eyes = SpriteColour.Pixels(library.Worn(library.Get(key)), out _, out _);
             var patch = 0;

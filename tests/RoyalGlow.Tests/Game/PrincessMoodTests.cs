@@ -121,6 +121,39 @@ public sealed class PrincessMoodTests
         }
     }
 
+    /// <summary>
+    /// In the make-up stage her closed eyes, held shut for the eye shadow or closed for a blink, hide her open eyes and
+    /// lenses under them with a mask that shows only with them.
+    /// </summary>
+    [Fact]
+    public void HerClosedEyesHideHerOpenEyesWithAMaskShownOnlyWithThem()
+    {
+        var run = SceneDriver.Shipped(SceneFlow.MakeUpStage);
+        run.Frames(1);
+        var mood = run.Host.FindSingle<PrincessMood>()!;
+        var stage = run.Host.FindSingle<SceneTwo>()!;
+        var open = OpenEyes.Select(name => run.FindAny(name).Get<SpriteView>()!).ToList();
+        void ShowsWithItsMask(SpriteView eyes, bool shown)
+        {
+            var cover = eyes.Owner.Get<MaskSprite>();
+            Assert.True(cover is not null, $"{eyes.Owner.Name} has a mask");
+            Assert.All(open, view => Assert.True(view.MaskLayer == cover!.MaskLayer, $"{view.Owner.Name} is hidden under the mask of {eyes.Owner.Name}"));
+            Assert.True(eyes.Enabled == shown && cover!.Enabled == shown, $"{eyes.Owner.Name} and its mask are {(shown ? "shown" : "hidden")} together");
+        }
+
+        run.Until(() => mood.blink!.Enabled, 10, "a blink");
+        ShowsWithItsMask(mood.blink!, true);
+        run.Until(() => !mood.blink!.Enabled, 1, "the blink's end");
+        ShowsWithItsMask(mood.blink!, false);
+
+        stage.Select_EyeLashes(0);
+        run.Frames(1);
+        ShowsWithItsMask(mood.heldShut!, true);
+        stage.Select_Lense(0);
+        run.Frames(1);
+        ShowsWithItsMask(mood.heldShut!, false);
+    }
+
     [Fact]
     public void SheGigglesOnceWhenEveryTaskIsDoneAndHerLipsComeBackAfterwards()
     {

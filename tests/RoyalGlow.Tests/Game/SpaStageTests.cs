@@ -78,6 +78,20 @@ public class SpaStageTests
         Assert.Equal(eyesShut, run.EyesShut());
     }
 
+    // Her closed eyes are lines on her lids: the open eyes under them go while they show, and no patch of skin hides them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void HerOpenEyesGoWhileTheSpaShutsThem(bool shut)
+    {
+        var run = SceneDriver.Shipped("mixing");
+        run.Frames(1);
+        run.Host.FindSingle<SceneOne>()!.Lips_And_Eyes(0, shut);
+        run.Frames(1);
+        Assert.Equal(shut, run.Find("eyes_closed").Get<SpriteView>()!.Enabled);
+        Assert.Equal(!shut, run.Find("eyes_open").Get<SpriteView>()!.Enabled);
+    }
+
     [Fact]
     public void TheNextButtonLeadsToTheMakeUpStageWhateverTheStageHasDone()
     {

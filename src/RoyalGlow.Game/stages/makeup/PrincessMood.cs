@@ -159,14 +159,5 @@ public sealed class PrincessMood : Component
         SetShown(smileMouth, IsSmiling && !IsGiggling);
     }
 
-    // An expression that hides part of her open eyes carries a mask on its object, shown with it, under which the open
-    // eyes and lenses are not drawn: a patch of skin drawn over them would show its edge on the skin around it.
-    private static void SetShown(SpriteView? view, bool shown)
-    {
-        if (view is null || view.Enabled == shown)
-            return;
-        view.Enabled = shown;
-        if (view.Owner.Get<MaskSprite>() is { } cover)
-            cover.Enabled = shown;
-    }
+    private static void SetShown(SpriteView? view, bool shown) => EyeCover.SetShown(view, shown);
 }

@@ -176,8 +176,7 @@ public sealed class SceneTwo : Component
     {
         if (EyeLashesRendererOnFace is not null)
             EyeLashesRendererOnFace.Enabled = closed;
-        if (Host.FindActive("close_eyes")?.Get<SpriteView>() is { } closedEyes)
-            closedEyes.Enabled = closed;
+        EyeCover.SetShown(Host.FindActive("close_eyes")?.Get<SpriteView>(), closed);
     }
 
     private void OpenEyes() => SetEyesClosed(false);

@@ -37,6 +37,9 @@ public sealed class SceneOne : Component
     /// <summary>The closed eyes: enabled while her eyes are shut.</summary>
     public SpriteView? eyesClose;
 
+    /// <summary>Her open eyes: hidden while the closed eyes, lines on her lids, show.</summary>
+    public SpriteView? eyesOpen;
+
     /// <summary>Her mouth.</summary>
     public SpriteView? lips;
 
@@ -79,6 +82,8 @@ public sealed class SceneOne : Component
     {
         if (eyesClose is not null)
             eyesClose.Enabled = shut;
+        if (eyesOpen is not null)
+            eyesOpen.Enabled = !shut;
     }
 
     private IEnumerator<Wait> Opening()
