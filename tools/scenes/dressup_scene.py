@@ -371,10 +371,14 @@ def options_panel(home_first=()):
 def exit_prompt():
     """The exit prompt: a waving princess over three pictures, rate, leave and back to play."""
     dialog = "@ExitPrompt/ExitDialog:ExitDialog"
+    # The veil dims the stage from the press on, while the prompt slides in over it, and goes as it is sent out.
+    exit_veil = veil(-1, active=False)
     return {"template": "ExitPrompt", "object": obj("ExitPrompt", components=[
         {"type": "UiCanvas", "SortingOrder": EXIT_CANVAS},
     ], children=[
-        obj("ExitDialog", (-10, 0.3), 0.8, components=[image("ui/panel_small", 0), {"type": "ExitDialog"}], children=[
+        exit_veil,
+        obj("ExitDialog", (-10, 0.3), 0.8, components=[image("ui/panel_small", 0),
+                                                        {"type": "ExitDialog", "veil": "@ExitPrompt/veil"}], children=[
             obj("wave", (0, 0.75), 0.2, components=[image("princess/princess_full", 1, TakesPresses=False)]),
             round_button("Exit_Rate", (-1.9, -0.95), "ui/btn_rate", [(dialog, "YesBtn")], 0.7, order=2),
             round_button("Exit_Leave", (0, -0.95), "ui/btn_leave", [(dialog, "NoBtn")], 0.7, order=2),
@@ -383,9 +387,16 @@ def exit_prompt():
     ])}
 
 
+def rate_veil():
+    """Under a rate prompt: dims the stage, holds the hint hand (nothing behind can be reached) and takes the presses
+    meant for the stage, until the prompt is closed."""
+    return veil(19)
+
+
 def rate_prompt():
     """The rate prompt that every stage carries; it shows now and then until the player has rated."""
     panel = obj("RatePanel", active=False, components=[image("ui/panel_small", 20)], children=[
+        rate_veil(),
         obj("Question", (0, 0.7), components=[{"type": "UiText", "Words": "rate_dressup", "Size": 0.42,
                                                 "Color": "#5b3a6b", "SortingOrder": 23}]),
         obj("RateNow", (0, -0.8), components=[image("ui/btn_rate", 21), button(("@RatePrompt:RateUs", "GoingToStore"),

@@ -17,6 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from makeup_scene import box, button, hint_step, image, obj, tip_to_finger, view, write  # noqa: E402  (shared scene-writing helpers)
+from dressup_scene import rate_veil  # noqa: E402  (the veil under every rate prompt)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.6)
@@ -612,6 +613,7 @@ def prompts():
 
     rate = "@RatePrompt:RateUs"
     panel = obj("RatePanel", (0, 0), active=False, components=[image("ui/panel_small", 20)], children=[
+        rate_veil(),
         text("Question", (0, 0.7), "rate_spa", 0.42, 23),
         obj("RateNow", (0, -0.8), components=[image("ui/btn_rate", 21), {"type": "UiButton", "OnPress": [
             {"target": rate, "method": "GoingToStore"}, {"target": rate, "method": "HideAllPanel"}]}]),

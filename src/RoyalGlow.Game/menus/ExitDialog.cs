@@ -4,7 +4,8 @@ namespace RoyalGlow.Game;
 
 /// <summary>
 /// The exit prompt: the object named "ExitDialog" slides in from the left when the stage's back key offers the way out;
-/// yes opens the store page and slides it out again, no quits, the close button (or the back key) slides it out.
+/// yes opens the store page and slides it out again, no quits, the close button (or the back key) slides it out. A veil
+/// dims the stage behind it while it is in, and holds the hint hand.
 /// </summary>
 public sealed class ExitDialog : Component, IClosablePanel
 {
@@ -15,6 +16,9 @@ public sealed class ExitDialog : Component, IClosablePanel
 
     // Where the prompt was last sent: in from the moment it starts sliding in, out from the moment it starts leaving.
     private bool _shown;
+
+    /// <summary>Dims the stage from the moment the prompt is sent in until it is sent out, so a press shows at once.</summary>
+    public SceneObject? veil;
 
     /// <summary>The prompt, from the moment it is sent in until it is sent out.</summary>
     public SceneObject? OpenPanel => _shown ? Host.FindActive(DialogName) : null;
@@ -40,6 +44,8 @@ public sealed class ExitDialog : Component, IClosablePanel
     private void SlideTo(float x)
     {
         _shown = x == InX;
+        if (veil is not null)
+            veil.IsActive = _shown;
         if (Host.FindActive(DialogName) is not { } dialog)
             return;
         // A prompt sent back while still sliding turns round where it is.
