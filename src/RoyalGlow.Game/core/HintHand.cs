@@ -6,7 +6,8 @@ namespace RoyalGlow.Game;
 /// <summary>
 /// A hand that shows a stuck child what to do next. When the player has not touched the screen for <see cref="delay"/>
 /// seconds and the game has not moved on meanwhile, the hand appears over the next thing to do: it taps a button, or
-/// picks a tool up, drags it to its area and rubs there, over and over. Any touch hides it and the wait starts again.
+/// picks a tool up, drags it to its area and rubs there, over and over. Any touch hides it and the wait starts again;
+/// so does any panel or prompt opening over the stage (<see cref="OpenPanels"/>), for as long as it is open.
 ///
 /// What to show comes from the stage's <see cref="HintStep"/> components, tried in scene order: the first step that
 /// applies, at the first of its targets that a press would reach now (on screen, not covered by a panel, its button
@@ -196,6 +197,14 @@ public sealed class HintHand : Component
     // over, shows the first step from there on that has a target a press would reach.
     private void Look()
     {
+        if (OpenPanels.AnyOpen(Host))
+        {
+            // A panel or prompt open over the stage holds the hand: it would point past the panel at what it covers,
+            // and a child who closes the panel is given the whole wait again.
+            (_idle, _rubbing) = (0, 0);
+            Hide();
+            return;
+        }
         var first = FirstApplying(0);
         var left = PiecesLeft(first);
         if (first != _watched || left != _piecesLeft)

@@ -11,24 +11,44 @@ public static class OpenPanels
     /// <summary>Closes the open panel drawn in front of the others; false when none is open.</summary>
     public static bool CloseFrontMost(SceneHost host)
     {
-        IClosablePanel? front = null;
-        var frontOrder = int.MinValue;
-        foreach (var obj in host.AllObjects)
-        {
-            if (!obj.IsActiveInHierarchy)
-                continue;
-            foreach (var component in obj.Components)
-            {
-                if (component is not IClosablePanel { OpenPanel: { } open } panel)
-                    continue;
-                // Later objects win a tie: what was made last is drawn on top.
-                var order = CanvasOrder(open);
-                if (order >= frontOrder)
-                    (front, frontOrder) = (panel, order);
-            }
-        }
+        var front = FrontMost(host);
         front?.CloseFromBackKey();
         return front is not null;
+    }
+
+    /// <summary>Whether any panel or prompt is open over the screen.</summary>
+    public static bool AnyOpen(SceneHost host) => FrontMost(host) is not null;
+
+    // Walks the active objects by index, as this runs a few times a second for the hint hand and must make no garbage.
+    private static IClosablePanel? FrontMost(SceneHost host)
+    {
+        IClosablePanel? front = null;
+        var frontOrder = int.MinValue;
+        var roots = host.SceneRoots;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i], ref front, ref frontOrder);
+        roots = host.PersistentRoots;
+        for (var i = 0; i < roots.Count; i++)
+            Visit(roots[i], ref front, ref frontOrder);
+        return front;
+    }
+
+    private static void Visit(SceneObject obj, ref IClosablePanel? front, ref int frontOrder)
+    {
+        if (!obj.IsActive)
+            return;
+        foreach (var component in obj.Components)
+        {
+            if (component is not IClosablePanel { OpenPanel: { } open } panel)
+                continue;
+            // Later objects win a tie: what was made last is drawn on top.
+            var order = CanvasOrder(open);
+            if (order >= frontOrder)
+                (front, frontOrder) = (panel, order);
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+            Visit(children[i], ref front, ref frontOrder);
     }
 
     private static int CanvasOrder(SceneObject obj)

@@ -255,6 +255,25 @@ public sealed class HintHandTests
     }
 
     [Fact]
+    public void APromptOpenOverTheStageHoldsTheHandUntilItClosesAndTheWaitIsOver()
+    {
+        var run = SceneDriver.Shipped("Scene3");
+        var hand = Hand(run);
+        run.Until(() => hand.IsShowing, 15, "the hand in the dress-up");
+
+        run.Back(); // the exit prompt slides in
+        run.Seconds(HintHand.LookEvery * 2);
+        Assert.False(hand.IsShowing);
+        run.Seconds(hand.delay * 2);
+        Assert.False(hand.IsShowing, "the hand points past the exit prompt at what it covers");
+
+        run.Back(); // and out again
+        run.Seconds(hand.delay - 1);
+        Assert.False(hand.IsShowing);
+        run.Until(() => hand.IsShowing, 3, "the hand once the wait is over");
+    }
+
+    [Fact]
     public void AFingerHeldOnNothingBringsNoHand()
     {
         var run = WithPieces(out _);
