@@ -10,10 +10,15 @@ internal sealed class GridBroadphase
 {
     private const int MaxCellsPerBox = 64;
 
-    private Entry[] _entries = new Entry[64];
-    private CellRef[] _filed = new CellRef[256];
-    private CellRef[] _byBucket = new CellRef[256];
-    private int[] _bucketEnds = new int[257];
+    // Room for the boxes of the game's busiest scene and the cells they cover, made at the start so that no step of a
+    // round grows the arrays (a busier scene still grows them).
+    private const int BoxesAhead = 512;
+    private const int CellsAhead = 1024;
+
+    private Entry[] _entries = new Entry[BoxesAhead];
+    private CellRef[] _filed = new CellRef[CellsAhead];
+    private CellRef[] _byBucket = new CellRef[CellsAhead];
+    private int[] _bucketEnds = new int[CellsAhead + 1];
     private int[] _aside = new int[16];
     private int _count;
     private int _filedCount;

@@ -6,10 +6,16 @@ namespace RoyalGlow.Engine;
 /// </summary>
 internal sealed class OverlapTracker
 {
+    /// <summary>
+    /// Room made at the start for the pairs of the game's busiest step (a mask's pieces falling together, about 1,300
+    /// pairs), so that no step of a round grows the lists; a busier step still grows them.
+    /// </summary>
+    internal const int PairsAhead = 2048;
+
     private readonly GridBroadphase _broadphase = new();
     private readonly GameLog _log;
-    private List<OverlapPair> _previous = [];
-    private List<OverlapPair> _current = [];
+    private List<OverlapPair> _previous = new(PairsAhead);
+    private List<OverlapPair> _current = new(PairsAhead);
 
     public OverlapTracker(GameLog log) => _log = log;
 

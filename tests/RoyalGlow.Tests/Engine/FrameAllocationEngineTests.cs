@@ -179,6 +179,45 @@ public sealed class FrameAllocationEngineTests
         Assert.True(bytes < 2500, $"{bytes:0} bytes for an object with an emitter");
     }
 
+    [Fact]
+    public void ManyBoxesMeetingAtOnceFindTheirPairsWithoutGrowingAnything()
+    {
+        // Sixty boxes on one spot, switched on together after a quiet while: 1,770 pairs in one step, as when a mask's
+        // pieces fall together.
+        const int boxes = 60;
+        var run = SceneDriver.For(new SceneEntry("a", h =>
+        {
+            var heap = h.CreateUnbuilt("heap");
+            for (var i = 0; i < boxes; i++)
+            {
+                var piece = h.CreateUnbuilt("piece", heap);
+                piece.Add<ColliderBox2D>();
+                piece.Add<MeetingsCounted>();
+            }
+            heap.IsActive = false;
+        }));
+        run.Frames(30);
+        run.FindAny("heap").IsActive = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(10);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Each pair is told to both its boxes.
+        Assert.Equal(boxes * (boxes - 1), MeetingsCounted.Begun(run.Host));
+        Assert.True(bytes < 1024, $"{bytes} bytes");
+    }
+
+    /// <summary>Counts the overlaps its box begins.</summary>
+    private sealed class MeetingsCounted : Component
+    {
+        private int _begun;
+
+        public static int Begun(SceneHost host) => host.AllObjects.Sum(o => o.Get<MeetingsCounted>()?._begun ?? 0);
+
+        protected internal override void OnOverlapBegin(ColliderBox other) => _begun++;
+    }
+
     /// <summary>Counts the animation events it receives, keeping nothing.</summary>
     private sealed class SilentEvents : Component
     {
