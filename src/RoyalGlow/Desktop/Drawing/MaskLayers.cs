@@ -10,7 +10,9 @@ namespace RoyalGlow.Desktop.Drawing;
 /// pieces cover. When a piece changes (shown, hidden, moved, another sprite) only the rectangle it covered and covers is
 /// redrawn; the whole texture is redrawn when the window, the camera or the art's regions change, or a piece reaches
 /// past the texture. Masked sprites sample it through a small shader that keeps their pixels inside the union, or
-/// outside it; outside the texture nothing is covered.
+/// outside it; outside the texture nothing is covered. No side of a layer texture is a power of two: a software
+/// rasteriser compiles the masked drawing anew for each kind of texture it samples, and power-of-two sides are kinds of
+/// their own, so the one drawing prepared ahead (<see cref="WarmUp"/>) serves every layer.
 /// </summary>
 public sealed class MaskLayers : IDisposable
 {
@@ -152,17 +154,21 @@ public sealed class MaskLayers : IDisposable
         }
         _warmedUp = true;
         var page = PageLevels.Create(24, 24);
-        var layer = Raylib.LoadRenderTexture(8, 8);
+        var area = TextureArea(new PixelRect(0, 0, 8, 8));
+        var layer = Raylib.LoadRenderTexture(area.Width, area.Height);
         var quad = new Quad(page.Id, new Color(0, 0, 0, 0), Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX, 0, 1, 0, 1);
+        // As a layer is redrawn: cleared and drawn within a scissor rectangle.
         Raylib.BeginTextureMode(layer);
+        Raylib.BeginScissorMode(0, 0, area.Width, area.Height);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
         QuadWriter.Submit(quad);
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _outsideLocation, 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_shader, _areaLocation, new Vector4(0, 0, 8, 8), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(_shader, _areaLocation, new Vector4(0, 0, area.Width, area.Height), ShaderUniformDataType.Vec4);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(page.Id);
         Raylib.SetShaderValueTexture(_shader, _maskLocation, layer.Texture);
@@ -250,6 +256,7 @@ public sealed class MaskLayers : IDisposable
             bounds = bounds.Union(piece.Rect);
         if (bounds.IsEmpty)
             bounds = new PixelRect(0, 0, 1, 1);
+        bounds = TextureArea(bounds);
         layer.ScreenHeight = (int)map.ScreenSize.Y;
         if (layer.HasTarget && layer.Bounds == bounds)
             return;
@@ -259,6 +266,10 @@ public sealed class MaskLayers : IDisposable
         layer.Target = Raylib.LoadRenderTexture(bounds.Width, bounds.Height);
         layer.HasTarget = true;
     }
+
+    /// <summary>The window pixels a layer texture covers to hold a rectangle: at least the rectangle, no side a power of two.</summary>
+    public static PixelRect TextureArea(PixelRect holding) =>
+        holding with { Width = AtlasPageGroup.NotPowerOfTwo(holding.Width), Height = AtlasPageGroup.NotPowerOfTwo(holding.Height) };
 
     /// <summary>Clears a rectangle of the layer (in window pixels) and draws every piece again, clipped to it.</summary>
     private void Redraw(Layer layer, PixelRect area, in ScreenMapping map, SpriteAtlas atlas)
