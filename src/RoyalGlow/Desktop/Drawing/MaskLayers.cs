@@ -201,8 +201,7 @@ public sealed class MaskLayers : IDisposable
         for (var i = start; i < end; i++)
         {
             var piece = pieces[i];
-            var state = new PieceState(piece, piece.Sprite, piece.Transform.WorldMatrix, default);
-            state = state with { Rect = ScreenRect(state, map) };
+            var state = new PieceState(piece, piece.Sprite, piece.Transform.WorldMatrixVersion, ScreenRect(piece.Sprite, piece.Transform.WorldMatrix, map));
             next.Add(state);
             if (whole)
                 continue;
@@ -212,7 +211,7 @@ public sealed class MaskLayers : IDisposable
             if (old < drawn.Count && ReferenceEquals(drawn[old].Piece, piece))
             {
                 var before = drawn[old++];
-                if (!ReferenceEquals(before.Sprite, state.Sprite) || before.World != state.World)
+                if (!ReferenceEquals(before.Sprite, state.Sprite) || before.WorldVersion != state.WorldVersion)
                     dirty = dirty.Union(before.Rect).Union(state.Rect);
             }
             else
@@ -284,7 +283,7 @@ public sealed class MaskLayers : IDisposable
         foreach (var piece in layer.Drawn)
         {
             if (piece.Rect.Overlaps(area))
-                QuadWriter.Sprite(map, piece.Sprite, piece.World, atlas.Find(piece.Sprite), Color.White, Vector2.Zero, Vector2.One);
+                QuadWriter.Sprite(map, piece.Sprite, piece.Piece.Transform.WorldMatrix, atlas.Find(piece.Sprite), Color.White, Vector2.Zero, Vector2.One);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
@@ -294,13 +293,13 @@ public sealed class MaskLayers : IDisposable
     }
 
     /// <summary>The window pixels a piece covers, with a margin, as a whole-pixel rectangle.</summary>
-    private static PixelRect ScreenRect(in PieceState piece, in ScreenMapping map)
+    private static PixelRect ScreenRect(Sprite? sprite, in Matrix4x4 world, in ScreenMapping map)
     {
-        var (min, max) = piece.Sprite?.LocalRect ?? (new Vector2(-0.5f), new Vector2(0.5f));
-        var a = map.ToScreen(Vector2.Transform(min, piece.World));
-        var b = map.ToScreen(Vector2.Transform(max, piece.World));
-        var c = map.ToScreen(Vector2.Transform(new Vector2(min.X, max.Y), piece.World));
-        var d = map.ToScreen(Vector2.Transform(new Vector2(max.X, min.Y), piece.World));
+        var (min, max) = sprite?.LocalRect ?? (new Vector2(-0.5f), new Vector2(0.5f));
+        var a = map.ToScreen(Vector2.Transform(min, world));
+        var b = map.ToScreen(Vector2.Transform(max, world));
+        var c = map.ToScreen(Vector2.Transform(new Vector2(min.X, max.Y), world));
+        var d = map.ToScreen(Vector2.Transform(new Vector2(max.X, min.Y), world));
         var low = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var high = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         var left = (int)MathF.Floor(low.X) - Margin;
@@ -320,8 +319,11 @@ public sealed class MaskLayers : IDisposable
         _outsideLocation = Raylib.GetShaderLocation(_shader, "outside");
     }
 
-    /// <summary>A piece as it was drawn into its layer.</summary>
-    private readonly record struct PieceState(MaskSprite Piece, Sprite? Sprite, Matrix4x4 World, PixelRect Rect);
+    /// <summary>
+    /// A piece as it was drawn into its layer: the version of its world matrix stands for the matrix, which keeps the
+    /// lists of pieces small.
+    /// </summary>
+    private readonly record struct PieceState(MaskSprite Piece, Sprite? Sprite, long WorldVersion, PixelRect Rect);
 
     private sealed class Layer
     {
