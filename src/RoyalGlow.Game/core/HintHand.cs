@@ -110,10 +110,11 @@ public sealed class HintHand : Component
     {
         var input = Host.Input;
         var seconds = Host.Clock.DeltaTime;
-        if (input.PointerPressed || input.PointerReleased)
+        if (input.PointerPressed || input.PointerReleased || input.BackPressed)
         {
-            // A new touch, or the end of one, hides the hand at once; the next look decides again. The rubbing is kept:
-            // a child who paints in short strokes and finds no new piece is as stuck as one who rubs on and on.
+            // A new touch, or the end of one, or a back press (which may open a prompt over it) hides the hand at once;
+            // the next look decides again. The rubbing is kept: a child who paints in short strokes and finds no new
+            // piece is as stuck as one who rubs on and on.
             Hide();
             _idle = 0;
         }

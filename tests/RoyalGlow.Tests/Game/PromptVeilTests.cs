@@ -54,6 +54,7 @@ public sealed class PromptVeilTests
 
         run.Back();
         CoversTheView(run, veil);
+        Assert.False(Hand(run).IsShowing, "the back press, a touch of the device, hides the hint hand at once");
         run.Frames(1);
         var dialog = run.Find("ExitDialog").Get<UiImage>()!.WorldBounds;
         Assert.True(dialog.Max.X > run.Host.Camera.ViewBox.Min.X + 1, $"the prompt is on its way in, two frames after the press ({dialog})");
