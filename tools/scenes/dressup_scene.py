@@ -369,20 +369,25 @@ def options_panel(home_first=()):
 
 
 def exit_prompt():
-    """The exit prompt: a waving princess over three pictures, rate, leave and back to play."""
+    """The exit prompt: the princess as she is dressed and made up, over three pictures, rate, leave and back to play.
+    She is drawn over the board, her parts in her own order, and the buttons over her."""
     dialog = "@ExitPrompt/ExitDialog:ExitDialog"
     # The veil dims the stage from the press on, while the prompt slides in over it, and goes as it is sent out.
     exit_veil = veil(-1, active=False)
+    wave = "ExitPrompt/ExitDialog/wave"
+    buttons = max(ORDER.values()) + 1
     return {"template": "ExitPrompt", "object": obj("ExitPrompt", components=[
         {"type": "UiCanvas", "SortingOrder": EXIT_CANVAS},
     ], children=[
         exit_veil,
-        obj("ExitDialog", (-10, 0.3), 0.8, components=[image("ui/panel_small", 0),
-                                                        {"type": "ExitDialog", "veil": "@ExitPrompt/veil"}], children=[
-            obj("wave", (0, 0.75), 0.2, components=[image("princess/princess_full", 1, TakesPresses=False)]),
-            round_button("Exit_Rate", (-1.9, -0.95), "ui/btn_rate", [(dialog, "YesBtn")], 0.7, order=2),
-            round_button("Exit_Leave", (0, -0.95), "ui/btn_leave", [(dialog, "NoBtn")], 0.7, order=2),
-            round_button("Exit_Stay", (1.9, -0.95), "ui/btn_resume", [(dialog, "XBtn")], 0.7, order=2),
+        obj("ExitDialog", (-10, 0.3), 0.8, components=[
+            image("ui/panel_small", 0),
+            {"type": "ExitDialog", "veil": "@ExitPrompt/veil", "figure": f"@{wave}/princess:PrincessDresser"},
+        ], children=[
+            obj("wave", (0, 0.7), 0.24, children=[princess(f"{wave}/princess")]),
+            round_button("Exit_Rate", (-1.9, -0.95), "ui/btn_rate", [(dialog, "YesBtn")], 0.7, order=buttons),
+            round_button("Exit_Leave", (0, -0.95), "ui/btn_leave", [(dialog, "NoBtn")], 0.7, order=buttons),
+            round_button("Exit_Stay", (1.9, -0.95), "ui/btn_resume", [(dialog, "XBtn")], 0.7, order=buttons),
         ]),
     ])}
 

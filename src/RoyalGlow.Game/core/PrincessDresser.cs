@@ -35,13 +35,14 @@ public sealed class PrincessDresser : Component
     public SceneObject? shoes;
 
     // At load, so her first frame already shows the look.
-    protected override void OnCreated() => Dress(PrincessLook.Of(Host));
+    protected override void OnCreated() => DressIn(PrincessLook.Of(Host));
 
     /// <summary>The picture of the item an anchor holds: its newest child's, or null when it holds none.</summary>
     public static SpriteView? Worn(SceneObject anchor) =>
         anchor.Children.Count > 0 ? anchor.Children[^1].Get<SpriteView>() : null;
 
-    private void Dress(PrincessLook look)
+    /// <summary>Puts the look on her now: what it names, over what she wore before.</summary>
+    public void DressIn(PrincessLook look)
     {
         Wear(blush, look.blush);
         Wear(lipstick, look.lipstick);

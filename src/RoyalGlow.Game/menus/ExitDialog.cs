@@ -3,9 +3,10 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// The exit prompt: the object named "ExitDialog" slides in from the left when the stage's back key offers the way out;
-/// yes opens the store page and slides it out again, no quits, the close button (or the back key) slides it out. A veil
-/// dims the stage behind it while it is in, and holds the hint hand.
+/// The exit prompt: the object named "ExitDialog" slides in from the left when the stage's back key offers the way out,
+/// showing the princess as she is dressed and made up now; yes opens the store page and slides it out again, no quits,
+/// the close button (or the back key) slides it out. A veil dims the stage behind it while it is in, and holds the hint
+/// hand.
 /// </summary>
 public sealed class ExitDialog : Component, IClosablePanel
 {
@@ -13,6 +14,9 @@ public sealed class ExitDialog : Component, IClosablePanel
     public const float InX = 0;
     public const float OutX = -10;
     public const float SlideSeconds = 0.5f;
+
+    /// <summary>The princess on the prompt, dressed from the run's look each time it slides in.</summary>
+    public PrincessDresser? figure;
 
     // Where the prompt was last sent: in from the moment it starts sliding in, out from the moment it starts leaving.
     private bool _shown;
@@ -26,7 +30,11 @@ public sealed class ExitDialog : Component, IClosablePanel
     public void CloseFromBackKey() => XBtn();
 
     /// <summary>Slides the prompt in.</summary>
-    public void ShowDialog() => SlideTo(InX);
+    public void ShowDialog()
+    {
+        figure?.DressIn(PrincessLook.Of(Host));
+        SlideTo(InX);
+    }
 
     /// <summary>Opens the store page without counting it as a rating, and closes the prompt.</summary>
     public void YesBtn()

@@ -356,6 +356,37 @@ public sealed class DressUpScenePlayTests
         Assert.True(run.Platform.QuitRequested);
     }
 
+    [Fact]
+    public void TheExitPromptShowsHerAsSheIsDressedAndMadeUpOverItsBoardUnderItsButtons()
+    {
+        var run = Opened((look, sprites) => look.lipstick = sprites.Get("makeup-face/lipstick_2"));
+        var chosen = new Dictionary<string, int>();
+        foreach (var category in new[] { "dress", "crown" })
+        {
+            OpenRow(run, category);
+            chosen[category] = TapACard(run, category);
+            run.Seconds(0.8f);
+        }
+        run.BackFrame(true);
+        run.BackFrame(false);
+        run.Seconds(0.6f);
+
+        var dialog = run.Find("ExitDialog");
+        var figure = dialog.FindChild("wave")?.FindChild("princess");
+        Assert.True(figure is not null, "the prompt shows the princess herself");
+        SpriteView Part(params string[] path) => path.Aggregate(figure!, (o, name) => o.FindChild(name)!).Get<SpriteView>()!;
+        Assert.Equal($"outfit/dress_{chosen["dress"]}", Part("dress_p", "worn").Sprite!.Key);
+        Assert.Equal($"outfit/crown_{chosen["crown"]}", Part("crown_p", "worn").Sprite!.Key);
+        Assert.Equal("makeup-face/lipstick_2", Part("head", "lipstick").Sprite!.Key);
+
+        var list = run.Host.DrawList;
+        list.Gather(run.Host);
+        var drawn = list.Entries.Select(e => e.Component).ToList();
+        var dress = drawn.IndexOf(Part("dress_p", "worn"));
+        Assert.True(dress > drawn.IndexOf(dialog.Get<UiImage>()!), "she is drawn over the prompt's board");
+        Assert.True(dress < drawn.IndexOf(run.Find("Exit_Rate").Get<UiImage>()!), "she is drawn under the prompt's buttons");
+    }
+
     /// <summary>Taps the first card of the row that a finger can reach where the row rests now; its item number.</summary>
     internal static int TapACard(SceneDriver run, string category)
     {
