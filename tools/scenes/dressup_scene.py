@@ -67,6 +67,8 @@ FIGURE_AT = (0, -0.1)
 
 # Canvas orders: the stage's own canvas, then the panels that cover it.
 STAGE_CANVAS, GEAR_CANVAS, PAUSE_CANVAS, OPTIONS_CANVAS, EXIT_CANVAS = 1, 35, 40, 45, 60
+# A rate prompt sits over the pause button and the gear, which its veil dims and keeps from being pressed while it is open.
+RATE_CANVAS = 50
 END_MAKEOVER = ("@Flow:MakeoverEnd", "End_Makeover")
 
 
@@ -408,7 +410,7 @@ def rate_prompt():
                                                                                ("@RatePrompt:RateUs", "HideAllPanel"))]),
         obj("Close", (2.75, 1.75), components=[image("ui/btn_close", 22), button(("@RatePrompt:RateUs", "HideAllPanel"))]),
     ])
-    return [obj("Prompts", components=[{"type": "UiCanvas", "SortingOrder": 50}], children=[panel]),
+    return [obj("Prompts", components=[{"type": "UiCanvas", "SortingOrder": RATE_CANVAS}], children=[panel]),
             obj("RatePrompt", components=[{"type": "RateUs", "oth": "@Prompts/RatePanel"}])]
 
 

@@ -17,7 +17,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from makeup_scene import box, button, hint_step, image, obj, tip_to_finger, view, write  # noqa: E402  (shared scene-writing helpers)
-from dressup_scene import rate_veil  # noqa: E402  (the veil under every rate prompt)
+from dressup_scene import RATE_CANVAS, rate_veil  # noqa: E402  (every rate prompt's place and veil)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.6)
@@ -619,7 +619,7 @@ def prompts():
             {"target": rate, "method": "GoingToStore"}, {"target": rate, "method": "HideAllPanel"}]}]),
         obj("Close", (2.75, 1.75), components=[image("ui/btn_close", 22), button(rate, "HideAllPanel")]),
     ])
-    return [obj("Prompts", components=[{"type": "UiCanvas", "SortingOrder": 20}], children=[panel]),
+    return [obj("Prompts", components=[{"type": "UiCanvas", "SortingOrder": RATE_CANVAS}], children=[panel]),
             obj("RatePrompt", components=[{"type": "RateUs", "oth": "@Prompts/RatePanel"}])]
 
 

@@ -38,6 +38,9 @@ public sealed class PromptVeilTests
         run.Seconds(12);
         Assert.False(Hand(run).IsShowing, "the hint hand waits behind the prompt");
         Assert.NotNull(run.Host.FindActive("RatePanel"));
+        // The pause button lies under the veil too.
+        run.Tap("Paused_Menu");
+        Assert.False(run.Find("P_Resume_X").Get<UiButton>()!.Enabled, "the pause panel stays shut behind the prompt");
 
         run.Tap("Close");
         Assert.Null(run.Host.FindActive("RatePanel"));
