@@ -19,10 +19,16 @@ public sealed class DrawList
     private static readonly Comparison<DrawEntry> ByDrawOrder = DrawOrder.Instance.Compare;
     private static readonly Comparison<MaskSprite> ByMaskOrder = MaskOrder.Instance.Compare;
 
-    private readonly List<DrawEntry> _entries = [];
-    private readonly List<DrawEntry> _lastGathered = [];
-    private readonly List<DrawEntry> _lastSorted = [];
-    private readonly List<MaskSprite> _masks = [];
+    /// <summary>
+    /// Room for what the game's fullest screens hold (some 400 entries; the make-up's 480 mask pieces), made with the
+    /// list so that no frame of a round grows it; a fuller screen still does.
+    /// </summary>
+    private const int EntriesAhead = 512;
+
+    private readonly List<DrawEntry> _entries = new(EntriesAhead);
+    private readonly List<DrawEntry> _lastGathered = new(EntriesAhead);
+    private readonly List<DrawEntry> _lastSorted = new(EntriesAhead);
+    private readonly List<MaskSprite> _masks = new(EntriesAhead);
     private readonly List<(Vector2 Min, Vector2 Max)> _clips = [];
     private readonly List<(UiScrollView Scroll, int Outer)> _clipSources = [];
     private readonly Dictionary<SceneObject, UiScrollView> _scrolledContent = new(ReferenceEqualityComparer.Instance);

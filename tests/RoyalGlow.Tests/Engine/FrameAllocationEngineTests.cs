@@ -208,6 +208,36 @@ public sealed class FrameAllocationEngineTests
         Assert.True(bytes < 1024, $"{bytes} bytes");
     }
 
+    [Fact]
+    public void AFullScreenShownAtOnceIsGatheredWithoutGrowingAnything()
+    {
+        // Four hundred sprites and as many mask pieces, switched on together after a quiet while, as a stage's masks are.
+        const int things = 400;
+        var run = SceneDriver.For(new SceneEntry("a", h =>
+        {
+            var crowd = h.CreateUnbuilt("crowd");
+            for (var i = 0; i < things; i++)
+            {
+                var thing = h.CreateUnbuilt("thing", crowd);
+                thing.Add<SpriteView>();
+                thing.Add<MaskSprite>();
+            }
+            crowd.IsActive = false;
+        }));
+        var list = run.Host.DrawList;
+        run.Frames(30);
+        list.Gather(run.Host);
+        run.FindAny("crowd").IsActive = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        list.Gather(run.Host);
+        run.Frames(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((things, things), (list.Entries.Count, list.Masks.Count));
+        Assert.True(bytes < 1024, $"{bytes} bytes");
+    }
+
     /// <summary>Counts the overlaps its box begins.</summary>
     private sealed class MeetingsCounted : Component
     {
