@@ -643,8 +643,14 @@ def heart(cx, cy, s):
             f"C{cx + 12 * s:.1f},{cy - 6 * s:.1f} {cx + 4 * s:.1f},{cy - 10 * s:.1f} {cx},{cy - 4 * s:.1f} Z")
 
 
+# The bust is drawn this far up its canvas: in the make-up's close-up her shoulders begin where her neck meets the face's,
+# so they show above the products' row.
+BUST_RAISE = 40
+
+
 def body_svg():
-    """Shoulders and the top of the dress; its top edge meets the face canvas at y = 560."""
+    """Shoulders and the top of the dress; its top edge meets the face canvas at y = 560, where her neck starts to
+    widen into her shoulders."""
     skin = ("M266,0 L266,30 C266,62 226,76 180,86 C140,96 112,118 104,160 L130,240 L130,400 L470,400 L470,240 L496,160 "
             "C488,118 460,96 420,86 C374,76 334,62 334,30 L334,0 Z")
     skin_edge = ("M266,0 L266,30 C266,62 226,76 180,86 C140,96 112,118 104,160 "
@@ -670,7 +676,7 @@ def body_svg():
          f'  <path d="{heart(300, 214, 2.0)}" fill="{GOLD}" {st(4)}/>\n'
          f'  <path d="M{300 - 10},{214 - 8} Q{300 - 14},{214 - 2} {300 - 12},{214 + 4}" fill="none" stroke="{WHITE}" stroke-width="3" stroke-linecap="round" opacity="0.6"/>\n'
          + puff(118, 172, 64, 54, -20, "l") + puff(482, 172, 64, 54, 20, "r"))
-    return svg(600, 400, b, defs)
+    return svg(600, 400, f'  <g transform="translate(0 {-BUST_RAISE})">\n{indent(b)}  </g>\n', defs)
 
 
 def crown(x, y, s):

@@ -12,6 +12,23 @@ public sealed class MakeupScenePlayTests
 {
     private readonly SceneDriver _run = SceneDriver.Shipped("Scene2");
 
+    // Her bust shows above the products' row as in the other stages: most of the width of her shoulders, not her neck alone.
+    [Fact]
+    public void HerShouldersShowAboveTheProductsRow()
+    {
+        _run.Frames(1);
+        var body = _run.Find("body").Get<SpriteView>()!;
+        var rowTop = _run.Find("blush_row").Get<UiImage>()!.WorldBounds.Max.Y;
+        var bounds = body.WorldBounds;
+        var pixels = SpriteColour.Pixels(body.Sprite!, out var width, out var height);
+        int Width(int row) => Enumerable.Range(0, width).Count(x => pixels[(row * width + x) * 4 + 3] > 128);
+        var shown = (int)((bounds.Max.Y - rowTop) / (bounds.Max.Y - bounds.Min.Y) * height);
+        var widest = Enumerable.Range(0, height).Max(Width);
+        var widestShown = Enumerable.Range(0, shown).Max(Width);
+
+        Assert.True(widestShown >= widest * 3 / 4, $"{widestShown} of her {widest} pixels wide show above the row");
+    }
+
     [Fact]
     public void AChildChoosesAProductOfEachKindBrushesEveryAreaDropsALensAndGoesOnToTheDressUp()
     {
