@@ -326,7 +326,11 @@ def pause_panel(home_first=()):
         round_button("Paused_Menu", (6.85, 4.35), "ui/btn_pause", [(menu, "Paused_Fun")], scale=0.5, order=0),
         veil(1, active=False),
         obj("P_Bg", (0, 0), [0, 0, 1], children=[
-            obj("board", scale=0.5, components=[image("ui/panel", 2)]),
+            obj("board", scale=0.5, components=[image("ui/panel", 2)], children=[
+                # On the ribbon, between its hearts.
+                obj("P_Title", (0, 2.55), components=[
+                    {"type": "UiText", "Words": "pause_title", "Size": 0.48, "Color": "#ffffff", "SortingOrder": 3}]),
+            ]),
             round_button("P_Resume", (-1.65, -0.2), "ui/btn_resume", [(menu, "Resume_Fun")]),
             round_button("P_Home", (-0.55, -0.2), "ui/btn_home", [*home_first, (menu, "Home_Fun")]),
             round_button("P_Restart", (0.55, -0.2), "ui/btn_replay", [(menu, "Restart_Fun")]),

@@ -20,6 +20,8 @@ public sealed class TextFitTests
     private static readonly Dictionary<string, (float Left, float Right)> Ribbons = new()
     {
         ["ParentalGate/Panel/Title"] = (-1.95f, 1.95f),
+        // The same ribbon on the pause panel's board, drawn at three quarters of its size once the board has grown in.
+        ["PausePanel/P_Bg/board/P_Title"] = (-1.46f, 1.46f),
     };
 
     private static readonly Lazy<IReadOnlyList<ShippedText>> Texts = new(ShippedText.All);
@@ -236,15 +238,27 @@ public sealed class TextFitTests
             for (var index = 0; index < catalogue.Count; index++)
             {
                 var host = SceneDriver.Shipped(catalogue[index].Name).Host;
+                GrowPausePanelIn(host);
                 texts.AddRange(In(host, host.Scene!.Name, host.AllObjects));
             }
             foreach (var file in Directory.GetFiles(Path.Combine(RepoPaths.Assets, "templates"), "*.json"))
             {
                 var host = SceneDriver.Shipped().Host;
                 var copy = host.SpawnTemplate(Path.GetFileNameWithoutExtension(file))!;
+                GrowPausePanelIn(host);
                 texts.AddRange(In(host, Path.GetFileName(file), Tree(copy)));
             }
             return texts;
+        }
+
+        // The pause panel's board grows in from nothing: its words are measured as they show, grown in.
+        private static void GrowPausePanelIn(SceneHost host)
+        {
+            if (host.FindSingle<Paused_Menu1>() is not { } pause)
+                return;
+            pause.Paused_Fun();
+            for (var frame = 0; frame < 60; frame++)
+                host.Step(SceneDriver.Frame);
         }
 
         private static IEnumerable<SceneObject> Tree(SceneObject root) => root.Children.SelectMany(Tree).Prepend(root);

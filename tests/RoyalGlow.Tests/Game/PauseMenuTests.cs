@@ -108,6 +108,22 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void TheBoardsRibbonIsTitledBetweenItsHearts()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        run.Until(() => run.Host.FindActive("P_Bg") is not null, 1, "the pause panel");
+        run.Host.FindSingle<Paused_Menu1>()!.Paused_Fun();
+        run.Seconds(1);
+
+        var board = run.Find("P_Bg").FindChild("board")!.Get<UiImage>()!.WorldBounds;
+        var title = run.Find("P_Bg").FindChild("board")?.FindChild("P_Title")?.Get<UiText>();
+        Assert.True(title is { Words: not null }, "the ribbon at the board's top carries words");
+        Assert.Equal("Paused", title!.Text);
+        var at = title.Transform.Position;
+        Assert.True(Math.Abs(at.X - board.Center.X) < 0.01f && at.Y > board.Max.Y - 0.15f * board.Size.Y, $"the title sits on the ribbon at {at}");
+    }
+
+    [Fact]
     public void TheStageKeepsRunningBehindTheOpenPanel()
     {
         var (run, menu) = StagePanel();
