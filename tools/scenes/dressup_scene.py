@@ -386,8 +386,10 @@ def exit_prompt():
         {"type": "UiCanvas", "SortingOrder": EXIT_CANVAS},
     ], children=[
         exit_veil,
+        # The board takes no presses: waiting outside the view its rim reaches just inside the window's left edge,
+        # where it would swallow presses meant for the badges; once it is in, the veil under it takes them.
         obj("ExitDialog", (-10, 0.3), 0.8, components=[
-            image("ui/panel_small", 0),
+            image("ui/panel_small", 0, TakesPresses=False),
             {"type": "ExitDialog", "veil": "@ExitPrompt/veil", "figure": f"@{wave}/princess:PrincessDresser"},
         ], children=[
             obj("wave", (0, 0.7), 0.24, children=[princess(f"{wave}/princess")]),

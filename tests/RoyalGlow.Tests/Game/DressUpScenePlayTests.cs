@@ -292,6 +292,23 @@ public sealed class DressUpScenePlayTests
     }
 
     [Fact]
+    public void TheExitPromptWaitingOutsideTheViewTakesNoPressAtTheWindowsEdge()
+    {
+        var run = Opened();
+        var prompt = run.Find("ExitPrompt");
+        var view = run.Host.Camera.ViewBox;
+        run.Host.DrawList.Gather(run.Host);
+        for (var y = view.Min.Y; y <= view.Max.Y; y += 0.1f)
+        {
+            for (var x = view.Min.X + 0.01f; x < view.Min.X + 0.5f; x += 0.05f)
+            {
+                for (var hit = run.Host.DrawList.FrontMostPressable(new Vector2(x, y))?.Owner; hit is not null; hit = hit.Parent)
+                    Assert.False(hit == prompt, $"the waiting exit prompt takes a press at ({x:0.00}, {y:0.00})");
+            }
+        }
+    }
+
+    [Fact]
     public void EachPanelsVeilTakesThePressOfTheOtherPanelsButton()
     {
         var run = Opened();
