@@ -20,7 +20,7 @@ sys.path.insert(0, HERE)
 import figure as F  # noqa: E402
 import outfit  # noqa: E402
 import princess as pr  # noqa: E402
-from makeup_scene import decoration, hint_step, image, obj, view, write  # noqa: E402  (one way to write every generated scene)
+from makeup_scene import NEXT_AT, decoration, hint_step, image, next_button, obj, view, write  # noqa: E402  (one way to write every generated scene)
 
 ITEMS = outfit.ITEMS
 STAGE = "@Scene_3:SceneThree"
@@ -246,9 +246,9 @@ def stage_buttons():
     return obj("Stage_Buttons", components=[{"type": "UiCanvas", "SortingOrder": STAGE_CANVAS + 1}], children=[
         obj("Buttons_Animation", active=False, components=[{"type": "ClipPlayer", "Clips": ["dressup/badges_in"]}],
             children=badges),
-        obj("Next", (-6.1, -3.3), 0.6, active=False, components=[
-            image("ui/btn_next", 5), button((STAGE, "Next_Button")),
-            {"type": "PopUp", "speed": 0.25, "xVal": 0.66, "yVal": 0.66}]),
+        # The rows fill the corner itself, so next waits on the corner's line just left of them, a little smaller to
+        # keep clear of her bag when she is framed close.
+        next_button("Next", (3.65, NEXT_AT[1]), button((STAGE, "Next_Button")), scale=0.5),
         obj("Final_Buttons", active=False, children=[
             final("Final_Home", (5.4, 2.2), "ui/btn_home", "Home"),
             final("Final_Replay", (5.4, 0.0), "ui/btn_replay", "Reply"),

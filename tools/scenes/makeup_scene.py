@@ -30,6 +30,11 @@ EYESHADE_END_VAL = 100
 LIPSTICK_PIECES = 91  # the lipstick completes on its 91st piece
 LIPS_SPACING = 0.0492  # the lips tiled by 92 cells: the last gap but one finishes the lipstick
 
+# Every stage's next button waits in the bottom-right corner, where the spa first shows it, so a child finds the way on
+# where she found it before; at this size it stands clear of the make-up's bottom row.
+NEXT_AT = (6.35, -4.15)
+NEXT_SCALE = 0.6
+
 
 def face_point(x, y):
     """A face-canvas point (SVG units, y down) in world units."""
@@ -82,6 +87,13 @@ def action(target, method, arg=None):
 def button(target, method, arg=None, then=()):
     """A button bound to one action, and after it the actions in `then`."""
     return {"type": "UiButton", "OnPress": [action(target, method, arg), *then]}
+
+
+def next_button(name, at, press, scale=NEXT_SCALE):
+    """A stage's way on: the arrow, hidden until the stage is done, pulsing gently to invite the tap."""
+    grown = round(scale * 1.1, 4)
+    return obj(name, at, scale, active=False, components=[
+        image("ui/btn_next", 5), press, {"type": "PopUp", "speed": 0.3, "xVal": grown, "yVal": grown}])
 
 
 def box(size, enabled=True, centre=None):
@@ -568,7 +580,7 @@ def interface():
         choice("lipstick_choice", (-3.7, -2.0)),
         # Small like the other choices, tucked under the case: a big lens beside it looked like the one to take.
         choice("lens_choice", (6.35, 1.25)),
-        obj("next", (5.3, 4.2), 0.5, active=False, components=[image("ui/btn_next", 5), button(STAGE, "Next_Button")]),
+        next_button("next", NEXT_AT, button(STAGE, "Next_Button")),
     ])
 
 

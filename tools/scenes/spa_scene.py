@@ -16,7 +16,7 @@ import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from makeup_scene import box, button, hint_step, image, obj, tip_to_finger, view, write  # noqa: E402  (shared scene-writing helpers)
+from makeup_scene import NEXT_AT, box, button, hint_step, image, next_button, obj, tip_to_finger, view, write  # noqa: E402  (shared scene-writing helpers)
 from dressup_scene import RATE_CANVAS, rate_veil  # noqa: E402  (every rate prompt's place and veil)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
@@ -599,9 +599,7 @@ def interface():
     # Home offers the way out as the back key does: the pause panel opens with its own home, so one tap never
     # throws the stage away.
     home = obj("Home", (-6.4, 4.0), 0.55, components=[image("ui/btn_home", 1), button("@Flow:StageBackKey", "OfferWayOut")])
-    # The top-right corner is kept free for the pause button.
-    nxt = obj("Next", (6.2, -4.15), 0.6, active=False, components=[
-        image("ui/btn_next", 5), button(STAGE, "Next_Button"), pulse(0.6, 1.1, 0.3)])
+    nxt = next_button("Next", NEXT_AT, button(STAGE, "Next_Button"))
     return obj("Canvas", components=[{"type": "UiCanvas", "SortingOrder": 0}], children=[home, nxt])
 
 

@@ -19,6 +19,15 @@ public sealed class PortraitScenePlayTests : IDisposable
     private static void FinishDressUp(SceneDriver run)
     {
         run.Seconds(1.1f);
+        WearEveryCategoryThatCounts(run);
+        run.Tap("Next");
+        run.Seconds(1.1f);
+        Assert.Same(run.Find("Final_Buttons"), run.Find("MagicWandItem").Parent);
+    }
+
+    /// <summary>An item of each category that completes the dress-up put on, until the next button shows.</summary>
+    internal static void WearEveryCategoryThatCounts(SceneDriver run)
+    {
         var stage = run.Host.FindSingle<SceneThree>()!;
         foreach (var put in new Action[] { () => stage.Select_Crown(2), () => stage.Select_Dress(1), () => stage.Select_Earing(3),
                      () => stage.Select_Bag(0), () => stage.Select_Shoes(4), () => stage.Select_Breslate(1) })
@@ -27,9 +36,6 @@ public sealed class PortraitScenePlayTests : IDisposable
             run.Seconds(0.8f);
         }
         run.Until(() => run.Host.FindActive("Next") is not null, what: "the next button");
-        run.Tap("Next");
-        run.Seconds(1.1f);
-        Assert.Same(run.Find("Final_Buttons"), run.Find("MagicWandItem").Parent);
     }
 
     private static Vector2 Place(SceneObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
@@ -247,7 +253,7 @@ public sealed class PortraitScenePlayTests : IDisposable
         }
     }
 
-    private static bool Within(SceneObject obj, SceneObject root)
+    internal static bool Within(SceneObject obj, SceneObject root)
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
