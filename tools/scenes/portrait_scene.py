@@ -266,7 +266,9 @@ def photo_and_interface():
             {"type": "PopUp", "speed": 0.35, "xVal": 0.6, "yVal": 0.6}]),
         obj("gallery_button", GALLERY_BUTTON_AT, 0.55, components=[
             image("ui/btn_gallery", 1), button(("@Gallery:PhotoGallery", "Open_Gallery"))]),
-        obj("photo_card", CORNER, active=False, components=[view("portrait/photo_card", 50)], children=[
+        # A tap on the card shows her photo large in the gallery.
+        obj("photo_card", CORNER, active=False, components=[
+            image("portrait/photo_card", 50), button(("@Photo:PhotoThumbnail", "Open_Photo"))], children=[
             obj("photo", (0, CARD_WINDOW_ABOVE_CENTRE), components=[view(None, 51)]),
             obj("saved", (0.95, -1.25), 0.6, components=[view("ui/tick", 52)]),
         ]),
@@ -285,7 +287,7 @@ def photo_and_interface():
         {"type": "PhotoThumbnail", "card": "@ui/photo_card", "picture": "@ui/photo_card/photo:SpriteView",
          "window": list(CARD_WINDOW), "from": [FRAME_AT[0], FRAME_AT[1] - CARD_WINDOW_ABOVE_CENTRE * card_from_scale, 0],
          "fromScale": card_from_scale, "to": [CORNER[0], CORNER[1], 0], "toScale": 0.5, "toAngle": -8,
-         "flySeconds": 0.7, "problemSign": "@ui/photo_problem", "signSeconds": 3},
+         "flySeconds": 0.7, "problemSign": "@ui/photo_problem", "signSeconds": 3, "gallery": "@Gallery:PhotoGallery"},
         sound("shutter"),
     ])
     return ui, photo

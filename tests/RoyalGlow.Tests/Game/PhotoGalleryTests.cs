@@ -161,4 +161,47 @@ public sealed class PhotoGalleryTests : IDisposable
         run.Frames(2);
         Assert.Equal(["portrait/photo_broken", "0010", "0008", "0007", "0006", "0005", "0004", "0003"], Wall(run));
     }
+
+    /// <summary>
+    /// A tap on the card of the photo just kept shows that photo large, as its frame on the wall does, with no grown-up
+    /// check for looking; once that photo is deleted, the card opens the wall.
+    /// </summary>
+    [Fact]
+    public void TappingTheNewPhotosCardShowsThatPhotoLargeInTheGallery()
+    {
+        var run = Portrait();
+        run.Tap("camera_button");
+        run.Seconds(1);
+        var card = Assert.Single(run.InfoTexts, t => t.StartsWith("photo saved to", StringComparison.Ordinal));
+        Assert.Equal($"photo saved to \"{Photo(12)}\"", card);
+        var large = run.FindAny("large_photo").Children[0].Get<UiImage>()!;
+
+        run.Tap("photo_card");
+        run.Frames(2);
+        Assert.True(Showing(run, "viewer"), "the large photo shows");
+        Assert.Equal("0012", Shows(large));
+        Assert.Null(run.Host.FindSingle<ParentalGate>());
+        Assert.True(!Showing(run, "photo_previous") && Showing(run, "photo_next"), "the newest photo, with the older ones after it");
+
+        run.Tap("photo_back");
+        run.Frames(2);
+        Assert.Equal(["0012", "portrait/photo_broken", "0010", "0009", "0008", "0007", "0006", "0005"], Wall(run));
+        run.Tap("frame_0");
+        run.Frames(2);
+        run.Tap("photo_delete");
+        run.Frames(2);
+        run.PassGate();
+        run.Frames(2);
+        Assert.False(File.Exists(Photo(12)));
+        run.Tap("photo_back");
+        run.Frames(2);
+        run.Tap("wall_close");
+        run.Frames(2);
+
+        run.Tap("photo_card");
+        run.Frames(2);
+        Assert.True(Showing(run, "wall") && !Showing(run, "viewer"), "the wall alone, the card's photo gone");
+        Assert.Equal(["portrait/photo_broken", "0010", "0009", "0008", "0007", "0006", "0005", "0004"], Wall(run));
+        Assert.DoesNotContain(run.ErrorTexts, e => !e.StartsWith("photo not shown", StringComparison.Ordinal));
+    }
 }

@@ -94,6 +94,17 @@ public sealed class PhotoGallery : Component, IClosablePanel
         ShowWall();
     }
 
+    /// <summary>
+    /// The gallery opens with that photo shown large, as if its frame on the wall had been pressed; on the wall alone
+    /// when it is no longer among the photos (or none is named).
+    /// </summary>
+    public void Open_On(string? file)
+    {
+        Open_Gallery();
+        if (file is not null && _files.IndexOf(file) is var index and >= 0)
+            ShowLarge(index);
+    }
+
     /// <summary>Button action of the wall's close button; the pictures made for it are let go.</summary>
     public void Close_Gallery()
     {

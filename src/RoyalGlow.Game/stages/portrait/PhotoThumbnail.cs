@@ -4,8 +4,8 @@ using RoyalGlow.Engine;
 namespace RoyalGlow.Game;
 
 /// <summary>
-/// A photo just kept, on a little card that flies from the portrait into the corner and waits there; or, when it could
-/// not be kept, a gentle sign in that corner for a few seconds.
+/// A photo just kept, on a little card that flies from the portrait into the corner and waits there, a tap on it showing
+/// that photo large in the gallery; or, when it could not be kept, a gentle sign in that corner for a few seconds.
 /// </summary>
 public sealed class PhotoThumbnail : Component
 {
@@ -32,11 +32,18 @@ public sealed class PhotoThumbnail : Component
 
     public float signSeconds = 3;
 
+    /// <summary>The gallery a tap on the card opens.</summary>
+    public PhotoGallery? gallery;
+
+    // The file of the photo on the card, once it has one.
+    private string? _file;
+
     /// <summary>The card flies to its corner with the photo on it.</summary>
     public void Show(Sprite photo)
     {
         if (card is null)
             return;
+        _file = photo.ImageFile;
         if (picture is not null)
         {
             var fit = MathF.Min(window.X / photo.Size.X, window.Y / photo.Size.Y);
@@ -54,6 +61,9 @@ public sealed class PhotoThumbnail : Component
         Host.Tweens.LocalScale(card, new Vector3(toScale, toScale, 1), flySeconds).WithEase(Ease.CubicInOut);
         Host.Tweens.LocalRotation(card, new Vector3(0, 0, toAngle), flySeconds).WithEase(Ease.CubicInOut);
     }
+
+    /// <summary>Button action of the card: the gallery opens with the card's photo shown large.</summary>
+    public void Open_Photo() => gallery?.Open_On(_file);
 
     /// <summary>The gentle sign pops up for a while.</summary>
     public void ShowProblem()
