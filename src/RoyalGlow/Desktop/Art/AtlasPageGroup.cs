@@ -94,6 +94,51 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
         _shared = null;
     }
 
+    /// <summary>Notes that frame <paramref name="frame"/> draws from the page <paramref name="region"/> lies on.</summary>
+    public void MarkDrawn(in AtlasRegion region, long frame)
+    {
+        foreach (var page in _pages)
+        {
+            if (page.Texture.Id == region.Page.Id)
+            {
+                page.LastDrawn = frame;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Counts every page as drawn from in frame <paramref name="frame"/>.</summary>
+    public void MarkAllDrawn(long frame)
+    {
+        foreach (var page in _pages)
+            page.LastDrawn = frame;
+    }
+
+    /// <summary>
+    /// Frees one page no frame has drawn from since frame <paramref name="since"/>, and forgets the regions on it; false
+    /// when there is none.
+    /// </summary>
+    public bool FreeOnePageUndrawnSince(long since)
+    {
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            var page = _pages[i];
+            if (page.LastDrawn >= since)
+                continue;
+            foreach (var (sprite, placed) in _placed)
+            {
+                if (placed.Region.Page.Id == page.Texture.Id)
+                    _placed.Remove(sprite);
+            }
+            if (ReferenceEquals(_shared, page))
+                _shared = null;
+            Raylib.UnloadTexture(page.Texture);
+            _pages.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Frees one of the pages; false when there was none left.</summary>
     public bool FreeOnePage()
     {
@@ -157,5 +202,8 @@ internal sealed class AtlasPageGroup(int smallestSide = 256) : IDisposable
         public SkylinePacker Packer { get; } = packer;
 
         public bool Written { get; set; }
+
+        /// <summary>The last frame known to draw from the page.</summary>
+        public long LastDrawn { get; set; }
     }
 }

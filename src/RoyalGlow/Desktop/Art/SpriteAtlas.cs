@@ -12,8 +12,11 @@ namespace RoyalGlow.Desktop.Art;
 /// belong to a scene. The art of the scene expected next is made in the background and written a little each frame
 /// (<see cref="Expect"/>, <see cref="Stream"/>): what it shows as it opens, the rest once it is on screen. After a load,
 /// the old scene's pages stay drawable until the new scene has its own copy of what it shares with them, and are then
-/// freed, a page a frame; only then is the scene after it expected. So the memory held is the scene on screen, the
-/// opening of the one expected next, and the few scenes a player keeps coming back to.
+/// freed, a page a frame (a page none of its pictures are drawn from any more goes before the others); only then is
+/// the scene after it expected. So the memory held is the scene on screen, the
+/// opening of the one expected next, and the few scenes a player keeps coming back to. A scene's pictures that the
+/// scene before has no copy of are made only once those pages are freed, so a hand-over never holds two scenes' art
+/// whole (<see cref="SceneLoaded"/>).
 /// </para>
 /// </summary>
 public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
@@ -26,6 +29,12 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// scrolling through a thousand photos holds no more of them than this.
     /// </summary>
     public const int PhotosKept = 40;
+
+    /// <summary>
+    /// Frames a page of the scene before goes undrawn before it is freed while the rest of that scene's pages are still
+    /// drawn from: a tenth of a second, so a picture hidden for a moment (a blink, a swap) is not made again at once.
+    /// </summary>
+    private const int UndrawnFrames = 6;
 
     private const int PlaceholderCells = 4;
     private const int PlaceholderCellPixels = 8;
@@ -43,10 +52,14 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     private AtlasPageGroup? _retiring;
     // Pages no frame draws from any more, freed one a frame: freeing a scene's pages at once holds up a frame.
     private readonly List<AtlasPageGroup> _freeing = [];
+    // The rest of the scene's art, ordered once the pages of the scene before are freed.
+    private readonly List<SceneArt> _afterHandOver = [];
     private AtlasPageGroup? _upcoming;
     private string? _upcomingScene;
     private string? _currentScene;
     private bool _retiringDrawn;
+    // Frames streamed so far: the pages of the scene before note the last one that drew from them.
+    private long _frame;
     private AtlasPageGroup _photos = new();
     private AtlasPageGroup? _photosRetiring;
     private bool _photosRetiringDrawn;
@@ -153,6 +166,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         {
             // Drawn from the scene before for now, and written anew for this one in the background.
             _retiringDrawn = true;
+            _retiring.MarkDrawn(placed.Region, _frame);
             Order(sprite, ScaleToMake(sprite, placed.Scale, wanted), toUpcoming: false);
             region = placed.Region;
             return true;
@@ -304,6 +318,12 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// otherwise it is loaded as frames ask for it, and the rest of <paramref name="art"/> in the background. The scene
     /// it follows keeps its art when <paramref name="keepLeaving"/>; otherwise its pages stay drawable until a frame draws
     /// nothing from them, and are then freed.
+    /// <para>
+    /// In the background come first the pictures the scene before has too, so its pages go soon; the others (what the
+    /// scene swaps in later) only once those pages are freed. Made at once, both scenes' art was held whole for a moment:
+    /// the portrait came in on top of the whole dress-up, 45 MB more than either. A frame that shows one of them before
+    /// then loads it at once, as any picture not made yet.
+    /// </para>
     /// </summary>
     public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keepLeaving = false)
     {
@@ -317,6 +337,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             _kept[_currentScene] = _current;
         else
             _retiring = _current;
+        _retiring?.MarkAllDrawn(_frame);
         _currentScene = sceneName;
         DropLeftovers(art);
         _retiringDrawn = true;
@@ -339,21 +360,37 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             _current = new AtlasPageGroup();
             DropUpcoming();
         }
-        // The rest of the scene's art (pictures it shares with the scene before, then those it swaps in later) follows in
-        // the background: the shared ones first, so the pages of the scene before go soon.
-        for (var pass = 0; pass < 2; pass++)
+        // The rest of the scene's art follows in the background: the pictures it shares with the scene before now, those
+        // it swaps in later once the pages of the scene before are freed.
+        _afterHandOver.Clear();
+        foreach (var piece in art)
         {
-            foreach (var (shared, magnification) in art)
-            {
-                var sprite = _workshop.Worn(shared);
-                var scale = ScaleFor(magnification);
-                if ((_retiring?.Contains(sprite) ?? false) != (pass == 0))
-                    continue;
-                if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
-                    Order(sprite, scale, toUpcoming: false);
-            }
+            if (_retiring?.Contains(_workshop.Worn(piece.Sprite)) ?? false)
+                OrderForCurrent(piece);
+            else
+                _afterHandOver.Add(piece);
         }
+        OrderAfterHandOver();
         Generation++;
+    }
+
+    /// <summary>Orders a picture of the scene on screen, unless its pages have it at that scale already.</summary>
+    private void OrderForCurrent(SceneArt piece)
+    {
+        var sprite = _workshop.Worn(piece.Sprite);
+        var scale = ScaleFor(piece.Magnification);
+        if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
+            Order(sprite, scale, toUpcoming: false);
+    }
+
+    /// <summary>Orders the rest of the scene's art once no pages of the scene before are held.</summary>
+    private void OrderAfterHandOver()
+    {
+        if (_afterHandOver.Count == 0 || HoldsSceneBefore)
+            return;
+        foreach (var piece in _afterHandOver)
+            OrderForCurrent(piece);
+        _afterHandOver.Clear();
     }
 
     /// <summary>
@@ -422,7 +459,10 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         }
         _retiringDrawn = false;
         Idle = !written && _freeing.Count == 0;
-        FreeOnePage();
+        if (!FreeOnePage())
+            _retiring?.FreeOnePageUndrawnSince(_frame - UndrawnFrames);
+        OrderAfterHandOver();
+        _frame++;
     }
 
     /// <summary>Pages no frame will draw from again (their regions are gone at once) go to be freed, a page a frame.</summary>
@@ -434,15 +474,17 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         _freeing.Add(group);
     }
 
-    private void FreeOnePage()
+    /// <summary>Frees a page of those to be freed; false when there was none.</summary>
+    private bool FreeOnePage()
     {
         if (_freeing.Count == 0)
-            return;
+            return false;
         if (_freeing[0].FreeOnePage())
-            return;
+            return true;
         _freeing.RemoveAt(0);
         if (_freeing.Count == 0)
             PreviousSceneFreed = true;
+        return true;
     }
 
     /// <summary>Drops every picture so they are rasterised again at a new scale.</summary>
@@ -461,6 +503,7 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         DropPhotos();
         DropUpcoming();
         _streaming.Clear();
+        _afterHandOver.Clear();
         _workshop.Forget();
         // The frame's requests bring back what is still shown.
         _pending.Clear();
