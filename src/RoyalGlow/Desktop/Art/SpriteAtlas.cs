@@ -52,8 +52,12 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     private AtlasPageGroup? _retiring;
     // Pages no frame draws from any more, freed one a frame: freeing a scene's pages at once holds up a frame.
     private readonly List<AtlasPageGroup> _freeing = [];
-    // The rest of the scene's art, ordered once the pages of the scene before are freed.
+    // The scene's art the scene before has too, copied once the pages of the scene before that nothing is drawn from
+    // are freed; and the rest of it, ordered once all of them are.
+    private readonly List<SceneArt> _sharedWithBefore = [];
     private readonly List<SceneArt> _afterHandOver = [];
+    private bool _copyingShared = true;
+    private long _loadedAtFrame;
     private AtlasPageGroup? _upcoming;
     private string? _upcomingScene;
     private string? _currentScene;
@@ -167,7 +171,8 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             // Drawn from the scene before for now, and written anew for this one in the background.
             _retiringDrawn = true;
             _retiring.MarkDrawn(placed.Region, _frame);
-            Order(sprite, ScaleToMake(sprite, placed.Scale, wanted), toUpcoming: false);
+            if (_copyingShared)
+                Order(sprite, ScaleToMake(sprite, placed.Scale, wanted), toUpcoming: false);
             region = placed.Region;
             return true;
         }
@@ -319,10 +324,11 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
     /// it follows keeps its art when <paramref name="keepLeaving"/>; otherwise its pages stay drawable until a frame draws
     /// nothing from them, and are then freed.
     /// <para>
-    /// In the background come first the pictures the scene before has too, so its pages go soon; the others (what the
-    /// scene swaps in later) only once those pages are freed. Made at once, both scenes' art was held whole for a moment:
-    /// the portrait came in on top of the whole dress-up, 45 MB more than either. A frame that shows one of them before
-    /// then loads it at once, as any picture not made yet.
+    /// Let go before taking on: first the pages of the scene before that nothing is drawn from any more are freed, then
+    /// the pictures it shares with this scene are copied (drawn from its pages meanwhile), so the rest of its pages go,
+    /// and only then come the others (what the scene swaps in later). Made at once, both scenes' art was held whole for a
+    /// moment: the portrait came in on top of the whole dress-up, 45 MB more than either. A frame that shows one of the
+    /// later pictures before then loads it at once, as any picture not made yet.
     /// </para>
     /// </summary>
     public void SceneLoaded(string sceneName, IReadOnlyList<SceneArt> art, bool keepLeaving = false)
@@ -338,6 +344,8 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         else
             _retiring = _current;
         _retiring?.MarkAllDrawn(_frame);
+        _loadedAtFrame = _frame;
+        _copyingShared = _retiring is null;
         _currentScene = sceneName;
         DropLeftovers(art);
         _retiringDrawn = true;
@@ -360,18 +368,37 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
             _current = new AtlasPageGroup();
             DropUpcoming();
         }
-        // The rest of the scene's art follows in the background: the pictures it shares with the scene before now, those
-        // it swaps in later once the pages of the scene before are freed.
+        // The rest of the scene's art follows in the background, as the pages of the scene before go.
+        _sharedWithBefore.Clear();
         _afterHandOver.Clear();
         foreach (var piece in art)
-        {
-            if (_retiring?.Contains(_workshop.Worn(piece.Sprite)) ?? false)
-                OrderForCurrent(piece);
-            else
-                _afterHandOver.Add(piece);
-        }
-        OrderAfterHandOver();
+            ((_retiring?.Contains(_workshop.Worn(piece.Sprite)) ?? false) ? _sharedWithBefore : _afterHandOver).Add(piece);
+        FollowHandOver(freedPage: false);
         Generation++;
+    }
+
+    /// <summary>
+    /// Orders the scene's art as the pages of the scene before go: what it shares with them once those undrawn for
+    /// <see cref="UndrawnFrames"/> frames are freed (<paramref name="freedPage"/> tells whether this frame freed one),
+    /// the rest once none are held.
+    /// </summary>
+    private void FollowHandOver(bool freedPage)
+    {
+        if (!_copyingShared && (_retiring is null || (!freedPage && _frame - _loadedAtFrame > UndrawnFrames)))
+        {
+            _copyingShared = true;
+            foreach (var piece in _sharedWithBefore)
+                OrderForCurrent(piece);
+            _sharedWithBefore.Clear();
+        }
+        if (_afterHandOver.Count == 0 || HoldsSceneBefore)
+            return;
+        foreach (var piece in _sharedWithBefore)
+            OrderForCurrent(piece);
+        _sharedWithBefore.Clear();
+        foreach (var piece in _afterHandOver)
+            OrderForCurrent(piece);
+        _afterHandOver.Clear();
     }
 
     /// <summary>Orders a picture of the scene on screen, unless its pages have it at that scale already.</summary>
@@ -381,16 +408,6 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         var scale = ScaleFor(piece.Magnification);
         if (!_current.TryGet(sprite, out var placed) || placed.Scale < scale)
             Order(sprite, scale, toUpcoming: false);
-    }
-
-    /// <summary>Orders the rest of the scene's art once no pages of the scene before are held.</summary>
-    private void OrderAfterHandOver()
-    {
-        if (_afterHandOver.Count == 0 || HoldsSceneBefore)
-            return;
-        foreach (var piece in _afterHandOver)
-            OrderForCurrent(piece);
-        _afterHandOver.Clear();
     }
 
     /// <summary>
@@ -459,9 +476,8 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         }
         _retiringDrawn = false;
         Idle = !written && _freeing.Count == 0;
-        if (!FreeOnePage())
-            _retiring?.FreeOnePageUndrawnSince(_frame - UndrawnFrames);
-        OrderAfterHandOver();
+        var freed = FreeOnePage() || (_retiring?.FreeOnePageUndrawnSince(_frame - UndrawnFrames) ?? false);
+        FollowHandOver(freed);
         _frame++;
     }
 
@@ -503,7 +519,9 @@ public sealed class SpriteAtlas : ISceneArtHolder, IDisposable
         DropPhotos();
         DropUpcoming();
         _streaming.Clear();
+        _sharedWithBefore.Clear();
         _afterHandOver.Clear();
+        _copyingShared = true;
         _workshop.Forget();
         // The frame's requests bring back what is still shown.
         _pending.Clear();
