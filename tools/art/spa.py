@@ -365,19 +365,21 @@ def hole(cx, cy, rx, ry):
     return f"M{cx - rx},{cy} A{rx},{ry} 0 1 0 {cx + rx},{cy} A{rx},{ry} 0 1 0 {cx - rx},{cy} Z"
 
 
-# The mask leaves her eyes (with their lashes) and her mouth free.
-MASK_AREA = MASK_EDGE + " " + hole(222, 338, 66, 56) + " " + hole(378, 338, 66, 56) + " " + hole(300, 468, 40, 26)
+# The mask leaves her eyes (with their lashes) and her mouth free: elliptic holes (centre x, y and radii).
+MASK_HOLES = ((222, 338, 66, 56), (378, 338, 66, 56), (300, 468, 40, 26))
+MASK_AREA = MASK_EDGE + "".join(" " + hole(*h) for h in MASK_HOLES)
 EVENODD = ' fill-rule="evenodd"'
 
 
 def mask_paste_svg(pid, base, shade, light, bits):
-    """A fruit face mask on the face canvas: creamy paste over the skin, with fruit bits, leaving eyes and mouth."""
+    """A fruit face mask on the face canvas: creamy paste over the skin, with fruit bits, leaving eyes and mouth. Its
+    shine is faint, so a patch of bare skin never passes for paste."""
     defs = f'    <clipPath id="{pid}Clip"><path d="{MASK_AREA}" clip-rule="evenodd"/></clipPath>\n'
     b = path(MASK_AREA, base, None, EVENODD)
     b += f'  <g clip-path="url(#{pid}Clip)">\n'
     b += indent(path("M300,480 C380,478 440,440 470,380 L480,540 L120,540 Z", shade))
     for x, y, r in ((200, 300, 26), (404, 300, 20), (300, 300, 16)):
-        b += indent(ellipse(x, y, r, r * 0.5, light, opacity=0.6))
+        b += indent(ellipse(x, y, r, r * 0.5, light, opacity=0.35))
     b += '  </g>\n'
     b += bits
     return svg(600, 700, b, defs)
@@ -413,19 +415,43 @@ def strawberry_mask_svg():
 
 
 def guide_svg(colour):
-    """Where the mask goes: a pale tint inside a dashed rim, gone wherever the brush has painted."""
+    """Where the mask goes: a pale tint inside a dashed rim, gone wherever the brush has painted. The rim runs just
+    outside the paste's edge, so a patch still bare beside the edge shows as plainly as one in the middle."""
     b = path(MASK_AREA, colour, None, EVENODD + ' opacity="0.18"')
+    rim = mask_rim(7)
     n = 44
     for k in range(n):
-        t0, t1 = k / n, (k + 0.55) / n
-        b += line(f"M{mask_point(t0)} L{mask_point(t1)}", colour, 6, 0.85)
+        dash = rim[round(len(rim) * k / n):round(len(rim) * (k + 0.55) / n) + 1]
+        b += line("M" + " L".join(f"{x:.1f},{y:.1f}" for x, y in dash), colour, 6, 0.85)
     return svg(600, 700, b)
 
 
-def mask_point(t):
-    """A point on an ellipse close to the mask area's edge, for the guide's dashed rim."""
-    a = 2 * math.pi * t
-    return f"{300 + 158 * math.cos(a):.1f},{388 + 124 * math.sin(a):.1f}"
+def mask_rim(out, count=352):
+    """`count` points evenly along the mask's outline, each pushed `out` units outwards."""
+    numbers = [float(v) for v in MASK_EDGE.replace("M", " ").replace("C", " ").replace("Z", " ").replace(",", " ").split()]
+    at, dense = (numbers[0], numbers[1]), []
+    for k in range(2, len(numbers), 6):
+        p1, p2, p3 = numbers[k:k + 2], numbers[k + 2:k + 4], numbers[k + 4:k + 6]
+        for step in range(100):
+            t = step / 100
+            point = tuple((1 - t) ** 3 * a + 3 * (1 - t) ** 2 * t * b + 3 * (1 - t) * t * t * c + t ** 3 * e
+                          for a, b, c, e in zip(at, p1, p2, p3))
+            # The outline runs clockwise on the canvas, so outwards is its direction turned a quarter to the left.
+            dx, dy = (3 * (1 - t) ** 2 * (b - a) + 6 * (1 - t) * t * (c - b) + 3 * t * t * (e - c)
+                      for a, b, c, e in zip(at, p1, p2, p3))
+            length = math.hypot(dx, dy) or 1
+            dense.append((point[0] + out * dy / length, point[1] - out * dx / length))
+        at = tuple(p3)
+    along = [0.0]
+    for (x0, y0), (x1, y1) in zip(dense, dense[1:]):
+        along.append(along[-1] + math.hypot(x1 - x0, y1 - y0))
+    points, j = [], 0
+    for k in range(count):
+        want = along[-1] * k / count
+        while along[j + 1] < want:
+            j += 1
+        points.append(dense[j])
+    return points
 
 
 def bowl_svg(pid, paste, paste_sh, fruit):

@@ -221,21 +221,21 @@ def lip_outlines():
     face-canvas units."""
     with open(os.path.join(ART, ROW["lipstick_row"].face.format(1) + ".svg"), encoding="utf-8") as f:
         paths = re.findall(r'<path d="(M[^"]*Z)"', f.read())
-    outlines = []
-    for d in paths:
-        if d.count("M") != 1 or set(re.findall(r"[A-Za-z]", d)) != {"M", "C", "Z"}:
-            continue
-        numbers = [float(n) for n in re.findall(r"-?[0-9.]+", d)]
-        at, polygon = (numbers[0], numbers[1]), []
-        for k in range(2, len(numbers), 6):
-            p1, p2, p3 = numbers[k:k + 2], numbers[k + 2:k + 4], numbers[k + 4:k + 6]
-            for step in range(1, 13):
-                t = step / 12
-                polygon.append(tuple((1 - t) ** 3 * a + 3 * (1 - t) ** 2 * t * b + 3 * (1 - t) * t * t * c + t ** 3 * e
-                                     for a, b, c, e in zip(at, p1, p2, p3)))
-            at = tuple(p3)
-        outlines.append(polygon)
-    return outlines
+    return [outline_polygon(d) for d in paths if d.count("M") == 1 and set(re.findall(r"[A-Za-z]", d)) == {"M", "C", "Z"}]
+
+
+def outline_polygon(d):
+    """A closed SVG outline of one move and cubic curves (absolute), as a polygon in its own units."""
+    numbers = [float(n) for n in re.findall(r"-?[0-9.]+", d)]
+    at, polygon = (numbers[0], numbers[1]), []
+    for k in range(2, len(numbers), 6):
+        p1, p2, p3 = numbers[k:k + 2], numbers[k + 2:k + 4], numbers[k + 4:k + 6]
+        for step in range(1, 13):
+            t = step / 12
+            polygon.append(tuple((1 - t) ** 3 * a + 3 * (1 - t) ** 2 * t * b + 3 * (1 - t) * t * t * c + t ** 3 * e
+                                 for a, b, c, e in zip(at, p1, p2, p3)))
+        at = tuple(p3)
+    return polygon
 
 
 def inside(polygon, x, y):

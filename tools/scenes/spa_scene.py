@@ -10,14 +10,19 @@ so the resting places here are chosen around those.
 Run from the repository root:  python3 tools/scenes/spa_scene.py
 """
 
+import functools
 import math
 import os
 import random
 import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from makeup_scene import NEXT_AT, box, button, hint_step, image, next_button, obj, tip_to_finger, view, write  # noqa: E402  (shared scene-writing helpers)
+from makeup_scene import NEXT_AT, box, button, hint_step, image, inside, next_button, obj, outline_polygon, tip_to_finger, view, write  # noqa: E402  (shared scene-writing helpers)
 from dressup_scene import RATE_CANVAS, rate_veil  # noqa: E402  (every rate prompt's place and veil)
+
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "art"))
+import princess as princess_art  # noqa: E402  (her fringe, drawn in front of the masks)
+import spa as spa_art  # noqa: E402  (the masks' outline and holes)
 
 # The face canvas (600 x 700, anchors in assets/art/princess/ANCHORS.md) is drawn at this place and scale.
 FACE_AT = (0.0, 0.6)
@@ -261,53 +266,135 @@ def steam_dew():
 # ---------------------------------------------------------------- fruit masks
 HEX_SPRITE_WIDTH = 0.52     # fx/mask_hex: a hexagon 0.52 across its flat sides, 0.6 from point to point
 HEX_OVERLAP = 1.06          # each piece's hexagon a little larger than its cell, so painted neighbours leave no seam
+MASK_SAMPLE = 2.0           # face-canvas units between the points at which the paste's visible part is read
+HAIR_LINE = 4.0             # the fringe's outline reaches this far beyond its edge, over the face
+PIECE_SHARE = 0.45          # a cell is a piece when at least this share of it shows paste: a gap she sees
+WIDEST_PIECE = 1.3          # how much wider than its cell a piece at the edge may be drawn, to take in a sliver beside it
 
 
-def mask_cells(count, eye_margin):
-    """Exactly `count` cells of a hex tiling over the open skin: a cell belongs to the mask when its centre, or at least
-    half its corners, lie on the skin. Each cell is a piece, and the tiling leaves none out, so a piece not yet painted
-    is a gap of its own size. Returns the cell centres and the spacing, in world units."""
-    def cells(spacing, shift):
-        ox, oy = shift * spacing / 8, shift * spacing / 11
-        radius = spacing / math.sqrt(3)
-        corners = [(radius * math.cos(math.radians(90 + 60 * k)), radius * math.sin(math.radians(90 + 60 * k)))
-                   for k in range(6)]
-        points = []
-        row = 0
-        y = 250.0 + oy
-        while y < 530:
-            x = 100.0 + ox + (spacing / 2 if row % 2 else 0)
-            while x < 500:
-                on = sum(on_skin(x + cx, y + cy, eye_margin) for cx, cy in corners)
-                if on_skin(x, y, eye_margin) or on >= 3:
-                    points.append((x, y))
-                x += spacing
-            y += spacing * math.sqrt(3) / 2
-            row += 1
-        return points
+def paste_shows(x, y, edge, fringe):
+    """Whether a face-canvas point shows the mask's paste when painted: inside its outline, off its eye and mouth
+    holes, and not under the fringe and side locks, which are drawn in front of it."""
+    if not inside(edge, x, y) or any(((x - cx) / rx) ** 2 + ((y - cy) / ry) ** 2 <= 1 for cx, cy, rx, ry in spa_art.MASK_HOLES):
+        return False
+    if inside(fringe, x, y):
+        return False
+    return all(segment_distance(x, y, a, b) > HAIR_LINE for a, b in zip(fringe, fringe[1:] + fringe[:1]))
 
-    # Start a little coarser than the area asks for and close in, in small steps.
-    spacing = 40 * math.sqrt(len(cells(40, 0)) / count) * 1.05
-    for _ in range(200):
+
+def segment_distance(x, y, a, b):
+    (ax, ay), (bx, by) = a, b
+    dx, dy = bx - ax, by - ay
+    t = max(0.0, min(1.0, ((x - ax) * dx + (y - ay) * dy) / (dx * dx + dy * dy or 1)))
+    return math.hypot(x - ax - t * dx, y - ay - t * dy)
+
+
+@functools.cache
+def paste_points():
+    """The points, MASK_SAMPLE apart, at which a painted mask shows paste (face-canvas units)."""
+    edge = outline_polygon(spa_art.MASK_EDGE)
+    fringe = outline_polygon(princess_art.fringe_path())
+    xs, ys = [p[0] for p in edge], [p[1] for p in edge]
+    # Below the fringe's lowest reach no point needs checking against it.
+    fringe_bottom = max(p[1] for p in fringe) + HAIR_LINE
+    points = []
+    y = min(ys) + MASK_SAMPLE / 2
+    while y < max(ys):
+        x = min(xs) + MASK_SAMPLE / 2
+        while x < max(xs):
+            if paste_shows(x, y, edge, fringe if y <= fringe_bottom else []):
+                points.append((x, y))
+            x += MASK_SAMPLE
+        y += MASK_SAMPLE
+    return tuple(points)
+
+
+def hex_cell(x, y, spacing, origin):
+    """The cell of a hex tiling (points up, flat sides left and right, `spacing` across) that holds a point: its
+    axial coordinates."""
+    size = spacing / math.sqrt(3)
+    px, py = x - origin[0], y - origin[1]
+    q, r = (math.sqrt(3) / 3 * px - py / 3) / size, (2 / 3 * py) / size
+    cx, cz = q, r
+    cy = -cx - cz
+    rx, ry, rz = round(cx), round(cy), round(cz)
+    if abs(rx - cx) > abs(ry - cy) and abs(rx - cx) > abs(rz - cz):
+        rx = -ry - rz
+    elif abs(rz - cz) >= abs(ry - cy):
+        rz = -rx - ry
+    return rx, rz
+
+
+def hex_centre(cell, spacing, origin):
+    q, r = cell
+    return origin[0] + spacing * (q + r / 2), origin[1] + spacing * math.sqrt(3) / 2 * r
+
+
+def hex_reach(dx, dy):
+    """How far a point lies from a hexagon's centre, as half the width across flat sides of the smallest such
+    hexagon (points up) that holds it."""
+    dx, dy = abs(dx), abs(dy)
+    return max(dx, dx / 2 + dy * math.sqrt(3) / 2)
+
+
+def mask_cells(count):
+    """Exactly `count` pieces that tile the part of the face where the paste shows. A cell of a hex tiling of which at
+    least PIECE_SHARE shows paste is a piece, so a piece not yet painted is a gap she sees; a sliver of paste in a cell
+    too small to be a piece goes to the nearest piece, and each piece's hexagon is drawn just round the paste it has
+    (shifted and widened a little at the mask's edges), so painting every piece shows the paste whole. Returns, for each
+    piece, where its hexagon stands, where its paste shows on average and how wide its hexagon is, in world units; and
+    the cells' spacing."""
+    points = paste_points()
+    cell_area = math.sqrt(3) / 2
+    spacing = math.sqrt(len(points) * MASK_SAMPLE ** 2 / cell_area / count) * 1.1
+    for _ in range(400):
         for shift in range(4):
-            points = cells(spacing, shift)
-            if len(points) == count:
-                return [face_point(x, y) for x, y in points], spacing * FACE_SCALE / 100
+            origin = (300 + shift * spacing / 8, 262 + shift * spacing / 11)
+            cells = {}
+            for x, y in points:
+                cells.setdefault(hex_cell(x, y, spacing, origin), []).append((x, y))
+            full = cell_area * spacing ** 2 / MASK_SAMPLE ** 2
+            pieces = {c: list(ps) for c, ps in cells.items() if len(ps) >= PIECE_SHARE * full}
+            if len(pieces) == count:
+                return drawn_round_their_paste(pieces, cells, spacing, origin), spacing * FACE_SCALE / 100
         spacing *= 0.998
-    raise SystemExit(f"no hex tiling of the skin has exactly {count} cells")
+    raise SystemExit(f"no hex tiling of the mask has exactly {count} pieces")
 
 
-def fruit_mask(group, paint, mask, sprite, guide, layer, piece, count, clip, eye_margin, box_on):
+def drawn_round_their_paste(pieces, cells, spacing, origin):
+    centres = {c: hex_centre(c, spacing, origin) for c in pieces}
+    width = {c: spacing * HEX_OVERLAP for c in pieces}
+    for cell, sliver in cells.items():
+        if cell in pieces:
+            continue
+        for x, y in sliver:
+            # Each sample stands for the little square round it.
+            near, reach = min(((c, hex_reach(x - centres[c][0], y - centres[c][1]) + MASK_SAMPLE * 0.7) for c in pieces),
+                              key=lambda cr: cr[1])
+            if 2 * reach <= spacing * WIDEST_PIECE:
+                width[near] = max(width[near], 2 * reach)
+                pieces[near].append((x, y))
+    out = []
+    for cell, shown in pieces.items():
+        middle = (sum(p[0] for p in shown) / len(shown), sum(p[1] for p in shown) / len(shown))
+        out.append((face_point(*centres[cell]), face_point(*middle), width[cell] * FACE_SCALE / 100))
+    return sorted(out, key=lambda p: (-p[0][1], p[0][0]))
+
+
+def fruit_mask(group, paint, mask, sprite, guide, layer, piece, count, clip, box_on):
     """A mask group: the paste shows only inside the painted pieces; the guide shows where it is still to go. The
-    pieces tile the face, one per piece the brush must paint, so a piece not yet painted is a gap and the mask looks
-    whole exactly when it is done (the mask's own shape then shows the paste out to its edge). The
-    mask's box is what the shower rinses: the lemon's is switched on by the first drying, the strawberry's is on."""
-    points, spacing = mask_cells(count, eye_margin)
-    scale = round(spacing * HEX_OVERLAP / HEX_SPRITE_WIDTH, 4)
-    boxed = round(spacing / scale, 4)
-    pieces = [obj(f"{piece}_{i}", p, scale, tag="masked_object", components=[
-        {"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer, "enabled": False}, box((boxed, boxed))])
-        for i, p in enumerate(points)]
+    pieces tile the part of the mask she sees, one per piece the brush must paint, so a piece not yet painted is a gap
+    and the mask looks whole exactly when it is done (the mask's own shape then shows the paste out to its edge). A
+    piece's box is centred where its paste shows, so the hint hand points at the gap. The mask's box is what the
+    shower rinses: the lemon's is switched on by the first drying, the strawberry's is on."""
+    cells, spacing = mask_cells(count)
+    pieces = []
+    for i, (centre, middle, width) in enumerate(cells):
+        scale = round(width / HEX_SPRITE_WIDTH, 4)
+        boxed = round(spacing / scale, 4)
+        pieces.append(obj(f"{piece}_{i}", centre, scale, tag="masked_object", components=[
+            {"type": "MaskSprite", "Sprite": "fx/mask_hex", "MaskLayer": layer, "enabled": False},
+            box((boxed, boxed), centre=(round((middle[0] - centre[0]) / scale, 4), round((middle[1] - centre[1]) / scale, 4)))]))
     streams = [obj(f"rinse_{i}", (i - 1, 0.5), components=[view("spa/rinse_stream", PASTE + 1, Color="#ffffff00")])
                for i in range(3)]
     return obj(group, active=False, children=[
@@ -632,10 +719,10 @@ def scene():
         pimples(),
         hairs(),
         fruit_mask("lemon_Maske", "face_lemon", "lemon_mask", "spa/lemon_mask", "spa/lemon_guide", LEMON_LAYER,
-                   "lemon_piece", LEMON_PIECES, "spa/lemon_rinse", 1.0, False),
+                   "lemon_piece", LEMON_PIECES, "spa/lemon_rinse", False),
         fruit_mask("strawberry_Maske", "face_strawbery", "strawberry_mask", "spa/strawberry_mask",
                    "spa/strawberry_guide", STRAWBERRY_LAYER, "strawberry_piece", STRAWBERRY_PIECES,
-                   "spa/strawberry_rinse", 1.15, True),
+                   "spa/strawberry_rinse", True),
         water_drops(),
         wash,
         steam_dew(),

@@ -12,7 +12,7 @@ public sealed class MakeupOnEverySkinTests
     private const double Visible = 10;
     private const double SameColour = 16;
 
-    private static readonly (string Folder, string Skin)[] Cast =
+    internal static readonly (string Folder, string Skin)[] Cast =
     [
         ("cast/sunny", "FFE0CC"), ("cast/ember", "FDE4D4"), ("cast/mei", "FBE2C4"),
         ("cast/lina", "E8B48A"), ("cast/amara", "B97A52"), ("cast/zola", "8A5536"),

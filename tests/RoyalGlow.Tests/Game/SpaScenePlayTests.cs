@@ -146,12 +146,14 @@ public sealed class SpaScenePlayTests
     public void AMaskPieceStillToPaintIsAGapThatNoPaintedNeighbourCovers(string group)
     {
         var run = SceneDriver.Shipped("mixing");
-        var pieces = run.FindAny(group).Children.Where(c => c.Tag == "masked_object").ToList();
+        // Read from the hexagons' own shape: a piece at the edge is drawn a little wider than its cell.
+        var picture = new SpaMaskPicture(run, group, MakeupOnEverySkinTests.Wearing("cast/sunny"));
+        var pieces = picture.Pieces;
 
         foreach (var piece in pieces)
         {
             var centre = PressPoint.Of(piece);
-            var covering = pieces.Where(p => p != piece && p.Get<MaskSprite>()!.WorldBounds.ContainsXY(centre)).ToList();
+            var covering = pieces.Where(p => p != piece && picture.RevealedAt(centre, p)).ToList();
             Assert.True(covering.Count == 0, $"{piece.Name} is covered by {string.Join(", ", covering.Select(p => p.Name))}");
         }
     }
