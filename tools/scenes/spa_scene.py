@@ -268,7 +268,7 @@ HEX_SPRITE_WIDTH = 0.52     # fx/mask_hex: a hexagon 0.52 across its flat sides,
 HEX_OVERLAP = 1.06          # each piece's hexagon a little larger than its cell, so painted neighbours leave no seam
 MASK_SAMPLE = 2.0           # face-canvas units between the points at which the paste's visible part is read
 HAIR_LINE = 4.0             # the fringe's outline reaches this far beyond its edge, over the face
-PIECE_SHARE = 0.45          # a cell is a piece when at least this share of it shows paste: a gap she sees
+PIECE_SHARE = 0.4          # a cell is a piece when at least this share of it shows paste: a gap she sees
 WIDEST_PIECE = 1.3          # how much wider than its cell a piece at the edge may be drawn, to take in a sliver beside it
 
 
