@@ -140,6 +140,9 @@ internal sealed class SceneDriver
         return this;
     }
 
+    /// <summary>Called after every frame stepped: for a test that watches something through a whole move.</summary>
+    public Action? AfterEachFrame { get; set; }
+
     /// <summary>Steps frames of 1/60 s, or of the length given (a slower or faster machine).</summary>
     public void Frames(int count, float frameSeconds = Frame)
     {
@@ -279,6 +282,7 @@ internal sealed class SceneDriver
     {
         _script?.BeforeFrame(Host, Host.Clock.UnscaledTime + seconds);
         Host.Step(seconds);
+        AfterEachFrame?.Invoke();
     }
 
     private IEnumerable<string> TextsOf(string marker) =>

@@ -104,9 +104,12 @@ def local(point, origin):
     return (round(point[0] - origin[0], 4), round(point[1] - origin[1], 4))
 
 
-def spring(to, seconds=0.8):
+def spring(to, seconds=0.8, delay=0):
     """The spring-in that a task step switches on: off until then."""
-    return {"type": "Item_In_Spring", "pos": [round(to[0], 4), round(to[1], 4), 0], "time": seconds, "enabled": False}
+    c = {"type": "Item_In_Spring", "pos": [round(to[0], 4), round(to[1], 4), 0], "time": seconds, "enabled": False}
+    if delay:
+        c["delay"] = delay
+    return c
 
 
 def pulse(scale, grow=1.07, speed=0.2):
@@ -490,7 +493,9 @@ def path_of(name):
 def towel():
     return obj("towel_folded", (-10, -2.27), tag="towel_folded1", components=[
         view("spa/towel_folded", TOOL), box((1.9, 1.2)), drag(), pulse(1), {"type": "Trigger"},
-        spring(TOWEL_REST)])
+        # It is switched on while the face-wash bottle is still leaving along the same counter; it sets off once the
+        # bottle is gone, so it never lies over it.
+        spring(TOWEL_REST, delay=0.5)])
 
 
 def bowl(holder, dish_sprite, brush, brush_sprite, tip):

@@ -93,6 +93,35 @@ public sealed class SpaScenePlayTests
     }
 
     [Fact]
+    public void TheTowelComingInAfterTheRinseNeverCoversTheFaceWashBottleOnItsWayOut()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        player.Opening();
+        player.WashFace();
+        player.Foam();
+        var towel = run.Find("towel_folded").Get<SpriteView>()!;
+        var bottle = run.Find("facewash_bottle").Children.Prepend(run.Find("facewash_bottle"))
+            .Select(part => part.Get<SpriteView>()).OfType<SpriteView>().ToList();
+        var covered = new List<string>();
+        // Where both are in view: off screen the bottle passes the towel waiting there, which nobody sees.
+        bool InView(SpriteView v) => v.Owner.IsActiveInHierarchy && v.WorldBounds.Max.X > run.Host.Camera.ViewBox.Min.X;
+        run.AfterEachFrame = () =>
+        {
+            foreach (var part in bottle.Where(p => InView(p) && InView(towel) && p.WorldBounds.Overlaps(towel.WorldBounds)))
+            {
+                if (PictureOverlap.SolidPixels(towel, part) > 0)
+                    covered.Add($"{part.Owner.Name} at x {part.Transform.Position.X:F2}, the towel at {towel.Transform.Position.X:F2}");
+            }
+        };
+
+        player.Rinse();
+        run.AfterEachFrame = null;
+
+        Assert.Empty(covered);
+    }
+
+    [Fact]
     public void TheFirstShowerStaysOverTheBathWhereverTheFingerTakesIt()
     {
         var run = SceneDriver.Shipped("mixing");
