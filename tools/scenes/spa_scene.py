@@ -431,6 +431,9 @@ def rinse_clip(end_event):
 # ---------------------------------------------------------------- tools
 SHOWER_HEAD = (-1.5, 2.2)       # the shower's head, from its grip (the object's point)
 SHOWER_REST = (5.3, -3.4)
+# The showers that rinse a mask come in right of where its brush stood, so a press there just after the mask is done
+# takes no shower, and she sees the finished mask before she rinses it.
+MASK_SHOWER_REST = (6.8, -3.5)
 BOWL_REST = (2.4, -2.2)         # a fruit bowl's holder while its mask is painted; the bowl stands 1.6 to its right
 BOWL_OFFSET = 1.6
 TOOL_REST = (3.7, -2.25)        # the popper and the tweezers, standing on the right of the counter
@@ -465,7 +468,7 @@ def placed_in(child, group_at):
     return child
 
 
-def shower(name, collider, off):
+def shower(name, collider, off, rest=SHOWER_REST):
     """A hand shower: its spray is its first child (the drag tool plays it, with the water sound, while held); the
     spray's box rinses, and the washing collider shuts her eyes while the water runs over her face."""
     head = SHOWER_HEAD
@@ -473,7 +476,7 @@ def shower(name, collider, off):
     water = (head[0] - 0.1, head[1] - 0.55)
     return obj(name, off, components=[
         view("spa/shower", TOOL), dict(box((2.35, 3.05)), Center=[-0.92, 1.27, 0]),
-        drag(Particles=f"@{path_of(name)}/spray:ParticleEmitter"), spring(SHOWER_REST),
+        drag(Particles=f"@{path_of(name)}/spray:ParticleEmitter"), spring(rest),
         tip_to_finger(f"{path_of(name)}/{collider}")], children=[
         obj("spray", spray_at, components=[
             {"type": "ParticleEmitter", "Sprite": "spa/spray", "Looping": True, "Burst": 6, "Rate": 70,
@@ -736,8 +739,8 @@ def scene():
         towel(),
         bowl("lemon_bowl", "spa/lemon_bowl", "lemon_brush", "spa/lemon_brush", "point_lemon"),
         bowl("strawberry_bowl", "spa/strawberry_bowl", "strawbery_brush", "spa/strawberry_brush", "point_strawberry"),
-        shower("shower2", "collider_s2", off=(10.5, SHOWER_REST[1])),
-        shower("shower3", "collider_s3", off=(10.5, SHOWER_REST[1])),
+        shower("shower2", "collider_s2", off=(10.5, MASK_SHOWER_REST[1]), rest=MASK_SHOWER_REST),
+        shower("shower3", "collider_s3", off=(10.5, MASK_SHOWER_REST[1]), rest=MASK_SHOWER_REST),
         set_3(),
         set_4(),
         tweezers(),

@@ -23,17 +23,7 @@ public sealed class SpaMaskPictureCountTests
     // holes, at most this many places deep, until the mask is done and shows whole.
     private const int EdgePlaces = 12;
 
-    private static readonly Lazy<SceneDriver> AtTheLemon = new(() =>
-    {
-        var run = SceneDriver.Shipped("mixing");
-        var player = new SpaPlayer(run);
-        player.Opening();
-        player.WashFace();
-        player.Foam();
-        player.Rinse();
-        player.Dry();
-        return run;
-    });
+    private static readonly Lazy<SceneDriver> AtTheLemon = new(LemonMaskOn);
 
     private static readonly Lazy<SceneDriver> AtTheStrawberry = new(StrawberryMaskOn);
 
@@ -112,6 +102,45 @@ public sealed class SpaMaskPictureCountTests
         Assert.True(picture.ShowsAt(to), $"the hand takes the brush to {to}, where no paste shows");
         Assert.Contains(left, p => picture.RevealedAt(to, p));
         Assert.DoesNotContain(picture.Pieces.Except(left), p => picture.RevealedAt(to, p));
+    }
+
+    [Theory]
+    [InlineData("lemon_Maske", "lemon_brush", "shower2")]
+    [InlineData("strawberry_Maske", "strawbery_brush", "shower3")]
+    public void TheShowerAfterAMaskComesInClearOfTheBrushsPlaceSoTheFinishedMaskIsSeen(string mask, string brush, string shower)
+    {
+        var run = mask == "lemon_Maske" ? LemonMaskOn() : StrawberryMaskOn();
+        var player = new SpaPlayer(run);
+        var brushAt = PressPoint.Of(run.Find(brush));
+
+        if (mask == "lemon_Maske")
+            player.PaintLemon();
+        else
+            player.PaintStrawberry();
+
+        // A child's next press where the brush stood takes no shower, and the shower stands in view, clear of her.
+        var box = run.Find(shower).Get<ColliderBox>()!.WorldBox;
+        Assert.False(box.ContainsXY(brushAt), $"{shower} comes in over the place the brush stood, {brushAt}");
+        var picture = run.Find(shower).Get<SpriteView>()!;
+        Assert.True(run.Host.Camera.ViewBox.ContainsXY(PressPoint.Of(run.Find(shower))), $"{shower}'s grip is out of view");
+        foreach (var her in new[] { "princess/hair_back", "princess/hair_front", "princess/robe" })
+        {
+            var view = run.Host.AllObjects.Single(o => o.Path == her).Get<SpriteView>()!;
+            Assert.True(PictureOverlap.SolidPixels(picture, view) == 0, $"{shower} comes in over {her}");
+        }
+    }
+
+    private static SceneDriver LemonMaskOn()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var player = new SpaPlayer(run);
+        player.Opening();
+        player.WashFace();
+        player.Foam();
+        player.Rinse();
+        player.Dry();
+        new Finger(run).WaitForStill("lemon_brush");
+        return run;
     }
 
     private static SpaMaskPicture Picture(string mask, string princess) =>
