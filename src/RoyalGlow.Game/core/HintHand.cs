@@ -33,6 +33,10 @@ public sealed class HintHand : Component
     /// <summary>How far below its target the finger rests between taps, in world units (along the hand when it is turned).</summary>
     public const float RestBelow = 0.25f;
 
+    // How much smaller the hand is drawn while its finger is pressed down, and how faint the tool it carries.
+    private const float PressShrink = 0.12f;
+    private const float GhostAlpha = 0.6f;
+
     // Moments of a gesture looked at to see whether the hand stays in view: enough to catch the ends and the rub.
     private const int GestureSamples = 26;
 
@@ -50,6 +54,7 @@ public sealed class HintHand : Component
     private Vector2? _to;
     private float _turn;
     private Vector3 _restScale = Vector3.One;
+    private Vector3 _carriedFrom;
 
     /// <summary>Seconds without a touch or progress before the hand shows.</summary>
     public float delay = 6;
@@ -59,6 +64,9 @@ public sealed class HintHand : Component
 
     /// <summary>The hand's picture, hidden until the hand shows; it must not take presses.</summary>
     public UiImage? hand;
+
+    /// <summary>A faint copy of the tool that a drag hint carries with the finger, under the hand; optional.</summary>
+    public UiImage? ghost;
 
     /// <summary>From the picture's centre to the finger tip, in world units at the picture's own scale.</summary>
     public Vector2 fingertip;
@@ -151,7 +159,7 @@ public sealed class HintHand : Component
         if (to is not { } end)
         {
             var press = Bump(time % TapCycle, 0.35f, 0.65f);
-            return (from + Turned(new Vector2(0, -RestBelow * (1 - press)), turn), 1 - 0.12f * press, 1);
+            return (from + Turned(new Vector2(0, -RestBelow * (1 - press)), turn), 1 - PressShrink * press, 1);
         }
         var t = time % DragCycle;
         var down = t < 1.9f ? Ramp(t, 0.3f, 0.5f) : 1 - Ramp(t, 1.9f, 2.1f);
@@ -159,7 +167,7 @@ public sealed class HintHand : Component
         var rub = t is >= 1.3f and < 1.9f ? 0.35f * MathF.Sin(MathF.Tau * 2 * (t - 1.3f) / 0.6f) : 0;
         var alpha = Math.Min(Ramp(t, 0, 0.3f), 1 - Ramp(t, 2.1f, 2.6f));
         var tip = Vector2.Lerp(from, end, along) + Turned(new Vector2(rub, -RestBelow * (1 - down)), turn);
-        return (tip, 1 - 0.12f * down, alpha);
+        return (tip, 1 - PressShrink * down, alpha);
     }
 
     /// <summary>The turn the hand takes for a gesture at these points: the first of <see cref="turns"/> that keeps it in view.</summary>
@@ -221,7 +229,7 @@ public sealed class HintHand : Component
         {
             if (_rubbing >= rubDelay && Host.PointerRouter.Target is { } tool && StepOf(tool) is { } step
                 && step.NearestPieceLeft(step.WorkingPoint(tool)) is { } piece)
-                Show(step, piece, null);
+                Show(step, piece, null, null);
             else
                 Hide();
             return;
@@ -233,7 +241,7 @@ public sealed class HintHand : Component
         {
             if (Aim(step) is not { } aim)
                 continue;
-            Show(step, aim.From, aim.To);
+            Show(step, aim.From, aim.To, aim.Target);
             return;
         }
         Hide();
@@ -273,7 +281,7 @@ public sealed class HintHand : Component
     // The first target of the step that a press would reach now, and where to drag it: for a tool with pieces, so that
     // its working part lands on the nearest piece still to do (a tool whose tip glides under the finger goes with the
     // finger on the piece; any other keeps its reach from where it is pressed).
-    private (Vector2 From, Vector2? To)? Aim(HintStep step)
+    private (Vector2 From, Vector2? To, SceneObject Target)? Aim(HintStep step)
     {
         var view = Host.Camera.ViewBox;
         foreach (var target in step.targets)
@@ -285,8 +293,8 @@ public sealed class HintHand : Component
                 continue;
             var working = step.WorkingPoint(target);
             if (step.NearestPieceLeft(working) is { } piece)
-                return (at, target.Has<TipToFinger>() ? piece : piece + at - working);
-            return (at, step.dragTo is { } area ? PressPoint.Of(area) : null);
+                return (at, target.Has<TipToFinger>() ? piece : piece + at - working, target);
+            return (at, step.dragTo is { } area ? PressPoint.Of(area) : null, target);
         }
         return null;
     }
@@ -313,12 +321,15 @@ public sealed class HintHand : Component
         return false;
     }
 
-    private void Show(HintStep step, Vector2 from, Vector2? to)
+    private void Show(HintStep step, Vector2 from, Vector2? to, SceneObject? target)
     {
         var moved = !IsShowing || from != _from || to != _to;
         (_step, _from, _to) = (step, from, to);
         if (moved)
+        {
             _turn = TurnFor(from, to);
+            Carry(to is null ? null : target);
+        }
         if (IsShowing)
             return;
         IsShowing = true;
@@ -333,6 +344,22 @@ public sealed class HintHand : Component
         IsShowing = false;
         if (hand is not null)
             hand.Enabled = false;
+        Carry(null);
+    }
+
+    // A drag hint carries a faint copy of the tool, so a child sees the tool go to her face, not a hand tapping there.
+    private void Carry(SceneObject? tool)
+    {
+        if (ghost is null)
+            return;
+        var picture = tool?.Get<SpriteView>();
+        ghost.Enabled = picture?.Sprite is not null;
+        if (picture is null || !ghost.Enabled)
+            return;
+        ghost.Sprite = picture.Sprite;
+        ghost.Transform.LocalScale = picture.Transform.WorldScale;
+        ghost.Transform.LocalEulerAngles = picture.Transform.EulerAngles;
+        _carriedFrom = picture.Transform.Position;
     }
 
     private void Pose()
@@ -342,6 +369,15 @@ public sealed class HintHand : Component
         var (tip, scale, alpha) = PoseAt(_phase, _from, _to, _turn);
         Place(tip, scale, _turn);
         hand.Color = hand.Color.WithAlpha(alpha);
+        if (ghost is { Enabled: true })
+        {
+            // The copy moves with the finger where it touches, and shows only as the finger is pressed down.
+            var down = (1 - scale) / PressShrink;
+            var touch = tip + Turned(new Vector2(0, RestBelow * (1 - down)), _turn);
+            var at = _carriedFrom + new Vector3(touch - _from, 0);
+            ghost.Transform.Position = new Vector3(at.X, at.Y, ghost.Transform.Position.Z);
+            ghost.Color = ghost.Color.WithAlpha(GhostAlpha * alpha * down);
+        }
     }
 
     // Puts the picture so that its finger tip is at the point given, at that share of its rest size, turned.

@@ -274,6 +274,34 @@ public sealed class HintHandTests
     }
 
     [Fact]
+    public void ADragHintCarriesAFaintCopyOfTheToolToHerFaceWithTheFinger()
+    {
+        var run = SceneDriver.Shipped("mixing");
+        var hand = Hand(run);
+        run.Until(() => hand.IsShowing, 20, "the first hint in the spa");
+        var bottle = run.Find("facewash_bottle").Get<SpriteView>()!;
+        var ghost = hand.ghost!;
+        Assert.True(ghost.Enabled);
+        Assert.Same(bottle.Sprite, ghost.Sprite);
+        Assert.InRange(ghost.Transform.LocalScale.X / bottle.Transform.WorldScale.X, 0.95f, 1.05f); // the bottle breathes
+        var resting = bottle.Transform.Position;
+
+        // Halfway along, the copy has gone as far from the bottle as the finger from where it pressed it.
+        var from = hand.PointsAt!.Value;
+        var to = hand.DragsTo!.Value;
+        run.Until(() => Vector2.Distance(Flat(ghost.Transform.Position), Flat(bottle.Transform.Position)) > Vector2.Distance(from, to) / 2,
+            5, "the copy moving with the finger");
+        Assert.True(ghost.Color.A > 0.3f, "the carried copy can be seen");
+        Assert.Equal(resting, bottle.Transform.Position); // only the copy moves
+
+        run.PressAt(-6, -4);
+        Assert.False(ghost.Enabled);
+        run.ReleaseAt(-6, -4);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    [Fact]
     public void AFingerHeldOnNothingBringsNoHand()
     {
         var run = WithPieces(out _);
