@@ -416,15 +416,26 @@ def strawberry_mask_svg():
 
 
 def guide_svg(colour):
-    """Where the mask goes: a pale tint inside a dashed rim, gone wherever the brush has painted. The rim runs just
-    outside the paste's edge, so a patch still bare beside the edge shows as plainly as one in the middle."""
+    """Where the mask goes: a pale tint inside a dashed rim, gone wherever the brush has painted. The rim runs just outside
+    the paste's edge, so a patch still bare beside the edge shows as plainly as one in the middle, and a dashed ring
+    runs just inside each hole, which the paste never covers: a bare patch beside a hole lies outside its ring,
+    so it never passes for part of the hole."""
     b = path(MASK_AREA, colour, None, EVENODD + ' opacity="0.18"')
-    rim = mask_rim(7)
-    n = 44
-    for k in range(n):
-        dash = rim[round(len(rim) * k / n):round(len(rim) * (k + 0.55) / n) + 1]
-        b += line("M" + " L".join(f"{x:.1f},{y:.1f}" for x, y in dash), colour, 6, 0.85)
+    b += dashed(mask_rim(7), 44, colour)
+    for cx, cy, rx, ry in MASK_HOLES:
+        ring = [(cx + (rx - 7) * math.cos(a), cy + (ry - 7) * math.sin(a))
+                for a in (2 * math.pi * k / 120 for k in range(121))]
+        b += dashed(ring, max(8, round((rx + ry) / 5)), colour)
     return svg(600, 700, b)
+
+
+def dashed(points, n, colour):
+    """`n` dashes along a line of points."""
+    out = ""
+    for k in range(n):
+        dash = points[round(len(points) * k / n):round(len(points) * (k + 0.55) / n) + 1]
+        out += line("M" + " L".join(f"{x:.1f},{y:.1f}" for x, y in dash), colour, 6, 0.85)
+    return out
 
 
 def mask_rim(out, count=352):
