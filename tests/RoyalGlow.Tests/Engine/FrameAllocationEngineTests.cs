@@ -12,15 +12,27 @@ public sealed class FrameAllocationEngineTests
 {
     private const int Times = 500;
 
-    /// <summary>Bytes the thread allocates per call of the action, after a first round of calls.</summary>
+    // Rounds of calls counted by BytesEach, after its first.
+    private const int Rounds = 3;
+
+    /// <summary>
+    /// Bytes the thread allocates per call of the action, after a first round of calls: the fewest of three rounds, as a
+    /// method the runtime compiles anew mid-round allocates once, on a busy machine at any moment, while an action that
+    /// allocates does so in every round.
+    /// </summary>
     private static double BytesEach(Action action)
     {
         for (var i = 0; i < Times; i++)
             action();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Times; i++)
-            action();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Times;
+        var fewest = double.MaxValue;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Times; i++)
+                action();
+            fewest = Math.Min(fewest, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Times);
+        }
+        return fewest;
     }
 
     private sealed class LineWriter : TextWriter
@@ -117,7 +129,7 @@ public sealed class FrameAllocationEngineTests
 
         // Six frames: one loop of the clip, both its events.
         Assert.True(BytesEach(() => run.Frames(6)) < 16);
-        Assert.Equal(2 * 2 * Times, events.Calls);
+        Assert.Equal(2 * (Rounds + 1) * Times, events.Calls);
     }
 
     [Fact]
@@ -135,19 +147,26 @@ public sealed class FrameAllocationEngineTests
         }
         Animated();
         run.Frames(60);
-        var events = Animated();
 
-        // Frame by frame: a long loop of frames in one call can be compiled anew in its middle, which allocates.
-        var bytes = 0L;
-        for (var i = 0; i < 60; i++)
+        // Three new players in turn, each counted frame by frame through its event: a long loop of frames in one call
+        // can be compiled anew in its middle, and the runtime may compile a method anew at any moment on a busy
+        // machine, which allocates once; a player binding as its event fires allocates every time.
+        var fewest = long.MaxValue;
+        for (var player = 0; player < 3; player++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            run.Frames(1);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var events = Animated();
+            var bytes = 0L;
+            for (var i = 0; i < 60; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                run.Frames(1);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.Equal(1, events.Calls);
+            fewest = Math.Min(fewest, bytes);
         }
 
-        Assert.Equal(1, events.Calls);
-        Assert.True(bytes < 64, $"{bytes} bytes");
+        Assert.True(fewest < 64, $"{fewest} bytes");
     }
 
     [Fact]
@@ -160,7 +179,7 @@ public sealed class FrameAllocationEngineTests
 
         Assert.True(BytesEach(plain.Invoke) < 8);
         Assert.True(BytesEach(counted.Invoke) < 8);
-        Assert.Equal(4 * Times, events.Calls);
+        Assert.Equal(2 * (Rounds + 1) * Times, events.Calls);
     }
 
     [Fact]

@@ -40,11 +40,17 @@ public sealed class FrameAllocationTests
         for (var i = 0; i < 60; i++)
             Step(host, finger(i), down(i));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 600;
-        for (var i = 0; i < frames; i++)
-            Step(host, finger(i), down(i));
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        // The fewest of three stretches: a method the runtime compiles anew mid-stretch allocates once, on a busy
+        // machine at any moment, while a frame that allocates does so in every stretch.
+        const int frames = 200;
+        var perFrame = double.MaxValue;
+        for (var stretch = 0; stretch < 3; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < frames; i++)
+                Step(host, finger(i), down(i));
+            perFrame = Math.Min(perFrame, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);
+        }
 
         Assert.True(perFrame < 8, $"{gesture}: {perFrame:0.#} bytes a frame");
         Assert.Equal("Scene5", host.Scene!.Name);
