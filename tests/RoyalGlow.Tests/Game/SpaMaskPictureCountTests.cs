@@ -133,12 +133,7 @@ public sealed class SpaMaskPictureCountTests
     private static SceneDriver LemonMaskOn()
     {
         var run = SceneDriver.Shipped("mixing");
-        var player = new SpaPlayer(run);
-        player.Opening();
-        player.WashFace();
-        player.Foam();
-        player.Rinse();
-        player.Dry();
+        new SpaPlayer(run).PlayUpToTheLemonMask();
         new Finger(run).WaitForStill("lemon_brush");
         return run;
     }

@@ -116,14 +116,20 @@ internal sealed class SpaPlayer(SceneDriver run)
         Run.Tap("steamer");
     }
 
-    /// <summary>Every task before the steaming: the steamer stands beside her, still to be tapped.</summary>
-    public void PlayUpToTheSteam()
+    /// <summary>The tasks before the lemon mask: her face washed, foamed, rinsed and dried, the lemon's bowl come in.</summary>
+    public void PlayUpToTheLemonMask()
     {
         Opening();
         WashFace();
         Foam();
         Rinse();
         Dry();
+    }
+
+    /// <summary>Every task before the steaming: the steamer stands beside her, still to be tapped.</summary>
+    public void PlayUpToTheSteam()
+    {
+        PlayUpToTheLemonMask();
         PaintLemon();
         RinseMask("shower2", "collider_s2", "lemon_mask");
         Dry();

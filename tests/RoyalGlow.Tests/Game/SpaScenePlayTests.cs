@@ -192,11 +192,7 @@ public sealed class SpaScenePlayTests
     {
         var run = SceneDriver.Shipped("mixing");
         var player = new SpaPlayer(run);
-        player.Opening();
-        player.WashFace();
-        player.Foam();
-        player.Rinse();
-        player.Dry();
+        player.PlayUpToTheLemonMask();
         var brush = run.Find("point_lemon").Get<Brush_Trigger>()!;
         var lemon = run.Find("lemon_Maske").Children.Where(c => c.Tag == "masked_object").ToList();
 
