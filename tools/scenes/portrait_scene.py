@@ -259,7 +259,8 @@ def photo_and_interface():
     # The card pops out over the portrait, then shrinks into the corner.
     card_from_scale = 1.2
     ui = obj("ui", components=[{"type": "UiCanvas", "SortingOrder": 10}], children=[
-        obj("Home", (-6.6, 4.15), 0.55, components=[image("ui/btn_home", 1), button(("@Flow:MakeoverEnd", "End_Makeover"), ("@Flow:Home_Replay", "Home"))]),
+        # Before a photo is kept, home offers the pause panel, whose home leaves: one tap never throws the portrait away.
+        obj("Home", (-6.6, 4.15), 0.55, components=[image("ui/btn_home", 1), button(("@Flow:MakeoverEnd", "Home_Or_Pause"))]),
         # Beside the pause button, which keeps the top right corner it has in every stage.
         obj("camera_button", CAMERA_AT, 0.55, components=[
             image("ui/btn_camera", 1), button(("@Photo:PhotoCamera", "Take_Photo")),
@@ -366,7 +367,7 @@ def scene():
         "scene": "Scene5",
         "objects": [
             obj("Camera", components=[{"type": "Set_Camer_Ratio"}, {"type": "ViewBars", "Color": "#7e5fcf"}]),
-            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd"}, keeper(),
+            obj("Flow", components=[{"type": "Home_Replay"}, {"type": "SceneFive"}, {"type": "MakeoverEnd", "keptSign": "@ui/photo_card"}, keeper(),
                                      {"type": "TreatDone", "treat": 4, "doneSign": "@ui/photo_card"}]),
             obj("gallery", components=[view("portrait/gallery_bg", -100)]),
             obj("sticker_board", BOARD_AT, components=[view("portrait/sticker_board", -50)]),

@@ -413,13 +413,25 @@ public sealed class PortraitScenePlayTests : IDisposable
     }
 
     [Fact]
-    public void HomeFromThePortraitEndsTheMakeoverAndGoesBackToTheStartScene()
+    public void HomeFromThePortraitOffersThePausePanelUntilAPhotoIsKeptThenEndsTheMakeoverAndGoesToTheStartScene()
     {
-        var run = SceneDriver.Shipped("Scene3");
+        var run = SceneDriver.Shipped("Scene3", photos: new AlbumPhotos(new PhotoAlbum(_scratch.Path), inBackground: false));
         FinishDressUp(run);
         run.Drag("magic_wand", Place(run.Find("magic_frame")), seconds: 1);
         run.Until(() => run.SceneName == "Scene5", atMostSeconds: 3);
+        run.Seconds(1);
 
+        // Before a photo, one tap on home leaves nothing behind: the pause panel opens.
+        run.Tap("Home");
+        run.Seconds(0.6f);
+        Assert.Equal("Scene5", run.SceneName);
+        Assert.True(run.Find("P_Resume_X").Get<UiButton>()!.Enabled, "the pause panel opened");
+        Assert.NotNull(PrincessLook.Of(run.Host).crown);
+        run.Tap("P_Resume_X");
+        run.Seconds(0.6f);
+
+        run.Tap("camera_button");
+        run.Until(() => run.Host.FindActive("photo_card") is not null, 3, "the photo kept");
         run.Tap("Home");
         run.Frames(2);
 
